@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Runs every test of the solution and prints "N passed, N failed[, N skipped]".
+# Window tests need an X server: Xvfb is installed when missing and the run is wrapped in it.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+if ! command -v xvfb-run >/dev/null 2>&1; then
+  echo "installing xvfb for the window tests" >&2
+  if [ "$(id -u)" = 0 ]; then sudo=""; else sudo="sudo"; fi
+  $sudo apt-get update -qq >/dev/null && $sudo apt-get install -y -qq xvfb xauth >/dev/null \
+    || echo "could not install xvfb; window tests will be skipped" >&2
+fi
+
+results=$(mktemp -d)
+trap 'rm -rf "$results"' EXIT
+
+run=(dotnet test FairSlice.slnx -c Release --logger "trx" --results-directory "$results" "$@")
+if command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}"
+else
+  "${run[@]}"
+fi
+status=$?
+
+passed=0; failed=0; skipped=0
+for trx in "$results"/*.trx; do
+  [ -e "$trx" ] || continue
+  counters=$(grep -o '<Counters [^>]*>' "$trx")
+  get() { echo "$counters" | sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p"; }
+  p=$(get passed); f=$(get failed); e=$(get error); t=$(get total); x=$(get executed)
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${f:-0} + ${e:-0}))
+  skipped=$((skipped + ${t:-0} - ${x:-0}))
+done
+
+line="$passed passed, $failed failed"
+[ "$skipped" -gt 0 ] && line="$line, $skipped skipped"
+echo "$line"
+if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ] || [ "$passed" -eq 0 ]; then exit 1; fi

@@ -1,0 +1,340 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>
+/// The tree of objects and the systems that run it. One frame, as <see cref="Step"/> runs it:
+/// <list type="number">
+/// <item>posted actions (results from other threads) run; input is already the host's for this frame;</item>
+/// <item>pointer events go to the interface;</item>
+/// <item>start calls for components that are enabled but not yet started;</item>
+/// <item>Update of every active, enabled, started component, in order of creation;</item>
+/// <item>routines waiting for a frame, seconds or a condition resume;</item>
+/// <item>tweens advance;</item>
+/// <item>LateUpdate;</item>
+/// <item>the physics step sends trigger enter, stay and exit;</item>
+/// <item>start calls for everything created during this frame (repeated until none is left);</item>
+/// <item>routines waiting for the end of the frame resume;</item>
+/// <item>objects destroyed during the frame are finalised (their destroy calls, routines and tweens end).</item>
+/// </list>
+/// Objects created, destroyed, enabled or moved while the frame walks the lists never break the walk:
+/// the walks run over the count taken when they began, and removals are compacted at the end.
+/// </summary>
+public sealed class Scene
+{
+    internal readonly List<Transform> RootList = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Component> pendingRemove = new();
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly GameObject staging;
+    private readonly Dictionary<Type, System.Reflection.FieldInfo[]> clonableFields = new();
+    private int buildDepth;
+    private bool compactNeeded;
+
+    public Scene(SceneServices services)
+    {
+        Services = services;
+        Time = new FrameTime();
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Physics = new Physics2D(this);
+        Input = new InputState();
+        Events = new PointerEvents(this);
+        Resources = new ResourceRegistry();
+        Random = new GameRandom(services.RandomSeed);
+        staging = new GameObject(this, "[staging]");
+        staging.SetActive(false);
+    }
+
+    public SceneServices Services { get; }
+    public FrameTime Time { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public Physics2D Physics { get; }
+    public InputState Input { get; }
+    public PointerEvents Events { get; }
+    public ResourceRegistry Resources { get; }
+    public GameRandom Random { get; }
+    public IAudio Audio => Services.Audio;
+    public IDevice Device => Services.Device;
+    public ILog Log => Services.Log;
+
+    /// <summary>Screen size in pixels, set by the host.</summary>
+    public int ScreenWidth { get; set; } = 720;
+    public int ScreenHeight { get; set; } = 1280;
+
+    /// <summary>When set, an exception from a component or routine is thrown out of <see cref="Step"/> (tests); otherwise logged.</summary>
+    public bool RethrowErrors { get; set; }
+
+    public int ErrorCount { get; private set; }
+
+    public IReadOnlyList<Transform> Roots => RootList;
+
+    /// <summary>Creates an empty object under <paramref name="parent"/>, or at the root.</summary>
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        var under = parent ?? (buildDepth > 0 ? staging.Transform : null);
+        if (under == null) RootList.Add(go.Transform);
+        else go.Transform.SetParent(under, false);
+        go.RefreshActiveInHierarchy();
+        return go;
+    }
+
+    /// <summary>Builds the ready-made object registered at <paramref name="path"/>; null (and a log line) when there is none.</summary>
+    public GameObject? Instantiate(string path, Transform? parent = null)
+    {
+        if (!Resources.TryGetPrefab(path, out var build))
+        {
+            Log.Write(LogLevel.Warning, $"no ready-made object at '{path}'");
+            return null;
+        }
+        return Build(() => build(this), parent, worldPositionStays: false);
+    }
+
+    /// <summary>Clones a whole tree with its components and field values; the copy is named "(Clone)".</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        // Name and world pose are set while the copy is still staged (at the identity), so its Awake sees them.
+        bool keepWorld = parent == null || worldPositionStays;
+        return Build(() =>
+        {
+            var copy = SceneCloner.Clone(this, original);
+            copy.Name = original.Name + "(Clone)";
+            if (keepWorld)
+            {
+                var from = original.Transform;
+                copy.Transform.LocalPosition = from.Position;
+                copy.Transform.LocalEulerAngles = from.EulerAngles;
+                copy.Transform.LocalScale = from.LossyScale;
+            }
+            return copy;
+        }, parent, worldPositionStays: keepWorld);
+    }
+
+    /// <summary>Runs a builder with awake calls held back until the whole tree exists.</summary>
+    private GameObject Build(Func<GameObject> build, Transform? parent, bool worldPositionStays)
+    {
+        buildDepth++;
+        GameObject go;
+        try
+        {
+            go = build();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (parent != null) go.Transform.SetParent(parent, worldPositionStays);
+        else if (buildDepth == 0 && go.Transform.Parent == staging.Transform) go.Transform.SetParent(null, worldPositionStays);
+        return go;
+    }
+
+    /// <summary>Removes the object from the tree at once; its destroy calls come at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go == null || go.IsDestroying) return;
+        MarkDestroying(go);
+        go.Transform.Detach();
+        go.RefreshActiveInHierarchy();
+        pendingDestroy.Add(go);
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.IsRemoved) return;
+        bool wasActive = c.IsActiveAndEnabled;
+        c.IsRemoved = true;
+        if (wasActive && c.enabledCalled) CallDisable(c);
+        pendingRemove.Add(c);
+    }
+
+    /// <summary>Queues an action from any thread; it runs on the frame loop at the start of the next frame.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>Tells every component that the window gained or lost focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled) Invoke(c, static (c, f) => c.CallFocus(f), focused);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        while (posted.TryDequeue(out var action)) Invoke(action);
+        Events.Process();
+        RunPendingStarts();
+
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallUpdate(), 0);
+        }
+
+        Routines.ResumeTimed();
+        Tweens.Advance();
+
+        count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallLateUpdate(), 0);
+        }
+
+        Physics.Step();
+        RunPendingStarts();
+        Routines.ResumeEndOfFrame();
+        RunPendingStarts();
+        Finalise();
+        Input.EndFrame();
+    }
+
+    internal int RootIndexOf(Transform t) => RootList.IndexOf(t);
+
+    internal System.Reflection.FieldInfo[] ClonableFields(Type type)
+    {
+        if (!clonableFields.TryGetValue(type, out var fields))
+            clonableFields[type] = fields = SceneCloner.FindClonableFields(type);
+        return fields;
+    }
+
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsRemoved) continue;
+            if (active) Activate(c);
+            else if (c.enabledCalled) CallDisable(c);
+        }
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy || c.IsRemoved) return;
+        if (c.Enabled) Activate(c);
+        else if (c.enabledCalled) CallDisable(c);
+    }
+
+    internal void ReportError(string where, Exception e)
+    {
+        ErrorCount++;
+        Log.Write(LogLevel.Error, $"{where}: {e}");
+        if (RethrowErrors) throw new InvalidOperationException(where, e);
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Invoke(c, static (c, _) => c.CallAwake(), 0);
+            if (c.IsRemoved || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            Invoke(c, static (c, _) => c.CallOnEnable(), 0);
+            if (!c.started) pendingStart.Add(c);
+        }
+    }
+
+    private void CallDisable(Component c)
+    {
+        c.enabledCalled = false;
+        Invoke(c, static (c, _) => c.CallOnDisable(), 0);
+    }
+
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.started || !c.IsActiveAndEnabled) continue;
+            c.started = true;
+            Invoke(c, static (c, _) => c.CallStart(), 0);
+        }
+        pendingStart.RemoveAll(static c => c.started || c.IsRemoved || c.GameObject.IsDestroying);
+    }
+
+    private static void MarkDestroying(GameObject go)
+    {
+        go.IsDestroying = true;
+        foreach (var child in go.Transform.Children) MarkDestroying(child.GameObject);
+    }
+
+    private void Finalise()
+    {
+        for (int i = 0; i < pendingRemove.Count; i++)
+        {
+            var c = pendingRemove[i];
+            c.GameObject.components.Remove(c);
+            if (c.awoken) Invoke(c, static (c, _) => c.CallOnDestroy(), 0);
+            compactNeeded = true;
+        }
+        pendingRemove.Clear();
+
+        for (int i = 0; i < pendingDestroy.Count; i++) FinaliseTree(pendingDestroy[i]);
+        pendingDestroy.Clear();
+
+        if (compactNeeded)
+        {
+            components.RemoveAll(static c => c.IsRemoved || c.GameObject.IsDestroyed);
+            compactNeeded = false;
+        }
+    }
+
+    private void FinaliseTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children) FinaliseTree(child.GameObject);
+        foreach (var c in go.components)
+        {
+            if (c.IsRemoved) continue;
+            c.IsRemoved = true;
+            if (c.awoken) Invoke(c, static (c, _) => c.CallOnDestroy(), 0);
+        }
+        go.IsDestroyed = true;
+        Physics.Forget(go);
+        compactNeeded = true;
+    }
+
+    private void Invoke<T>(Component c, Action<Component, T> call, T arg)
+    {
+        try
+        {
+            call(c, arg);
+        }
+        catch (Exception e) when (!RethrowErrors)
+        {
+            ReportError($"{c.GetType().Name} on '{c.Name}'", e);
+        }
+    }
+
+    private void Invoke(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!RethrowErrors)
+        {
+            ReportError("posted action", e);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>What a game gives a host: it fills the new scene (objects, resources, services it needs).</summary>
+public interface IGameSetup
+{
+    void Build(Scene scene);
+}

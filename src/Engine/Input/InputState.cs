@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Touches and keys of the current frame. The host reports where fingers are and which keys are held
+/// before each frame; phases (began, moved, stationary, ended) are derived here so every backend agrees.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> touches = new();
+    private readonly Dictionary<int, Vector2> down = new();
+    private readonly Dictionary<int, Vector2> reported = new();
+    private readonly HashSet<int> cancelled = new();
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private readonly HashSet<Key> heldNext = new();
+    private readonly HashSet<Key> tapped = new();
+    private readonly List<int> scratch = new();
+
+    public int TouchCount => touches.Count;
+    /// <summary>This frame's touches by finger id; a span, so walking it each frame allocates nothing.</summary>
+    public ReadOnlySpan<Touch> Touches => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(touches);
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyUp(Key key) => released.Contains(key);
+
+    /// <summary>Mouse or touch pointer position of the last report, for hover effects.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Puts a finger down or moves it (screen pixels).</summary>
+    public void SetFinger(int fingerId, Vector2 position)
+    {
+        reported[fingerId] = position;
+        PointerPosition = position;
+    }
+
+    /// <summary>Lifts a finger; it is reported once more with the ended phase.</summary>
+    public void ReleaseFinger(int fingerId) => reported.Remove(fingerId);
+
+    /// <summary>The platform took the touch away (focus lost); reported once as cancelled.</summary>
+    public void CancelFinger(int fingerId)
+    {
+        if (reported.Remove(fingerId)) cancelled.Add(fingerId);
+    }
+
+    public void SetKey(Key key, bool isDown)
+    {
+        if (isDown) heldNext.Add(key);
+        else heldNext.Remove(key);
+    }
+
+    /// <summary>Builds this frame's touches and key edges from the reports since the last frame.</summary>
+    public void BeginFrame()
+    {
+        touches.Clear();
+        foreach (var (id, pos) in reported)
+        {
+            if (down.TryGetValue(id, out var last))
+            {
+                var phase = pos == last ? TouchPhase.Stationary : TouchPhase.Moved;
+                touches.Add(new Touch(id, phase, pos, pos - last));
+            }
+            else
+            {
+                touches.Add(new Touch(id, TouchPhase.Began, pos, Vector2.Zero));
+            }
+        }
+        scratch.Clear();
+        foreach (var id in down.Keys)
+            if (!reported.ContainsKey(id)) scratch.Add(id);
+        foreach (var id in scratch)
+        {
+            var phase = cancelled.Remove(id) ? TouchPhase.Canceled : TouchPhase.Ended;
+            touches.Add(new Touch(id, phase, down[id], Vector2.Zero));
+            down.Remove(id);
+        }
+        foreach (var (id, pos) in reported) down[id] = pos;
+        if (touches.Count > 1) touches.Sort(static (a, b) => a.fingerId.CompareTo(b.fingerId));
+
+        pressed.Clear();
+        released.Clear();
+        foreach (var k in heldNext)
+            if (!held.Contains(k)) pressed.Add(k);
+        foreach (var k in held)
+            if (!heldNext.Contains(k)) released.Add(k);
+        held.Clear();
+        held.UnionWith(heldNext);
+    }
+
+    /// <summary>A key pressed and released between two frames: down for the next frame, up after it.</summary>
+    public void TapKey(Key key)
+    {
+        heldNext.Add(key);
+        tapped.Add(key);
+    }
+
+    internal void EndFrame()
+    {
+        foreach (var k in tapped) heldNext.Remove(k);
+        tapped.Clear();
+    }
+}

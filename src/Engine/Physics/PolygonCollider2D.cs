@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A shape of closed paths in the object's local space: path 0 is the outline, further paths are holes
+/// (filled by the even-odd rule). A new collider has one empty path.
+/// </summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    private List<Vector2[]> paths = [[]];
+
+    /// <summary>Growing adds empty paths; shrinking drops the last ones.</summary>
+    public int PathCount
+    {
+        get => paths.Count;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (value < paths.Count) paths.RemoveRange(value, paths.Count - value);
+            while (paths.Count < value) paths.Add([]);
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>A copy of path <paramref name="index"/> in local space.</summary>
+    public Vector2[] GetPath(int index) => (Vector2[])paths[index].Clone();
+
+    /// <summary>Replaces path <paramref name="index"/> (below <see cref="PathCount"/>) with a copy of <paramref name="points"/>.</summary>
+    public void SetPath(int index, IReadOnlyList<Vector2> points)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, paths.Count);
+        paths[index] = [.. points];
+        ShapeChanged();
+    }
+
+    private protected override int LocalPathCount => paths.Count;
+
+    private protected override IReadOnlyList<Vector2> LocalPath(int index) => paths[index];
+
+    /// <summary>After a clone copied this collider: the copy gets paths of its own.</summary>
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        paths = paths.Select(static p => (Vector2[])p.Clone()).ToList();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Engine;
+
+/// <summary>Named sound events from loaded banks.</summary>
+public interface IAudio
+{
+    /// <summary>Loads a bank by name; false when it is unknown or there is no audio device.</summary>
+    bool LoadBank(string bankName);
+
+    /// <summary>A new instance of the event at <paramref name="eventPath"/>, or null when there is no such event.</summary>
+    ISoundInstance? CreateInstance(string eventPath);
+}
+
+public interface ISoundInstance
+{
+    void Start();
+    void Stop();
+    float Volume { get; set; }
+    bool IsPlaying { get; }
+}
+
+/// <summary>Audio that plays nothing but remembers what was asked of it.</summary>
+public sealed class SilentAudio : IAudio
+{
+    private readonly HashSet<string> events;
+    private readonly List<SilentSound> created = new();
+
+    public SilentAudio(IEnumerable<string>? knownEvents = null) => events = knownEvents?.ToHashSet() ?? new();
+
+    public IReadOnlyList<SilentSound> Created => created;
+    public List<string> LoadedBanks { get; } = new();
+
+    public bool LoadBank(string bankName)
+    {
+        LoadedBanks.Add(bankName);
+        return true;
+    }
+
+    public ISoundInstance? CreateInstance(string eventPath)
+    {
+        if (events.Count > 0 && !events.Contains(eventPath)) return null;
+        var s = new SilentSound(eventPath);
+        created.Add(s);
+        return s;
+    }
+}
+
+public sealed class SilentSound(string eventPath) : ISoundInstance
+{
+    public string EventPath { get; } = eventPath;
+    public int StartCount { get; private set; }
+    public float Volume { get; set; } = 1f;
+    public bool IsPlaying { get; private set; }
+
+    public void Start()
+    {
+        StartCount++;
+        IsPlaying = true;
+    }
+
+    public void Stop() => IsPlaying = false;
+}

@@ -1,0 +1,149 @@
+namespace Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void hooks_run_in_lifecycle_order_from_creation_to_destruction()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        go.AddProbe(log);
+        Assert.Equal(["a:Awake", "a:OnEnable"], log);
+        host.Step();
+        host.Step();
+        host.Scene.Destroy(go);
+        host.Step();
+        Assert.Equal([
+            "a:Awake", "a:OnEnable", "a:Start",
+            "a:Update", "a:LateUpdate",
+            "a:Update", "a:LateUpdate",
+            "a:OnDisable", "a:OnDestroy",
+        ], log);
+    }
+
+    [Fact]
+    public void deactivating_sends_disable_and_stops_updates_and_reactivating_sends_enable_without_a_second_start()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        go.AddProbe(log);
+        host.Step();
+        log.Clear();
+        go.SetActive(false);
+        host.Step();
+        go.SetActive(true);
+        host.Step();
+        Assert.Equal(["a:OnDisable", "a:OnEnable", "a:Update", "a:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void an_object_created_inactive_is_awoken_only_when_first_activated()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var parent = host.Scene.Create("parent");
+        parent.SetActive(false);
+        host.Scene.Create("a", parent.Transform).AddProbe(log);
+        host.Step();
+        Assert.Empty(log);
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void an_object_created_in_update_has_started_by_the_end_of_that_frame_before_end_of_frame_routines()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var spawner = host.Scene.Create("spawner").AddProbe(log);
+        host.Step();
+        spawner.onUpdate = p =>
+        {
+            p.onUpdate = null;
+            p.Scene.Create("spawned").AddProbe(log);
+        };
+        spawner.StartCoroutine(EndOfFrame(log));
+        log.Clear();
+        host.Step();
+        Assert.Equal([
+            "spawner:Update", "spawned:Awake", "spawned:OnEnable",
+            "spawner:LateUpdate", "spawned:Start", "end of frame",
+        ], log);
+        log.Clear();
+        host.Step();
+        Assert.Equal(["spawner:Update", "spawned:Update", "spawner:LateUpdate", "spawned:LateUpdate"], log);
+    }
+
+    private static System.Collections.IEnumerator EndOfFrame(List<string> log)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        log.Add("end of frame");
+    }
+
+    [Fact]
+    public void a_destroyed_object_leaves_its_parent_at_once_and_is_finalised_at_the_end_of_the_frame()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var parent = host.Scene.Create("parent");
+        var first = host.Scene.Create("first", parent.Transform);
+        first.AddProbe(log);
+        var second = host.Scene.Create("second", parent.Transform);
+        var watcher = host.Scene.Create("watcher").AddProbe(log);
+        host.Step();
+        log.Clear();
+        var seen = new List<string>();
+        watcher.onUpdate = p =>
+        {
+            p.onUpdate = null;
+            p.Scene.Destroy(first);
+            seen.Add($"count {parent.Transform.ChildCount}");
+            seen.Add($"child 0 {parent.Transform.GetChild(0).GameObject.Name}");
+            seen.Add($"index {second.Transform.GetSiblingIndex()}");
+            seen.Add($"destroying {first.IsDestroying}, destroyed {first.IsDestroyed}");
+            seen.Add($"found {parent.Transform.Find("first") != null}");
+        };
+        host.Step();
+        Assert.Equal(["count 1", "child 0 second", "index 0", "destroying True, destroyed False", "found False"], seen);
+        Assert.Equal(["first:Update", "watcher:Update", "first:OnDisable", "watcher:LateUpdate", "first:OnDestroy"], log);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void destroying_a_parent_destroys_its_children_too()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var parent = host.Scene.Create("parent");
+        parent.AddProbe(log);
+        var child = host.Scene.Create("child", parent.Transform);
+        child.AddProbe(log);
+        host.Step();
+        log.Clear();
+        host.Scene.Destroy(parent);
+        Assert.True(child.IsDestroying);
+        Assert.DoesNotContain(parent.Transform, host.Scene.Roots);
+        host.Step();
+        Assert.Equal(["parent:OnDisable", "child:OnDisable", "child:OnDestroy", "parent:OnDestroy"], log);
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
+    public void a_removed_component_stops_at_once_and_is_destroyed_at_the_end_of_the_frame()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        var probe = go.AddProbe(log);
+        host.Step();
+        log.Clear();
+        host.Scene.Destroy(probe);
+        Assert.Null(go.GetComponent<Probe>());
+        host.Step();
+        Assert.Equal(["a:OnDisable", "a:OnDestroy"], log);
+        Assert.Empty(go.Components);
+    }
+}
