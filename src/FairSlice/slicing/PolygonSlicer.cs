@@ -1,0 +1,174 @@
+using Clipper2Lib;
+
+namespace FairSlice;
+
+/// <summary>Cuts and punches single polygons. All inputs and outputs share one space (the world, for the game).</summary>
+public static class PolygonSlicer
+{
+    // A polygon this far inside the band is gone; parts this far inside it are slivers and dropped.
+    private const double DestroyedBandScale = 1.01;
+    private const double SliverBandScale = 1.001;
+
+    // Overlaps at or below this area are rounding noise, not a cut: a band that only grazes a corner.
+    private const double MinOverlapArea = 1e-12;
+
+    // Shorter cuts have no direction and are ignored.
+    private const double MinCutLength = 1e-6;
+
+    /// <summary>
+    /// Removes the band of <paramref name="cut"/> with size <paramref name="size"/> from <paramref name="polygon"/>.
+    /// Degenerate cuts (non-finite, shorter than 1e-6) and polygons with fewer than three usable points stay untouched.
+    /// </summary>
+    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size)
+    {
+        var subject = ClipperPaths.ToPaths(polygon);
+        if (subject.Count == 0 || !(size > 0) || !float.IsFinite(size))
+            return PolygonCut.Untouched();
+        var bounds = Clipper.GetBounds(subject);
+        var margin = 2.0 * size + 1.0;
+        if (!ClipToBounds(cut, bounds, margin, out var a, out var b))
+            return PolygonCut.Untouched();
+
+        var band = BandPath(a, b, size);
+        if (OverlapArea(subject, band) <= MinOverlapArea)
+            return PolygonCut.Untouched();
+        var result = new SliceResult { crossings = Crossings(subject, a, b) };
+        if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
+            return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
+
+        var sliver = BandCorners(a, b, size * SliverBandScale);
+        var parts = ClipperPaths.ToPolygons(ClipperPaths.Execute(ClipType.Difference, subject, band));
+        parts.RemoveAll(part => AllInside(ClipperPaths.ToPath(part.points), sliver));
+        return parts.Count == 0
+            ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
+            : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, result);
+    }
+
+    /// <summary>Removes <paramref name="shape"/>, given relative to <paramref name="position"/>, from
+    /// <paramref name="polygon"/>. The result holds no crossings.</summary>
+    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape)
+    {
+        var subject = ClipperPaths.ToPaths(polygon);
+        var clip = ClipperPaths.ToPaths(SliceGeometry.Translate(shape, position));
+        if (subject.Count == 0 || clip.Count == 0 || OverlapArea(subject, clip) <= MinOverlapArea)
+            return PolygonCut.Untouched();
+        var parts = ClipperPaths.ToPolygons(ClipperPaths.Execute(ClipType.Difference, subject, clip));
+        return parts.Count == 0
+            ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], new SliceResult())
+            : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, new SliceResult());
+    }
+
+    private static double OverlapArea(PathsD subject, PathsD clip) =>
+        ClipperPaths.Area(ClipperPaths.Execute(ClipType.Intersection, subject, clip));
+
+    private static PathsD BandPath(PointD a, PointD b, double size)
+    {
+        var corners = BandCorners(a, b, size);
+        var path = new PathD(4);
+        for (var i = 0; i < 4; i++)
+            path.Add(new PointD(corners[2 * i], corners[2 * i + 1]));
+        return [ClipperPaths.Oriented(path, positive: true)];
+    }
+
+    private static double[] BandCorners(PointD a, PointD b, double size) =>
+        SliceGeometry.BandCorners(a.x, a.y, b.x, b.y, size);
+
+    /// <summary>Each stretch of the cut inside the polygon (holes excluded), entry to exit, in order from A.</summary>
+    private static List<Segment> Crossings(PathsD subject, PointD a, PointD b)
+    {
+        var clipper = new ClipperD(ClipperPaths.Precision);
+        clipper.AddOpenSubject(new PathD { a, b });
+        clipper.AddClip(subject);
+        var closed = new PathsD();
+        var open = new PathsD();
+        clipper.Execute(ClipType.Intersection, FillRule.Positive, closed, open);
+
+        var dx = b.x - a.x;
+        var dy = b.y - a.y;
+        var stretches = new List<(double start, Segment segment)>(open.Count);
+        foreach (var path in open)
+        {
+            if (path.Count < 2)
+                continue;
+            var first = path[0];
+            var last = path[^1];
+            var t0 = ((first.x - a.x) * dx) + ((first.y - a.y) * dy);
+            var t1 = ((last.x - a.x) * dx) + ((last.y - a.y) * dy);
+            if (t0 == t1)
+                continue;
+            if (t1 < t0)
+                (first, last, t0) = (last, first, t1);
+            var entry = new Vec2((float)first.x, (float)first.y);
+            var exit = new Vec2((float)last.x, (float)last.y);
+            stretches.Add((t0, new Segment(entry, exit)));
+        }
+        stretches.Sort((p, q) => p.start.CompareTo(q.start));
+        return stretches.ConvertAll(s => s.segment);
+    }
+
+    /// <summary>Whether every point of <paramref name="path"/> lies in the convex quadrilateral (on its edge counts).</summary>
+    private static bool AllInside(PathD path, double[] quad)
+    {
+        var sign = QuadSign(quad);
+        foreach (var p in path)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var j = (i + 1) % 4;
+                double ex = quad[2 * j] - quad[2 * i], ey = quad[2 * j + 1] - quad[2 * i + 1];
+                var length = Math.Sqrt((ex * ex) + (ey * ey));
+                var cross = (ex * (p.y - quad[2 * i + 1])) - (ey * (p.x - quad[2 * i]));
+                // Half a grid step of slack: Clipper's rounding may put a point that far outside.
+                if (sign * cross < -0.5e-6 * length)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static double QuadSign(double[] quad)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < 4; i++)
+        {
+            var j = (i + 1) % 4;
+            sum += (quad[2 * i] * quad[2 * j + 1]) - (quad[2 * j] * quad[2 * i + 1]);
+        }
+        return sum >= 0 ? 1 : -1;
+    }
+
+    /// <summary>
+    /// The part of the cut within <paramref name="margin"/> of the polygon's bounds (a disc around them): the band
+    /// outside cannot touch the polygon, and far-off end points are brought within Clipper's range. A clipped end is
+    /// found from the foot of the line nearest the bounds' centre, so huge coordinates cost no precision there.
+    /// False for non-finite and too short cuts, and cuts that miss the disc.
+    /// </summary>
+    private static bool ClipToBounds(Segment cut, RectD bounds, double margin, out PointD a, out PointD b)
+    {
+        double ax = cut.A.x, ay = cut.A.y, bx = cut.B.x, by = cut.B.y;
+        a = new PointD(ax, ay);
+        b = new PointD(bx, by);
+        if (!double.IsFinite(ax) || !double.IsFinite(ay) || !double.IsFinite(bx) || !double.IsFinite(by))
+            return false;
+        double dx = bx - ax, dy = by - ay;
+        var length = Math.Sqrt((dx * dx) + (dy * dy));
+        if (!(length >= MinCutLength))
+            return false;
+        double ux = dx / length, uy = dy / length;
+        double cx = (bounds.left + bounds.right) / 2, cy = (bounds.top + bounds.bottom) / 2;
+        var radius = (Math.Sqrt((bounds.Width * bounds.Width) + (bounds.Height * bounds.Height)) / 2) + margin;
+        var offset = (ux * ay) - (uy * ax) - ((ux * cy) - (uy * cx));
+        if (Math.Abs(offset) > radius)
+            return false;
+        double footX = cx - (offset * uy), footY = cy + (offset * ux);
+        var startAlong = (ux * (ax - footX)) + (uy * (ay - footY));
+        var endAlong = (ux * (bx - footX)) + (uy * (by - footY));
+        if (startAlong > radius || endAlong < -radius)
+            return false;
+        if (startAlong < -radius)
+            a = new PointD(footX - (radius * ux), footY - (radius * uy));
+        if (endAlong > radius)
+            b = new PointD(footX + (radius * ux), footY + (radius * uy));
+        return true;
+    }
+}

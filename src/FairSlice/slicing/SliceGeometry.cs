@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace FairSlice;
+
+/// <summary>Measures and maps polygons; no scene objects involved.</summary>
+public static class SliceGeometry
+{
+    /// <summary>Enclosed area of the outline less its holes, never negative.</summary>
+    public static float Area(SlicePolygon polygon)
+    {
+        var area = Math.Abs(SignedArea(polygon.points));
+        foreach (var hole in polygon.holes)
+            area -= Math.Abs(SignedArea(hole.points));
+        return (float)Math.Max(0, area);
+    }
+
+    /// <summary>Whether the outline runs clockwise, y pointing up.</summary>
+    public static bool Clockwise(SlicePolygon polygon) => SignedArea(polygon.points) < 0;
+
+    /// <summary>A new polygon, every point mapped from local to world space by <paramref name="localToWorld"/>.</summary>
+    public static SlicePolygon ToWorld(SlicePolygon polygon, Matrix4x4 localToWorld) => Map(polygon, localToWorld);
+
+    /// <summary>A new polygon mapped from world space back into the space that <paramref name="localToWorld"/> maps
+    /// from; empty when that matrix cannot be inverted (a zero scale).</summary>
+    public static SlicePolygon ToLocal(SlicePolygon polygon, Matrix4x4 localToWorld) =>
+        Matrix4x4.Invert(localToWorld, out var worldToLocal) ? Map(polygon, worldToLocal) : new SlicePolygon();
+
+    /// <summary>A new polygon moved by <paramref name="offset"/>.</summary>
+    public static SlicePolygon Translate(SlicePolygon polygon, Vec2 offset) =>
+        Map(polygon, Matrix4x4.CreateTranslation(offset.x, offset.y, 0));
+
+    /// <summary>
+    /// The band a cut removes: A + s·(θ + 45°), A + s·(θ − 45°), B + s·(θ + 225°), B + s·(θ + 135°), θ the direction
+    /// from B to A. A zero-length cut has no direction; θ is then 0.
+    /// </summary>
+    public static SlicePolygon Band(Segment cut, float size)
+    {
+        var corners = BandCorners(cut.A.x, cut.A.y, cut.B.x, cut.B.y, size);
+        var points = new List<Vec2>(4);
+        for (var i = 0; i < 4; i++)
+            points.Add(new Vec2((float)corners[2 * i], (float)corners[2 * i + 1]));
+        return new SlicePolygon(points);
+    }
+
+    /// <summary>The band's corners as x0, y0, … x3, y3, in doubles so containment tests see no float rounding.</summary>
+    internal static double[] BandCorners(double ax, double ay, double bx, double by, double size)
+    {
+        var theta = Math.Atan2(ay - by, ax - bx);
+        var quarter = Math.PI / 4;
+        return
+        [
+            ax + size * Math.Cos(theta + quarter), ay + size * Math.Sin(theta + quarter),
+            ax + size * Math.Cos(theta - quarter), ay + size * Math.Sin(theta - quarter),
+            bx + size * Math.Cos(theta + 5 * quarter), by + size * Math.Sin(theta + 5 * quarter),
+            bx + size * Math.Cos(theta + 3 * quarter), by + size * Math.Sin(theta + 3 * quarter),
+        ];
+    }
+
+    internal static double SignedArea(List<Vec2> points)
+    {
+        var sum = 0.0;
+        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
+            sum += ((double)points[j].x * points[i].y) - ((double)points[i].x * points[j].y);
+        return sum / 2;
+    }
+
+    private static SlicePolygon Map(SlicePolygon polygon, Matrix4x4 matrix)
+    {
+        var holes = new List<SlicePolygon>(polygon.holes.Count);
+        foreach (var hole in polygon.holes)
+            holes.Add(Map(hole, matrix));
+        return new SlicePolygon(MapPoints(polygon.points, matrix), holes);
+    }
+
+    private static List<Vec2> MapPoints(List<Vec2> points, Matrix4x4 matrix)
+    {
+        var mapped = new List<Vec2>(points.Count);
+        foreach (var p in points)
+        {
+            var q = Vector2.Transform(new Vector2(p.x, p.y), matrix);
+            mapped.Add(new Vec2(q.X, q.Y));
+        }
+        return mapped;
+    }
+}

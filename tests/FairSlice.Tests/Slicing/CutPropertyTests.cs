@@ -1,0 +1,75 @@
+using CsCheck;
+
+namespace FairSlice.Tests.Slicing;
+
+public class CutPropertyTests
+{
+    private static readonly Gen<(SlicePolygon polygon, Segment cut)> GenCase = Gen.Select(Shapes.GenPolygon, Shapes.GenCut);
+
+    [Fact]
+    public void Parts_keep_the_area_before_less_the_band_overlap()
+    {
+        GenCase.Sample((polygon, cut) =>
+        {
+            var result = PolygonSlicer.Cut(polygon, cut, Shapes.CutSize);
+            var before = SliceGeometry.Area(polygon);
+            var overlap = Shapes.OverlapArea(polygon, SliceGeometry.Band(cut, Shapes.CutSize));
+            if (Shapes.DistanceToSegment(cut.A, cut.B, cut.B) < 1e-6)
+            {
+                Assert.Equal(PolygonCut.Outcome.UNTOUCHED, result.outcome);
+                return;
+            }
+            if (result.outcome == PolygonCut.Outcome.UNTOUCHED)
+            {
+                Assert.True(overlap < 1e-9, $"untouched but the band overlaps by {overlap}");
+                return;
+            }
+            Assert.Equal(PolygonCut.Outcome.REPLACED, result.outcome);
+            var after = result.parts.Sum(part => (double)SliceGeometry.Area(part));
+            Assert.True(Math.Abs(after - (before - overlap)) <= 1e-6 * before,
+                $"area after {after}, expected {before - overlap}");
+        }, iter: 400);
+    }
+
+    [Fact]
+    public void Crossings_run_from_boundary_to_boundary_along_the_cut()
+    {
+        GenCase.Sample((polygon, cut) =>
+        {
+            var crossings = PolygonSlicer.Cut(polygon, cut, Shapes.CutSize).result.crossings;
+            foreach (var crossing in crossings)
+            {
+                foreach (var end in new[] { crossing.A, crossing.B })
+                {
+                    Assert.True(Shapes.DistanceToSegment(end, cut.A, cut.B) < 1e-5, $"{end} is off the cut");
+                    // A cut that stops inside the piece ends its stretch at its own end point.
+                    var onBoundary = Shapes.DistanceToBoundary(end, polygon) < 1e-5;
+                    var atCutEnd = Shapes.DistanceToSegment(end, cut.A, cut.A) < 1e-5 || Shapes.DistanceToSegment(end, cut.B, cut.B) < 1e-5;
+                    Assert.True(onBoundary || atCutEnd, $"{end} is neither on the boundary nor a cut end");
+                }
+            }
+        }, iter: 400);
+    }
+
+    [Fact]
+    public void Parts_stay_inside_the_original_and_never_self_intersect()
+    {
+        GenCase.Sample((polygon, cut) =>
+        {
+            var parts = PolygonSlicer.Cut(polygon, cut, Shapes.CutSize).parts;
+            Assert.True(Shapes.StayInside(parts, polygon));
+            foreach (var ring in parts.SelectMany(part => part.holes.Prepend(part)))
+                Assert.False(Shapes.SelfIntersects(ring.points));
+        }, iter: 400);
+    }
+
+    [Fact]
+    public void Triangles_of_any_part_add_up_to_its_area()
+    {
+        GenCase.Sample((polygon, cut) =>
+        {
+            foreach (var part in PolygonSlicer.Cut(polygon, cut, Shapes.CutSize).parts.Prepend(polygon))
+                TriangulationTests.AssertCovers(part);
+        }, iter: 300);
+    }
+}
