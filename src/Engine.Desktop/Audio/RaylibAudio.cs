@@ -1,0 +1,135 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The audio engine: the bank "Master Bank" holds the knife and pick effects and the looping music,
+/// synthesised when the bank loads. Without an audio device everything stays silent after one log line.
+/// </summary>
+internal sealed class RaylibAudio : IAudio, IDisposable
+{
+    public const string BankName = "Master Bank";
+    public const string Knife = "event:/Effect/Knife";
+    public const string Pick = "event:/Effect/Pick";
+    public const string Music = "event:/Music/bgm02";
+
+    private static readonly string[] EventPaths = [Knife, Pick, Music];
+
+    private readonly ILog log;
+    private readonly bool deviceReady;
+    private readonly Dictionary<string, Sound> effects = new(StringComparer.Ordinal);
+    private readonly List<SoundInstance> instances = new();
+    private byte[]? musicWav;
+    private bool loaded;
+
+    public RaylibAudio(ILog log)
+    {
+        this.log = log;
+        Raylib.InitAudioDevice();
+        deviceReady = Raylib.IsAudioDeviceReady();
+        if (!deviceReady) log.Write(LogLevel.Warning, "no audio device: the game runs silently");
+    }
+
+    public bool LoadBank(string bankName)
+    {
+        if (bankName != BankName)
+        {
+            log.Write(LogLevel.Warning, $"unknown sound bank '{bankName}'");
+            return false;
+        }
+        if (!deviceReady) return false;
+        if (loaded) return true;
+        effects[Knife] = Load(SoundSynth.Knife());
+        effects[Pick] = Load(SoundSynth.Pick());
+        musicWav = WavFile.Encode(SoundSynth.Tune(), SoundSynth.SampleRate);
+        loaded = true;
+        return true;
+    }
+
+    public ISoundInstance? CreateInstance(string eventPath)
+    {
+        if (!EventPaths.Contains(eventPath)) return null;
+        SoundInstance instance;
+        if (!loaded) instance = new SoundInstance(null, null);
+        else if (eventPath == Music) instance = new SoundInstance(null, Raylib.LoadMusicStreamFromMemory(".wav", musicWav!));
+        else instance = new SoundInstance(Raylib.LoadSoundAlias(effects[eventPath]), null);
+        instances.Add(instance);
+        return instance;
+    }
+
+    /// <summary>Feeds the music streams; called once per frame.</summary>
+    public void Update()
+    {
+        foreach (var i in instances) i.Update();
+    }
+
+    public void Dispose()
+    {
+        foreach (var i in instances) i.Unload();
+        instances.Clear();
+        foreach (var s in effects.Values) Raylib.UnloadSound(s);
+        effects.Clear();
+        if (deviceReady) Raylib.CloseAudioDevice();
+    }
+
+    private static Sound Load(short[] samples)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(samples, SoundSynth.SampleRate));
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
+    }
+
+    /// <summary>An effect alias or a looping music stream; with neither it is a silent stand-in.</summary>
+    private sealed class SoundInstance(Sound? sound, Music? music) : ISoundInstance
+    {
+        private float volume = 1f;
+        private bool playing;
+
+        public float Volume
+        {
+            get => volume;
+            set
+            {
+                volume = Math.Clamp(value, 0f, 1f);
+                if (sound is { } s) Raylib.SetSoundVolume(s, volume);
+                if (music is { } m) Raylib.SetMusicVolume(m, volume);
+            }
+        }
+
+        public bool IsPlaying => sound is { } s ? Raylib.IsSoundPlaying(s) : playing;
+
+        public void Start()
+        {
+            if (sound is { } s)
+            {
+                Raylib.SetSoundVolume(s, volume);
+                Raylib.PlaySound(s);
+            }
+            if (music is { } m)
+            {
+                Raylib.SetMusicVolume(m, volume);
+                Raylib.PlayMusicStream(m);
+            }
+            playing = true;
+        }
+
+        public void Stop()
+        {
+            if (sound is { } s) Raylib.StopSound(s);
+            if (music is { } m) Raylib.StopMusicStream(m);
+            playing = false;
+        }
+
+        public void Update()
+        {
+            if (music is { } m && playing) Raylib.UpdateMusicStream(m);
+        }
+
+        public void Unload()
+        {
+            if (sound is { } s) Raylib.UnloadSoundAlias(s);
+            if (music is { } m) Raylib.UnloadMusicStream(m);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+
+namespace Engine.Desktop;
+
+/// <summary>The machine the game runs on: data folder, web texts, clock, version, language, links and quitting.</summary>
+internal sealed class DesktopDevice : IDevice, IDisposable
+{
+    private readonly ILog log;
+    private readonly WebTexts web;
+
+    public DesktopDevice(string dataPath, ILog log, Func<Scene> scene)
+    {
+        PersistentDataPath = dataPath;
+        this.log = log;
+        web = new WebTexts(log, action => scene().Post(action));
+    }
+
+    public string PersistentDataPath { get; }
+    public DateTime Now => DateTime.Now;
+
+    public string AppVersion { get; } =
+        (Assembly.GetEntryAssembly() ?? typeof(DesktopDevice).Assembly).GetName().Version is { } v
+            ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
+
+    public string SystemLanguage => LanguageName(CultureInfo.CurrentUICulture);
+
+    public bool RunInBackground { get; set; }
+    public bool QuitRequested { get; private set; }
+
+    public void DownloadText(string url, Action<string?> done) => web.Download(url, done);
+
+    public void Vibrate() => log.Write(LogLevel.Debug, "vibrate (no hardware on the desktop)");
+
+    public void Haptic(HapticPattern pattern) => log.Write(LogLevel.Debug, $"haptic {pattern} (no hardware on the desktop)");
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            log.Write(LogLevel.Warning, $"not opening '{url}': only web links are opened");
+            return;
+        }
+        var start = OperatingSystem.IsWindows()
+            ? new ProcessStartInfo("rundll32") { ArgumentList = { "url.dll,FileProtocolHandler", uri.AbsoluteUri } }
+            : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { ArgumentList = { uri.AbsoluteUri } };
+        start.UseShellExecute = false;
+        try
+        {
+            using var _ = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Write(LogLevel.Warning, $"could not open '{uri.AbsoluteUri}': {e.Message}");
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    public void Dispose() => web.Dispose();
+
+    /// <summary>The English name of a culture's language without its region: "English", not "English (United States)".</summary>
+    public static string LanguageName(CultureInfo culture)
+    {
+        var neutral = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
+        return string.IsNullOrEmpty(neutral.EnglishName) || neutral.Name.Length == 0 ? "English" : neutral.EnglishName;
+    }
+}

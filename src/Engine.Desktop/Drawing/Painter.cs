@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Everything that draws a frame: textures, font, glow shader, the world and then the interface.</summary>
+internal sealed class Painter : IDisposable
+{
+    private readonly TextureCache textures = new();
+    private readonly GlowShader glow = new();
+    private readonly WorldDrawer world;
+    private readonly CanvasDrawer canvas;
+    private readonly ILog log;
+
+    public Painter(ILog log)
+    {
+        this.log = log;
+        Fonts = new FontSet(log);
+        if (!glow.IsValid) log.Write(LogLevel.Warning, "glow shader unavailable; glowing materials draw plainly");
+        var materials = new Materials(glow);
+        world = new WorldDrawer(textures, Fonts, materials);
+        canvas = new CanvasDrawer(textures, Fonts, materials);
+    }
+
+    public FontSet Fonts { get; }
+
+    /// <summary>Clears to the main camera's background and draws the world, then the canvases on top.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        var background = Camera.FindMain(scene)?.BackgroundColor ?? Color.Black;
+        Raylib.ClearBackground(background.WithAlpha(1f).ToRaylib());
+        world.Draw(scene, width, height);
+        canvas.Draw(scene, height);
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG at <paramref name="path"/>, folders included.</summary>
+    public void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var image = Raylib.LoadImageFromScreen();
+            bool saved = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            log.Write(saved ? LogLevel.Info : LogLevel.Warning, saved ? $"screenshot {full}" : $"screenshot {full} could not be written");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"screenshot {full} failed: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        glow.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws the scene's renderers through the main camera, ordered by sorting layer, sorting order, then
+/// depth (farther first, so a smaller z lands on top), then tree order.
+/// </summary>
+internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, Materials materials)
+{
+    private readonly List<(Renderer renderer, float z, int seq)> items = new();
+    private readonly List<Vector2> pixels = new();
+    private readonly List<Vector2> uvs = new();
+    private Texture2D? dot;
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        var camera = Camera.FindMain(scene);
+        if (camera == null) return;
+        var toPixels = WorldToPixels(camera, width, height);
+        items.Clear();
+        foreach (var root in scene.Roots) Collect(root);
+        items.Sort(static (a, b) =>
+        {
+            int c = a.renderer.SortingLayer.CompareTo(b.renderer.SortingLayer);
+            if (c == 0) c = a.renderer.SortingOrder.CompareTo(b.renderer.SortingOrder);
+            if (c == 0) c = b.z.CompareTo(a.z);
+            return c != 0 ? c : a.seq.CompareTo(b.seq);
+        });
+        foreach (var (renderer, _, _) in items)
+        {
+            var begun = materials.Begin(renderer.SharedMaterial);
+            switch (renderer)
+            {
+                case SpriteRenderer s: DrawSprite(s, toPixels); break;
+                case LineRenderer l: DrawLine(l, toPixels); break;
+                case MeshRenderer m: DrawMesh(m, toPixels); break;
+                case ParticleSystem p: DrawParticles(p, toPixels); break;
+                case TextMesh t: DrawText(t, toPixels); break;
+            }
+            materials.End(begun);
+        }
+    }
+
+    /// <summary>World to window pixels (origin top-left, y down), row vectors.</summary>
+    public static Matrix4x4 WorldToPixels(Camera camera, int width, int height)
+    {
+        var p = camera.Transform.Position;
+        var half = camera.HalfExtents;
+        return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0)
+            * Matrix4x4.CreateScale(width / (2 * half.X), -height / (2 * half.Y), 1)
+            * Matrix4x4.CreateTranslation(width / 2f, height / 2f, 0);
+    }
+
+    private void Collect(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        foreach (var c in t.GameObject.Components)
+            if (c is Renderer r && r.IsActiveAndEnabled) items.Add((r, t.Position.Z, items.Count));
+        foreach (var child in t.Children) Collect(child);
+    }
+
+    private void DrawSprite(SpriteRenderer s, in Matrix4x4 world)
+    {
+        if (s.Sprite is not { } sprite) return;
+        var size = s.Size;
+        Span<SpritePatch> patches = stackalloc SpritePatch[9];
+        int n = NineSlice.Build(sprite, -sprite.Pivot * size, size, 1f / sprite.PixelsPerUnit,
+            s.DrawMode == SpriteDrawMode.Sliced, s.FlipX, s.FlipY, patches);
+        var m = s.Transform.LocalToWorld * world;
+        var tex = textures.Get(sprite.Texture);
+        var color = Colors.Multiply(s.Color, Materials.Tint(s.SharedMaterial)).ToRaylib();
+        for (int i = 0; i < n; i++) Primitives.Patch(tex, patches[i], m, color);
+    }
+
+    private void DrawLine(LineRenderer l, in Matrix4x4 world)
+    {
+        int count = l.PositionCount;
+        if (count < 2) return;
+        var material = l.SharedMaterial;
+        var color = Colors.Multiply(l.Color, Materials.Tint(material));
+        if (material != null && material.HasColor("_EmissionColor"))
+        {
+            var e = material.GetColor("_EmissionColor");
+            color = new Color(MathF.Min(1, color.r + e.r), MathF.Min(1, color.g + e.g), MathF.Min(1, color.b + e.b), color.a);
+        }
+        var rc = color.ToRaylib();
+        var tex = textures.Get(material?.MainTexture);
+        int segments = l.Loop ? count : count - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            var a = l.GetWorldPosition(i);
+            var b = l.GetWorldPosition((i + 1) % count);
+            var d = new Vector2(b.X - a.X, b.Y - a.Y);
+            if (d.LengthSquared() == 0) continue;
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (l.Width / 2);
+            var pa = new Vector2(a.X, a.Y);
+            var pb = new Vector2(b.X, b.Y);
+            Primitives.Quad(tex,
+                Vector2.Transform(pa - n, world), Vector2.Transform(pa + n, world),
+                Vector2.Transform(pb + n, world), Vector2.Transform(pb - n, world),
+                new(0, 1), new(0, 0), new(1, 0), new(1, 1), rc);
+        }
+    }
+
+    private void DrawMesh(MeshRenderer r, in Matrix4x4 world)
+    {
+        if (r.Mesh is not { } mesh || mesh.Triangles.Length < 3) return;
+        var material = r.SharedMaterial;
+        var m = r.Transform.LocalToWorld * world;
+        var scale = material?.MainTextureScale ?? Vector2.One;
+        var offset = material?.MainTextureOffset ?? Vector2.Zero;
+        pixels.Clear();
+        uvs.Clear();
+        var vertices = mesh.Vertices;
+        var uv = mesh.Uv;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            pixels.Add(Vector2.Transform(new Vector2(vertices[i].X, vertices[i].Y), m));
+            var t = i < uv.Length ? uv[i] * scale + offset : Vector2.Zero;
+            uvs.Add(new Vector2(t.X, 1 - t.Y));
+        }
+        Primitives.Triangles(textures.Get(material?.MainTexture),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pixels),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs), mesh.Triangles, Materials.Tint(material).ToRaylib());
+    }
+
+    private void DrawParticles(ParticleSystem p, in Matrix4x4 world)
+    {
+        var tex = textures.Get(p.SharedMaterial?.MainTexture ?? (dot ??= SoftDot()));
+        var tint = Materials.Tint(p.SharedMaterial);
+        var local = p.Transform.LocalToWorld;
+        foreach (var particle in p.Particles)
+        {
+            var pos = p.WorldSpace ? particle.Position : Vector3.Transform(particle.Position, local);
+            float half = p.SizeAt(particle) / 2;
+            var c = new Vector2(pos.X, pos.Y);
+            var color = Colors.Multiply(p.ColorAt(particle), tint).ToRaylib();
+            Primitives.Patch(tex, new SpritePatch(c - new Vector2(half), c + new Vector2(half), new(0, 1), new(1, 0)), world, color);
+        }
+    }
+
+    private void DrawText(TextMesh t, in Matrix4x4 world)
+    {
+        if (t.Text.Length == 0 || t.PointsPerUnit <= 0) return;
+        var block = TextLayout.Layout(t.Runs(), fonts, t.Anchor, t.LineSpacing);
+        var topLeft = TextLayout.Place(new UIRect(0, 0, 0, 0), block.width, block.height, t.Anchor);
+        var m = Matrix4x4.CreateScale(1f / t.PointsPerUnit) * t.Transform.LocalToWorld * world;
+        fonts.Draw(block, topLeft, m);
+    }
+
+    /// <summary>A round particle with a soft edge.</summary>
+    private static Texture2D SoftDot()
+    {
+        const int n = 32;
+        var t = new Texture2D(n, n, "particle");
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(n / 2f)) / (n / 2f);
+                t.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp((1 - d) * 2, 0, 1)));
+            }
+        }
+        return t;
+    }
+}

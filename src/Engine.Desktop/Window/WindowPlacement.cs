@@ -1,0 +1,49 @@
+using System.Text.Json;
+
+namespace Engine.Desktop;
+
+/// <summary>The window's size and position, kept in "window.json" in the data folder between runs.</summary>
+internal sealed record WindowPlacement(int x, int y, int width, int height)
+{
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+    private const string FileName = "window.json";
+
+    /// <summary>Portrait 9:16 filling about 85 % of the screen's height, never below the minimum.</summary>
+    public static WindowPlacement Default(int screenWidth, int screenHeight)
+    {
+        int height = Math.Max(MinHeight, (int)(screenHeight * 0.85f));
+        int width = Math.Max(MinWidth, height * 9 / 16);
+        return new WindowPlacement((screenWidth - width) / 2, (screenHeight - height) / 2, width, height);
+    }
+
+    /// <summary>The saved placement if it is usable on a screen of this size; null otherwise.</summary>
+    public static WindowPlacement? Load(string folder, int screenWidth, int screenHeight)
+    {
+        try
+        {
+            var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(Path.Combine(folder, FileName)));
+            if (saved == null || saved.width < MinWidth || saved.height < MinHeight) return null;
+            // A window left on a monitor that is gone would open out of sight.
+            if (screenWidth > 0 && (saved.x >= screenWidth || saved.y >= screenHeight || saved.x + saved.width <= 0 || saved.y < -50)) return saved with { x = 0, y = 0 };
+            return saved;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    public void Save(string folder, ILog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"window placement not saved: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine.Desktop.Tests;
+
+/// <summary>A test that opens a real window; skipped with the reason when there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no DISPLAY: window tests run under xvfb-run (scripts/test.sh wraps them)";
+    }
+}

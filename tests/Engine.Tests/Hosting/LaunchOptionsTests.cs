@@ -1,0 +1,35 @@
+using Engine;
+
+namespace Engine.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = LaunchOptions.Parse(
+            ["--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--input-script", "i.txt", "--headless", "--verbose"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { DataDir = "d", Frames = 120, Screenshot = "s.png", InputScript = "i.txt", Headless = true, Verbose = true }, o);
+    }
+
+    [Fact]
+    public void No_options_run_the_window_until_quit() =>
+        Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([], out _));
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--frames", "--frames needs a positive whole number")]
+    [InlineData("--frames 0", "--frames needs a positive whole number, got '0'")]
+    [InlineData("--frames -3", "--frames needs a positive whole number")]
+    [InlineData("--frames 1.5", "--frames needs a positive whole number, got '1.5'")]
+    [InlineData("--data-dir", "--data-dir needs a path")]
+    [InlineData("--screenshot --headless", "--screenshot needs a path")]
+    [InlineData("stray", "unknown option 'stray'")]
+    public void Bad_command_lines_say_what_is_wrong(string line, string message)
+    {
+        Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
+        Assert.StartsWith(message, error);
+    }
+}
