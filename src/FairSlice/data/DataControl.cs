@@ -1,0 +1,77 @@
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The data owner: the stage catalogue, the chapters and the player record for the whole run. It must
+/// exist before anything else reads data, so the scene creates it first.
+/// </summary>
+public sealed class DataControl : Component
+{
+    public const string ManifestPath = "Rawdata/stageManifest";
+    public const string SoundBank = "Master Bank";
+
+    [ThreadStatic] private static DataControl? instance;
+
+    public static DataControl _instance => instance ?? throw new InvalidOperationException("no DataControl in this scene");
+    public static bool HasInstance => instance != null;
+
+    [ThreadStatic] public static string? CLIENT_VERSION;
+
+    public UserData USER_DATA = new();
+    public int reward_timespan = 10800;
+    public bool isUpdateAvailable;
+
+    private StageCatalogue catalogue = null!;
+    private SaveStorage storage = null!;
+
+    public List<StageData> stageDataList => catalogue.stageDataList;
+    public List<ChapterData> chapterList => catalogue.chapterList;
+    public StageCatalogue Catalogue => catalogue;
+
+    protected override void Awake()
+    {
+        Scene.Device.RunInBackground = true;
+        Scene.Audio.LoadBank(SoundBank);
+        catalogue = new StageCatalogue(Log, new Random(Scene.Random.Range(0, int.MaxValue)));
+        SetStageDataList();
+        catalogue.SetChapterList();
+        storage = new SaveStorage(Scene.Device.PersistentDataPath, Log);
+        OpenUserData();
+        instance = this;
+        CLIENT_VERSION = Scene.Device.AppVersion;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Rebuilds the catalogue from <paramref name="text"/>, or from the shipped manifest when none is given.</summary>
+    public void SetStageDataList(string? text = null)
+    {
+        text ??= Scene.Resources.LoadText(ManifestPath);
+        if (text == null)
+        {
+            Log("no stage manifest at " + ManifestPath);
+            return;
+        }
+        catalogue.SetStageDataList(text);
+    }
+
+    public void OpenUserData() => USER_DATA = storage.OpenUserData();
+
+    public void SaveUserData() => storage.SaveUserData(USER_DATA);
+
+    public void ResetUserData()
+    {
+        USER_DATA = new UserData();
+        SaveUserData();
+    }
+
+    /// <summary>Adds a result to the player record, telling analytics about a stage recorded for the first time.</summary>
+    public bool AddStageRecord(AchivedStage record) =>
+        USER_DATA.AddStageRecord(record, id => SocialControl._instance?.LogFirebase("User_StageProgress", "ReachedStage", id));
+
+    private void Log(string line) => Scene.Log.Write(LogLevel.Info, line);
+}
