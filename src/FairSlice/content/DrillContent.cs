@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using static FairSlice.FigureShapes;
+
+namespace FairSlice;
+
+/// <summary>
+/// The drills "Figure/drill_…": a polygon collider shaped like the hole it punches (0.5 to 1.2 units across), the
+/// drill's data component and a faint dashed outline. Drills are not sliceable; play removes them on the first
+/// frame, so the outline mostly shows in stage previews.
+/// </summary>
+public static class DrillContent
+{
+    public const int PixelsPerUnit = 128;
+    public static readonly Color LineColor = BoardColors.Text.WithAlpha(0.7f);
+    public static readonly Color FillColor = BoardColors.Text.WithAlpha(0.14f);
+
+    private const float Stroke = 0.025f;
+    private const float Dash = 0.09f;
+
+    public static IReadOnlyList<FigureOutline> All { get; } =
+    [
+        Drill("drill_circle", FigureFactory.Circle(0.45f, 48)),
+        Drill("drill_square", FigureFactory.Rectangle(0.8f, 0.8f)),
+        Drill("drill_star", Star(5, 0.55f, 0.25f)),
+        Drill("drill_triangle", FigureFactory.RegularPolygon(3, 1f / MathF.Sqrt(3f))),
+        Drill("drill_hexagon", FigureFactory.RegularPolygon(6, 0.5f, 0f)),
+        Drill("drill_slot", Slot(1.2f, 0.45f, 24)),
+        Drill("drill_diamond", [new(0, -0.55f), new(0.38f, 0), new(0, 0.55f), new(-0.38f, 0)]),
+        Drill("drill_cross", Rounded(
+            [new(-0.15f, -0.5f), new(0.15f, -0.5f), new(0.15f, -0.15f), new(0.5f, -0.15f), new(0.5f, 0.15f),
+             new(0.15f, 0.15f), new(0.15f, 0.5f), new(-0.15f, 0.5f), new(-0.15f, 0.15f), new(-0.5f, 0.15f),
+             new(-0.5f, -0.15f), new(-0.15f, -0.15f)], 0.05f, 3)),
+    ];
+
+    public static void Register(ResourceRegistry resources)
+    {
+        foreach (var drill in All)
+        {
+            var look = DashedOutline(drill.Outline, drill.Name);
+            resources.RegisterPrefab(GameControl.FigureFolder + drill.Name, scene => Build(scene, drill, look));
+        }
+    }
+
+    private static GameObject Build(Scene scene, FigureOutline drill, Sprite look)
+    {
+        var go = scene.Create(drill.Name);
+        go.AddComponent<PolygonCollider2D>().SetPath(0, drill.Outline);
+        go.AddComponent<DrillObject>();
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = look;
+        sprite.SortingLayer = FigureFactory.FillSortingLayer;
+        sprite.SortingOrder = PieceContent.OutlineSortingOrder + 1;
+        return go;
+    }
+
+    private static FigureOutline Drill(string name, Vector2[] outline) => new(name, outline, []);
+
+    /// <summary>A translucent dark fill with a dashed rim, the texture centred on the drill's origin.</summary>
+    private static Sprite DashedOutline(Vector2[] outline, string name)
+    {
+        float half = outline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y))) + 2 * Stroke;
+        int size = (int)MathF.Ceiling(2 * half * PixelsPerUnit);
+        // A whole number of dash pairs round the rim, so no odd dash at the seam.
+        float perimeter = outline.Select((a, i) => Vector2.Distance(a, outline[(i + 1) % outline.Length])).Sum();
+        float dash = perimeter / (2 * MathF.Max(1, MathF.Round(perimeter / (2 * Dash))));
+        var tex = new Texture2D(size, size, name + "-look");
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / PixelsPerUnit - half, (y + 0.5f) / PixelsPerUnit - half);
+                tex.SetPixel(x, y, ColorAt(outline, p, dash));
+            }
+        }
+        tex.Apply();
+        return new Sprite(tex, tex.Name, Vector4.Zero, PixelsPerUnit);
+    }
+
+    private static Color ColorAt(Vector2[] outline, Vector2 p, float dashLength)
+    {
+        var (distance, along) = NearestOnPath(outline, p);
+        float pixel = 1f / PixelsPerUnit;
+        float line = Mathf.Clamp01((Stroke - distance) / pixel + 0.5f);
+        // Dashes fade in and out over a pixel so they stay smooth on curves.
+        float phase = along / dashLength % 2f;
+        float dash = phase < 1f ? Mathf.Clamp01(MathF.Min(phase, 1f - phase) * dashLength / pixel + 0.5f) : 0f;
+        float inside = Inside(outline, p) ? 1f : 0f;
+        float fill = FillColor.a * inside * (1f - line * dash);
+        float alpha = LineColor.a * line * dash + fill;
+        return alpha <= 0 ? Color.Clear : LineColor.WithAlpha(alpha);
+    }
+
+    /// <summary>Distance to the closed path and the arc length of the nearest point along it.</summary>
+    private static (float distance, float along) NearestOnPath(Vector2[] path, Vector2 p)
+    {
+        float best = float.PositiveInfinity, bestAlong = 0, walked = 0;
+        for (int i = 0; i < path.Length; i++)
+        {
+            var a = path[i];
+            var b = path[(i + 1) % path.Length];
+            var ab = b - a;
+            float length = ab.Length();
+            float t = length > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / (length * length), 0f, 1f) : 0f;
+            float d = Vector2.Distance(p, a + ab * t);
+            if (d < best)
+            {
+                best = d;
+                bestAlong = walked + t * length;
+            }
+            walked += length;
+        }
+        return (best, bestAlong);
+    }
+
+    private static bool Inside(Vector2[] path, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = path.Length - 1; i < path.Length; j = i++)
+        {
+            var a = path[i];
+            var b = path[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y))
+                inside = !inside;
+        }
+        return inside;
+    }
+}

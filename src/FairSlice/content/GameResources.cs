@@ -1,0 +1,16 @@
+using System.Reflection;
+
+namespace FairSlice;
+
+/// <summary>Text files shipped inside the game's assembly (Resources/).</summary>
+public static class GameResources
+{
+    /// <summary>The shipped text named <paramref name="name"/>; empty when there is none.</summary>
+    public static string ReadText(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name);
+        if (stream == null) return "";
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>What a game scene is built with: a manifest to use instead of the shipped one, and a stage to open.</summary>
+public sealed record GameSceneOptions
+{
+    public string? ManifestText { get; init; }
+
+    /// <summary>Catalogue position to open at once; null opens the last played stage.</summary>
+    public int? StartStage { get; init; }
+
+    /// <summary>Open the stage when the scene starts; tests that drive stages themselves turn this off.</summary>
+    public bool OpenStageAtStart { get; init; } = true;
+}
+
+/// <summary>
+/// Builds the game scene: data and service objects first, then the camera, the backdrop, the board
+/// with its parents and line pools, the knife, the play controllers and the HUD.
+/// </summary>
+public static class GameScene
+{
+    public const float CameraSize = 8f;
+    public const float BoardOutY = -13f;
+
+    public static void Build(Scene scene, GameSceneOptions options)
+    {
+        RegisterResources(scene, options);
+
+        var services = scene.Create("Services");
+        services.AddComponent<TamselDebugger>();
+        services.AddComponent<DataControl>();
+        services.AddComponent<SocialControl>();
+
+        var camera = BuildCamera(scene);
+        var rig = scene.Create("Game");
+        rig.SetActive(false);
+        BuildBoard(scene, rig.Transform);
+        HudContent.Build(scene, camera);
+        if (options.OpenStageAtStart)
+            rig.AddComponent<StageOpener>().stageIndex = options.StartStage;
+        rig.SetActive(true);
+    }
+
+    private static void RegisterResources(Scene scene, GameSceneOptions options)
+    {
+        string? manifest = options.ManifestText;
+        scene.Resources.RegisterText(DataControl.ManifestPath, () => manifest ?? GameResources.ReadText("stageManifest"));
+        ObstacleContent.Register(scene);
+        PieceContent.Register(scene);
+    }
+
+    private static Camera BuildCamera(Scene scene)
+    {
+        var go = scene.Create("Main Camera");
+        go.Tag = Camera.MainCameraTag;
+        go.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = BoardColors.Ingame;
+        return camera;
+    }
+
+    private static void BuildBoard(Scene scene, Transform rig)
+    {
+        var backdrop = scene.Create("Backdrop", rig);
+        backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
+        var srp = backdrop.AddComponent<SpriteRenderer>();
+        srp.Sprite = ShapeArt.SpriteOf(ShapeArt.Solid(8, "backdrop"), 8);
+        srp.DrawMode = SpriteDrawMode.Sliced;
+        srp.Size = new Vector2(200, 200);
+        srp.Color = BoardColors.Ingame;
+        srp.SortingLayer = BoardLayers.Backdrop;
+
+        var board = scene.Create("PlayableObjectGroup", rig);
+        board.Transform.LocalPosition = new Vector3(0, BoardOutY, 0);
+        var stageParent = scene.Create("StageParent", board.Transform).Transform;
+        var hintParent = scene.Create("HintParent", board.Transform).Transform;
+        var blockerParent = scene.Create("BlockerParent", board.Transform).Transform;
+        var far = scene.Create("SnapshotFar", board.Transform);
+        far.Transform.LocalPosition = new Vector3(0, 0, 50);
+        var ghost = BuildLinePool(scene, board.Transform, "GhostLines", BoardColors.GhostLine, 0.05f);
+        var reflection = BuildLinePool(scene, board.Transform, "ReflectionLines", Color.White, 0.06f);
+
+        var controllers = scene.Create("GameControl", rig);
+        var input = controllers.AddComponent<InputControl>();
+        var game = controllers.AddComponent<GameControl>();
+        game.stageParent = stageParent;
+        game.hintParent = hintParent;
+        game.blockerParent = blockerParent;
+        game.snapshotFarTransform = far.Transform;
+        game.playableObjectGroup = board.Transform;
+        game.ghostLineTransform = ghost;
+        game.reflectionLineTransform = reflection;
+        game.srp = srp;
+        game.defaultCheeseFillTexture = CheeseArt.CreateFillTexture();
+        game.defaultCheeseMeshMaterial = CheeseArt.CreateMeshMaterial();
+        game.cutter = KnifeContent.Build(scene, rig);
+        game.gameBlocker = scene.Create("GameBlocker", rig);
+        game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
+        BuildCutLine(scene, rig, game, input);
+    }
+
+    private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)
+    {
+        var pool = scene.Create(name, board);
+        var template = scene.Create("Line", pool.Transform);
+        var line = template.AddComponent<LineRenderer>();
+        line.Width = width;
+        line.Color = color;
+        line.SharedMaterial = new Material(name);
+        line.SortingLayer = BoardLayers.Lines;
+        return pool.Transform;
+    }
+
+    private static void BuildCutLine(Scene scene, Transform rig, GameControl game, InputControl input)
+    {
+        var lineObject = scene.Create("InputLine", rig);
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.Width = 0.07f;
+        line.Color = Color.White;
+        line.Material.SetColor("_EmissionColor", Color.White);
+        line.SortingLayer = BoardLayers.CutLine;
+        for (int i = 0; i < 2; i++) line.SetPosition(i, new Vector3(999, 999, 0));
+        game.inputLine = lineObject;
+
+        var dot = ShapeArt.SpriteOf(ShapeArt.Disc(64, "cut-marker"), 200);
+        game.inputStart = BuildMarker(scene, rig, "InputStart", dot);
+        game.inputEnd = BuildMarker(scene, rig, "InputEnd", dot);
+
+        var probe = scene.Create("LineProbe", rig);
+        probe.Transform.LocalPosition = new Vector3(999, 999, 0);
+        var box = probe.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(0.01f, 0.01f);
+        input.inputLine = line;
+        input.lineCollisionTester = box;
+        input.lineCollisionChecker = probe.AddComponent<LineCollisionChecker>();
+    }
+
+    private static GameObject BuildMarker(Scene scene, Transform rig, string name, Sprite dot)
+    {
+        var go = scene.Create(name, rig);
+        go.Transform.LocalPosition = new Vector3(999, 999, -4);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = dot;
+        r.Color = Color.White;
+        r.SortingLayer = BoardLayers.CutLine;
+        return go;
+    }
+}

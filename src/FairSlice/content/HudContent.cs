@@ -1,0 +1,216 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The in-game HUD: the screen canvas with the in-game buttons, hint markers, prompts and tutorials, the
+/// cut group in the world at the top of the view, and the world tint behind the board. Builds the
+/// interface hub with every field wired.
+/// </summary>
+public static class HudContent
+{
+    public const float ReferenceWidth = 720;
+    public const float ReferenceHeight = 1280;
+
+    /// <summary>Sorting layer of the cut group: over the board, the cut line and the knife.</summary>
+    public const int CutGroupLayer = BoardLayers.Knife + 1;
+
+    /// <summary>Sorting order of the tint on the pieces' layer: over the backdrop sprite (0), under the cheese fills.</summary>
+    public const int ColorBlockOrder = FigureFactory.FillSortingOrder / 2;
+
+    private const float ButtonSize = 124;
+    private const float BottomBarY = 260;
+    private const float ButtonSpacing = 96;
+
+    // Keeps the pause row clear of the cut group at the top.
+    private const float PauseParentDrop = 40;
+
+    /// <summary>Builds the HUD for a view through <paramref name="camera"/> and returns its hub, awake and registered.</summary>
+    public static UIControl Build(Scene scene, Camera camera)
+    {
+        var root = scene.Create("UIControl");
+        root.SetActive(false);
+        var ui = root.AddComponent<UIControl>();
+        ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
+        ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
+        var art = new HudArt();
+        BuildCanvas(scene, root.Transform, ui, art, camera);
+        HudWorld.BuildCutGroup(scene, root.Transform, ui, art, camera);
+        HudWorld.BuildColorBlock(scene, root.Transform, ui, art, camera);
+        root.SetActive(true);
+        return ui;
+    }
+
+    /// <summary>Canvas units per world unit, for placing prompts next to world objects.</summary>
+    private static float CanvasPerWorld(Camera camera) => ReferenceHeight / 2 / camera.OrthographicSize;
+
+    private static void BuildCanvas(Scene scene, Transform parent, UIControl ui, HudArt art, Camera camera)
+    {
+        var canvasGo = scene.Create("Canvas", parent);
+        canvasGo.AddComponent<Canvas>();
+        canvasGo.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(ReferenceWidth, ReferenceHeight);
+        var canvas = canvasGo.Transform;
+
+        var ingame = Stretch(scene, "IngameUI", canvas);
+        BuildBottomButtons(scene, ingame, ui, art);
+        BuildTopButtons(scene, ingame, ui, art);
+        BuildTutorials(scene, ingame, ui, art, camera);
+        BuildReadout(scene, ingame, ui);
+        ui.popupTop = Stretch(scene, "PopupTop", canvas);
+    }
+
+    private static void BuildBottomButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)
+    {
+        var bar = Node(scene, "BottomBar", ingame, new Vector2(0.5f, 0), new Vector2(0, BottomBarY), new Vector2(ReferenceWidth, 0));
+
+        ui.ingame_UndoButton = ButtonNode(scene, "ingame_UndoButton", bar, art.undo, new Vector2(-ButtonSpacing, UIControl.IngameButtonHiddenY));
+        ui.ingame_UndoButton.GetComponent<Button>()!.OnClick = ui.Undo;
+
+        var hint = ui.ingame_HintButton = ButtonNode(scene, "ingame_HintButton", bar, art.hint, new Vector2(ButtonSpacing, UIControl.IngameButtonHiddenY));
+        hint.GetComponent<Button>()!.OnClick = ui.ShowHints;
+        var badge = Node(scene, "HintBadge", hint.Transform, new Vector2(1, 0), new Vector2(-14, 14), new Vector2(72, 40));
+        AddImage(badge.GameObject, art.pill, UiArt.Brown, sliced: true).RaycastTarget = false;
+        ui.hintCounts = AddText(Stretch(scene, "hintCounts", badge).GameObject, "x0", 26, Color.White);
+        ui.ingame_needmoreHints = Marker(scene, "ingame_needmoreHints", hint.Transform, art, new Vector2(1, 1), art.plus, UIControl.BlinkerColor);
+        ui.ingame_hasPreUsedHints = Marker(scene, "ingame_hasPreUsedHints", hint.Transform, art, new Vector2(0, 1), art.check, UiArt.Amber);
+        var block = ui.hintsBlock = Stretch(scene, "hintsBlock", hint.Transform).GameObject;
+        AddImage(block, art.panel, new Color(0.32f, 0.3f, 0.3f, 0.6f), sliced: true);
+        block.SetActive(false);
+
+        ui.hintsGuide = Bubble(scene, "hintsGuide", bar, art, new BubbleLook("Stuck? Try a hint!", new Vector2(0.5f, 0.5f),
+            new Vector2(ButtonSpacing + 40, UIControl.IngameButtonShownY + ButtonSize / 2 + 96), new Vector2(300, 84), Pointer.Down, -40));
+
+        ui.ingameButtons = [ButtonImage(ui.ingame_UndoButton), ButtonImage(hint)];
+    }
+
+    private static void BuildTopButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)
+    {
+        // The pause group's parent is shown through play and hidden when the stage ends.
+        var top = Stretch(scene, "PauseParent", ingame);
+        top.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -PauseParentDrop);
+        var group = Node(scene, "ingame_pauseGroup", top, new Vector2(1, 0.5f), new Vector2(-72, UIControl.PauseGroupY), new Vector2(ButtonSize, ButtonSize));
+        ui.ingame_pauseGroup = group.GameObject;
+        // Inert until the pause popup exists.
+        var pause = ButtonNode(scene, "PauseButton", group, art.pause, Vector2.Zero, anchor: new Vector2(0.5f, 0.5f));
+        ui.ingameButtons.Add(ButtonImage(pause));
+
+        ui.ingame_ExitButton = ButtonNode(scene, "ingame_ExitButton", ingame, art.exit, new Vector2(72, UIControl.PauseGroupY - PauseParentDrop), anchor: new Vector2(0, 0.5f));
+        ui.ingame_ExitButton.GetComponent<Button>()!.OnClick = ui.IngameExit;
+        ui.ingame_ReplayButton = ButtonNode(scene, "ingame_ReplayButton", ingame, art.replay, new Vector2(72 + ButtonSize + 16, UIControl.PauseGroupY - PauseParentDrop), anchor: new Vector2(0, 0.5f));
+        ui.ingame_ReplayButton.GetComponent<Button>()!.OnClick = ui.IngameReplay;
+    }
+
+    private static void BuildTutorials(Scene scene, Transform ingame, UIControl ui, HudArt art, Camera camera)
+    {
+        var bottom = new Vector2(0.5f, 0);
+        var lower = new Vector2(0, 330);
+        var size = new Vector2(560, 96);
+        ui.tutorial = Bubble(scene, "tutorial", ingame, art, new BubbleLook("Drag across the cheese to cut it!", bottom, lower, size));
+        ui.tutorial4 = Bubble(scene, "tutorial4", ingame, art, new BubbleLook("Mirrors reflect your cut!", bottom, lower, size));
+        ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art, new BubbleLook("Cracked mirrors break when hit!", bottom, lower, size));
+
+        // Under the counters of the cut group, pointing up at them; the cuts prompt leans left, clear of the pause button.
+        var top = new Vector2(0.5f, 1);
+        float k = CanvasPerWorld(camera);
+        float y = -(HudWorld.TopMargin + HudWorld.FrameSize.Y / 2) * k - 100;
+        float piecesX = HudWorld.CutFrameX * k;
+        float cutsX = UIControl.CutLeftShownX * k;
+        ui.tutorial2 = Bubble(scene, "tutorial2", ingame, art,
+            new BubbleLook("Pieces made / to make", top, new Vector2(piecesX, y), new Vector2(380, 84), Pointer.Up));
+        ui.tutorial3 = Bubble(scene, "tutorial3", ingame, art,
+            new BubbleLook("Cuts you have left", top, new Vector2(cutsX - 110, y), new Vector2(310, 84), Pointer.Up, 110));
+    }
+
+    /// <summary>The plain-number counters the hub writes; a developer readout, hidden in play.</summary>
+    private static void BuildReadout(Scene scene, Transform ingame, UIControl ui)
+    {
+        var readout = Node(scene, "CounterReadout", ingame, new Vector2(0, 0), new Vector2(110, 30), new Vector2(200, 40));
+        ui.cutCounts = AddText(Node(scene, "cutCounts", readout, new Vector2(0.5f, 0.5f), new Vector2(-50, 0), new Vector2(100, 40)).GameObject, "", 20, UiArt.Brown);
+        ui.pieceCounts = AddText(Node(scene, "pieceCounts", readout, new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(100, 40)).GameObject, "", 20, UiArt.Brown);
+        readout.GameObject.SetActive(false);
+    }
+
+    private enum Pointer { None, Down, Up }
+
+    /// <summary>A prompt: its text, where it sits, and an optional arrow at <c>arrowX</c> from its centre.</summary>
+    private sealed record BubbleLook(string text, Vector2 anchor, Vector2 position, Vector2 size, Pointer pointer = Pointer.None, float arrowX = 0);
+
+    /// <summary>A white panel with a short text, hidden until play shows it.</summary>
+    private static GameObject Bubble(Scene scene, string name, Transform parent, HudArt art, BubbleLook look)
+    {
+        var bubble = Node(scene, name, parent, look.anchor, look.position, look.size);
+        AddImage(bubble.GameObject, art.panel, Color.White, sliced: true).RaycastTarget = false;
+        AddText(Stretch(scene, "Text", bubble).GameObject, look.text, 28, UiArt.Brown);
+        if (look.pointer != Pointer.None)
+        {
+            bool down = look.pointer == Pointer.Down;
+            var arrow = Node(scene, "Arrow", bubble, new Vector2(0.5f, down ? 0 : 1), new Vector2(look.arrowX, down ? -30 : 30), new Vector2(44, 44));
+            if (!down) arrow.LocalEulerAngles = new Vector3(0, 0, 180);
+            AddImage(arrow.GameObject, art.pointer, UiArt.Amber, sliced: false).RaycastTarget = false;
+        }
+        bubble.GameObject.SetActive(false);
+        return bubble.GameObject;
+    }
+
+    private static GameObject Marker(Scene scene, string name, Transform button, HudArt art, Vector2 corner, Sprite icon, Color disc)
+    {
+        var marker = Node(scene, name, button, corner, new Vector2(corner.X > 0 ? -12 : 12, -12), new Vector2(44, 44));
+        AddImage(marker.GameObject, art.disc, disc, sliced: false).RaycastTarget = false;
+        var glyph = Node(scene, "Icon", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 28));
+        AddImage(glyph.GameObject, icon, Color.White, sliced: false).RaycastTarget = false;
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
+    }
+
+    private static GameObject ButtonNode(Scene scene, string name, Transform parent, Sprite sprite, Vector2 position, Vector2? anchor = null)
+    {
+        var rect = Node(scene, name, parent, anchor ?? new Vector2(0.5f, 0.5f), position, new Vector2(ButtonSize, ButtonSize));
+        AddImage(rect.GameObject, sprite, Color.White, sliced: false);
+        rect.GameObject.AddComponent<Button>();
+        return rect.GameObject;
+    }
+
+    private static Image ButtonImage(GameObject button) => button.GetComponent<Image>()!;
+
+    private static Image AddImage(GameObject go, Sprite sprite, Color color, bool sliced)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        return image;
+    }
+
+    private static Text AddText(GameObject go, string value, float size, Color color)
+    {
+        var text = go.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Transform Node(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = scene.Create(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go.Transform;
+    }
+
+    private static Transform Stretch(Scene scene, string name, Transform parent)
+    {
+        var go = scene.Create(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return go.Transform;
+    }
+}

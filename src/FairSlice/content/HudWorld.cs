@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>The HUD's world objects: the cut group at the top of the view and the tint between backdrop and board.</summary>
+internal static class HudWorld
+{
+    // World units relative to the cut group's root; the frame slides up to the hub's shown height.
+    public const float CutFrameX = -0.7f;
+    public const float TopMargin = 0.9f;
+    public static readonly Vector2 FrameSize = new(2.5f, 0.95f);
+    private static readonly Vector2 SideSize = new(1.5f, 0.95f);
+    private const float PointsPerUnit = 60;
+
+    private const int Layer = HudContent.CutGroupLayer;
+
+    /// <summary>
+    /// The piece counter <c>cutFrame</c> with the cut counter <c>cutleftFrame</c> and the quick-mode clock
+    /// <c>timeLeftFrame</c> tucked behind it; all parked below the view until play starts.
+    /// </summary>
+    public static void BuildCutGroup(Scene scene, Transform parent, UIControl ui, HudArt art, Camera camera)
+    {
+        var view = camera.Transform.Position;
+        var group = scene.Create("CutGroup", parent).Transform;
+        group.LocalPosition = new Vector3(view.X, view.Y + camera.OrthographicSize - TopMargin - UIControl.CutFrameShownY, -1);
+
+        var frame = scene.Create("cutFrame", group);
+        frame.Transform.LocalPosition = new Vector3(CutFrameX, 0, 0);
+        ui.cutFrame = frame;
+        Part(scene, frame.Transform, "blinker", art.panel, UIControl.BlinkerColor, Vector3.Zero, 10, FrameSize);
+        Part(scene, frame.Transform, "menu_bg_01_line", art.rim, Color.White.WithAlpha(0.9f), Vector3.Zero, 11, FrameSize);
+        Part(scene, frame.Transform, "cheeseicon", art.cheese, UIControl.BlinkHighlight, new Vector3(-0.8f, 0, 0), 12);
+        var sliced = Part(scene, frame.Transform, "SlicedCuts", art.slash, UIControl.BlinkHighlight, new Vector3(0.92f, 0, 0), 13);
+        sliced.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        ui.tm_piececounts = Label(scene, frame.Transform, "tm_piececounts", new Vector3(0.12f, 0, 0), 14, BoardColors.Text);
+
+        var left = ui.cutleftFrame = Part(scene, group, "cutleftFrame", art.panel, BoardColors.Cheese, new Vector3(CutFrameX, 0, 0), 2, SideSize);
+        Part(scene, left.Transform, "knifeicon", art.knife, BoardColors.Text, new Vector3(-0.4f, 0, 0), 3);
+        ui.tm_cutcounts = Label(scene, left.Transform, "tm_cutcounts", new Vector3(0.25f, 0, 0), 4, BoardColors.Text);
+
+        var time = ui.timeLeftFrame = Part(scene, group, "timeLeftFrame", art.panel, Color.White, new Vector3(CutFrameX, 0, 0.1f), 0, SideSize);
+        Part(scene, time.Transform, "icon", art.clock, BoardColors.Outline, new Vector3(-0.4f, 0, 0), 1);
+        ui.tm_timelefts = Label(scene, time.Transform, "tm_timelefts", new Vector3(0.25f, 0, 0), 1, Color.White);
+        time.SetActive(false);
+
+        foreach (var f in new[] { frame, left, time })
+            f.Transform.Position = f.Transform.Position with { Y = UIControl.CutGroupParkedY };
+    }
+
+    /// <summary>A clear tint over the whole view, in front of the backdrop and behind the board.</summary>
+    public static void BuildColorBlock(Scene scene, Transform parent, UIControl ui, HudArt art, Camera camera)
+    {
+        var go = scene.Create("colorBlock", parent);
+        var view = camera.Transform.Position;
+        go.Transform.LocalPosition = new Vector3(view.X, view.Y, 1);
+        var sprite = ui.colorBlock = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = art.solid;
+        sprite.DrawMode = SpriteDrawMode.Sliced;
+        // Wide enough for any screen shape the camera adapts to.
+        sprite.Size = new Vector2(camera.OrthographicSize * 8, camera.OrthographicSize * 4);
+        sprite.SortingLayer = FigureFactory.FillSortingLayer;
+        sprite.SortingOrder = HudContent.ColorBlockOrder;
+        sprite.Color = Color.Clear;
+    }
+
+    private static GameObject Part(Scene scene, Transform parent, string name, Sprite sprite, Color color, Vector3 position, int order,
+        Vector2? slicedSize = null)
+    {
+        var go = scene.Create(name, parent);
+        go.Transform.LocalPosition = position;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = color;
+        r.SortingLayer = Layer;
+        r.SortingOrder = order;
+        if (slicedSize is { } size)
+        {
+            r.DrawMode = SpriteDrawMode.Sliced;
+            r.Size = size;
+        }
+        return go;
+    }
+
+    private static TextMesh Label(Scene scene, Transform parent, string name, Vector3 position, int order, Color color)
+    {
+        var go = scene.Create(name, parent);
+        go.Transform.LocalPosition = position + new Vector3(0, 0, -0.05f);
+        var t = go.AddComponent<TextMesh>();
+        t.PointsPerUnit = PointsPerUnit;
+        t.FontSize = 32;
+        t.Color = color;
+        t.SortingLayer = Layer;
+        t.SortingOrder = order;
+        return t;
+    }
+}

@@ -1,0 +1,237 @@
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// Turns the player's fingers into one straight cut: follows one or two fingers, draws the cut line,
+/// and on release checks the segment and cuts every piece it crosses.
+/// </summary>
+public sealed partial class InputControl : Component
+{
+    // Below this a resting first finger hands the start point to itself when a second finger lands.
+    private const float SwapDistance = 0.2f;
+
+    [ThreadStatic] private static InputControl? instance;
+
+    public static InputControl _instance => instance ?? throw new InvalidOperationException("no InputControl in this scene");
+
+    public Segment linearPair = new(new Vec2(), new Vec2());
+    public Vec2 dotA = new();
+    public Vec2 dotB = new();
+    public bool mouseDown;
+    public int oldCounts;
+    public LineRenderer inputLine = null!;
+    public BoxCollider2D lineCollisionTester = null!;
+    public LineCollisionChecker lineCollisionChecker = null!;
+    public bool wasUndoAction;
+    public bool onWaitCalculation;
+    public List<Segment> pairListreadytoAdd = [];
+    public List<GameControl.IndexPair> pairIndexListReadyToAdd = [];
+    public Dictionary<int, Vec2> touchLookup = [];
+    public Vec2 startmove_forSwap = new();
+
+    // Fingers that went down on an interface element: they press buttons, they never draw.
+    private readonly HashSet<int> interfaceFingers = [];
+    private readonly List<Touch> touches = [];
+    private Camera? mainCamera;
+
+    protected override void Awake()
+    {
+        instance = this;
+        reflectedLinearPair = [];
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        NoteInterfaceFingers();
+        RefreshMirror();
+        RenderLines();
+        HandleTouchesWhenAllowed();
+        ForgetLiftedInterfaceFingers();
+    }
+
+    /// <summary>One touch step: maps fingers to the ends of <see cref="linearPair"/>, moves them, cuts on release.</summary>
+    public void HandleTouchV2()
+    {
+        var camera = MainCamera;
+        if (camera == null) return;
+        CollectDrawingTouches();
+        if (touches.Count == 1) HandleOneTouch(touches[0], camera);
+        else if (touches.Count == 2) HandleTwoTouches(touches[0], touches[1], camera);
+
+        CopyInto(dotB, linearPair.B);
+        CopyInto(dotA, linearPair.A);
+        if (touches.Count > 0)
+        {
+            mouseDown = true;
+        }
+        else
+        {
+            mouseDown = false;
+            // Fingers lifted while three or more were down are never unmapped; with none down, none can be mapped.
+            touchLookup.Clear();
+            SetWhite();
+        }
+    }
+
+    /// <summary>Screen point to the playfield, keeping x and y.</summary>
+    public Vec2 GetPositionRepresentCamera(float x, float y, float z, Camera camera)
+    {
+        var world = camera.ScreenToWorldPoint(new System.Numerics.Vector3(x, y, z));
+        return new Vec2(world.X, world.Y);
+    }
+
+    /// <summary>Screen point to the playfield as a plain vector, for the map scrolling.</summary>
+    public System.Numerics.Vector2 GetPositionRepresentCamera2(float x, float y, float z, Camera camera)
+    {
+        var world = camera.ScreenToWorldPoint(new System.Numerics.Vector3(x, y, z));
+        return new System.Numerics.Vector2(world.X, world.Y);
+    }
+
+    private void HandleTouchesWhenAllowed()
+    {
+        var game = GameControl._instance;
+        // Quick mode's transition hold joins these once quick mode exists.
+        bool allowed = !UIControl._instance.IsPauseOpen && !onWaitCalculation && game.isGameStarted
+            && !game.isBoardOnTransition && !wasUndoAction;
+        if (allowed)
+        {
+            HandleTouchV2();
+            return;
+        }
+        if (onWaitCalculation || game.isBoardOnTransition) return;
+        mouseDown = false;
+        wasUndoAction = false;
+    }
+
+    private void HandleOneTouch(Touch touch, Camera camera)
+    {
+        int finger = touch.fingerId;
+        if (!touchLookup.ContainsKey(finger)) touchLookup[finger] = linearPair.B;
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                oldCounts = GameControl._instance.CurPieces(false);
+                var start = WorldOf(touch, camera);
+                CopyInto(linearPair.B, start);
+                startmove_forSwap = new Vec2(start.x, start.y);
+                CopyInto(linearPair.A, start);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                CopyInto(touchLookup[finger], WorldOf(touch, camera));
+                break;
+            default:
+                ReleaseCut(logConfirmed: false);
+                touchLookup.Remove(finger);
+                break;
+        }
+    }
+
+    private void HandleTwoTouches(Touch t0, Touch t1, Camera camera)
+    {
+        if (touchLookup.Count == 0)
+        {
+            oldCounts = GameControl._instance.CurPieces(false);
+            touchLookup[t0.fingerId] = linearPair.A;
+            touchLookup[t1.fingerId] = linearPair.B;
+        }
+        else if (touchLookup.Count == 1)
+        {
+            AddSecondFinger(touchLookup.ContainsKey(t0.fingerId) ? t1.fingerId : t0.fingerId);
+        }
+
+        MoveMapped(t0, camera);
+        MoveMapped(t1, camera);
+
+        if (IsLifted(t0) && IsLifted(t1)) ReleaseCut(logConfirmed: true);
+        if (IsLifted(t0)) touchLookup.Remove(t0.fingerId);
+        if (IsLifted(t1)) touchLookup.Remove(t1.fingerId);
+    }
+
+    /// <summary>
+    /// A second finger takes the end the drawing finger does not hold; if the drawing finger has barely
+    /// moved, the two swap, so the line runs from the first finger to the second.
+    /// </summary>
+    private void AddSecondFinger(int newcomer)
+    {
+        var (drawing, drawnPoint) = touchLookup.First();
+        var other = ReferenceEquals(drawnPoint, linearPair.A) ? linearPair.B : linearPair.A;
+        touchLookup[newcomer] = other;
+        float dx = startmove_forSwap.x - drawnPoint.x;
+        float dy = startmove_forSwap.y - drawnPoint.y;
+        if (MathF.Sqrt(dx * dx + dy * dy) < SwapDistance)
+        {
+            touchLookup[drawing] = other;
+            touchLookup[newcomer] = drawnPoint;
+        }
+    }
+
+    private void MoveMapped(Touch touch, Camera camera)
+    {
+        if (touch.phase is not (TouchPhase.Moved or TouchPhase.Stationary)) return;
+        // A finger that landed while three were down was never mapped; it has no end to move.
+        if (touchLookup.TryGetValue(touch.fingerId, out var point)) CopyInto(point, WorldOf(touch, camera));
+    }
+
+    private void ReleaseCut(bool logConfirmed)
+    {
+        if (!CheckPairOverlap())
+        {
+            onWaitCalculation = false;
+            return;
+        }
+        if (logConfirmed) TamselDebugger.Log("Confirmed Slice! - 881");
+        LinearSlice(linearPair, true);
+        onWaitCalculation = true;
+        SliceWithReflection();
+        StartCoroutine(DelayRefresh());
+    }
+
+    private void CollectDrawingTouches()
+    {
+        touches.Clear();
+        foreach (var touch in Scene.Input.Touches)
+            if (!interfaceFingers.Contains(touch.fingerId)) touches.Add(touch);
+    }
+
+    // Noted every frame, not only while touches are handled, so a press on the pause popup's
+    // resume button is still known as a button press when its finger lifts in play.
+    private void NoteInterfaceFingers()
+    {
+        foreach (var touch in Scene.Input.Touches)
+            if (touch.phase == TouchPhase.Began && Scene.Events.IsPointerOverUI(touch.fingerId))
+                interfaceFingers.Add(touch.fingerId);
+    }
+
+    private void ForgetLiftedInterfaceFingers()
+    {
+        foreach (var touch in Scene.Input.Touches)
+            if (IsLifted(touch)) interfaceFingers.Remove(touch.fingerId);
+    }
+
+    private Camera? MainCamera
+    {
+        get
+        {
+            if (mainCamera == null || !mainCamera.IsActiveAndEnabled) mainCamera = Camera.FindMain(Scene);
+            return mainCamera;
+        }
+    }
+
+    private Vec2 WorldOf(Touch touch, Camera camera) =>
+        GetPositionRepresentCamera(touch.position.X, touch.position.Y, 0, camera);
+
+    private static bool IsLifted(Touch touch) => touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+
+    private static void CopyInto(Vec2 target, Vec2 source)
+    {
+        target.x = source.x;
+        target.y = source.y;
+    }
+}

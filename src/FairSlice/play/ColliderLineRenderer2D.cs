@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The piece component: measures the piece once when it starts and draws its outline, and the hole
+/// outlines, as chains of sprite segments ("SpriteLine" children). The piece's children are these outlines only.
+/// </summary>
+public sealed class ColliderLineRenderer2D : Component
+{
+    public const string SpriteLinePrefab = "SpriteLine";
+
+    /// <summary>The normal outline colour, (246, 156, 18) / 255.</summary>
+    public static readonly Color NormalColor = new(0.9647059f, 0.6117647f, 0.07058824f, 1f);
+
+    public static readonly Color HighlightColor = new(1f, 0f, 0f, 1f);
+
+    public float lineOffset = -0.3f;
+    public SlicePolygon poly = new();
+    public float initArea;
+    public float calculatedAsPercent;
+
+    /// <summary>Once, when the piece first runs: measure it (or remove it as a fragment) and draw its outline.</summary>
+    protected override void Start()
+    {
+        DestroyChildren();
+        poly = SlicingFacility.PolygonFromCollider(GameObject);
+        float a = SlicingFacility.Area(poly);
+        if (a <= GameControl.pieceVolumeThreshold)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        var scale = Transform.LocalScale;
+        initArea = a * scale.X * scale.Y;
+        DrawBrownLine();
+    }
+
+    /// <summary>Redraws the outline and the hole outlines in the normal colour at <see cref="lineOffset"/>.</summary>
+    public void DrawBrownLine() => DrawLines(lineOffset, NormalColor);
+
+    /// <summary>Redraws them red at <see cref="lineOffset"/>, or in the normal colour at half that depth.</summary>
+    public void DrawHighlightLine(bool isRed) =>
+        DrawLines(isRed ? lineOffset : lineOffset * 0.5f, isRed ? HighlightColor : NormalColor);
+
+    private void DrawLines(float depth, Color color)
+    {
+        var outline = OutlinePoints(poly, depth);
+        DestroyChildren();
+        DrawLine(outline, color);
+        foreach (var hole in poly.holes)
+            DrawLine(OutlinePoints(hole, depth), color);
+    }
+
+    /// <summary>The polygon's points counter-clockwise whatever its winding, at depth <paramref name="z"/>.</summary>
+    private static Vector3[] OutlinePoints(SlicePolygon polygon, float z)
+    {
+        var points = polygon.points;
+        var result = new Vector3[points.Count];
+        bool reverse = SlicingFacility.Clockwise(polygon);
+        for (int i = 0; i < result.Length; i++)
+        {
+            var p = points[reverse ? points.Count - 1 - i : i];
+            result[i] = new Vector3(p.x, p.y, z);
+        }
+        return result;
+    }
+
+    private void DrawLine(Vector3[] points, Color color)
+    {
+        var line = Scene.Instantiate(SpriteLinePrefab, Transform)?.GetComponent<SpriteLine>();
+        if (line == null) return;
+        line.positionCount = points.Length;
+        line.SetPositions(points, color);
+    }
+
+    private void DestroyChildren()
+    {
+        for (int i = Transform.ChildCount - 1; i >= 0; i--) Scene.Destroy(Transform.GetChild(i).GameObject);
+    }
+}

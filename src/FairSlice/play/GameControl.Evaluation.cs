@@ -1,0 +1,155 @@
+using System.Globalization;
+using Engine;
+
+namespace FairSlice;
+
+public sealed partial class GameControl
+{
+    public const int StagesPerChapter = 20;
+
+    public int achievedCheese;
+    public bool isPerfect;
+    public int exeededIndex;
+    public string cutsLeft = "";
+    public string piecesResult = "";
+    public string gameResultText = "";
+    public int goldDelta;
+    public int hintsDelta;
+
+    /// <summary>Rates the finished board, records and saves the result; true for three cheeses with the perfect medal.</summary>
+    public bool EvaluateSlices()
+    {
+        var stage = lastLoaded!;
+        achievedCheese = 0;
+        isPerfect = false;
+        float maxDeviation = 0;
+
+        float total = 0;
+        int n = 0;
+        var pieces = new List<(int index, ColliderLineRenderer2D piece)>();
+        for (int i = 0; i < stageParent.ChildCount; i++)
+        {
+            var child = stageParent.GetChild(i).GameObject;
+            var piece = child.GetComponent<ColliderLineRenderer2D>();
+            if (piece != null && piece.initArea >= pieceVolumeThreshold)
+            {
+                n++;
+                total += piece.initArea;
+                pieces.Add((i, piece));
+            }
+            else
+            {
+                child.SetActive(false);
+            }
+        }
+
+        float mean = n > 0 ? total / n : 0;
+        foreach (var (i, piece) in pieces)
+        {
+            piece.calculatedAsPercent = piece.initArea / total;
+            float d = MathF.Abs(mean - piece.initArea) / mean;
+            if (d > maxDeviation)
+            {
+                maxDeviation = d;
+                exeededIndex = i;
+            }
+        }
+
+        float deviationPercent = maxDeviation * 100f;
+        (int raw, isPerfect) = Grade(deviationPercent, stage.variance_precision_base!, stage.perfectRange);
+
+        int count = CurPieces(false);
+        achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
+
+        gameResultText = "***** RESULT *****\n max dev : " + deviationPercent.ToString("F2", CultureInfo.InvariantCulture)
+            + "%\n score : " + achievedCheese + "\n fractures : " + count + " / " + stage.goal_splits;
+        cutsLeft = curCutCounts.ToString(CultureInfo.InvariantCulture);
+        piecesResult = count + "/" + stage.goal_splits;
+
+        var social = SocialControl._instance;
+        if (achievedCheese == 3)
+        {
+            social?.ReportGamecenterAchievement(ServiceSettings.GameCenterFirstThreeStar, 100);
+            social?.ReportGoogleAchievement(ServiceSettings.GoogleFirstThreeStar, 100);
+        }
+
+        var data = DataControl._instance;
+        if (achievedCheese >= 1) ReportChapterProgress(social, data, stage, achievedCheese);
+
+        social?.LogFirebase("User_StageComplete", "stage_playtime", gameStartTime);
+        FadeOutBlockers();
+        if (achievedCheese != 3) isPerfect = false;
+
+        var record = new AchivedStage
+        {
+            stageId = stage.stageOrder,
+            stars = achievedCheese,
+            percentage = 100f - deviationPercent,
+            hasPerfectMedal = isPerfect,
+            usedHint = hintsUsedInThisStage,
+        };
+        var user = data.USER_DATA;
+        int h0 = user.hints, g0 = user.golds;
+        data.AddStageRecord(record);
+        hintsDelta = user.hints - h0;
+        goldDelta = user.golds - g0;
+        data.SaveUserData();
+        UIControl._instance.RefreshStarText();
+        return isPerfect;
+    }
+
+    /// <summary>
+    /// Cheeses for a deviation in percent (each threshold beaten strictly, in order) and, at three
+    /// cheeses, whether it is also strictly below the perfect bound.
+    /// </summary>
+    public static (int cheeses, bool perfect) Grade(float deviationPercent, IReadOnlyList<float> thresholds, float perfectRange)
+    {
+        int r = 0;
+        for (int i = 0; i < 3 && i < thresholds.Count; i++)
+        {
+            if (!(deviationPercent < thresholds[i])) break;
+            r = i + 1;
+        }
+        return (r, r == 3 && deviationPercent < perfectRange);
+    }
+
+    public void FadeOutBlockers()
+    {
+        foreach (var child in blockerParent.Children) child.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Chapter progress is the share of the chapter's 60 cheeses the player holds, this result included;
+    /// the chapter is complete once every one of its stages has at least one cheese.
+    /// </summary>
+    private static void ReportChapterProgress(SocialControl? social, DataControl data, StageData stage, int cheeses)
+    {
+        int chapter = stage.stage_dynamic_index / StagesPerChapter + 1;
+        var (stars, cleared, stages) = ChapterStanding(data, chapter, stage.stageOrder, cheeses);
+        double progress = stages == 0 ? 0 : Math.Min(100.0, stars * 100.0 / (stages * AchivedStage.MaxStars));
+        var google = ChapterAchievements.ForGoogle(ServiceSettings.GoogleChapterIds);
+        if (google.TryGetValue(chapter, out var googleId)) social?.ReportGoogleAchievement(googleId, progress);
+        if (stages > 0 && cleared == stages
+            && ChapterAchievements.gameCenterChapterAchievements.TryGetValue(chapter, out var gameCenterId))
+            social?.ReportGamecenterAchievement(gameCenterId, 100);
+    }
+
+    /// <summary>
+    /// Cheeses held, stages with a cheese, and stages in a chapter, counted over the catalogue, with
+    /// <paramref name="newCheeses"/> on stage <paramref name="stageOrder"/> counted as if already recorded.
+    /// </summary>
+    public static (int stars, int cleared, int stages) ChapterStanding(DataControl data, int chapter, int stageOrder, int newCheeses)
+    {
+        int first = (chapter - 1) * StagesPerChapter, stars = 0, cleared = 0, stages = 0;
+        foreach (var s in data.stageDataList)
+        {
+            if (s.stage_dynamic_index < first || s.stage_dynamic_index >= first + StagesPerChapter) continue;
+            stages++;
+            int held = data.USER_DATA.GetDataById(s.stageOrder)?.stars ?? 0;
+            if (s.stageOrder == stageOrder) held = Math.Max(held, newCheeses);
+            stars += held;
+            if (held >= 1) cleared++;
+        }
+        return (stars, cleared, stages);
+    }
+}

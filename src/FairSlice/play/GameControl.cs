@@ -1,0 +1,307 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The play controller: builds a stage on the board, starts and ends play, keeps the counters and
+/// the per-stage state the other play components work on.
+/// </summary>
+public sealed partial class GameControl : Component
+{
+    public enum WindowState { INGAME = 0, CHAPTER = 1, STAGE = 2, TITLE = 3, POPUP = 4 }
+
+    /// <summary>The range of one cut's ghost segments in <see cref="intersection"/>, both ends inclusive.</summary>
+    public sealed class IndexPair(int _startIndex, int _endIndex)
+    {
+        public int startIndex = _startIndex;
+        public int endIndex = _endIndex;
+    }
+
+    /// <summary>One undo snapshot: inactive clones of every piece, and the cut number it belongs to.</summary>
+    public sealed class Snapshot(List<GameObject> _objectList)
+    {
+        public List<GameObject> objectList = _objectList;
+        public int index;
+    }
+
+    /// <summary>A piece whose recorded area is below this is a fragment; exactly this counts.</summary>
+    public const float pieceVolumeThreshold = 9e-5f;
+
+    [ThreadStatic] private static GameControl? instance;
+
+    public static GameControl _instance => instance ?? throw new InvalidOperationException("no GameControl in this scene");
+    public static bool HasInstance => instance != null;
+
+    public Transform stageParent = null!;
+    public Transform hintParent = null!;
+    public Transform blockerParent = null!;
+    public Transform snapshotFarTransform = null!;
+    public Transform playableObjectGroup = null!;
+    public Transform ghostLineTransform = null!;
+    public Transform reflectionLineTransform = null!;
+    public CutterEffectControl cutter = null!;
+    public SpriteRenderer srp = null!;
+    public Texture2D defaultCheeseFillTexture = null!;
+    public Material defaultCheeseMeshMaterial = null!;
+    public GameObject gameBlocker = null!;
+    public GameObject stageNumberPanel = null!;
+    public GameObject inputLine = null!;
+    public GameObject inputStart = null!;
+    public GameObject inputEnd = null!;
+    public Color gameEndFadeColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public WindowState openedWindow = WindowState.TITLE;
+    public InputControl input = null!;
+    public StageData? lastLoaded;
+    public int maxCutCounts;
+    public int curCutCounts;
+    public int targetPieceCount;
+    public int curPieceCount;
+    public bool isGameStarted;
+    public bool isBoardOnTransition;
+    public bool isQuickMode;
+    public bool isMirrorStage;
+    public bool hintActivated;
+    public bool isHintGuideActive;
+    public float gameStartTime;
+    public int hintsUsedInThisStage;
+    public bool allHintsShown;
+    public List<GameObject> hints = [];
+    public List<Segment> sliceTrace = [];
+    public List<Segment> intersection = [];
+    public List<IndexPair> intersectionIndexs = [];
+    public int quickGhostIncrement;
+
+    public ISoundInstance? knifeSound;
+    public ISoundInstance? bgmSound;
+    public ISoundInstance? pickSound;
+
+    protected override void Awake()
+    {
+        Scene.Time.TargetFrameRate = 60;
+        instance = this;
+        input = GetComponent<InputControl>()!;
+        SetGhostLinePool();
+        SetReflectionLinePool();
+    }
+
+    protected override void Start()
+    {
+        LoadSoundBus();
+        SetGlobalSoundVolume(DataControl._instance.USER_DATA.soundvolume <= 0 ? 0 : 1);
+        bgmSound?.Start();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void SetCurrentStageStats(StageData _data)
+    {
+        maxCutCounts = _data.max_cuts;
+        targetPieceCount = _data.goal_splits;
+    }
+
+    public void LoadStage(StageData _data) => lastLoaded = _data;
+
+    /// <summary>Builds the board for <see cref="lastLoaded"/>; with no stage loaded it only clears it.</summary>
+    public void Init(bool _isQuickMode)
+    {
+        var ui = UIControl._instance;
+        var user = DataControl._instance.USER_DATA;
+        if (!_isQuickMode) ui.colorBlock.Color = Color.Clear;
+        ui.hintsGuide.SetActive(false);
+        isBoardOnTransition = true;
+        ui.HideRewardBox();
+        openedWindow = WindowState.INGAME;
+        Scene.Tweens.To(srp.GameObject, () => srp.Color, c => srp.Color = c, BoardColors.Ingame, 0.1f);
+
+        if (lastLoaded != null)
+            hintsUsedInThisStage = user.GetDataById(lastLoaded.stageOrder)?.usedHint ?? 0;
+
+        curCutCounts = maxCutCounts;
+        curPieceCount = 0;
+        hints = [];
+        allHintsShown = false;
+        snapshots = [];
+        input.wasUndoAction = false;
+        readyToConfirm = null;
+        sliceTrace = [];
+        OffGhostLines();
+
+        if (lastLoaded != null)
+        {
+            if (!_isQuickMode) user.lastPlayedStage = lastLoaded.stage_dynamic_index;
+
+            ui.ingame_needmoreHints.SetActive(user.hints < 1);
+            ui.ingame_hasPreUsedHints.SetActive(hintsUsedInThisStage > 0);
+            ui.hintsBlock.SetActive(!lastLoaded.stageHasHints);
+            ui.hintCounts.Value = "x" + user.hints;
+        }
+
+        DestroyChildren(snapshotFarTransform);
+        DestroyChildren(hintParent);
+        DestroyChildren(stageParent);
+        DestroyChildren(blockerParent);
+
+        if (lastLoaded != null)
+        {
+            float z = lastLoaded.stageZoomValue / 100f;
+            stageParent.LocalScale = new Vector3(z, z, z);
+            hintParent.LocalScale = stageParent.LocalScale;
+            snapshotFarTransform.LocalScale = stageParent.LocalScale;
+            PlaceStageObjects(lastLoaded);
+            input.FlushMirrorStacks();
+        }
+
+        if (_isQuickMode)
+        {
+            maxCutCounts = 1;
+            curCutCounts = 1;
+        }
+
+        StartCoroutine(delayRefresh());
+        ui.ingame_pauseGroup.Transform.Parent?.GameObject.SetActive(true);
+        ui.ShowTweenIngameButton();
+        if (lastLoaded?.drills is { Count: > 0 }) StartCoroutine(ApplyDrill());
+    }
+
+    /// <summary>Starts play of a normal stage: the board slides in, then the tutorials and the cut group appear.</summary>
+    public void StartGame()
+    {
+        gameStartTime = 0;
+        isHintGuideActive = false;
+        snapshotIncIndex = 0;
+        int index = lastLoaded?.stage_dynamic_index ?? -1;
+        if (TutorialStages.Contains(index)) isHintGuideActive = true;
+        isQuickMode = false;
+        openedWindow = WindowState.INGAME;
+        isGameStarted = true;
+        input.oldCounts = CurPieces(false);
+
+        Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, 0, 0), 0.8f, Axes.Y)
+            .SetEase(Ease.OutExpo)
+            .OnComplete(() =>
+            {
+                var ui = UIControl._instance;
+                ShowTutorial(ui, index);
+                ui.ShowCutsGroup(false);
+                isBoardOnTransition = false;
+                Scene.Tweens.To(ui.colorBlock.GameObject, () => ui.colorBlock.Color, c => ui.colorBlock.Color = c,
+                    new Color(0, 0, 0, 0.5f), 0.3f);
+            });
+    }
+
+    /// <summary>Slides the board out, then runs <paramref name="_onFlushEnd"/>; the next set-up clears the board.</summary>
+    public void FlushCurrentStage(Action? _onFlushEnd = null)
+    {
+        isMirrorStage = false;
+        isGameStarted = false;
+        UIControl._instance.InitIngameButtonColor();
+        OffGhostLines();
+        Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, BoardOutY, 0), 0.6f, Axes.Y)
+            .OnComplete(() => _onFlushEnd?.Invoke());
+    }
+
+    /// <summary>The end-of-stage check, run after every cut and undo.</summary>
+    public void RefreshGameComponents()
+    {
+        curPieceCount = CurPieces(false);
+        UIControl._instance.RefreshUI(true);
+        if (lastLoaded == null) return;
+        if (curCutCounts != 0 && (isQuickMode || curPieceCount < lastLoaded.goal_splits)) return;
+        if (isGameStarted) Endgame();
+        isGameStarted = false;
+    }
+
+    public void Endgame()
+    {
+        UIControl._instance.ingame_pauseGroup.Transform.Parent?.GameObject.SetActive(false);
+        bool perfect = EvaluateSlices();
+        TamselDebugger.Log(gameResultText);
+        StageEnded?.Invoke(perfect);
+    }
+
+    /// <summary>Raised after a normal stage is evaluated, with whether it earned the perfect medal.</summary>
+    public event Action<bool>? StageEnded;
+
+    /// <summary>Pieces on the board that are not fragments, shown or hidden.</summary>
+    public int CurPieces(bool _detanddecrease)
+    {
+        int count = 0;
+        foreach (var child in stageParent.Children)
+        {
+            var piece = child.GameObject.GetComponent<ColliderLineRenderer2D>();
+            if (piece != null && piece.initArea >= pieceVolumeThreshold) count++;
+        }
+        return count;
+    }
+
+    /// <summary>Runs <paramref name="_act"/> once after <paramref name="_time"/> seconds; 0 runs it in this frame.</summary>
+    public void DelayAction(Action _act, float _time) => StartCoroutine(DelayActionRoutine(_act, _time));
+
+    protected override void Update()
+    {
+        float dt = Scene.Time.DeltaTime;
+        if (!isQuickMode && isGameStarted)
+        {
+            gameStartTime += dt;
+            HintObject.UpdateHintTimer(dt);
+            if (gameStartTime > HintGuideDelay && !isHintGuideActive)
+            {
+                isHintGuideActive = true;
+                UIControl._instance.hintsGuide.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>Waits for the new pieces of this frame to measure themselves, then runs the end check.</summary>
+    public IEnumerator delayRefresh()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        RefreshGameComponents();
+        yield return WaitForEndOfFrame.Instance;
+        RefreshGhostLines(-1);
+    }
+
+    private IEnumerator DelayActionRoutine(Action act, float time)
+    {
+        float left = time;
+        while (true)
+        {
+            left -= Scene.Time.DeltaTime;
+            if (left <= 0)
+            {
+                act();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private void ShowTutorial(UIControl ui, int stageIndex)
+    {
+        switch (stageIndex)
+        {
+            case 0: ui.tutorial.SetActive(true); break;
+            case 2: ui.tutorial.SetActive(true); ui.tutorial2.SetActive(true); break;
+            case 1: ui.tutorial3.SetActive(true); break;
+            case 134: ui.tutorial4.SetActive(true); break;
+            case 160: ui.tutorial5.SetActive(true); break;
+        }
+    }
+
+    private void DestroyChildren(Transform parent)
+    {
+        for (int i = parent.ChildCount - 1; i >= 0; i--) Scene.Destroy(parent.GetChild(i).GameObject);
+    }
+
+    /// <summary>Stage positions whose tutorials replace the hint guide.</summary>
+    public static readonly IReadOnlySet<int> TutorialStages = new HashSet<int> { 0, 1, 2, 134, 160 };
+
+    private const float HintGuideDelay = 10f;
+    private const float BoardOutY = -13f;
+}

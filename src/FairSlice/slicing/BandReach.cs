@@ -1,0 +1,63 @@
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// Cheap rejection before the exact cut: whether a piece's world bounds can touch the band of a cut. Conservative:
+/// "maybe" whenever the inputs are odd (non-finite, too short), so the slicer decides those itself.
+/// </summary>
+internal static class BandReach
+{
+    // The band reaches s·cos 45° past each end and s·sin 45° to each side; a full s (and a little) covers both,
+    // also at the ×1.01 destroy band.
+    private const double ReachFactor = 1.5;
+    private const double Slack = 1e-4;
+
+    public static bool MayTouch(Bounds2D bounds, Segment cut, float size)
+    {
+        double ax = cut.A.x, ay = cut.A.y, bx = cut.B.x, by = cut.B.y;
+        if (!double.IsFinite(ax) || !double.IsFinite(ay) || !double.IsFinite(bx) || !double.IsFinite(by)
+            || !float.IsFinite(size))
+            return true;
+        var reach = (ReachFactor * Math.Abs(size)) + Slack;
+        if (Math.Max(ax, bx) + reach < bounds.Min.X || Math.Min(ax, bx) - reach > bounds.Max.X
+            || Math.Max(ay, by) + reach < bounds.Min.Y || Math.Min(ay, by) - reach > bounds.Max.Y)
+            return false;
+
+        double dx = bx - ax, dy = by - ay;
+        var length = Math.Sqrt((dx * dx) + (dy * dy));
+        if (length < 1e-6)
+            return true;
+        double ux = dx / length, uy = dy / length;
+        double cx = (bounds.Min.X + bounds.Max.X) / 2.0 - ax, cy = (bounds.Min.Y + bounds.Max.Y) / 2.0 - ay;
+        double ex = (bounds.Max.X - bounds.Min.X) / 2.0, ey = (bounds.Max.Y - bounds.Min.Y) / 2.0;
+
+        var across = (cx * -uy) + (cy * ux);
+        if (Math.Abs(across) > (ex * Math.Abs(uy)) + (ey * Math.Abs(ux)) + reach)
+            return false;
+        var along = (cx * ux) + (cy * uy);
+        var halfAlong = (ex * Math.Abs(ux)) + (ey * Math.Abs(uy));
+        return along + halfAlong >= -reach && along - halfAlong <= length + reach;
+    }
+
+    /// <summary>Whether <paramref name="shape"/> placed at (<paramref name="px"/>, <paramref name="py"/>) can overlap the bounds.</summary>
+    public static bool MayOverlap(Bounds2D bounds, float px, float py, SlicePolygon shape)
+    {
+        if (shape.points.Count == 0)
+            return false;
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
+        float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        foreach (var p in shape.points)
+        {
+            minX = Math.Min(minX, p.x);
+            minY = Math.Min(minY, p.y);
+            maxX = Math.Max(maxX, p.x);
+            maxY = Math.Max(maxY, p.y);
+        }
+        if (!float.IsFinite(minX + maxX + minY + maxY + px + py))
+            return true;
+        const float slack = 1e-4f;
+        return px + maxX + slack >= bounds.Min.X && px + minX - slack <= bounds.Max.X
+            && py + maxY + slack >= bounds.Min.Y && py + minY - slack <= bounds.Max.Y;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The scene half of the slicing facility: cuts and punches every sliceable piece of a scene and
+/// replaces the pieces it changes. A piece is an active object with an enabled <see cref="Sliceable"/> and a
+/// <see cref="PolygonCollider2D"/>; its children are its outline objects only, so the search does not look below it.
+/// Nothing is kept between calls.
+/// </summary>
+/// <remarks>
+/// A replaced piece becomes one copy per remaining part: <c>scene.Instantiate(piece, sameParent)</c>, so the copy
+/// keeps the local transform, layer, tag and every component with its field values, and is appended as the parent's
+/// last child. The copy takes the original's name unchanged, so repeated cuts never grow "(Clone)(Clone)…". Its
+/// collider gets the part in the piece's local coordinates. The original's outline children are destroyed before
+/// copying (they would only be copied to be thrown away); the copy's <see cref="ColliderLineRenderer2D"/> draws fresh
+/// ones when it starts, within the same frame. Components that must follow the new outline at once (the fill mesh)
+/// implement <see cref="IOutlineReplacedHandler"/>; a copy that has a mesh but no such component is re-filled with
+/// texture scale 1 and offset 0, so no copy ever keeps the old shape's mesh.
+/// </remarks>
+public static class SlicingFacility
+{
+    public const float DefaultCutSize = 0.02f;
+
+    /// <summary>
+    /// Removes the band of <paramref name="cut"/> (world space) from every sliceable piece: pieces wholly inside the
+    /// ×1.01 band are destroyed, every other piece the band crosses is replaced by its parts. One result per changed
+    /// piece, its crossings in world coordinates; empty when nothing was cut.
+    /// </summary>
+    public static List<SliceResult> CutAll(Scene scene, Segment cut, float size = DefaultCutSize)
+    {
+        var results = new List<SliceResult>();
+        foreach (var (piece, collider) in FindPieces(scene))
+        {
+            if (!BandReach.MayTouch(collider.Bounds, cut, size))
+                continue;
+            var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
+            var outcome = PolygonSlicer.Cut(world, cut, size);
+            if (Apply(scene, piece, outcome))
+                results.Add(outcome.result);
+        }
+        return results;
+    }
+
+    /// <summary>
+    /// Removes <paramref name="relative"/>, placed at <paramref name="worldPosition"/> (world axes, no rotation or
+    /// scale applied), from every sliceable piece it overlaps; pieces are replaced as by <see cref="CutAll"/>.
+    /// One result (without crossings) per changed piece.
+    /// </summary>
+    public static List<SliceResult> PunchAll(Scene scene, Vector2 worldPosition, SlicePolygon relative)
+    {
+        var results = new List<SliceResult>();
+        var position = new Vec2(worldPosition.X, worldPosition.Y);
+        foreach (var (piece, collider) in FindPieces(scene))
+        {
+            if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
+                continue;
+            var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
+            var outcome = PolygonSlicer.Punch(world, position, relative);
+            if (Apply(scene, piece, outcome))
+                results.Add(outcome.result);
+        }
+        return results;
+    }
+
+    /// <summary>The sliceable pieces of the scene, in tree order, taken before anything is changed.</summary>
+    public static List<(GameObject piece, PolygonCollider2D collider)> FindPieces(Scene scene)
+    {
+        var found = new List<(GameObject, PolygonCollider2D)>();
+        foreach (var root in scene.Roots)
+            Collect(root, found);
+        return found;
+
+        static void Collect(Transform t, List<(GameObject, PolygonCollider2D)> into)
+        {
+            var go = t.GameObject;
+            if (!go.ActiveInHierarchy)
+                return;
+            if (go.GetComponent<Sliceable>() is { IsActiveAndEnabled: true } && go.GetComponent<PolygonCollider2D>() is { } collider)
+            {
+                into.Add((go, collider));
+                return;
+            }
+            foreach (var child in t.Children)
+                Collect(child, into);
+        }
+    }
+
+    /// <summary>The object's collider as a polygon in its local coordinates: path 0 the outline, further paths holes.
+    /// Empty when it has no polygon collider.</summary>
+    public static SlicePolygon PolygonFromCollider(GameObject go) =>
+        go.GetComponent<PolygonCollider2D>() is { } collider ? PolygonFromCollider(collider) : new SlicePolygon();
+
+    public static float Area(SlicePolygon polygon) => SliceGeometry.Area(polygon);
+
+    public static bool Clockwise(SlicePolygon polygon) => SliceGeometry.Clockwise(polygon);
+
+    /// <summary>A new polygon mapped from <paramref name="go"/>'s local space to world space.</summary>
+    public static SlicePolygon ToWorld(SlicePolygon polygon, GameObject go) =>
+        SliceGeometry.ToWorld(polygon, go.Transform.LocalToWorld);
+
+    /// <summary>
+    /// Shows <paramref name="local"/> filled (holes open) on <paramref name="go"/>: its <see cref="MeshFilter"/> and
+    /// <see cref="MeshRenderer"/> are added when missing, and the filter's mesh is refilled in place (a copy's mesh is
+    /// its own). Texture coordinates are point × scale + offset.
+    /// </summary>
+    public static void FillMesh(GameObject go, SlicePolygon local, Vector2 textureScale, Vector2 textureOffset)
+    {
+        var sliced = PolygonTriangulator.Triangulate(local, textureScale, textureOffset);
+        var filter = go.GetComponent<MeshFilter>() ?? go.AddComponent<MeshFilter>();
+        if (go.GetComponent<MeshRenderer>() == null)
+            go.AddComponent<MeshRenderer>();
+        var mesh = filter.Mesh ??= new Mesh { Name = go.Name };
+        var vertices = new Vector3[sliced.vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+            vertices[i] = new Vector3(sliced.vertices[i], 0f);
+        mesh.Vertices = vertices;
+        mesh.Uv = sliced.uvs;
+        mesh.Triangles = sliced.triangles;
+    }
+
+    /// <summary>Sets the collider's paths: the outline, then one path per hole.</summary>
+    public static void SetColliderOutline(PolygonCollider2D collider, SlicePolygon local)
+    {
+        collider.PathCount = 1 + local.holes.Count;
+        collider.SetPath(0, ToVectors(local.points));
+        for (var i = 0; i < local.holes.Count; i++)
+            collider.SetPath(i + 1, ToVectors(local.holes[i].points));
+    }
+
+    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider)
+    {
+        if (collider.PathCount == 0)
+            return new SlicePolygon();
+        var polygon = new SlicePolygon(ToPoints(collider.GetPath(0)));
+        for (var i = 1; i < collider.PathCount; i++)
+            polygon.holes.Add(new SlicePolygon(ToPoints(collider.GetPath(i))));
+        return polygon;
+    }
+
+    /// <summary>Carries out one piece's outcome; true when the piece changed.</summary>
+    private static bool Apply(Scene scene, GameObject piece, PolygonCut outcome)
+    {
+        switch (outcome.outcome)
+        {
+            case PolygonCut.Outcome.DESTROYED:
+                scene.Destroy(piece);
+                return true;
+            case PolygonCut.Outcome.REPLACED:
+                var parent = piece.Transform.Parent;
+                var localToWorld = piece.Transform.LocalToWorld;
+                for (var i = piece.Transform.ChildCount - 1; i >= 0; i--)
+                    scene.Destroy(piece.Transform.GetChild(i).GameObject);
+                foreach (var part in outcome.parts)
+                {
+                    var copy = scene.Instantiate(piece, parent);
+                    copy.Name = piece.Name;
+                    SetOutline(copy, SliceGeometry.ToLocal(part, localToWorld));
+                }
+                scene.Destroy(piece);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void SetOutline(GameObject copy, SlicePolygon local)
+    {
+        SetColliderOutline(copy.GetComponent<PolygonCollider2D>()!, local);
+        var handlers = copy.GetComponents<IOutlineReplacedHandler>();
+        foreach (var handler in handlers)
+            handler.OnOutlineReplaced(local);
+        if (handlers.Count == 0 && copy.GetComponent<MeshFilter>() is { Mesh: not null })
+            FillMesh(copy, local, Vector2.One, Vector2.Zero);
+    }
+
+    private static List<Vec2> ToPoints(Vector2[] path)
+    {
+        var points = new List<Vec2>(path.Length);
+        foreach (var p in path)
+            points.Add(new Vec2(p.X, p.Y));
+        return points;
+    }
+
+    private static Vector2[] ToVectors(List<Vec2> points)
+    {
+        var vectors = new Vector2[points.Count];
+        for (var i = 0; i < vectors.Length; i++)
+            vectors[i] = new Vector2(points[i].x, points[i].y);
+        return vectors;
+    }
+}

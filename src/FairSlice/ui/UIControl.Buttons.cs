@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+public sealed partial class UIControl
+{
+    public const float IngameButtonShownY = -172f;
+    public const float IngameButtonHiddenY = -500f;
+    public const float PauseGroupY = 455f;
+
+    /// <summary>Slides the undo and hint buttons up into view.</summary>
+    public void ShowTweenIngameButton()
+    {
+        foreach (var button in new[] { ingame_UndoButton, ingame_HintButton })
+            Scene.Tweens.AnchorPosY(Rect(button), IngameButtonShownY, 0.8f).SetEase(Ease.OutExpo);
+    }
+
+    /// <summary>The in-game buttons' looks before play: bright buttons, no exit or replay, no result backdrop.</summary>
+    public void InitIngameButtonColor()
+    {
+        foreach (var image in ingameButtons) image.Color = Color.White;
+        foreach (var button in new[] { ingame_ExitButton, ingame_ReplayButton })
+        {
+            if (button.GetComponent<Image>() is { } image) image.Color = new Color(1, 1, 1, 0);
+            button.SetActive(false);
+        }
+        var pause = Rect(ingame_pauseGroup);
+        pause.AnchoredPosition = pause.AnchoredPosition with { Y = PauseGroupY };
+
+        var blocker = GameControl._instance.gameBlocker;
+        if (blocker.GetComponent<SpriteRenderer>() is { } back) back.Color = Color.Clear;
+        if (FirstChildSprite(blocker) is { } panel) panel.Color = new Color(1, 1, 1, 0);
+    }
+
+    /// <summary>At the end of a stage: the buttons dim, the undo and hint buttons leave, the board darkens behind the result.</summary>
+    public void FadeTweenIngameButtonColor()
+    {
+        var game = GameControl._instance;
+        foreach (var image in ingameButtons) Scene.Tweens.Color(image, game.gameEndFadeColor, 0.8f);
+        var blocker = game.gameBlocker;
+        if (blocker.Transform.ChildCount > 0)
+        {
+            var panel = blocker.Transform.GetChild(0);
+            panel.LocalScale = new Vector3(0, 0, 1);
+            panel.LocalPosition = new Vector3(0, 5.2f, -0.1f);
+        }
+        if (blocker.GetComponent<SpriteRenderer>() is { } back)
+            TweenColor(back, new Color(0, 0, 0, 0.50980395f), 0.8f);
+        foreach (var button in new[] { ingame_UndoButton, ingame_HintButton })
+            Scene.Tweens.AnchorPosY(Rect(button), IngameButtonHiddenY, 0.8f);
+    }
+
+    /// <summary>The hint button and the H key: reveals the next hint line while play runs.</summary>
+    public void ShowHints()
+    {
+        var game = GameControl._instance;
+        if (!game.isGameStarted) return;
+        bool allShown = game.ShowHintsOrderly();
+        hintCounts.Value = "x" + DataControl._instance.USER_DATA.hints;
+        if (allShown) hintsBlock.SetActive(true);
+    }
+
+    /// <summary>The undo button and the Z key.</summary>
+    public void Undo() => GameControl._instance.Undo();
+
+    /// <summary>
+    /// The replay button and the R key: the board slides out and the same stage is built again. The
+    /// loading curtain that covers this comes with the popups; until then the slide is seen.
+    /// </summary>
+    public void IngameReplay()
+    {
+        var game = GameControl._instance;
+        if (replayPending || game.openedWindow != GameControl.WindowState.INGAME || game.lastLoaded == null) return;
+        replayPending = true;
+        game.FlushCurrentStage(() =>
+        {
+            replayPending = false;
+            game.Init(false);
+            game.StartGame();
+        });
+    }
+
+    /// <summary>The exit button and the back key in play. The quit confirmation comes with the popups; until then this is logged.</summary>
+    public void IngameExit() => TamselDebugger.Log("IngameExit : the quit confirmation is not in this build");
+
+    private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;
+
+    private static SpriteRenderer? FirstChildSprite(GameObject go) =>
+        go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() : null;
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace FairSlice;
+
+public sealed partial class UIControl
+{
+    public List<AchievementTier> starTiers = AchievementTier.Stars();
+    public List<AchievementTier> perfectTiers = AchievementTier.Perfects();
+
+    /// <summary>
+    /// Counts the player's stars and perfect medals and reports a tier when a total changed since the last
+    /// count. The first count after start-up only records the totals.
+    /// </summary>
+    public void RefreshStarText()
+    {
+        int sum = 0, perfects = 0;
+        foreach (var record in DataControl._instance.USER_DATA.progress)
+        {
+            sum += record.stars;
+            if (record.hasPerfectMedal) perfects++;
+        }
+        if (lastStarcount > 0 && sum != lastStarcount) ReportTier(starTiers, sum);
+        if (lastperfectcount > 0 && perfects != lastperfectcount) ReportTier(perfectTiers, perfects);
+        lastStarcount = sum;
+        lastperfectcount = perfects;
+        if (starText != null) starText.Value = "x" + sum.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ReportTier(IReadOnlyList<AchievementTier> tiers, int total)
+    {
+        if (AchievementTier.Highest(tiers, total) is not { } tier || SocialControl._instance is not { } social) return;
+        social.ReportGamecenterAchievement(tier.gameCenterId, 100);
+        social.ReportGoogleAchievement(tier.googleId, 100);
+    }
+}

@@ -1,0 +1,106 @@
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The interface hub: holds the screen canvas's and the in-world HUD's elements, keeps the HUD current,
+/// runs the interface effects and is the entry point of the in-game buttons and keys.
+/// </summary>
+public sealed partial class UIControl : Component
+{
+    [ThreadStatic] private static UIControl? instance;
+
+    public static UIControl _instance => instance ?? throw new InvalidOperationException("no UIControl in this scene");
+    public static bool HasInstance => instance != null;
+
+    public Text cutCounts = null!;
+    public Text pieceCounts = null!;
+    public Text hintCounts = null!;
+    public GameObject hintsBlock = null!;
+    public Transform popupTop = null!;
+    public List<Image> ingameButtons = [];
+    public SpriteRenderer colorBlock = null!;
+    public TextMesh tm_cutcounts = null!;
+    public TextMesh tm_piececounts = null!;
+    public TextMesh tm_timelefts = null!;
+    public GameObject ingame_ExitButton = null!;
+    public GameObject ingame_ReplayButton = null!;
+    public GameObject ingame_HintButton = null!;
+    public GameObject ingame_UndoButton = null!;
+    public GameObject ingame_hasPreUsedHints = null!;
+    public GameObject ingame_needmoreHints = null!;
+    public GameObject ingame_pauseGroup = null!;
+    public Material glowMaterial = null!;
+    public GameObject cutFrame = null!;
+    public GameObject cutleftFrame = null!;
+    public GameObject timeLeftFrame = null!;
+    public GameObject tutorial = null!;
+    public GameObject tutorial2 = null!;
+    public GameObject tutorial3 = null!;
+    public GameObject tutorial4 = null!;
+    public GameObject tutorial5 = null!;
+    public GameObject hintsGuide = null!;
+
+    /// <summary>Total stars on the maps' top frame; the maps bring it, so until then there is none.</summary>
+    public Text? starText;
+
+    /// <summary>The timed reward box; it arrives with the timed reward, so until then there is none.</summary>
+    public GameObject? rewardBox;
+
+    public bool isOnBlinking;
+    public int lastStarcount;
+    public int lastperfectcount;
+
+    /// <summary>
+    /// Whether the pause popup is open. The pause popup is not in this build yet, so it never is; the
+    /// quick-mode clock and the focus handling read this.
+    /// </summary>
+    public bool IsPauseOpen => false;
+
+    // A replay by key waits for its board to slide out; a second press meanwhile would build the stage twice.
+    private bool replayPending;
+
+    protected override void Awake()
+    {
+        instance = this;
+        foreach (var overlay in new[] { tutorial, tutorial2, tutorial3, tutorial4, tutorial5, hintsGuide })
+            overlay.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        HideRewardBox();
+        InitIngameButtonColor();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        if (input.GetKeyUp(Key.Escape)) BackButtonPressed();
+        if (input.GetKeyDown(Key.Z)) Undo();
+        if (input.GetKeyDown(Key.H)) ShowHints();
+        if (input.GetKeyDown(Key.R)) IngameReplay();
+    }
+
+    /// <summary>The device back key: the top popup first, else a step back from the open screen.</summary>
+    public void BackButtonPressed()
+    {
+        // No popup of this build has a back behaviour yet; one on top still takes the key.
+        if (popupTop.ChildCount > 0) return;
+        if (GameControl._instance.openedWindow == GameControl.WindowState.INGAME) IngameExit();
+    }
+
+    /// <summary>The shop is not in this build yet: the request is logged and <paramref name="_onClosed"/> never runs.</summary>
+    public void OpenShop(Action? _onClosed)
+    {
+        TamselDebugger.Log("OpenShop : the shop is not in this build");
+    }
+
+    /// <summary>Hides the timed reward box, when there is one.</summary>
+    public void HideRewardBox() => rewardBox?.SetActive(false);
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Engine;
+
+namespace FairSlice.Tests.Play;
+
+/// <summary>The whole game scene on a headless host, with helpers to open stages and cut in world units.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(string? manifest = null)
+    {
+        Host = new HeadlessHost();
+        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public GameControl Game => GameControl._instance;
+    public DataControl Data => DataControl._instance;
+    public MemoryLog Log => (MemoryLog)Host.Log;
+    public Camera Camera => Camera.FindMain(Scene)!;
+
+    /// <summary>Opens catalogue position <paramref name="index"/> and waits until the board has slid in.</summary>
+    public void OpenStage(int index)
+    {
+        StageOpener.OpenStage(Data.stageDataList[index]);
+        Host.RunSeconds(1.5f);
+    }
+
+    public Vector2 ToScreen(Vector2 world)
+    {
+        var s = Camera.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Drags one finger from <paramref name="a"/> to <paramref name="b"/> (world) and lets the cut settle.</summary>
+    public void Cut(Vector2 a, Vector2 b)
+    {
+        Host.Drag(ToScreen(a), ToScreen(b), 8);
+        Host.RunFrames(3);
+    }
+
+    public List<ColliderLineRenderer2D> Pieces() =>
+        Game.stageParent.Children.Select(c => c.GameObject.GetComponent<ColliderLineRenderer2D>()!).ToList();
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>A manifest of stages given as partial records; missing keys take a one-square stage's values.</summary>
+    public static string Manifest(params JsonObject[] stages)
+    {
+        var array = new JsonArray();
+        int order = 1;
+        foreach (var s in stages)
+        {
+            var record = new JsonObject
+            {
+                ["stageId"] = "T" + order,
+                ["stageOrder"] = order,
+                ["stageGroup"] = 1,
+                ["resourceLocations"] = new JsonArray("square"),
+                ["objectInitialPositions"] = new JsonArray(new JsonArray(0, 0, 0)),
+                ["stageName"] = "test",
+                ["tooltipFile"] = "",
+                ["goal_splits"] = 2,
+                ["goal_balanced_splits"] = 2,
+                ["max_cuts"] = 1,
+                ["variance_precision_base"] = new JsonArray(15, 10, 5),
+                ["perfectRange"] = 1,
+            };
+            foreach (var (key, value) in s) record[key] = value?.DeepClone();
+            array.Add(record);
+            order++;
+        }
+        return array.ToJsonString();
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice.Tests.Play.Pieces;
+
+public class PieceOutlineTests
+{
+    private const float Eps = 1e-4f;
+
+    [Fact]
+    public void A_new_figure_records_its_area_and_draws_one_outline_segment_per_edge()
+    {
+        using var board = new PieceBoard();
+        var square = board.Place("square");
+
+        board.Step();
+
+        var piece = square.GetComponent<ColliderLineRenderer2D>()!;
+        Assert.Equal(16f, piece.initArea, 4);
+        Assert.Equal(4, piece.poly.points.Count);
+        var line = Assert.Single(PieceBoard.Lines(square));
+        Assert.Equal(4, line.positionCount);
+        Assert.Equal(4, line.splists.Length);
+        Assert.Same(line.lineItem.GetComponent<SpriteRenderer>(), line.splists[0]);
+        Assert.All(PieceBoard.Segments(square), s => Assert.Equal(ColliderLineRenderer2D.NormalColor, s.Color));
+    }
+
+    [Fact]
+    public void Each_segment_spans_its_edge_plus_one_unit_of_overlap_at_the_outline_depth()
+    {
+        using var board = new PieceBoard();
+        var square = board.Place("square");
+        board.Step();
+
+        var line = PieceBoard.Lines(square)[0];
+        // Slot 0 closes the outline: from the last point (-2, 2) to the first (-2, -2), pointing down.
+        var closing = line.splists[0];
+        Assert.Equal(new Vector3(-2, 0, -0.3f), closing.Transform.LocalPosition);
+        Assert.Equal(-90f, closing.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(4 * line.scaleMagnifier + 1, closing.Size.X, 3);
+        var bottom = line.splists[1];
+        Assert.Equal(new Vector3(0, -2, -0.3f), bottom.Transform.LocalPosition);
+        Assert.Equal(0f, bottom.Transform.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void Clockwise_and_counter_clockwise_figures_draw_identical_outlines()
+    {
+        using var board = new PieceBoard();
+        var outline = FigureFactory.RegularPolygon(6, 2f);
+        var ccw = board.PlaceShape("hex-ccw", outline);
+        var cw = board.PlaceShape("hex-cw", FigureFactory.Reversed(outline));
+        Assert.True(SlicingFacility.Clockwise(SlicingFacility.PolygonFromCollider(cw)));
+
+        board.Step();
+
+        var a = PieceBoard.Segments(ccw);
+        var b = PieceBoard.Segments(cw);
+        Assert.Equal(a.Count, b.Count);
+        for (int i = 0; i < a.Count; i++)
+        {
+            AssertClose(a[i].Transform.LocalPosition, b[i].Transform.LocalPosition);
+            Assert.Equal(a[i].Transform.LocalEulerAngles.Z, b[i].Transform.LocalEulerAngles.Z, 3);
+            Assert.Equal(a[i].Size.X, b[i].Size.X, 3);
+        }
+    }
+
+    [Fact]
+    public void A_piece_with_a_hole_draws_two_outlines_in_the_same_colour_and_depth()
+    {
+        using var board = new PieceBoard();
+        var ring = board.Place("ring");
+
+        board.Step();
+
+        var lines = PieceBoard.Lines(ring);
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(64, lines[0].positionCount);
+        Assert.Equal(32, lines[1].positionCount);
+        Assert.All(PieceBoard.Segments(ring), s =>
+        {
+            Assert.Equal(ColliderLineRenderer2D.NormalColor, s.Color);
+            Assert.Equal(-0.3f, s.Transform.LocalPosition.Z, 5);
+        });
+        var expected = MathF.PI * (2.5f * 2.5f - 1f);
+        Assert.Equal(expected, ring.GetComponent<ColliderLineRenderer2D>()!.initArea, 1);
+    }
+
+    [Fact]
+    public void A_piece_of_area_exactly_the_threshold_before_scaling_is_destroyed_at_start()
+    {
+        using var board = new PieceBoard();
+        float w = GameControl.pieceVolumeThreshold;
+        var tiny = board.PlaceShape("tiny", [new(0, 0), new(w, 0), new(w, 1), new(0, 1)], scale: new Vector3(10, 10, 1));
+        var above = board.PlaceShape("above", [new(0, 0), new(w * 1.01f, 0), new(w * 1.01f, 1), new(0, 1)]);
+        Assert.Equal(GameControl.pieceVolumeThreshold, SlicingFacility.Area(SlicingFacility.PolygonFromCollider(tiny)));
+
+        board.Step();
+
+        Assert.True(tiny.IsDestroyed);
+        Assert.Single(board.Pieces);
+        Assert.Same(above, board.Pieces[0].GameObject);
+    }
+
+    [Fact]
+    public void Scales_one_and_two_give_areas_one_to_four_and_the_same_outline_thickness()
+    {
+        using var board = new PieceBoard();
+        var small = board.Place("hexagon");
+        var large = board.Place("hexagon", new Vector3(20, 0, 0), new Vector3(2, 2, 1));
+
+        board.Step();
+
+        var a = small.GetComponent<ColliderLineRenderer2D>()!.initArea;
+        var b = large.GetComponent<ColliderLineRenderer2D>()!.initArea;
+        Assert.Equal(4f, b / a, 4);
+        var thin = PieceBoard.Segments(small)[1];
+        var thick = PieceBoard.Segments(large)[1];
+        Assert.Equal(WorldThickness(thin), WorldThickness(thick), 5);
+        Assert.Equal(PieceContent.OutlineWidth, WorldThickness(thin), 5);
+        // Lengths scale with the piece; the corner overlap stays one thickness.
+        Assert.Equal(2 * (WorldLength(thin) - PieceContent.OutlineWidth), WorldLength(thick) - PieceContent.OutlineWidth, 3);
+    }
+
+    [Fact]
+    public void Highlight_false_draws_the_normal_colour_at_half_depth_and_true_draws_red_at_the_full_depth()
+    {
+        using var board = new PieceBoard();
+        var ring = board.Place("ring");
+        board.Step();
+        var piece = ring.GetComponent<ColliderLineRenderer2D>()!;
+
+        piece.DrawHighlightLine(false);
+        Assert.Equal(2, ring.Transform.ChildCount);
+        Assert.All(PieceBoard.Segments(ring), s =>
+        {
+            Assert.Equal(ColliderLineRenderer2D.NormalColor, s.Color);
+            Assert.Equal(-0.15f, s.Transform.LocalPosition.Z, 5);
+        });
+
+        piece.DrawHighlightLine(true);
+        Assert.Equal(2, ring.Transform.ChildCount);
+        Assert.All(PieceBoard.Segments(ring), s =>
+        {
+            Assert.Equal(new Color(1, 0, 0, 1), s.Color);
+            Assert.Equal(-0.3f, s.Transform.LocalPosition.Z, 5);
+        });
+
+        board.Step();
+        Assert.Equal(2, ring.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_sprite_line_without_points_removes_itself()
+    {
+        using var board = new PieceBoard();
+        var square = board.Place("square");
+        var line = board.Scene.Instantiate(ColliderLineRenderer2D.SpriteLinePrefab, square.Transform)!.GetComponent<SpriteLine>()!;
+
+        line.positionCount = 0;
+        line.SetPositions([], Color.White);
+
+        Assert.True(line.GameObject.IsDestroying);
+    }
+
+    private static float WorldThickness(SpriteRenderer s) => s.Size.Y * s.Transform.LossyScale.Y;
+
+    private static float WorldLength(SpriteRenderer s) => s.Size.X * s.Transform.LossyScale.X;
+
+    private static void AssertClose(Vector3 a, Vector3 b)
+    {
+        Assert.True(Vector3.Distance(a, b) < Eps, $"{a} != {b}");
+    }
+}
