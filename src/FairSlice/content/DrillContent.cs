@@ -69,7 +69,8 @@ public static class DrillContent
         {
             for (int x = 0; x < size; x++)
             {
-                var p = new Vector2((x + 0.5f) / PixelsPerUnit - half, (y + 0.5f) / PixelsPerUnit - half);
+                // Texture rows run from the top.
+                var p = new Vector2((x + 0.5f) / PixelsPerUnit - half, half - (y + 0.5f) / PixelsPerUnit);
                 tex.SetPixel(x, y, ColorAt(outline, p, dash));
             }
         }

@@ -74,8 +74,7 @@ public static class Figures
             CircleAt(new(-1.6f, 0.7f), 0.5f, HoleRound), CircleAt(new(0.2f, 0.9f), 0.35f, HoleRound),
             CircleAt(new(1.5f, 0.3f), 0.55f, HoleRound), CircleAt(new(-0.6f, -0.6f), 0.45f, HoleRound),
             CircleAt(new(0.9f, -1), 0.3f, HoleRound), CircleAt(new(-1.9f, -0.9f), 0.28f, HoleRound)),
-        Centred("gear", Polar(240, a => 2.05f + 0.4f * Math.Clamp(2.2f * MathF.Cos(10 * a), -1f, 1f)),
-            FigureFactory.Circle(0.6f, HoleRound)),
+        Centred("gear", Gear(8, 1.95f, 0.5f), FigureFactory.Circle(0.6f, HoleRound)),
 
         Centred("blob1", Blob(2.3f, (2, 0.12f, 0.3f), (3, 0.08f, 1.1f))),
         Centred("blob2", Blob(2.2f, (2, 0.18f, 1.9f), (3, 0.06f, 0.4f), (5, 0.04f, 2.2f))),
@@ -167,6 +166,11 @@ public static class Figures
         float r = 1.45f + 0.5f * MathF.Pow(MathF.Abs(MathF.Sin(3.5f * (t + MathF.PI / 2))), 0.7f);
         return r * new Vector2(1.35f * MathF.Cos(t), 0.9f * MathF.Sin(t));
     });
+
+    /// <summary>A gear of <paramref name="teeth"/> flat-topped teeth of <paramref name="height"/> on a rim of
+    /// <paramref name="radius"/>; teeth are a little wider than the gaps, as on a real gear.</summary>
+    private static Vector2[] Gear(int teeth, float radius, float height) => Polar(teeth * 30, a =>
+        radius + height * (Math.Clamp(3 * MathF.Cos(teeth * a) + 0.6f, -1f, 1f) + 1) / 2);
 
     /// <summary>A smooth irregular outline: a circle of <paramref name="radius"/> bent by a few harmonics.</summary>
     private static Vector2[] Blob(float radius, params (int k, float amplitude, float phase)[] harmonics) =>

@@ -9,49 +9,64 @@ public static class ObstacleContent
     public const string BlockerLayer = "BLOCKER";
     public const string MirrorLayer = "MIRROR";
 
-    public static readonly Color BlockerColor = Color.FromBytes(86, 96, 112);
-    public static readonly Color BlockerEdgeColor = Color.FromBytes(232, 84, 84);
-    public static readonly Color MirrorColor = Color.FromBytes(190, 232, 255);
+    /// <summary>Blockers and mirrors draw over the pieces (order 10) and their outlines, under hints (30).</summary>
+    public const int ObstacleSortingOrder = 20;
+    public const int HintSortingOrder = 30;
+
     public static readonly Color HintColor = Color.FromBytes(0, 138, 255);
+
+    /// <summary>Sizes of the blocker's parts on a blocker of scale 1; the edge strip keeps its width at any scale.</summary>
+    public static readonly Vector2 BlockerLogoSize = new(0.54f, 0.54f);
+    public static readonly Vector2 BlockerEdgeSize = new(0.22f, 1f);
+
+    /// <summary>Where the mirror glint rests between its sweeps, on the mirror's face.</summary>
+    public static readonly Vector3 FlickerRest = new(0, 0, -0.02f);
+
+    /// <summary>The look of a mirror that never breaks.</summary>
+    public static Sprite InvincibleMirrorSprite => ObstacleArt.InvincibleMirror;
+
+    /// <summary>The cracked look of a mirror that breaks.</summary>
+    public static Sprite WeakMirrorSprite => ObstacleArt.WeakMirror;
 
     public static void Register(Scene scene)
     {
         scene.Physics.AddLayer(MirrorLayer);
         scene.Physics.AddLayer(BlockerLayer);
-        var panel = ShapeArt.SpriteOf(ShapeArt.RoundedRect(64, 64, 14, "obstacle-panel"), 64, 20);
-        var line = ShapeArt.SpriteOf(ShapeArt.RoundedRect(16, 64, 7, "hint-line"), 64, 7);
-        scene.Resources.RegisterPrefab(GameControl.BlockerPrefab, s => BuildBlocker(s, panel));
-        scene.Resources.RegisterPrefab(GameControl.MirrorPrefab, s => BuildMirror(s, panel));
-        scene.Resources.RegisterPrefab(GameControl.HintPrefab, s => BuildHint(s, line));
+        scene.Resources.RegisterPrefab(GameControl.BlockerPrefab, BuildBlocker);
+        scene.Resources.RegisterPrefab(GameControl.MirrorPrefab, BuildMirror);
+        scene.Resources.RegisterPrefab(GameControl.HintPrefab, BuildHint);
     }
 
-    /// <summary>A one-unit square that cuts may not cross: a dark body, a logo plate and a red edge strip.</summary>
-    private static GameObject BuildBlocker(Scene scene, Sprite panel)
+    /// <summary>A one-unit square that cuts may not cross: a slate body, a sunken plate and a hazard strip on its right.</summary>
+    private static GameObject BuildBlocker(Scene scene)
     {
         var root = scene.Create("Blocker");
         root.Layer = scene.Physics.NameToLayer(BlockerLayer);
         root.AddComponent<BlockerObject>();
+        root.AddComponent<BlockerControl>();
         root.AddComponent<BoxCollider2D>().Size = Vector2.One;
-        AddPart(scene, root, "bg", panel, BlockerColor, new Vector2(1, 1), 0, order: 20);
-        AddPart(scene, root, "logo", panel, BlockerColor.WithAlpha(0.55f) with { r = 0.45f, g = 0.5f, b = 0.58f }, new Vector2(0.6f, 0.6f), -0.05f, order: 21);
-        AddPart(scene, root, "edge", panel, BlockerEdgeColor, new Vector2(0.16f, 1), -0.1f, order: 22);
+        AddPart(scene, root, "bg", ObstacleArt.BlockerBody, Vector2.One, Vector3.Zero, 0);
+        AddPart(scene, root, "logo", ObstacleArt.BlockerPlate, BlockerLogoSize, new Vector3(0, 0, -0.05f), 1);
+        AddPart(scene, root, "edge", ObstacleArt.BlockerEdge, BlockerEdgeSize, new Vector3(0.5f - BlockerEdgeSize.X / 2, 0, -0.1f), 2);
         return root;
     }
 
-    /// <summary>A one-unit mirror square on the mirror layer.</summary>
-    private static GameObject BuildMirror(Scene scene, Sprite panel)
+    /// <summary>A one-unit mirror square on the mirror layer: the glass "bg" and the glint "flicker" over it.</summary>
+    private static GameObject BuildMirror(Scene scene)
     {
         var root = scene.Create("MirrorSquare");
         root.Layer = scene.Physics.NameToLayer(MirrorLayer);
         root.AddComponent<BlockerObject>();
         root.AddComponent<MirrorControl>();
         root.AddComponent<BoxCollider2D>().Size = Vector2.One;
-        AddPart(scene, root, "bg", panel, MirrorColor, Vector2.One, 0, order: 20);
+        AddPart(scene, root, "bg", InvincibleMirrorSprite, Vector2.One, Vector3.Zero, 0);
+        var flicker = AddPart(scene, root, "flicker", ObstacleArt.Glint, new Vector2(0.14f, 0.9f), FlickerRest, 1);
+        flicker.Transform.LocalEulerAngles = new Vector3(0, 0, -35);
         return root;
     }
 
     /// <summary>A hint: a number label "Text" and a "Line" one unit long along its local y axis.</summary>
-    private static GameObject BuildHint(Scene scene, Sprite line)
+    private static GameObject BuildHint(Scene scene)
     {
         var root = scene.Create("HintObject");
         root.AddComponent<HintObject>();
@@ -60,23 +75,25 @@ public static class ObstacleContent
         text.AddComponent<TextMesh>().FontSize = 24;
         var l = scene.Create("Line", root.Transform);
         var sprite = l.AddComponent<SpriteRenderer>();
-        sprite.Sprite = line;
+        sprite.Sprite = ObstacleArt.HintLine;
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = new Vector2(0.08f, 1f);
         sprite.Color = HintColor;
-        sprite.SortingOrder = 30;
+        sprite.SortingOrder = HintSortingOrder;
         return root;
     }
 
-    private static void AddPart(Scene scene, GameObject root, string name, Sprite sprite, Color color, Vector2 size, float z, int order)
+    private static GameObject AddPart(Scene scene, GameObject root, string name, Sprite sprite, Vector2 size, Vector3 position, int order)
     {
         var part = scene.Create(name, root.Transform);
-        part.Transform.LocalPosition = new Vector3(0, 0, z);
+        part.Transform.LocalPosition = position;
         var r = part.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Size = size;
-        r.Color = color;
-        r.SortingOrder = order;
+        r.Color = Color.White;
+        r.SortingLayer = FigureFactory.FillSortingLayer;
+        r.SortingOrder = ObstacleSortingOrder + order;
+        return part;
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>The ready-made "SpriteLine" outline strip and the starter figures.</summary>
+/// <summary>The ready-made "SpriteLine" outline strip, the figures and the drills.</summary>
 public static class PieceContent
 {
     /// <summary>Outline thickness in world units on a piece of scale 1 (kept at any piece scale).</summary>

@@ -1,0 +1,39 @@
+using System.Text.Json.Nodes;
+
+namespace FairSlice.Tests.Play;
+
+public sealed class StageExportTests
+{
+    [Fact]
+    public void A_laid_out_stage_exports_the_sub_records_it_was_built_from()
+    {
+        var hint = new JsonObject
+        {
+            ["LineLocalPosition"] = new JsonArray(0, 0.5, 0), ["LineLocalEulerAngles"] = new JsonArray(0, 0, 15),
+            ["LineLocalScale"] = new JsonArray(1, 4.5, 1), ["localPosition"] = new JsonArray(0.25, -1, 0),
+            ["localEulerAngles"] = new JsonArray(0, 0, 30), ["localScale"] = new JsonArray(1, 1, 1), ["hintIndex"] = 1,
+        };
+        var blocker = new JsonObject
+        {
+            ["localPosition"] = new JsonArray(0, 4, 0), ["localEulerAngles"] = new JsonArray(0, 0, 45), ["localScale"] = new JsonArray(2, 0.5, 1),
+        };
+        var mirror = new JsonObject
+        {
+            ["localPosition"] = new JsonArray(3, 3, 0), ["localEulerAngles"] = new JsonArray(0, 0, 0),
+            ["localScale"] = new JsonArray(1, 1, 1), ["mirrorStat"] = "2",
+        };
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject
+        {
+            ["hints"] = new JsonArray(hint),
+            ["blockers"] = new JsonArray(blocker),
+            ["mirrors"] = new JsonArray(mirror),
+        }));
+        f.OpenStage(0);
+
+        var json = f.Game.lastLoaded!.ToJSON();
+        Assert.True(JsonNode.DeepEquals(new JsonArray(hint.DeepClone()), json["hints"]));
+        Assert.True(JsonNode.DeepEquals(new JsonArray(blocker.DeepClone()), json["blockers"]));
+        Assert.True(JsonNode.DeepEquals(new JsonArray(mirror.DeepClone()), json["mirrors"]));
+        Assert.Null(json["drills"]);
+    }
+}
