@@ -81,7 +81,8 @@ public static class GameScene
         var far = scene.Create("SnapshotFar", board.Transform);
         far.Transform.LocalPosition = new Vector3(0, 0, 50);
         var ghost = BuildLinePool(scene, board.Transform, "GhostLines", BoardColors.GhostLine, 0.05f);
-        var reflection = BuildLinePool(scene, board.Transform, "ReflectionLines", Color.White, 0.06f);
+        // The cut line and its reflections take their colour from the emission alone: white allowed, red refused.
+        var reflection = BuildLinePool(scene, board.Transform, "ReflectionLines", Color.Black, 0.06f);
 
         var controllers = scene.Create("GameControl", rig);
         var input = controllers.AddComponent<InputControl>();
@@ -119,7 +120,7 @@ public static class GameScene
         var lineObject = scene.Create("InputLine", rig);
         var line = lineObject.AddComponent<LineRenderer>();
         line.Width = 0.07f;
-        line.Color = Color.White;
+        line.Color = Color.Black;
         line.Material.SetColor("_EmissionColor", Color.White);
         line.SortingLayer = BoardLayers.CutLine;
         for (int i = 0; i < 2; i++) line.SetPosition(i, new Vector3(999, 999, 0));

@@ -76,7 +76,7 @@ public sealed partial class InputControl
         dotB.x = 99999;
         lineCollisionTester.Transform.Position = Parking;
         lineCollisionChecker.isCollisionEnter = false;
-        game.RefreshReflectionLines(ReflectionSegments());
+        game.RefreshReflectionLines(reflectedLinearPair);
     }
 
     /// <summary>Records a used cut in the trace, with end points of its own, and stacks its snapshot.</summary>

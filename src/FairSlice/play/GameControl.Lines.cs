@@ -39,7 +39,7 @@ public sealed partial class GameControl
     }
 
     /// <summary>Shows the reflections of the cut being drawn; null parks every reflection line.</summary>
-    public void RefreshReflectionLines(IReadOnlyList<Segment>? _reflections)
+    public void RefreshReflectionLines(IReadOnlyList<InputControl.MirrorReflections>? _reflections)
     {
         for (int k = 0; k < reflectionLineTransform.ChildCount; k++)
         {
