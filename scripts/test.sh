@@ -23,6 +23,13 @@ fi
 status=$?
 
 passed=0; failed=0; skipped=0
+
+# Every shipped stage must be solvable by its own hints; the lab's verdict counts as one more check.
+if dotnet run --project tools/StageLab -c Release --no-build -- verify; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
 for trx in "$results"/*.trx; do
   [ -e "$trx" ] || continue
   counters=$(grep -o '<Counters [^>]*>' "$trx")

@@ -5,27 +5,48 @@ namespace FairSlice;
 
 public static class Program
 {
-    private const string StageUsage = "--stage N opens catalogue position N (from 0)";
+    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--manifest FILE] plays that stage manifest";
 
     public static int Main(string[] args)
     {
         var rest = new List<string>();
-        int? stage = null;
+        var options = new GameSceneOptions();
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] != "--stage")
+            string arg = args[i];
+            if (arg is not ("--stage" or "--manifest"))
             {
-                rest.Add(args[i]);
+                rest.Add(arg);
                 continue;
             }
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            string? value = i + 1 < args.Length ? args[++i] : null;
+            if (arg == "--stage" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
             {
-                Console.Error.WriteLine("FairSlice: " + StageUsage);
-                return 2;
+                options = options with { StartStage = n };
+                continue;
             }
-            stage = n;
-            i++;
+            if (arg == "--manifest" && value != null && ReadManifest(value) is { } text)
+            {
+                options = options with { ManifestText = text };
+                continue;
+            }
+            Console.Error.WriteLine($"FairSlice: bad value for {arg}");
+            Console.Error.WriteLine(GameUsage);
+            return 2;
         }
-        return DesktopApp.Run([.. rest], new FairSliceGame(new GameSceneOptions { StartStage = stage }));
+        return DesktopApp.Run([.. rest], new FairSliceGame(options));
+    }
+
+    private static string? ReadManifest(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"FairSlice: cannot read {path}: {e.Message}");
+            return null;
+        }
     }
 }

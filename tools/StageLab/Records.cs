@@ -1,0 +1,118 @@
+using System.Text.Json.Nodes;
+using FairSlice;
+
+namespace StageLab;
+
+/// <summary>A solved cut: the drag's world end points.</summary>
+public sealed record SolvedCut(Vec2 A, Vec2 B);
+
+/// <summary>Turns a design into its stage record; positions are local, obstacles are scaled into the world by the zoom.</summary>
+public static class Records
+{
+    public const int CampaignOrderBase = 1;
+
+    /// <summary>The stage record at catalogue position <paramref name="position"/>, with hints when solved cuts are given.</summary>
+    public static JsonObject Build(StageDesign d, int position, IReadOnlyList<SolvedCut>? cuts)
+    {
+        float z = d.Zoom / 100f;
+        var scales = FigureScales(d);
+        var (thresholds, perfect) = Grading(position);
+        var record = new JsonObject
+        {
+            ["stageId"] = "C" + (position + 1).ToString("D3"),
+            ["stageOrder"] = position + CampaignOrderBase,
+            ["stageGroup"] = d.Mirrors.Length > 0 ? 2 : 1,
+            ["resourceLocations"] = new JsonArray([.. d.Figures.Select(f => (JsonNode)f.Name)]),
+            ["objectInitialPositions"] = new JsonArray([.. d.Figures.Select(f => Vec(f.X, f.Y, 0))]),
+            ["objectInitialScale"] = new JsonArray([.. scales.Select(s => Vec(s, s, 1))]),
+            ["objectInitialEulerRotations"] = new JsonArray([.. d.Figures.Select(f => Vec(0, 0, f.Rotation))]),
+            ["stageName"] = d.Name,
+            ["tooltipFile"] = "",
+            ["goal_splits"] = d.ExpectedGoal,
+            ["goal_balanced_splits"] = d.ExpectedGoal,
+            ["max_cuts"] = d.MaxCuts,
+            ["stageZoomValue"] = d.Zoom,
+            ["perfectRange"] = perfect,
+            ["variance_precision_base"] = new JsonArray([.. thresholds.Select(t => (JsonNode)t)]),
+        };
+        if (cuts != null) record["hints"] = new JsonArray([.. cuts.Select((c, i) => Hint(c, i + 1, z))]);
+        if (d.Blockers.Length > 0) record["blockers"] = new JsonArray([.. d.Blockers.Select(b => Obstacle(b, z, null))]);
+        if (d.Mirrors.Length > 0)
+            record["mirrors"] = new JsonArray([.. d.Mirrors.Select(m => Obstacle(m, z, m.Strength.ToString()))]);
+        if (d.Drills.Length > 0) record["drills"] = new JsonArray([.. d.Drills.Select(h => Drill(h, z))]);
+        return record;
+    }
+
+    /// <summary>Thresholds tighten from [15, 10, 5] at the start to [8, 5, 2.5] at the end; the medal from 2 % to 1 %.</summary>
+    public static (float[] thresholds, int perfect) Grading(int position)
+    {
+        float t = Math.Clamp(position / 179f, 0f, 1f);
+        float Half(float a, float b) => MathF.Round((a + (b - a) * t) * 2f) / 2f;
+        return ([Half(15, 8), Half(10, 5), Half(5, 2.5f)], t < 0.5f ? 2 : 1);
+    }
+
+    /// <summary>
+    /// Design scales, evened out when the design asks for it: every figure's area becomes its piece count times one
+    /// share, the share taken from the figure cut into most pieces.
+    /// </summary>
+    public static float[] FigureScales(StageDesign d)
+    {
+        var scales = d.Figures.Select(static f => f.Scale).ToArray();
+        if (!d.ShareByArea || d.Figures.Length < 2) return scales;
+        var pieces = d.PiecesOfFigures();
+        var areas = d.Figures.Select((f, i) => FigureArea(f.Name) * scales[i] * scales[i]).ToArray();
+        int main = Array.IndexOf(pieces, pieces.Max());
+        float share = areas[main] / pieces[main];
+        for (int i = 0; i < scales.Length; i++)
+            if (areas[i] > 0) scales[i] *= MathF.Sqrt(share * pieces[i] / areas[i]);
+        return scales;
+    }
+
+    private static float FigureArea(string name)
+    {
+        var f = Figures.All.FirstOrDefault(f => f.Name == name);
+        return f == null ? 0 : FigureShapes.Area(f.Outline, f.Holes);
+    }
+
+    /// <summary>A hint whose line runs exactly from A to B on the board: its root at the middle, the line turned and stretched.</summary>
+    private static JsonObject Hint(SolvedCut c, int index, float z)
+    {
+        float dx = c.B.x - c.A.x, dy = c.B.y - c.A.y;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        float angle = MathF.Atan2(dy, dx) * 180f / MathF.PI - 90f;
+        return new JsonObject
+        {
+            ["LineLocalPosition"] = Vec(0, 0, 0),
+            ["LineLocalEulerAngles"] = Vec(0, 0, Round(angle)),
+            ["LineLocalScale"] = Vec(1, Round(length / z), 1),
+            ["localPosition"] = Vec(Round((c.A.x + c.B.x) / 2 / z), Round((c.A.y + c.B.y) / 2 / z), 0),
+            ["localEulerAngles"] = Vec(0, 0, 0),
+            ["localScale"] = Vec(1, 1, 1),
+            ["hintIndex"] = index,
+        };
+    }
+
+    private static JsonObject Obstacle(Plank p, float z, string? mirrorStat)
+    {
+        var o = new JsonObject
+        {
+            ["localPosition"] = Vec(p.X * z, p.Y * z, 0),
+            ["localEulerAngles"] = Vec(0, 0, p.Rotation),
+            ["localScale"] = Vec(p.Width * z, p.Height * z, 1),
+        };
+        if (mirrorStat != null) o["mirrorStat"] = mirrorStat;
+        return o;
+    }
+
+    private static JsonObject Drill(Hole h, float z) => new()
+    {
+        ["localPosition"] = Vec(h.X * z, h.Y * z, 0),
+        ["localEulerAngles"] = Vec(0, 0, h.Rotation),
+        ["localScale"] = Vec(h.Scale * z, h.Scale * z, 1),
+        ["name"] = h.Name,
+    };
+
+    private static float Round(float v) => MathF.Round(v, 4);
+
+    private static JsonArray Vec(float x, float y, float z) => new(Round(x), Round(y), Round(z));
+}
