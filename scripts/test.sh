@@ -14,7 +14,12 @@ fi
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 
-run=(dotnet test FairSlice.slnx -c Release --logger "trx" --results-directory "$results" "$@")
+if ! dotnet build FairSlice.slnx -c Release -nologo -v quiet; then
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+run=(dotnet test FairSlice.slnx -c Release --no-build --logger "trx" --results-directory "$results" "$@")
 if command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}"
 else

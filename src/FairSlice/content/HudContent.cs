@@ -107,8 +107,8 @@ public static class HudContent
         var lower = new Vector2(0, 330);
         var size = new Vector2(560, 96);
         ui.tutorial = Bubble(scene, "tutorial", ingame, art, new BubbleLook("Drag across the cheese to cut it!", bottom, lower, size));
-        ui.tutorial4 = Bubble(scene, "tutorial4", ingame, art, new BubbleLook("Mirrors reflect your cut!", bottom, lower, size));
-        ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art, new BubbleLook("Cracked mirrors break when hit!", bottom, lower, size));
+        ui.tutorial4 = Bubble(scene, "tutorial4", ingame, art, new BubbleLook("Mirrors bounce your cut onward!", bottom, lower, size));
+        ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art, new BubbleLook("Cracked mirrors break after one cut!", bottom, lower, size));
 
         // Under the counters of the cut group, pointing up at them; the cuts prompt leans left, clear of the pause button.
         var top = new Vector2(0.5f, 1);
