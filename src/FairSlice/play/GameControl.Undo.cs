@@ -22,6 +22,8 @@ public sealed partial class GameControl
             clone.Transform.LocalPosition = piece.LocalPosition;
             clone.Name = "sliceSnapshot_index " + snapshots.Count;
             clone.SetActive(false);
+            // Outlines are redrawn when a clone is restored, so the copies of the old ones would only weigh.
+            DestroyChildren(clone.Transform);
             list.Add(clone);
         }
         readyToConfirm = new Snapshot(list) { index = snapshotIncIndex };

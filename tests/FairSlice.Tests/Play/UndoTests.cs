@@ -32,6 +32,7 @@ public sealed class UndoTests
         Assert.Empty(g.Game.sliceTrace);
         Assert.Empty(g.Game.intersection);
         Assert.Equal(area, g.Pieces().Sum(p => p.initArea), 3);
+        Assert.All(g.Pieces(), p => Assert.Equal(1, p.Transform.ChildCount));
         Assert.Empty(g.Game.snapshotFarTransform.Children);
     }
 
