@@ -49,16 +49,26 @@ public static class GameScene
         scene.Resources.RegisterText(DataControl.ManifestPath, () => manifest ?? GameResources.ReadText("stageManifest"));
         ObstacleContent.Register(scene);
         PieceContent.Register(scene);
+        ResultContent.Register(scene);
+        LoadingContent.Register(scene);
+        PopupContent.Register(scene);
     }
 
     private static Camera BuildCamera(Scene scene)
     {
+        const float CameraDepth = -10f;
         var go = scene.Create("Main Camera");
+        // Inactive while wired, so the camera control wakes with the scene's depth and size.
+        go.SetActive(false);
         go.Tag = Camera.MainCameraTag;
-        go.Transform.LocalPosition = new Vector3(0, 0, -10);
+        go.Transform.LocalPosition = new Vector3(0, 0, CameraDepth);
         var camera = go.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = BoardColors.Ingame;
+        var control = go.AddComponent<CameraControl>();
+        control.cameraDistance = CameraDepth;
+        control.orthoSize = CameraSize;
+        go.SetActive(true);
         return camera;
     }
 

@@ -91,8 +91,9 @@ public static class HudContent
         top.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -PauseParentDrop);
         var group = Node(scene, "ingame_pauseGroup", top, new Vector2(1, 0.5f), new Vector2(-72, UIControl.PauseGroupY), new Vector2(ButtonSize, ButtonSize));
         ui.ingame_pauseGroup = group.GameObject;
-        // Inert until the pause popup exists.
         var pause = ButtonNode(scene, "PauseButton", group, art.pause, Vector2.Zero, anchor: new Vector2(0.5f, 0.5f));
+        pause.GetComponent<Button>()!.OnClick = ui.IngamePause;
+        pause.AddComponent<UI_buttonExtension>();
         ui.ingameButtons.Add(ButtonImage(pause));
 
         ui.ingame_ExitButton = ButtonNode(scene, "ingame_ExitButton", ingame, art.exit, new Vector2(72, UIControl.PauseGroupY - PauseParentDrop), anchor: new Vector2(0, 0.5f));

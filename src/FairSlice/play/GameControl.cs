@@ -222,11 +222,8 @@ public sealed partial class GameControl : Component
         UIControl._instance.ingame_pauseGroup.Transform.Parent?.GameObject.SetActive(false);
         bool perfect = EvaluateSlices();
         TamselDebugger.Log(gameResultText);
-        StageEnded?.Invoke(perfect);
+        SliceEffect(perfect);
     }
-
-    /// <summary>Raised after a normal stage is evaluated, with whether it earned the perfect medal.</summary>
-    public event Action<bool>? StageEnded;
 
     /// <summary>Pieces on the board that are not fragments, shown or hidden.</summary>
     public int CurPieces(bool _detanddecrease)

@@ -64,26 +64,6 @@ public sealed partial class UIControl
     /// <summary>The undo button and the Z key.</summary>
     public void Undo() => GameControl._instance.Undo();
 
-    /// <summary>
-    /// The replay button and the R key: the board slides out and the same stage is built again. The
-    /// loading curtain that covers this comes with the popups; until then the slide is seen.
-    /// </summary>
-    public void IngameReplay()
-    {
-        var game = GameControl._instance;
-        if (replayPending || game.openedWindow != GameControl.WindowState.INGAME || game.lastLoaded == null) return;
-        replayPending = true;
-        game.FlushCurrentStage(() =>
-        {
-            replayPending = false;
-            game.Init(false);
-            game.StartGame();
-        });
-    }
-
-    /// <summary>The exit button and the back key in play. The quit confirmation comes with the popups; until then this is logged.</summary>
-    public void IngameExit() => TamselDebugger.Log("IngameExit : the quit confirmation is not in this build");
-
     private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;
 
     private static SpriteRenderer? FirstChildSprite(GameObject go) =>

@@ -51,15 +51,6 @@ public sealed partial class UIControl : Component
     public int lastStarcount;
     public int lastperfectcount;
 
-    /// <summary>
-    /// Whether the pause popup is open. The pause popup is not in this build yet, so it never is; the
-    /// quick-mode clock and the focus handling read this.
-    /// </summary>
-    public bool IsPauseOpen => false;
-
-    // A replay by key waits for its board to slide out; a second press meanwhile would build the stage twice.
-    private bool replayPending;
-
     protected override void Awake()
     {
         instance = this;
@@ -82,17 +73,11 @@ public sealed partial class UIControl : Component
     {
         var input = Scene.Input;
         if (input.GetKeyUp(Key.Escape)) BackButtonPressed();
+        // The board's shortcuts wait while the game is paused, as its touches do.
+        if (gamePaused) return;
         if (input.GetKeyDown(Key.Z)) Undo();
         if (input.GetKeyDown(Key.H)) ShowHints();
         if (input.GetKeyDown(Key.R)) IngameReplay();
-    }
-
-    /// <summary>The device back key: the top popup first, else a step back from the open screen.</summary>
-    public void BackButtonPressed()
-    {
-        // No popup of this build has a back behaviour yet; one on top still takes the key.
-        if (popupTop.ChildCount > 0) return;
-        if (GameControl._instance.openedWindow == GameControl.WindowState.INGAME) IngameExit();
     }
 
     /// <summary>The shop is not in this build yet: the request is logged and <paramref name="_onClosed"/> never runs.</summary>

@@ -83,27 +83,4 @@ public sealed class IngameButtonTests : IDisposable
 
         Assert.Equal((1, 2), (s.game.CurPieces(false), s.game.curCutCounts));
     }
-
-    [Fact]
-    public void Back_key_in_play_asks_to_leave()
-    {
-        s.game.openedWindow = GameControl.WindowState.INGAME;
-
-        s.host.PressKey(Key.Escape);
-        s.host.Step();
-
-        Assert.True(s.log.Contains("IngameExit"));
-    }
-
-    [Fact]
-    public void Back_key_is_left_to_an_open_popup()
-    {
-        s.game.openedWindow = GameControl.WindowState.INGAME;
-        s.Scene.Create("popup", Ui.popupTop);
-
-        s.host.PressKey(Key.Escape);
-        s.host.Step();
-
-        Assert.False(s.log.Contains("IngameExit"));
-    }
 }

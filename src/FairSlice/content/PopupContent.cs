@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The ready-made popups "UI/PausePopup" and "UI/QuitGame": a dimming backdrop that catches every press,
+/// and a white panel under a cheese banner with wide buttons. Canvas units from the screen's centre.
+/// </summary>
+public static class PopupContent
+{
+    public static readonly Vector2 WideButtonSize = new(400, 100);
+    public static readonly Vector2 AnswerButtonSize = new(210, 100);
+
+    private const float BannerHeight = 100;
+    private const float LabelSize = 44;
+
+    public static void Register(Scene scene)
+    {
+        var art = new PopupArt();
+        scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art));
+        scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art));
+    }
+
+    private static GameObject BuildPause(Scene scene, PopupArt art)
+    {
+        var (root, bg, contents) = Frame(scene, art, "PausePopup", new Vector2(520, 540), "PAUSED");
+        var pause = root.AddComponent<UI_pausePopup>();
+        pause.bgColor = bg;
+        pause.contents = contents;
+        var to = contents.Transform;
+        Button(scene, art, to, new ButtonLook("ResumeButton", "Resume", art.play, true, new Vector2(0, 90), WideButtonSize), pause.OffPopup);
+        Button(scene, art, to, new ButtonLook("ReplayButton", "Replay", art.replay, false, new Vector2(0, -30), WideButtonSize), pause.Replay);
+        Button(scene, art, to, new ButtonLook("ExitButton", "Exit", art.home, false, new Vector2(0, -150), WideButtonSize), pause.Exit);
+        return root;
+    }
+
+    private static GameObject BuildQuitGame(Scene scene, PopupArt art)
+    {
+        var (root, bg, contents) = Frame(scene, art, "QuitGame", new Vector2(540, 400), "EXIT");
+        var confirm = root.AddComponent<UI_ConfirmPopup>();
+        confirm.bg = bg;
+        confirm.contents = contents;
+        var to = contents.Transform;
+        var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
+        UiNodes.AddText(message.GameObject, "Leave this stage?\nYour cuts will be lost.", 36, BoardColors.Text);
+        Button(scene, art, to, new ButtonLook("NoButton", "No", null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
+        Button(scene, art, to, new ButtonLook("YesButton", "Yes", null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
+        return root;
+    }
+
+    /// <summary>The root with its back-key behaviour, the backdrop "bg", and the panel "Contents" under its banner.</summary>
+    private static (GameObject root, Image bg, RectTransform contents) Frame(Scene scene, PopupArt art, string name, Vector2 size, string title)
+    {
+        var root = UiNodes.Stretch(scene, name, null);
+        root.GameObject.AddComponent<UI_UXExtension>();
+        var bg = UiNodes.AddImage(UiNodes.Stretch(scene, "bg", root).GameObject, art.solid, Color.Clear, sliced: true);
+
+        var contents = UiNodes.Node(scene, "Contents", root, UiNodes.Centre, Vector2.Zero, size);
+        UiNodes.AddImage(UiNodes.Stretch(scene, "Panel", contents).GameObject, art.panel, Color.White, sliced: true);
+        var banner = UiNodes.Node(scene, "Banner", contents, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(340, BannerHeight));
+        UiNodes.AddImage(banner.GameObject, art.banner, Color.White, sliced: true).RaycastTarget = false;
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", banner).GameObject, title, 52, BoardColors.Text);
+        return (root.GameObject, bg, contents.GameObject.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>A button's name, label, optional icon, whether it is the main choice, and where it sits.</summary>
+    private sealed record ButtonLook(string name, string label, Sprite? icon, bool primary, Vector2 position, Vector2 size);
+
+    /// <summary>A pill button with press feedback; the main choice is amber with white ink, the others white with brown.</summary>
+    private static void Button(Scene scene, PopupArt art, Transform parent, ButtonLook look, Action onClick)
+    {
+        var node = UiNodes.Node(scene, look.name, parent, UiNodes.Centre, look.position, look.size);
+        UiNodes.AddImage(node.GameObject, look.primary ? art.primary : art.secondary, Color.White, sliced: true);
+        node.GameObject.AddComponent<Button>().OnClick = onClick;
+        node.GameObject.AddComponent<UI_buttonExtension>();
+        var ink = look.primary ? Color.White : BoardColors.Text;
+        var label = UiNodes.Stretch(scene, "Text", node);
+        var text = UiNodes.AddText(label.GameObject, look.label, LabelSize, ink);
+        if (look.icon == null) return;
+        // Icon and label read as one line: the icon at the left, the label just after it.
+        var glyph = UiNodes.Node(scene, "Icon", node, new Vector2(0, 0.5f), new Vector2(84, 2), new Vector2(88, 88));
+        UiNodes.AddImage(glyph.GameObject, look.icon, ink, sliced: false).RaycastTarget = false;
+        text.Alignment = TextAlignment.MiddleLeft;
+        label.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(140, 0);
+    }
+}

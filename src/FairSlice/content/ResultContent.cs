@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The ready-made stage result screen "UI/GameResult" and its share label "UI/ResultPiece". Layout in canvas
+/// units from the screen's centre: the title and the cheese row at the top, the board free in the middle,
+/// the report or reward panel and the three buttons at the bottom.
+/// </summary>
+public static class ResultContent
+{
+    public static readonly Vector2 ButtonSize = new(150, 150);
+    public const float ButtonY = -505;
+    public const float PanelY = -330;
+
+    public static void Register(Scene scene)
+    {
+        var art = new ResultArt();
+        scene.Resources.RegisterPrefab(GameControl.GameResultPrefab, s => BuildScreen(s, art));
+        scene.Resources.RegisterPrefab(GameControl.ResultPiecePrefab, BuildLabel);
+    }
+
+    /// <summary>One share label, anchored at the lower-left corner so its position is a canvas point.</summary>
+    public static GameObject BuildLabel(Scene scene)
+    {
+        var label = UiNodes.Node(scene, "ResultPiece", null, Vector2.Zero, Vector2.Zero, new Vector2(100, 40));
+        UiNodes.AddText(label.GameObject, "", 32, GameControl.LabelColor);
+        return label.GameObject;
+    }
+
+    private static GameObject BuildScreen(Scene scene, ResultArt art)
+    {
+        var root = UiNodes.Stretch(scene, "GameResult", null);
+        var gc = root.GameObject.AddComponent<UI_gameresultcontrol>();
+        root.GameObject.AddComponent<UI_UXExtension>();
+        gc.indicatorsParent = UiNodes.Stretch(scene, "indicatorsParent", root);
+        BuildTitles(scene, root, gc, art);
+        BuildCheeseRow(scene, root, gc, art);
+        BuildReport(scene, root, gc, art);
+        BuildRewards(scene, root, gc, art);
+        BuildButtons(scene, root, gc, art);
+        BuildBalloon(scene, root, gc, art);
+        return root.GameObject;
+    }
+
+    private static void BuildTitles(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        var parent = UiNodes.Node(scene, "resultTitleParent", root, UiNodes.Centre, new Vector2(0, UI_gameresultcontrol.TitleParkedY), new Vector2(520, 104));
+        gc.resultTitleParent = parent.GameObject.GetComponent<RectTransform>()!;
+        foreach (var (name, text) in new[] { ("perfectTitle", "PERFECT!"), ("failTitle", "TRY AGAIN"), ("successTitle", "STAGE CLEAR!") })
+        {
+            var title = UiNodes.Stretch(scene, name, parent);
+            UiNodes.AddImage(title.GameObject, art.banner, Color.White, sliced: true).RaycastTarget = false;
+            UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, text, 52, BoardColors.Text);
+        }
+    }
+
+    private static void BuildCheeseRow(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        var row = UiNodes.Node(scene, "starTransform", root, UiNodes.Centre, new Vector2(0, 150), new Vector2(480, 200));
+        gc.starTransform = row.GameObject.GetComponent<RectTransform>()!;
+        var frame = UiNodes.Node(scene, "starframe2", row, UiNodes.Centre, new Vector2(0, -112), new Vector2(440, 24));
+        gc.starframe2 = UiNodes.AddImage(frame.GameObject, art.slots, new Color(1, 1, 1, 0), sliced: false);
+        gc.starframe2.RaycastTarget = false;
+        gc.cheeseGroup = UiNodes.Stretch(scene, "cheeseGroup", row);
+        foreach (var at in new Vector2[] { new(-150, -40), new(0, -10), new(150, -40) })
+        {
+            var icon = UiNodes.Node(scene, "cheese", gc.cheeseGroup, UiNodes.Centre, at, new Vector2(140, 134));
+            var image = UiNodes.AddImage(icon.GameObject, art.cheese, Color.White, sliced: false);
+            image.RaycastTarget = false;
+            // Only a success brings its cheeses out.
+            icon.GameObject.SetActive(false);
+            gc.cheeseList.Add(image);
+        }
+    }
+
+    private static void BuildReport(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        var panel = UiNodes.Node(scene, "results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(520, 150));
+        UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
+        gc.results = panel.GameObject;
+        gc.resText = Row(scene, panel, "Pieces", 32);
+        gc.cutsLeft = Row(scene, panel, "Cuts left", -32);
+    }
+
+    /// <summary>A caption on the left and its value on the right; returns the value.</summary>
+    private static Text Row(Scene scene, Transform panel, string caption, float y)
+    {
+        var left = UiNodes.Node(scene, caption, panel, UiNodes.Centre, new Vector2(-90, y), new Vector2(260, 56));
+        UiNodes.AddText(left.GameObject, caption, 36, BoardColors.Text).Alignment = TextAlignment.MiddleLeft;
+        var right = UiNodes.Node(scene, caption + " value", panel, UiNodes.Centre, new Vector2(160, y), new Vector2(140, 56));
+        return UiNodes.AddText(right.GameObject, "", 40, BoardColors.Text);
+    }
+
+    private static void BuildRewards(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        var panel = UiNodes.Node(scene, "succ_results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(520, 120));
+        UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
+        gc.succ_results = panel.GameObject;
+        gc.goldText = Earning(scene, panel, art.coin, Color.White, -120);
+        gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 130);
+    }
+
+    private static Text Earning(Scene scene, Transform panel, Sprite icon, Color tint, float x)
+    {
+        var iconNode = UiNodes.Node(scene, icon.Name, panel, UiNodes.Centre, new Vector2(x - 55, 0), new Vector2(76, 76));
+        UiNodes.AddImage(iconNode.GameObject, icon, tint, sliced: false).RaycastTarget = false;
+        var value = UiNodes.Node(scene, icon.Name + " earned", panel, UiNodes.Centre, new Vector2(x + 40, 0), new Vector2(110, 70));
+        var text = UiNodes.AddText(value.GameObject, "0", 48, BoardColors.Text);
+        text.Alignment = TextAlignment.MiddleLeft;
+        return text;
+    }
+
+    private static void BuildButtons(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        gc.backbutton = Button(scene, root, "backbutton", art.back[0], -170, gc.Back);
+        gc.replaybutton = Button(scene, root, "replaybutton", art.replay[0], 0, gc.Replay);
+        gc.nextButton = Button(scene, root, "nextButton", art.next[0], 170, gc.Next);
+        gc.succBtnSet = [art.next[0], art.next[1], art.replay[0], art.replay[1], art.back[0], art.back[1]];
+        gc.failBtnSet = [art.next[2], art.next[3], art.replay[2], art.replay[3], art.back[2], art.back[3]];
+    }
+
+    private static GameObject Button(Scene scene, Transform root, string name, Sprite face, float x, Action onClick)
+    {
+        var node = UiNodes.Node(scene, name, root, UiNodes.Centre, new Vector2(x, ButtonY), ButtonSize);
+        UiNodes.AddImage(node.GameObject, face, Color.White, sliced: false);
+        node.GameObject.AddComponent<Button>().OnClick = onClick;
+        return node.GameObject;
+    }
+
+    /// <summary>The perfect balloon, built in its badge form; it grows from there when shown.</summary>
+    private static void BuildBalloon(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        var group = UiNodes.Stretch(scene, "perfectGroup", root);
+        gc.perfectGroup = group.GameObject;
+        var dim = UiNodes.Stretch(scene, "perfectBg", group);
+        gc.perfectBg = UiNodes.AddImage(dim.GameObject, art.solid, new Color(0, 0, 0, 0), sliced: true);
+        gc.perfectBg.RaycastTarget = false;
+
+        var balloon = UiNodes.Node(scene, "perfectBaloon", group, UiNodes.Centre, new Vector2(211, -245), new Vector2(150, 161));
+        balloon.LocalEulerAngles = new Vector3(0, 0, -26.9f);
+        gc.perfectBaloon = UiNodes.AddImage(balloon.GameObject, art.balloon, Color.White, sliced: true);
+        var medal = UiNodes.Span(scene, "medal", balloon, new Vector2(0.05f, 0.16f), new Vector2(0.45f, 0.58f));
+        UiNodes.AddImage(medal.GameObject, art.medal, Color.White, sliced: false).RaycastTarget = false;
+        var title = UiNodes.Node(scene, "perfectTitle", balloon, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(150, 50));
+        gc.perfectTitle = UiNodes.AddImage(title.GameObject, art.banner, new Color(1, 1, 1, 0), sliced: true);
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, "PERFECT!", 50, BoardColors.Text.WithAlpha(0));
+
+        gc.hints = Bonus(scene, group, "hints", art.bulb, new Vector2(277, -209));
+        gc.coins = Bonus(scene, group, "coins", art.coin, new Vector2(277, -260));
+    }
+
+    private static Text Bonus(Scene scene, Transform group, string name, Sprite icon, Vector2 at)
+    {
+        var node = UiNodes.Node(scene, name, group, UiNodes.Centre, at, new Vector2(130, 60));
+        node.LocalScale = new Vector3(0.66f, 0.66f, 1);
+        var text = UiNodes.AddText(node.GameObject, "+0", 44, BoardColors.Text);
+        text.Alignment = TextAlignment.MiddleLeft;
+        var iconNode = UiNodes.Node(scene, "icon", node, new Vector2(0, 0.5f), new Vector2(-34, 0), new Vector2(56, 56));
+        UiNodes.AddImage(iconNode.GameObject, icon, Color.White, sliced: false).RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,236 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+public sealed partial class GameControl
+{
+    public const string GameResultPrefab = "UI/GameResult";
+    public const string ResultPiecePrefab = "UI/ResultPiece";
+
+    /// <summary>Share of its centroid's position by which each piece moves outward at the end.</summary>
+    public const float SpreadFactor = 0.13f;
+
+    public const float PerfectTimeScale = 0.2f;
+
+    public static readonly Color LabelColor = new(0, 0, 0, 0.7f);
+
+    /// <summary>Ends a normal stage on screen: the hints go, the cuts are replayed, then the result screen opens.</summary>
+    public void SliceEffect(bool _perfecteffect)
+    {
+        for (int i = hintParent.ChildCount - 1; i >= 0; i--) Scene.Destroy(hintParent.GetChild(i).GameObject);
+        StartCoroutine(SliceCr(_perfecteffect));
+    }
+
+    /// <summary>The knife passes along every cut in order, the pieces spread, and the result screen is created.</summary>
+    public IEnumerator SliceCr(bool _perfecteffect)
+    {
+        for (int i = 0; i < sliceTrace.Count; i++)
+        {
+            RefreshGhostLines(i);
+            cutter.AppearsInstantly();
+            var a = KnifePoint(sliceTrace[i].A);
+            var b = KnifePoint(sliceTrace[i].B);
+            if (_perfecteffect && i == sliceTrace.Count - 1)
+            {
+                // The slow replay runs on its own; the sequence goes on beside it.
+                PerfectReplay(a, b);
+                break;
+            }
+            PlayKnifeSound(true);
+            cutter.Transform.Position = a;
+            cutter.SetPositions(a, b);
+            cutter.SetParticleTime(0.26f);
+            Scene.Tweens.Move(cutter.Transform, b, 0.5f).SetEase(Ease.OutExpo);
+            yield return new WaitForSeconds(0.52f);
+        }
+        yield return new WaitForSeconds(0.5f);
+
+        cutter.Disappears();
+        for (int i = stageParent.ChildCount - 1; i >= 0; i--)
+        {
+            var piece = stageParent.GetChild(i);
+            var c = FindCenterFromArray(piece.GameObject);
+            Scene.Tweens.MoveLocal(piece, piece.LocalPosition + new Vector3(SpreadFactor * c.X, SpreadFactor * c.Y, 0), 0.5f)
+                .SetEase(Ease.OutExpo);
+        }
+        yield return new WaitForSeconds(0.51f);
+        InformAndClean(_perfecteffect);
+    }
+
+    /// <summary>Creates the result screen and hands it the rating and the texts; the screen follows <see cref="isPerfect"/>.</summary>
+    public void InformAndClean(bool _isperfect)
+    {
+        var screen = Scene.Instantiate(GameResultPrefab)?.GetComponent<UI_gameresultcontrol>();
+        if (screen != null)
+        {
+            screen.SetResultCheeses(achievedCheese);
+            screen.cutsLeft.Value = cutsLeft;
+            screen.resText.Value = piecesResult;
+            if (isPerfect) screen.SetPerfect();
+        }
+        OffGhostLines();
+    }
+
+    /// <summary>
+    /// The result screen's labels: the earnings at once, then one share label over every shown piece, the
+    /// piece that deviates most in red, and the failure reasons flagged on the screen.
+    /// </summary>
+    public IEnumerator delayCheckArea(UI_gameresultcontrol gc)
+    {
+        gc.goldsearned = goldDelta;
+        gc.hintsearned = hintsDelta;
+        int labelled = 0;
+        yield return WaitForEndOfFrame.Instance;
+
+        var canvas = gc.indicatorsParent.GameObject.GetComponent<RectTransform>()?.RootCanvas;
+        for (int i = 0; i < stageParent.ChildCount; i++)
+        {
+            var go = stageParent.GetChild(i).GameObject;
+            var piece = go.GetComponent<ColliderLineRenderer2D>();
+            var collider = go.GetComponent<PolygonCollider2D>();
+            if (!go.ActiveSelf || piece == null || collider == null) continue;
+            var label = Scene.Instantiate(ResultPiecePrefab, gc.indicatorsParent)?.GetComponent<Text>();
+            if (label == null) continue;
+
+            // Placed where the piece is with the camera at rest: a perfect replay may still be zoomed in.
+            var center = collider.Bounds.Center;
+            var screen = CameraControl._instance.RestWorldToScreenPoint(new Vector3(center, 0));
+            label.RectTransform.AnchoredPosition = canvas?.ScreenToCanvas(screen) ?? screen;
+            labelled++;
+
+            if (isPerfect)
+            {
+                SetLabel(label, 42, 100f / lastLoaded!.goal_splits, LabelColor);
+                piece.DrawHighlightLine(false);
+            }
+            else if (i == exeededIndex)
+            {
+                SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, Color.Red);
+                gc.BlinkRed(label);
+                piece.DrawHighlightLine(true);
+            }
+            else
+            {
+                SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, LabelColor);
+                piece.DrawHighlightLine(false);
+            }
+        }
+
+        if (labelled != lastLoaded?.goal_splits) gc.BlinkRed(gc.resText);
+        if (curCutCounts > 0) gc.BlinkRed(gc.cutsLeft);
+        yield return WaitForEndOfFrame.Instance;
+        RefreshChildAnchors(gc.indicatorsParent);
+    }
+
+    /// <summary>
+    /// Staggers labels that overlap: in order of x, each one that overlaps the one before moves by half its
+    /// font size, down when that one is higher, else up.
+    /// </summary>
+    public void RefreshChildAnchors(Transform _par)
+    {
+        var labels = _par.Children
+            .Select(c => c.GameObject.GetComponent<Text>())
+            .OfType<Text>()
+            .OrderBy(t => t.RectTransform.AnchoredPosition.X)
+            .ToList();
+        for (int k = 1; k < labels.Count; k++)
+        {
+            var p = labels[k - 1].RectTransform;
+            var rect = labels[k].RectTransform;
+            if (!Placed(p).Overlaps(Placed(rect))) continue;
+            float step = labels[k].FontSize / 2f;
+            var at = rect.AnchoredPosition;
+            rect.AnchoredPosition = at with { Y = p.AnchoredPosition.Y > at.Y ? at.Y - step : at.Y + step };
+            Scene.Events.ForceUpdateCanvases();
+        }
+    }
+
+    /// <summary>The centroid of a piece's outline in world space; holes are left out.</summary>
+    public Vector2 FindCenterFromArray(GameObject _target)
+    {
+        var piece = _target.GetComponent<ColliderLineRenderer2D>();
+        if (piece == null) return new Vector2(_target.Transform.Position.X, _target.Transform.Position.Y);
+        var world = SlicingFacility.ToWorld(piece.poly, _target);
+        return FindCentroid([.. world.points]);
+    }
+
+    /// <summary>
+    /// The centroid of a closed polygon by the shoelace formula, for either winding. A polygon without area
+    /// has none; the mean of its points stands in, so nothing is moved to an undefined place.
+    /// </summary>
+    public static Vector2 FindCentroid(Vec2[] _physpoint)
+    {
+        int n = _physpoint.Length;
+        if (n == 0) return Vector2.Zero;
+        double area2 = 0, cx = 0, cy = 0, mx = 0, my = 0;
+        for (int k = 0; k < n; k++)
+        {
+            var p = _physpoint[k];
+            var q = _physpoint[(k + 1) % n];
+            double cross = (double)p.x * q.y - (double)q.x * p.y;
+            area2 += cross;
+            cx += (p.x + q.x) * cross;
+            cy += (p.y + q.y) * cross;
+            mx += p.x;
+            my += p.y;
+        }
+        if (Math.Abs(area2) < 1e-12) return new Vector2((float)(mx / n), (float)(my / n));
+        // A = area2 / 2, so C = sum / (6 A) = sum / (3 area2).
+        return new Vector2((float)(cx / (3 * area2)), (float)(cy / (3 * area2)));
+    }
+
+    /// <summary>
+    /// The last cut replayed slowly with the camera on the knife: a normal start over the first 15 %, slow
+    /// motion for the rest, and normal time again once the knife reaches the end.
+    /// </summary>
+    private void PerfectReplay(Vector3 sp, Vector3 end)
+    {
+        var d = end - sp;
+        var camera = CameraControl._instance;
+        cutter.SetPositions(sp, end);
+        cutter.Transform.Position = sp;
+        cutter.SetParticleTime(0.6f);
+        Scene.Tweens.Move(cutter.Transform, sp + d * 0.15f, 0.3f).OnComplete(() =>
+        {
+            Scene.Time.TimeScale = PerfectTimeScale;
+            Scene.Tweens.Move(cutter.Transform, sp + d * 0.85f, 0.9f).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                Scene.Tweens.Move(cutter.Transform, end, 0.9f).OnComplete(() =>
+                {
+                    var social = SocialControl._instance;
+                    social?.ReportGamecenterAchievement(ServiceSettings.GameCenterFirstPerfect, 100);
+                    social?.ReportGoogleAchievement(ServiceSettings.GoogleFirstPerfect, 100);
+                    cutter.OffParticle();
+                    Scene.Time.TimeScale = 1f;
+                });
+                camera.SetTraceTarget(false, true);
+            });
+        });
+        camera.SetTarget(cutter.Transform);
+        camera.SetTraceTarget(true, true);
+    }
+
+    private static Vector3 KnifePoint(Vec2 p) => new(p.x, p.y, KnifeContent.KnifeDepth);
+
+    private static int ShareFontSize(float share) => (int)(share * 40f) + 25;
+
+    /// <summary>A label's size, its share in percent with one decimal, its colour; the label fits its text.</summary>
+    private static void SetLabel(Text label, float fontSize, float percent, Color color)
+    {
+        label.FontSize = fontSize;
+        label.Value = percent.ToString("F1", CultureInfo.InvariantCulture) + "%";
+        label.Color = color;
+        label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
+    }
+
+    /// <summary>A label's own rectangle at its anchored position.</summary>
+    private static UIRect Placed(RectTransform rect)
+    {
+        var r = rect.Rect;
+        var at = rect.AnchoredPosition;
+        return new UIRect(r.x + at.X, r.y + at.Y, r.width, r.height);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>The hub's popup layer: the back key, pausing, and the ways out of a stage behind the curtain.</summary>
+public sealed partial class UIControl
+{
+    public const string QuitGamePrefab = "UI/QuitGame";
+
+    /// <summary>Where a popup's contents wait before sliding in, and where they slide to when it closes.</summary>
+    public const float PopupParkedX = -1200;
+    public const float PopupGoneX = 1200;
+    public const float PopupSlideTime = 0.2f;
+    public const float BackdropAlpha = 0.45f;
+
+    /// <summary>A touch longer than the slide, so the contents are gone before the popup is.</summary>
+    public const float BackdropOutTime = 0.21f;
+
+    // Kept on the hub rather than in statics, so each scene has its own pause.
+    private bool gamePaused;
+    private UI_pausePopup? pausePopup;
+    private bool applicationBackgrounded;
+
+    // A replay or an exit waits for the curtain and the board's slide; a second request meanwhile would build the stage twice.
+    private bool stageChangePending;
+
+    /// <summary>True while the pause popup is open; the pause popup sets and clears it.</summary>
+    public static bool GAME_PAUSED
+    {
+        get => instance?.gamePaused ?? false;
+        set
+        {
+            if (instance != null) instance.gamePaused = value;
+        }
+    }
+
+    /// <summary>Whether the pause popup is open; cut input and the quick-mode clock wait while it is.</summary>
+    public bool IsPauseOpen => gamePaused;
+
+    /// <summary>The open pause popup, or null.</summary>
+    internal UI_pausePopup? OpenPausePopup
+    {
+        get => pausePopup;
+        set => pausePopup = value;
+    }
+
+    /// <summary>The device back key: the top-most popup decides; with none, play pauses.</summary>
+    public void BackButtonPressed()
+    {
+        if (popupTop.ChildCount > 0)
+        {
+            popupTop.GetChild(popupTop.ChildCount - 1).GameObject.GetComponent<UI_UXExtension>()?.BackbuttonBehavior();
+            return;
+        }
+        if (GameControl._instance.openedWindow == GameControl.WindowState.INGAME) Pause();
+    }
+
+    /// <summary>The HUD's pause button.</summary>
+    public void IngamePause() => Pause();
+
+    /// <summary>Opens the pause popup while play runs; never a second one.</summary>
+    public void Pause()
+    {
+        var game = GameControl._instance;
+        // Outside running play (sliding in, the end sequence) a pause would let a replay race the board.
+        if (gamePaused || pausePopup != null || !game.isGameStarted || game.isBoardOnTransition) return;
+        Scene.Instantiate(UI_pausePopup.Prefab);
+    }
+
+    /// <summary>The exit button: asks first; yes leaves the stage.</summary>
+    public void IngameExit()
+    {
+        var confirm = Scene.Instantiate(QuitGamePrefab)?.GetComponent<UI_ConfirmPopup>();
+        if (confirm != null)
+            confirm.onSelection = yes =>
+            {
+                if (yes) ConfirmedExit();
+            };
+    }
+
+    /// <summary>
+    /// Leaves the stage behind the curtain. There are no maps to return to yet, so the same stage's
+    /// board comes back fresh.
+    /// </summary>
+    public void ConfirmedExit()
+    {
+        var game = GameControl._instance;
+        if (game.lastLoaded is not { } stage) return;
+        ChangeStageBehindCurtain(() => StageOpener.OpenStage(stage));
+    }
+
+    /// <summary>The replay button and the R key: the same stage is built again behind the curtain.</summary>
+    public void IngameReplay()
+    {
+        var game = GameControl._instance;
+        if (game.openedWindow != GameControl.WindowState.INGAME || game.lastLoaded == null) return;
+        ChangeStageBehindCurtain(() =>
+        {
+            game.Init(false);
+            game.StartGame();
+        });
+    }
+
+    /// <summary>Parks a popup for its entrance: backdrop clear, contents off the left edge.</summary>
+    public static void ParkPopup(Image backdrop, RectTransform contents)
+    {
+        backdrop.Color = Color.Clear;
+        contents.AnchoredPosition = new Vector2(PopupParkedX, 0);
+    }
+
+    /// <summary>Slides a popup's contents to anchored x <paramref name="toX"/>.</summary>
+    public static Tween SlidePopup(RectTransform contents, float toX) =>
+        contents.Scene.Tweens.AnchorPosX(contents, toX, PopupSlideTime);
+
+    /// <summary>Fades a popup's backdrop to black at <paramref name="alpha"/>.</summary>
+    public static Tween FadeBackdrop(Image backdrop, float alpha, float time) =>
+        backdrop.Scene.Tweens.Color(backdrop, new Color(0, 0, 0, alpha), time);
+
+    /// <summary>A parked popup's entrance: the contents slide in over a darkening backdrop.</summary>
+    public static void OpenPopup(Image backdrop, RectTransform contents)
+    {
+        SlidePopup(contents, 0);
+        FadeBackdrop(backdrop, BackdropAlpha, PopupSlideTime);
+    }
+
+    /// <summary>A popup's exit: the contents slide away, the backdrop clears, then <paramref name="onGone"/>.</summary>
+    public static void ClosePopup(Image backdrop, RectTransform contents, Action onGone)
+    {
+        // An entrance still running would pull the contents back.
+        contents.Scene.Tweens.Kill(contents.GameObject);
+        backdrop.Scene.Tweens.Kill(backdrop.GameObject);
+        SlidePopup(contents, PopupGoneX);
+        FadeBackdrop(backdrop, 0, BackdropOutTime).OnComplete(onGone);
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            applicationBackgrounded = true;
+            return;
+        }
+        if (applicationBackgrounded && GameControl.HasInstance && GameControl._instance.isGameStarted)
+            StartCoroutine(PauseAtEndOfFrame());
+        applicationBackgrounded = false;
+    }
+
+    private IEnumerator PauseAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Pause();
+    }
+
+    /// <summary>Covers the screen, takes the pause popup away, flushes the board, then <paramref name="onFlushed"/>.</summary>
+    private void ChangeStageBehindCurtain(Action onFlushed)
+    {
+        if (stageChangePending) return;
+        stageChangePending = true;
+        ThroughCurtain(() =>
+        {
+            pausePopup?.Dismiss();
+            GameControl._instance.FlushCurrentStage(() =>
+            {
+                stageChangePending = false;
+                onFlushed();
+            });
+        });
+    }
+
+    private void ThroughCurtain(Action onHidden)
+    {
+        var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
+        if (curtain != null) curtain.onHidden = onHidden;
+        else onHidden();
+    }
+}

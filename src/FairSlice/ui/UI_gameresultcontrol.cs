@@ -1,0 +1,387 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The stage result screen: a timed entrance (title, cheese rating, rewards, perfect balloon, buttons) over the
+/// frozen board, and the three exits, each behind the loading curtain. It decides nothing about the score.
+/// </summary>
+public sealed class UI_gameresultcontrol : Component
+{
+    public const float ButtonsParkedY = -1087f;
+    public const float TitleParkedY = 965f;
+    public const string BannerAdvert = "ADMOB_BANNER";
+
+    public Text resText = null!;
+    public Text cutsLeft = null!;
+    public Transform indicatorsParent = null!;
+    public int goldsearned;
+    public int hintsearned;
+    public int cheeseAchieved;
+    public bool isPerfect;
+    public GameObject results = null!;
+    public GameObject succ_results = null!;
+    public GameObject nextButton = null!;
+    public GameObject replaybutton = null!;
+    public GameObject backbutton = null!;
+
+    /// <summary>Faces for failure and success: next, next pressed, replay, replay pressed, back, back pressed.</summary>
+    public Sprite[] failBtnSet = [];
+    public Sprite[] succBtnSet = [];
+
+    public RectTransform starTransform = null!;
+
+    /// <summary>Title images: 0 perfect, 1 failure, 2 success.</summary>
+    public RectTransform resultTitleParent = null!;
+
+    public Image perfectBg = null!;
+    public Image perfectTitle = null!;
+    public Image perfectBaloon = null!;
+    public Text hints = null!;
+    public Text coins = null!;
+    public GameObject perfectGroup = null!;
+    public Text goldText = null!;
+    public Text hintsText = null!;
+    public Color hintTextActive = new(0.08627451f, 0.21960784f, 0.24313726f, 1f);
+    public Vector2 nextbuttonInitPos;
+    public Vector2 replaybuttonInitPos;
+    public Vector2 backbuttonInitPos;
+    public Vector2 resultsInitPos;
+
+    /// <summary>While set the buttons do nothing; set by the first press, so one exit runs once.</summary>
+    public bool blockbuttons;
+
+    /// <summary>The rating's cheese icons, left to right, and the frame of slots they settle into.</summary>
+    public List<Image> cheeseList = [];
+    public Image starframe2 = null!;
+
+    /// <summary>The group the cheeses fly into; it is squashed once as they land.</summary>
+    public Transform cheeseGroup = null!;
+
+    private bool bannerShown;
+
+    /// <summary>At creation, before the creator's calls: everything hidden or parked, the screen on top.</summary>
+    protected override void Awake()
+    {
+        foreach (var go in new[] { results, succ_results, nextButton, replaybutton, backbutton }) go.SetActive(false);
+        perfectBaloon.Color = new Color(1, 1, 1, 0);
+        nextbuttonInitPos = Rect(nextButton).AnchoredPosition;
+        replaybuttonInitPos = Rect(replaybutton).AnchoredPosition;
+        resultsInitPos = Rect(results).AnchoredPosition;
+        backbuttonInitPos = Rect(backbutton).AnchoredPosition;
+        foreach (var (button, at) in new[] { (nextButton, nextbuttonInitPos), (replaybutton, replaybuttonInitPos), (backbutton, backbuttonInitPos) })
+            Rect(button).AnchoredPosition = new Vector2(at.X, ButtonsParkedY);
+        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
+        resultTitleParent.AnchoredPosition = resultTitleParent.AnchoredPosition with { Y = TitleParkedY };
+        ShowBanner();
+    }
+
+    /// <summary>The entrance starts on the first frame, after the creator has filled the screen in.</summary>
+    protected override void Start() => StartCoroutine(Entrance());
+
+    protected override void OnDestroy() => HideBanner();
+
+    public void SetResultCheeses(int counts) => cheeseAchieved = counts;
+
+    public void SetPerfect() => isPerfect = true;
+
+    private IEnumerator Entrance()
+    {
+        StartCoroutine(GameControl._instance.delayCheckArea(this));
+        UIControl._instance.FadeTweenIngameButtonColor();
+        goldText.Value = Number(DataControl._instance.USER_DATA.lasttimeEarned);
+        perfectGroup.SetActive(false);
+        return cheeseAchieved < 1 ? Failure() : Success();
+    }
+
+    private IEnumerator Failure()
+    {
+        nextButton.SetActive(false);
+        SetBtnSet(true);
+        Title(0).SetActive(false);
+        Title(2).SetActive(false);
+        SetAlpha(Title(1), 0);
+        yield return new WaitForSeconds(1f);
+
+        Scene.Tweens.AnchorPosY(resultTitleParent, 365, 0.5f).SetEase(Ease.OutBack);
+        yield return new WaitForSeconds(1f);
+
+        Fade(Title(1), 1, 0.3f);
+        Scene.Tweens.AnchorPosY(starTransform, 644, 1.1f).SetEase(Ease.OutExpo);
+        Scene.Tweens.AnchorPosY(resultTitleParent, 458, 0.5f).SetEase(Ease.OutExpo);
+        results.SetActive(true);
+        PopIn(results);
+        SlideIn(replaybutton, replaybuttonInitPos);
+        SlideIn(backbutton, backbuttonInitPos);
+    }
+
+    private IEnumerator Success()
+    {
+        var shown = isPerfect ? 0 : 2;
+        Title(isPerfect ? 2 : 0).SetActive(false);
+        Title(1).SetActive(false);
+        SetAlpha(Title(shown), 0);
+        Fade(Title(shown), 1, 0.3f, isPerfect ? 1f : 2f);
+        SetBtnSet(false);
+        SetCheese(cheeseAchieved);
+        yield return new WaitForSeconds(1f);
+
+        Scene.Tweens.AnchorPosY(resultTitleParent, 365, 0.5f).SetEase(Ease.OutBack);
+        Scene.Tweens.PunchScale(cheeseGroup, new Vector3(-0.015f, -0.2f, 0), 0.5f, 1, 1f).SetDelay(0.25f);
+        yield return new WaitForSeconds(1f);
+
+        Scene.Tweens.AnchorPosY(starTransform, 570, 1.1f).SetEase(Ease.OutExpo);
+        Scene.Tweens.AnchorPosY(resultTitleParent, 566, 0.5f).SetEase(Ease.OutExpo);
+        SetMouseOut();
+        SetStarAligned();
+        bool earned = goldsearned > 0 || hintsearned > 0;
+        succ_results.SetActive(earned);
+        goldText.Value = Number(goldsearned);
+        hintsText.Value = Number(hintsearned);
+        coins.Value = "+" + Number(goldsearned);
+        hints.Value = "+" + Number(hintsearned);
+        if (NextStage() != null) SlideIn(nextButton, nextbuttonInitPos);
+        PopIn(succ_results);
+        SlideIn(replaybutton, replaybuttonInitPos);
+        SlideIn(backbutton, backbuttonInitPos);
+        yield return new WaitForSeconds(0.5f);
+
+        if (!isPerfect || !earned) yield break;
+        ShowPerfectBaloon();
+        yield return new WaitForSeconds(0.8f);
+        HidePerfectBaloon();
+    }
+
+    /// <summary>Gives the three buttons the failure or the success faces, swapped while pressed.</summary>
+    public void SetBtnSet(bool isFail)
+    {
+        var set = isFail ? failBtnSet : succBtnSet;
+        var buttons = new[] { nextButton, replaybutton, backbutton };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var button = buttons[i].GetComponent<Button>()!;
+            button.Transition = ButtonTransition.SpriteSwap;
+            buttons[i].GetComponent<Image>()!.Sprite = set[2 * i];
+            button.PressedSprite = set[2 * i + 1];
+            button.DisabledSprite = null;
+        }
+    }
+
+    /// <summary>The perfect balloon grows in the middle of the screen over a dimmed board.</summary>
+    public void ShowPerfectBaloon()
+    {
+        perfectGroup.SetActive(true);
+        perfectBg.RaycastTarget = true;
+        perfectBaloon.RaycastTarget = false;
+        Scene.Tweens.Color(perfectBg, new Color(0, 0, 0, 0.4f), BalloonTime);
+        Scene.Tweens.SizeDelta(perfectBaloon.RectTransform, new Vector2(458, 508), BalloonTime).SetEase(Ease.OutBack);
+        Scene.Tweens.RotateLocal(perfectBaloon.Transform, Vector3.Zero, BalloonTime).SetEase(Ease.OutBack);
+        Scene.Tweens.Color(perfectBaloon, Color.White, BalloonTime);
+        Scene.Tweens.AnchorPos(perfectBaloon.RectTransform, Vector2.Zero, BalloonTime).SetEase(Ease.OutBack);
+        Fade(perfectTitle.Transform, 1, BalloonTime);
+        Scene.Tweens.SizeDelta(perfectTitle.RectTransform, new Vector2(360, 174), BalloonTime).SetEase(Ease.OutBack);
+        BonusLine(hints, new Vector2(80, 0), 1, hintTextActive);
+        BonusLine(coins, new Vector2(80, -79), 1, Color.White);
+        UIControl._instance.SetUIImageGlowResonance(perfectBaloon, 3, 1, 0.6f);
+    }
+
+    /// <summary>The balloon shrinks into a tilted badge in the corner and the board is no longer dimmed.</summary>
+    public void HidePerfectBaloon()
+    {
+        perfectBg.RaycastTarget = false;
+        perfectBaloon.RaycastTarget = true;
+        Scene.Tweens.Color(perfectBg, new Color(0, 0, 0, 0), BalloonTime);
+        Scene.Tweens.SizeDelta(perfectBaloon.RectTransform, new Vector2(150, 161), BalloonTime).SetEase(Ease.OutBack);
+        Scene.Tweens.RotateLocal(perfectBaloon.Transform, new Vector3(0, 0, -26.9f), BalloonTime);
+        Scene.Tweens.AnchorPos(perfectBaloon.RectTransform, new Vector2(211, -245), BalloonTime);
+        Fade(perfectTitle.Transform, 0, BalloonTime);
+        Scene.Tweens.SizeDelta(perfectTitle.RectTransform, new Vector2(150, 50), BalloonTime).SetEase(Ease.OutBack);
+        BonusLine(hints, new Vector2(277, -209), 0.66f, hintTextActive);
+        BonusLine(coins, new Vector2(277, -260), 0.66f, Color.White);
+    }
+
+    /// <summary>Turns a text pure red and lets it blink until the screen goes.</summary>
+    public void BlinkRed(Text text)
+    {
+        text.Color = Color.Red;
+        Scene.Tweens.Fade(text, 0.25f, BlinkTime).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
+    }
+
+    private const float BalloonTime = 0.3f;
+    private const float BlinkTime = 0.4f;
+
+    private void BonusLine(Text line, Vector2 at, float scale, Color iconColor)
+    {
+        Scene.Tweens.Color(line, hintTextActive, BalloonTime);
+        if (line.Transform.ChildCount > 0 && line.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } icon)
+            Scene.Tweens.Color(icon, iconColor, BalloonTime).SetEase(Ease.OutBack);
+        Scene.Tweens.AnchorPos(line.RectTransform, at, BalloonTime).SetEase(Ease.OutBack);
+        Scene.Tweens.Scale(line.Transform, new Vector3(scale, scale, 1), BalloonTime).SetEase(Ease.OutBack);
+    }
+
+    private GameObject Title(int index) => resultTitleParent.Transform.GetChild(index).GameObject;
+
+    private void PopIn(GameObject panel)
+    {
+        panel.Transform.LocalScale = new Vector3(4, 4, 1);
+        Scene.Tweens.Scale(panel.Transform, Vector3.One, 0.3f).SetEase(Ease.OutExpo);
+    }
+
+    private void SlideIn(GameObject button, Vector2 to)
+    {
+        button.SetActive(true);
+        Scene.Tweens.AnchorPos(Rect(button), to, 0.3f);
+    }
+
+    /// <summary>Every graphic of a tree to <paramref name="alpha"/>, each keeping its own colour.</summary>
+    private void Fade(Transform tree, float alpha, float time, float delay = 0)
+    {
+        foreach (var g in tree.GameObject.GetComponentsInChildren<Graphic>(true))
+            Scene.Tweens.Fade(g, alpha, time).SetDelay(delay);
+    }
+
+    private void Fade(GameObject tree, float alpha, float time, float delay = 0) => Fade(tree.Transform, alpha, time, delay);
+
+    private static void SetAlpha(GameObject tree, float alpha)
+    {
+        foreach (var g in tree.GetComponentsInChildren<Graphic>(true)) g.Color = g.Color.WithAlpha(alpha);
+    }
+
+    private void ShowBanner()
+    {
+        bannerShown = true;
+        TamselDebugger.Log("ShowAds : " + BannerAdvert + " (no adverts in this build)");
+    }
+
+    private void HideBanner()
+    {
+        if (!bannerShown) return;
+        bannerShown = false;
+        TamselDebugger.Log("HideAds : " + BannerAdvert);
+    }
+
+    private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Plays the same stage again.</summary>
+    public void Replay()
+    {
+        if (!Press()) return;
+        var game = GameControl._instance;
+        Curtain(() =>
+        {
+            Scene.Destroy(GameObject);
+            game.FlushCurrentStage(() =>
+            {
+                game.Init(false);
+                game.StartGame();
+            });
+        });
+    }
+
+    /// <summary>Opens the catalogue's next stage; after the last one, back to the board of the stage last played.</summary>
+    public void Next()
+    {
+        if (!Press()) return;
+        var next = NextStage();
+        Curtain(() =>
+        {
+            Scene.Destroy(GameObject);
+            if (next != null) GameControl._instance.FlushCurrentStage(() => StageOpener.OpenStage(next));
+            else ToLastPlayed();
+        });
+    }
+
+    /// <summary>Leaves the result. There are no maps to return to yet, so it is the board of the stage last played.</summary>
+    public void Back()
+    {
+        if (!Press()) return;
+        Curtain(() =>
+        {
+            Scene.Destroy(GameObject);
+            ToLastPlayed();
+        });
+    }
+
+    /// <summary>The stage after the one just played, or null after the last.</summary>
+    public StageData? NextStage()
+    {
+        var list = DataControl._instance.stageDataList;
+        int next = (GameControl._instance.lastLoaded?.stage_dynamic_index ?? list.Count) + 1;
+        return next < list.Count ? list[next] : null;
+    }
+
+    private bool Press()
+    {
+        if (blockbuttons) return false;
+        blockbuttons = true;
+        HideBanner();
+        return true;
+    }
+
+    private void Curtain(Action onHidden)
+    {
+        var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
+        if (curtain != null) curtain.onHidden = onHidden;
+        else onHidden();
+    }
+
+    private static void ToLastPlayed()
+    {
+        var list = DataControl._instance.stageDataList;
+        var stage = list[Math.Clamp(DataControl._instance.USER_DATA.lastPlayedStage, 0, list.Count - 1)];
+        GameControl._instance.FlushCurrentStage(() => StageOpener.OpenStage(stage));
+    }
+
+    /// <summary>
+    /// Hides the icons far out, then the first <paramref name="counts"/> fly home one after another, shrinking
+    /// from eight times their size and glowing as they land.
+    /// </summary>
+    private void SetCheese(int counts)
+    {
+        Vector2[] home = [.. cheeseList.Select(c => c.RectTransform.AnchoredPosition)];
+        for (int i = 0; i < cheeseList.Count; i++)
+        {
+            var icon = cheeseList[i];
+            icon.Color = new Color(1, 1, 1, 0);
+            icon.RectTransform.AnchoredPosition = CheeseStarts[Math.Min(i, CheeseStarts.Length - 1)];
+            icon.GameObject.SetActive(false);
+            if (i >= counts) continue;
+            icon.GameObject.SetActive(true);
+            icon.Transform.LocalScale = new Vector3(8, 8, 8);
+            float delay = CheeseEntranceTime + i * 0.15f;
+            Scene.Tweens.AnchorPos(icon.RectTransform, home[i], 0.3f).SetEase(Ease.InBack).SetDelay(delay)
+                .OnComplete(() => UIControl._instance.SetUIImageGlowResonance(icon, 3, 1, 0.4f));
+            Scene.Tweens.Scale(icon.Transform, Vector3.One, 0.3f).SetEase(Ease.InBack).SetDelay(delay);
+            Scene.Tweens.Color(icon, Color.White, 0.27f).SetDelay(delay);
+        }
+    }
+
+    /// <summary>The frame of slots appears under the cheeses.</summary>
+    private void SetMouseOut()
+    {
+        Scene.Tweens.Color(starframe2, Color.White, 0.3f);
+        var rect = starframe2.RectTransform;
+        Scene.Tweens.SizeDelta(rect, rect.SizeDelta with { Y = 157 }, 0.4f).SetEase(Ease.OutBack).SetDelay(0.4f);
+    }
+
+    /// <summary>The cheeses settle into their slots.</summary>
+    private void SetStarAligned()
+    {
+        for (int i = 0; i < cheeseList.Count && i < SlotPositions.Length; i++)
+        {
+            Scene.Tweens.AnchorPos(cheeseList[i].RectTransform, SlotPositions[i], 0.4f);
+            Scene.Tweens.SizeDelta(cheeseList[i].RectTransform, new Vector2(100, 96), 0.4f);
+        }
+    }
+
+    /// <summary>How long the cheeses wait before flying in, the length of the rating's entrance.</summary>
+    public const float CheeseEntranceTime = 0.5f;
+
+    private static readonly Vector2[] CheeseStarts = [new(-500, -500), new(5.3f, -500), new(500, -500)];
+    private static readonly Vector2[] SlotPositions = [new(-136, -112), new(0, -112), new(134, -112)];
+}

@@ -1,0 +1,64 @@
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>The pause popup: play waits while it is open; it offers resume, replay and exit.</summary>
+public sealed class UI_pausePopup : Component
+{
+    public const string Prefab = "UI/PausePopup";
+
+    /// <summary>The open pause popup of this scene, or null; the hub keeps it, so scenes never share one.</summary>
+    public static UI_pausePopup? _instance => UIControl.HasInstance ? UIControl._instance.OpenPausePopup : null;
+
+    public Image bgColor = null!;
+    public RectTransform contents = null!;
+    public bool isAboutToTerminate;
+
+    /// <summary>At creation: the game is paused and the popup sits on top of the others.</summary>
+    protected override void Awake()
+    {
+        var ui = UIControl._instance;
+        UIControl.GAME_PAUSED = true;
+        ui.OpenPausePopup = this;
+        Transform.SetParent(ui.popupTop, false);
+        UIControl.ParkPopup(bgColor, contents);
+    }
+
+    protected override void Start() => UIControl.OpenPopup(bgColor, contents);
+
+    protected override void OnDestroy() => Unregister();
+
+    /// <summary>Resume, also the back key: the popup slides away and play goes on once it is gone.</summary>
+    public void OffPopup()
+    {
+        if (isAboutToTerminate) return;
+        isAboutToTerminate = true;
+        UIControl.ClosePopup(bgColor, contents, Dismiss);
+    }
+
+    /// <summary>Asks whether to leave; the popup stays until the answer is yes and the curtain covers it.</summary>
+    public void Exit()
+    {
+        if (!isAboutToTerminate) UIControl._instance.IngameExit();
+    }
+
+    /// <summary>Builds the stage again; the popup goes when the curtain covers it.</summary>
+    public void Replay()
+    {
+        if (!isAboutToTerminate) UIControl._instance.IngameReplay();
+    }
+
+    /// <summary>Removes the popup at once and lifts the pause.</summary>
+    public void Dismiss()
+    {
+        Unregister();
+        Scene.Destroy(GameObject);
+    }
+
+    private void Unregister()
+    {
+        if (!UIControl.HasInstance || UIControl._instance.OpenPausePopup != this) return;
+        UIControl._instance.OpenPausePopup = null;
+        UIControl.GAME_PAUSED = false;
+    }
+}
