@@ -52,30 +52,30 @@ public static class HudContent
         canvasGo.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(ReferenceWidth, ReferenceHeight);
         var canvas = canvasGo.Transform;
 
-        var ingame = Stretch(scene, "IngameUI", canvas);
+        var ingame = UiNodes.Stretch(scene, "IngameUI", canvas);
         BuildBottomButtons(scene, ingame, ui, art);
         BuildTopButtons(scene, ingame, ui, art);
         BuildTutorials(scene, ingame, ui, art, camera);
         BuildReadout(scene, ingame, ui);
-        ui.popupTop = Stretch(scene, "PopupTop", canvas);
+        ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);
     }
 
     private static void BuildBottomButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)
     {
-        var bar = Node(scene, "BottomBar", ingame, new Vector2(0.5f, 0), new Vector2(0, BottomBarY), new Vector2(ReferenceWidth, 0));
+        var bar = UiNodes.Node(scene, "BottomBar", ingame, new Vector2(0.5f, 0), new Vector2(0, BottomBarY), new Vector2(ReferenceWidth, 0));
 
         ui.ingame_UndoButton = ButtonNode(scene, "ingame_UndoButton", bar, art.undo, new Vector2(-ButtonSpacing, UIControl.IngameButtonHiddenY));
         ui.ingame_UndoButton.GetComponent<Button>()!.OnClick = ui.Undo;
 
         var hint = ui.ingame_HintButton = ButtonNode(scene, "ingame_HintButton", bar, art.hint, new Vector2(ButtonSpacing, UIControl.IngameButtonHiddenY));
         hint.GetComponent<Button>()!.OnClick = ui.ShowHints;
-        var badge = Node(scene, "HintBadge", hint.Transform, new Vector2(1, 0), new Vector2(-14, 14), new Vector2(72, 40));
-        AddImage(badge.GameObject, art.pill, UiArt.Brown, sliced: true).RaycastTarget = false;
-        ui.hintCounts = AddText(Stretch(scene, "hintCounts", badge).GameObject, "x0", 26, Color.White);
+        var badge = UiNodes.Node(scene, "HintBadge", hint.Transform, new Vector2(1, 0), new Vector2(-14, 14), new Vector2(72, 40));
+        UiNodes.AddImage(badge.GameObject, art.pill, UiArt.Brown, sliced: true).RaycastTarget = false;
+        ui.hintCounts = UiNodes.AddText(UiNodes.Stretch(scene, "hintCounts", badge).GameObject, "x0", 26, Color.White);
         ui.ingame_needmoreHints = Marker(scene, "ingame_needmoreHints", hint.Transform, art, new Vector2(1, 1), art.plus, UIControl.BlinkerColor);
         ui.ingame_hasPreUsedHints = Marker(scene, "ingame_hasPreUsedHints", hint.Transform, art, new Vector2(0, 1), art.check, UiArt.Amber);
-        var block = ui.hintsBlock = Stretch(scene, "hintsBlock", hint.Transform).GameObject;
-        AddImage(block, art.panel, new Color(0.32f, 0.3f, 0.3f, 0.6f), sliced: true);
+        var block = ui.hintsBlock = UiNodes.Stretch(scene, "hintsBlock", hint.Transform).GameObject;
+        UiNodes.AddImage(block, art.panel, new Color(0.32f, 0.3f, 0.3f, 0.6f), sliced: true);
         block.SetActive(false);
 
         ui.hintsGuide = Bubble(scene, "hintsGuide", bar, art, new BubbleLook("Stuck? Try a hint!", new Vector2(0.5f, 0.5f),
@@ -87,9 +87,9 @@ public static class HudContent
     private static void BuildTopButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)
     {
         // The pause group's parent is shown through play and hidden when the stage ends.
-        var top = Stretch(scene, "PauseParent", ingame);
+        var top = UiNodes.Stretch(scene, "PauseParent", ingame);
         top.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -PauseParentDrop);
-        var group = Node(scene, "ingame_pauseGroup", top, new Vector2(1, 0.5f), new Vector2(-72, UIControl.PauseGroupY), new Vector2(ButtonSize, ButtonSize));
+        var group = UiNodes.Node(scene, "ingame_pauseGroup", top, new Vector2(1, 0.5f), new Vector2(-72, UIControl.PauseGroupY), new Vector2(ButtonSize, ButtonSize));
         ui.ingame_pauseGroup = group.GameObject;
         var pause = ButtonNode(scene, "PauseButton", group, art.pause, Vector2.Zero, anchor: new Vector2(0.5f, 0.5f));
         pause.GetComponent<Button>()!.OnClick = ui.IngamePause;
@@ -126,9 +126,9 @@ public static class HudContent
     /// <summary>The plain-number counters the hub writes; a developer readout, hidden in play.</summary>
     private static void BuildReadout(Scene scene, Transform ingame, UIControl ui)
     {
-        var readout = Node(scene, "CounterReadout", ingame, new Vector2(0, 0), new Vector2(110, 30), new Vector2(200, 40));
-        ui.cutCounts = AddText(Node(scene, "cutCounts", readout, new Vector2(0.5f, 0.5f), new Vector2(-50, 0), new Vector2(100, 40)).GameObject, "", 20, UiArt.Brown);
-        ui.pieceCounts = AddText(Node(scene, "pieceCounts", readout, new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(100, 40)).GameObject, "", 20, UiArt.Brown);
+        var readout = UiNodes.Node(scene, "CounterReadout", ingame, new Vector2(0, 0), new Vector2(110, 30), new Vector2(200, 40));
+        ui.cutCounts = UiNodes.AddText(UiNodes.Node(scene, "cutCounts", readout, new Vector2(0.5f, 0.5f), new Vector2(-50, 0), new Vector2(100, 40)).GameObject, "", 20, UiArt.Brown);
+        ui.pieceCounts = UiNodes.AddText(UiNodes.Node(scene, "pieceCounts", readout, new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(100, 40)).GameObject, "", 20, UiArt.Brown);
         readout.GameObject.SetActive(false);
     }
 
@@ -140,15 +140,15 @@ public static class HudContent
     /// <summary>A white panel with a short text, hidden until play shows it.</summary>
     private static GameObject Bubble(Scene scene, string name, Transform parent, HudArt art, BubbleLook look)
     {
-        var bubble = Node(scene, name, parent, look.anchor, look.position, look.size);
-        AddImage(bubble.GameObject, art.panel, Color.White, sliced: true).RaycastTarget = false;
-        AddText(Stretch(scene, "Text", bubble).GameObject, look.text, 28, UiArt.Brown);
+        var bubble = UiNodes.Node(scene, name, parent, look.anchor, look.position, look.size);
+        UiNodes.AddImage(bubble.GameObject, art.panel, Color.White, sliced: true).RaycastTarget = false;
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", bubble).GameObject, look.text, 28, UiArt.Brown);
         if (look.pointer != Pointer.None)
         {
             bool down = look.pointer == Pointer.Down;
-            var arrow = Node(scene, "Arrow", bubble, new Vector2(0.5f, down ? 0 : 1), new Vector2(look.arrowX, down ? -30 : 30), new Vector2(44, 44));
+            var arrow = UiNodes.Node(scene, "Arrow", bubble, new Vector2(0.5f, down ? 0 : 1), new Vector2(look.arrowX, down ? -30 : 30), new Vector2(44, 44));
             if (!down) arrow.LocalEulerAngles = new Vector3(0, 0, 180);
-            AddImage(arrow.GameObject, art.pointer, UiArt.Amber, sliced: false).RaycastTarget = false;
+            UiNodes.AddImage(arrow.GameObject, art.pointer, UiArt.Amber, sliced: false).RaycastTarget = false;
         }
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;
@@ -156,62 +156,21 @@ public static class HudContent
 
     private static GameObject Marker(Scene scene, string name, Transform button, HudArt art, Vector2 corner, Sprite icon, Color disc)
     {
-        var marker = Node(scene, name, button, corner, new Vector2(corner.X > 0 ? -12 : 12, -12), new Vector2(44, 44));
-        AddImage(marker.GameObject, art.disc, disc, sliced: false).RaycastTarget = false;
-        var glyph = Node(scene, "Icon", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 28));
-        AddImage(glyph.GameObject, icon, Color.White, sliced: false).RaycastTarget = false;
+        var marker = UiNodes.Node(scene, name, button, corner, new Vector2(corner.X > 0 ? -12 : 12, -12), new Vector2(44, 44));
+        UiNodes.AddImage(marker.GameObject, art.disc, disc, sliced: false).RaycastTarget = false;
+        var glyph = UiNodes.Node(scene, "Icon", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 28));
+        UiNodes.AddImage(glyph.GameObject, icon, Color.White, sliced: false).RaycastTarget = false;
         marker.GameObject.SetActive(false);
         return marker.GameObject;
     }
 
     private static GameObject ButtonNode(Scene scene, string name, Transform parent, Sprite sprite, Vector2 position, Vector2? anchor = null)
     {
-        var rect = Node(scene, name, parent, anchor ?? new Vector2(0.5f, 0.5f), position, new Vector2(ButtonSize, ButtonSize));
-        AddImage(rect.GameObject, sprite, Color.White, sliced: false);
+        var rect = UiNodes.Node(scene, name, parent, anchor ?? new Vector2(0.5f, 0.5f), position, new Vector2(ButtonSize, ButtonSize));
+        UiNodes.AddImage(rect.GameObject, sprite, Color.White, sliced: false);
         rect.GameObject.AddComponent<Button>();
         return rect.GameObject;
     }
 
     private static Image ButtonImage(GameObject button) => button.GetComponent<Image>()!;
-
-    private static Image AddImage(GameObject go, Sprite sprite, Color color, bool sliced)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        return image;
-    }
-
-    private static Text AddText(GameObject go, string value, float size, Color color)
-    {
-        var text = go.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static Transform Node(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = scene.Create(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return go.Transform;
-    }
-
-    private static Transform Stretch(Scene scene, string name, Transform parent)
-    {
-        var go = scene.Create(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return go.Transform;
-    }
 }
