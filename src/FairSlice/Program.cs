@@ -5,7 +5,7 @@ namespace FairSlice;
 
 public static class Program
 {
-    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--manifest FILE] plays that stage manifest";
+    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; [--manifest FILE] plays that stage manifest";
 
     public static int Main(string[] args)
     {
@@ -14,6 +14,11 @@ public static class Program
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
+            if (arg == "--quick")
+            {
+                options = options with { StartQuick = true };
+                continue;
+            }
             if (arg is not ("--stage" or "--manifest"))
             {
                 rest.Add(arg);

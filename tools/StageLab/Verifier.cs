@@ -100,6 +100,8 @@ public static class Verifier
         host.Open(index, quick: true);
         var game = host.Game;
         game.isQuickMode = true;
+        // The run's clock is running, as it is once the start sequence has ended.
+        game.onQuickTransition = false;
         for (int i = 0; i < game.hints.Count; i++)
         {
             if (i == left) continue;

@@ -11,7 +11,10 @@ public sealed record GameSceneOptions
     /// <summary>Catalogue position to open at once; null opens the last played stage.</summary>
     public int? StartStage { get; init; }
 
-    /// <summary>Open the stage when the scene starts; tests that drive stages themselves turn this off.</summary>
+    /// <summary>Start a quick-mode run instead of opening a stage.</summary>
+    public bool StartQuick { get; init; }
+
+    /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
 }
 
@@ -38,7 +41,9 @@ public static class GameScene
         rig.SetActive(false);
         BuildBoard(scene, rig.Transform);
         HudContent.Build(scene, camera);
-        if (options.OpenStageAtStart)
+        if (options.OpenStageAtStart && options.StartQuick)
+            rig.AddComponent<QuickOpener>();
+        else if (options.OpenStageAtStart)
             rig.AddComponent<StageOpener>().stageIndex = options.StartStage;
         rig.SetActive(true);
     }
@@ -52,6 +57,8 @@ public static class GameScene
         ResultContent.Register(scene);
         LoadingContent.Register(scene);
         PopupContent.Register(scene);
+        QuickResultContent.Register(scene);
+        StartSequenceContent.Register(scene);
     }
 
     private static Camera BuildCamera(Scene scene)

@@ -37,6 +37,7 @@ public static class HudContent
         var art = new HudArt();
         BuildCanvas(scene, root.Transform, ui, art, camera);
         HudWorld.BuildCutGroup(scene, root.Transform, ui, art, camera);
+        QuickHudContent.StyleClock(ui);
         HudWorld.BuildColorBlock(scene, root.Transform, ui, art, camera);
         root.SetActive(true);
         return ui;
@@ -57,6 +58,8 @@ public static class HudContent
         BuildTopButtons(scene, ingame, ui, art);
         BuildTutorials(scene, ingame, ui, art, camera);
         BuildReadout(scene, ingame, ui);
+        QuickHudContent.BuildScorePanel(scene, ingame, ui, art);
+        ui.popupMid = UiNodes.Stretch(scene, "PopupMid", canvas);
         ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);
     }
 

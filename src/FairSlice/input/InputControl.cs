@@ -96,8 +96,8 @@ public sealed partial class InputControl : Component
     private void HandleTouchesWhenAllowed()
     {
         var game = GameControl._instance;
-        // Quick mode's transition hold joins these once quick mode exists.
-        bool allowed = !UIControl._instance.IsPauseOpen && !onWaitCalculation && game.isGameStarted
+        bool allowed = !UIControl._instance.IsPauseOpen && !(game.isQuickMode && game.onQuickTransition)
+            && !onWaitCalculation && game.isGameStarted
             && !game.isBoardOnTransition && !wasUndoAction;
         if (allowed)
         {

@@ -49,6 +49,14 @@ public sealed partial class GameControl
         yield return new WaitForSeconds(0.5f);
 
         cutter.Disappears();
+        SpreadPieces();
+        yield return new WaitForSeconds(0.51f);
+        InformAndClean(_perfecteffect);
+    }
+
+    /// <summary>Every piece moves outward from the world origin by <see cref="SpreadFactor"/> of its centroid, over 0.5 s.</summary>
+    public void SpreadPieces()
+    {
         for (int i = stageParent.ChildCount - 1; i >= 0; i--)
         {
             var piece = stageParent.GetChild(i);
@@ -56,8 +64,6 @@ public sealed partial class GameControl
             Scene.Tweens.MoveLocal(piece, piece.LocalPosition + new Vector3(SpreadFactor * c.X, SpreadFactor * c.Y, 0), 0.5f)
                 .SetEase(Ease.OutExpo);
         }
-        yield return new WaitForSeconds(0.51f);
-        InformAndClean(_perfecteffect);
     }
 
     /// <summary>Creates the result screen and hands it the rating and the texts; the screen follows <see cref="isPerfect"/>.</summary>
@@ -95,10 +101,7 @@ public sealed partial class GameControl
             var label = Scene.Instantiate(ResultPiecePrefab, gc.indicatorsParent)?.GetComponent<Text>();
             if (label == null) continue;
 
-            // Placed where the piece is with the camera at rest: a perfect replay may still be zoomed in.
-            var center = collider.Bounds.Center;
-            var screen = CameraControl._instance.RestWorldToScreenPoint(new Vector3(center, 0));
-            label.RectTransform.AnchoredPosition = canvas?.ScreenToCanvas(screen) ?? screen;
+            PlaceLabel(label, collider.Bounds.Center, canvas);
             labelled++;
 
             if (isPerfect)
@@ -211,6 +214,16 @@ public sealed partial class GameControl
         });
         camera.SetTarget(cutter.Transform);
         camera.SetTraceTarget(true, true);
+    }
+
+    /// <summary>
+    /// Puts a label over a world point as seen with the camera at rest: a perfect replay may still be
+    /// zoomed in.
+    /// </summary>
+    private static void PlaceLabel(Text label, Vector2 world, Canvas? canvas)
+    {
+        var screen = CameraControl._instance.RestWorldToScreenPoint(new Vector3(world, 0));
+        label.RectTransform.AnchoredPosition = canvas?.ScreenToCanvas(screen) ?? screen;
     }
 
     private static Vector3 KnifePoint(Vec2 p) => new(p.x, p.y, KnifeContent.KnifeDepth);

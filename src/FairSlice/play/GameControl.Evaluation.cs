@@ -20,6 +20,51 @@ public sealed partial class GameControl
     public bool EvaluateSlices()
     {
         var stage = lastLoaded!;
+        var (deviationPercent, raw) = MeasureShares(stage);
+
+        int count = CurPieces(false);
+        achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
+
+        WriteResultTexts(deviationPercent, count, stage.goal_splits);
+
+        var social = SocialControl._instance;
+        if (achievedCheese == 3)
+        {
+            social?.ReportGamecenterAchievement(ServiceSettings.GameCenterFirstThreeStar, 100);
+            social?.ReportGoogleAchievement(ServiceSettings.GoogleFirstThreeStar, 100);
+        }
+
+        var data = DataControl._instance;
+        if (achievedCheese >= 1) ReportChapterProgress(social, data, stage, achievedCheese);
+
+        social?.LogFirebase("User_StageComplete", "stage_playtime", gameStartTime);
+        FadeOutBlockers();
+        if (achievedCheese != 3) isPerfect = false;
+
+        var record = new AchivedStage
+        {
+            stageId = stage.stageOrder,
+            stars = achievedCheese,
+            percentage = 100f - deviationPercent,
+            hasPerfectMedal = isPerfect,
+            usedHint = hintsUsedInThisStage,
+        };
+        var user = data.USER_DATA;
+        int h0 = user.hints, g0 = user.golds;
+        data.AddStageRecord(record);
+        hintsDelta = user.hints - h0;
+        goldDelta = user.golds - g0;
+        data.SaveUserData();
+        UIControl._instance.RefreshStarText();
+        return isPerfect;
+    }
+
+    /// <summary>
+    /// The measuring both evaluations share: fragments hidden, every piece's share written, the largest
+    /// deviation in percent with its piece, and the raw rating with the perfect flag.
+    /// </summary>
+    private (float deviationPercent, int raw) MeasureShares(StageData stage)
+    {
         achievedCheese = 0;
         isPerfect = false;
         float maxDeviation = 0;
@@ -57,45 +102,16 @@ public sealed partial class GameControl
 
         float deviationPercent = maxDeviation * 100f;
         (int raw, isPerfect) = Grade(deviationPercent, stage.variance_precision_base!, stage.perfectRange);
+        return (deviationPercent, raw);
+    }
 
-        int count = CurPieces(false);
-        achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
-
+    /// <summary>The result texts of the screen and the debug log.</summary>
+    private void WriteResultTexts(float deviationPercent, int count, int goal)
+    {
         gameResultText = "***** RESULT *****\n max dev : " + deviationPercent.ToString("F2", CultureInfo.InvariantCulture)
-            + "%\n score : " + achievedCheese + "\n fractures : " + count + " / " + stage.goal_splits;
+            + "%\n score : " + achievedCheese + "\n fractures : " + count + " / " + goal;
         cutsLeft = curCutCounts.ToString(CultureInfo.InvariantCulture);
-        piecesResult = count + "/" + stage.goal_splits;
-
-        var social = SocialControl._instance;
-        if (achievedCheese == 3)
-        {
-            social?.ReportGamecenterAchievement(ServiceSettings.GameCenterFirstThreeStar, 100);
-            social?.ReportGoogleAchievement(ServiceSettings.GoogleFirstThreeStar, 100);
-        }
-
-        var data = DataControl._instance;
-        if (achievedCheese >= 1) ReportChapterProgress(social, data, stage, achievedCheese);
-
-        social?.LogFirebase("User_StageComplete", "stage_playtime", gameStartTime);
-        FadeOutBlockers();
-        if (achievedCheese != 3) isPerfect = false;
-
-        var record = new AchivedStage
-        {
-            stageId = stage.stageOrder,
-            stars = achievedCheese,
-            percentage = 100f - deviationPercent,
-            hasPerfectMedal = isPerfect,
-            usedHint = hintsUsedInThisStage,
-        };
-        var user = data.USER_DATA;
-        int h0 = user.hints, g0 = user.golds;
-        data.AddStageRecord(record);
-        hintsDelta = user.hints - h0;
-        goldDelta = user.golds - g0;
-        data.SaveUserData();
-        UIControl._instance.RefreshStarText();
-        return isPerfect;
+        piecesResult = count + "/" + goal;
     }
 
     /// <summary>

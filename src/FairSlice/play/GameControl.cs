@@ -219,6 +219,16 @@ public sealed partial class GameControl : Component
 
     public void Endgame()
     {
+        if (isQuickMode)
+        {
+            OffGhostLines();
+            int starscore = EvaluateSlicesQuick();
+            TamselDebugger.Log(gameResultText);
+            onQuickTransition = true;
+            var panel = Scene.Instantiate(UI_quickmodeInterResult.Prefab)?.GetComponent<UI_quickmodeInterResult>();
+            if (panel != null) StartCoroutine(delayCheckArea(panel, starscore));
+            return;
+        }
         UIControl._instance.ingame_pauseGroup.Transform.Parent?.GameObject.SetActive(false);
         bool perfect = EvaluateSlices();
         TamselDebugger.Log(gameResultText);
@@ -253,6 +263,7 @@ public sealed partial class GameControl : Component
                 UIControl._instance.hintsGuide.SetActive(true);
             }
         }
+        UpdateQuickmodeTimer(dt);
     }
 
     /// <summary>Waits for the new pieces of this frame to measure themselves, then runs the end check.</summary>

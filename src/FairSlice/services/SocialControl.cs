@@ -29,6 +29,14 @@ public sealed class SocialControl : Component
         Write($"achievement (google) {key} : {Format(progress)}");
     }
 
+    public void ReportGamecenterRank(string key, long score) => Write($"leaderboard (game center) {key} : {score}");
+
+    public void ReportGoogleRank(string key, long score)
+    {
+        if (key.Length == 0) return;
+        Write($"leaderboard (google) {key} : {score}");
+    }
+
     /// <summary>An analytics event, with one numeric parameter unless <paramref name="valuename"/> is null.</summary>
     public void LogFirebase(string eventname, string? valuename = null, double value = 0) =>
         Write(valuename == null ? $"event {eventname}" : $"event {eventname} {valuename}={Format(value)}");

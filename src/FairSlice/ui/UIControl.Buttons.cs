@@ -55,7 +55,8 @@ public sealed partial class UIControl
     public void ShowHints()
     {
         var game = GameControl._instance;
-        if (!game.isGameStarted) return;
+        // Quick mode cuts along its hints itself; the H key must not reveal or pay for them.
+        if (!game.isGameStarted || game.isQuickMode) return;
         bool allShown = game.ShowHintsOrderly();
         hintCounts.Value = "x" + DataControl._instance.USER_DATA.hints;
         if (allShown) hintsBlock.SetActive(true);

@@ -82,22 +82,30 @@ public sealed partial class UIControl
 
     /// <summary>
     /// Leaves the stage behind the curtain. There are no maps to return to yet, so the same stage's
-    /// board comes back fresh.
+    /// board comes back fresh; quick mode is left as its result screen leaves it.
     /// </summary>
     public void ConfirmedExit()
     {
         var game = GameControl._instance;
         if (game.lastLoaded is not { } stage) return;
-        ChangeStageBehindCurtain(() => StageOpener.OpenStage(stage));
+        ChangeStageBehindCurtain(game.isQuickMode ? ReturnFromQuickMode : () => StageOpener.OpenStage(stage));
     }
 
-    /// <summary>The replay button and the R key: the same stage is built again behind the curtain.</summary>
+    /// <summary>The replay button and the R key: the same stage, or in quick mode a new run, is built again behind the curtain.</summary>
     public void IngameReplay()
     {
         var game = GameControl._instance;
         if (game.openedWindow != GameControl.WindowState.INGAME || game.lastLoaded == null) return;
+        // Between quick-mode stages and after the run the result screens own the board.
+        if (game.isQuickMode && !game.isGameStarted) return;
         ChangeStageBehindCurtain(() =>
         {
+            if (game.isQuickMode)
+            {
+                game.InitQuickMode(true);
+                game.StartQuickMode();
+                return;
+            }
             game.Init(false);
             game.StartGame();
         });
@@ -169,10 +177,17 @@ public sealed partial class UIControl
         });
     }
 
-    private void ThroughCurtain(Action onHidden)
+    /// <summary>Runs <paramref name="onHidden"/> while the curtain covers the screen and <paramref name="onRemove"/> once it has lifted.</summary>
+    private void ThroughCurtain(Action onHidden, Action? onRemove = null)
     {
         var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
-        if (curtain != null) curtain.onHidden = onHidden;
-        else onHidden();
+        if (curtain != null)
+        {
+            curtain.onHidden = onHidden;
+            curtain.onRemove = onRemove;
+            return;
+        }
+        onHidden();
+        onRemove?.Invoke();
     }
 }

@@ -159,6 +159,7 @@ public class CutLineTests
     {
         using var board = new CutBoard(CutBoard.Square);
         board.Game.isQuickMode = true;
+        board.Game.onQuickTransition = false;
 
         board.Drag(0.5f, 3, 0.5f, -3);
 

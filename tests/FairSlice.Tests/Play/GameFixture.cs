@@ -41,6 +41,14 @@ public sealed class GameFixture : IDisposable
         Host.RunFrames(3);
     }
 
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails the test after <paramref name="maxSeconds"/> of game frames.</summary>
+    public void RunUntil(Func<bool> done, float maxSeconds = 30f)
+    {
+        int frames = (int)(maxSeconds / Host.FrameStep);
+        for (int i = 0; i < frames && !done(); i++) Host.Step();
+        Assert.True(done(), "the condition never held");
+    }
+
     public List<ColliderLineRenderer2D> Pieces() =>
         Game.stageParent.Children.Select(c => c.GameObject.GetComponent<ColliderLineRenderer2D>()!).ToList();
 

@@ -1,0 +1,258 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// Quick mode: a 60-second run through pool stages pre-cut by their hints, one cut each, scored by
+/// how evenly the last cut divides the board. Nothing of it reaches the per-stage records.
+/// </summary>
+public sealed partial class GameControl
+{
+    public const int PerfectPoints = 1200;
+    public const int FailPenalty = 100;
+
+    /// <summary>The clock's last seconds, each of which makes the time text blink.</summary>
+    public const int BlinkSeconds = 10;
+
+    public const float ScoreCountUpTime = 0.5f;
+
+    public float quickmodeRuntime = 60f;
+    public float quicktimer;
+    public bool onQuickTransition = true;
+    public int inttime;
+    public int quickmodeScore;
+    public int quickmodeOldscore;
+    public int quickmodeMidScore;
+    public float quickmodMidPercent;
+    public int quickmode_perfect_sum;
+    public int quickmode_succeed_sum;
+    public int quickmode_failed_sum;
+    public int cleard_stages;
+
+    // Counts runs, so a start sequence of a run already replaced cannot release the new run's clock.
+    private int quickRun;
+
+    /// <summary>Builds the run's next stage with the clock held; <paramref name="_isStart"/> also starts a new run.</summary>
+    public void InitQuickMode(bool _isStart)
+    {
+        var catalogue = DataControl._instance.Catalogue;
+        if (_isStart) catalogue.SetRandomStageForQuick();
+        var stage = catalogue.GetRandomStageForQuickMode();
+        if (stage == null)
+        {
+            TamselDebugger.Log("InitQuickMode : no stage with hints to play");
+            return;
+        }
+        SetCurrentStageStats(stage);
+        lastLoaded = stage;
+        TamselDebugger.Log("InitQuickMode _isStart " + _isStart);
+
+        if (_isStart)
+        {
+            quickmodeScore = 0;
+            quickmode_failed_sum = 0;
+            quickmode_succeed_sum = 0;
+            quickmode_perfect_sum = 0;
+            cleard_stages = 0;
+            quickmodeOldscore = 0;
+            quickRun++;
+            var ui = UIControl._instance;
+            ui.colorBlock.Color = Color.Clear;
+            ui.HideCutGroup();
+            ui.ingame_quickPoint.Value = "0";
+            quicktimer = 0;
+            inttime = 0;
+            ui.tm_timelefts.Text = TimeText(quickmodeRuntime);
+        }
+
+        onQuickTransition = true;
+        Init(true);
+    }
+
+    /// <summary>Slides the built stage in and pre-cuts it; the first stage of a run waits for the start sequence.</summary>
+    public void StartQuickMode()
+    {
+        isQuickMode = true;
+        openedWindow = WindowState.INGAME;
+        isGameStarted = true;
+        input.oldCounts = CurPieces(false);
+        onQuickTransition = true;
+
+        Scene.Tweens.MoveLocal(playableObjectGroup, Vector3.Zero, 1f, Axes.Y)
+            .SetEase(Ease.OutExpo)
+            .OnComplete(() =>
+            {
+                var ui = UIControl._instance;
+                if (isQuickMode)
+                {
+                    StartCoroutine(PreDivideByHint());
+                    if (quicktimer != 0) onQuickTransition = false;
+                    else StartSequence();
+                    ui.ShowCutsGroup(true);
+                    isBoardOnTransition = false;
+                }
+                Scene.Tweens.To(ui.colorBlock.GameObject, () => ui.colorBlock.Color, c => ui.colorBlock.Color = c,
+                    new Color(0, 0, 0, 0.5f), 0.3f);
+            });
+    }
+
+    /// <summary>Runs the clock while a stage is in play; at the end of the run play stops and the final screen opens.</summary>
+    public void UpdateQuickmodeTimer(float _deltaTime)
+    {
+        if (!isQuickMode || UIControl.GAME_PAUSED || onQuickTransition || !isGameStarted) return;
+        var ui = UIControl._instance;
+
+        quicktimer += _deltaTime;
+        if (quicktimer >= quickmodeRuntime)
+        {
+            quicktimer = quickmodeRuntime;
+            isGameStarted = false;
+            onQuickTransition = true;
+            Scene.Instantiate(UI_quickmodeResult.Prefab)?.GetComponent<UI_quickmodeResult>()?
+                .SetData(quickmodeScore, quickmode_failed_sum, quickmode_perfect_sum, quickmode_succeed_sum, cleard_stages);
+        }
+
+        ui.tm_timelefts.Text = TimeText(quickmodeRuntime - quicktimer);
+        int w = (int)MathF.Ceiling(quicktimer);
+        if (w == inttime) return;
+        inttime = w;
+        if (w >= quickmodeRuntime - BlinkSeconds) ui.BlinkTimeLeft();
+    }
+
+    /// <summary>Rates the stage's one cut and books its points into the run; returns the cheese rating, 0 for a failure.</summary>
+    public int EvaluateSlicesQuick()
+    {
+        var stage = lastLoaded!;
+        quickmodMidPercent = 0;
+        quickmodeMidScore = 0;
+        var (deviationPercent, raw) = MeasureShares(stage);
+
+        float precision = 100f - deviationPercent;
+        quickmodMidPercent = precision;
+        int count = CurPieces(false);
+        int c = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
+
+        cleard_stages++;
+        if (c == 0)
+        {
+            // A failed stage only costs; its spread earns nothing, perfect or not.
+            quickmodeMidScore = -FailPenalty;
+            quickmode_failed_sum -= FailPenalty;
+        }
+        else if (isPerfect)
+        {
+            quickmodeMidScore = PerfectPoints;
+            quickmode_perfect_sum += PerfectPoints;
+        }
+        else
+        {
+            quickmodeMidScore = QuickPoints(precision);
+            quickmode_succeed_sum += quickmodeMidScore;
+        }
+
+        achievedCheese = c;
+        WriteResultTexts(deviationPercent, count, stage.goal_splits);
+        FadeOutBlockers();
+        return c;
+    }
+
+    /// <summary>
+    /// Points for a precision in percent: from 95 each started percent above it is worth 100 on top of 600,
+    /// from 90 50 on top of 300, from 80 30; below 80 nothing.
+    /// </summary>
+    public static int QuickPoints(float precision)
+    {
+        if (precision >= 95) return StartedPercents(precision - 95) * 100 + 600;
+        if (precision >= 90) return StartedPercents(precision - 90) * 50 + 300;
+        if (precision >= 80) return StartedPercents(precision - 80) * 30;
+        return 0;
+    }
+
+    /// <summary>The interim panel's labels and the run's score; its two actions clear the board, build and start the next stage.</summary>
+    public IEnumerator delayCheckArea(UI_quickmodeInterResult gc, int _starscore)
+    {
+        gc.GetText().Value = quickmodeMidScore.ToString(CultureInfo.InvariantCulture);
+        gc.starscore = _starscore;
+        gc.isPerfect = isPerfect;
+        gc.percentage = isPerfect ? 100f : quickmodMidPercent;
+        quickmodeScore = Math.Max(0, quickmodeScore + quickmodeMidScore);
+        yield return WaitForEndOfFrame.Instance;
+
+        SpreadPieces();
+        yield return new WaitForSeconds(0.51f);
+
+        var canvas = gc.parents.GameObject.GetComponent<RectTransform>()?.RootCanvas;
+        for (int i = 0; i < stageParent.ChildCount; i++)
+        {
+            var go = stageParent.GetChild(i).GameObject;
+            var piece = go.GetComponent<ColliderLineRenderer2D>();
+            if (!go.ActiveSelf || piece == null) continue;
+            var label = Scene.Instantiate(ResultPiecePrefab, gc.parents)?.GetComponent<Text>();
+            if (label == null) continue;
+            PlaceLabel(label, FindCenterFromArray(go), canvas);
+            bool worst = i == exeededIndex;
+            SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, worst ? Color.Red : label.Color);
+            piece.DrawHighlightLine(worst);
+        }
+
+        gc.onPopupOn = () =>
+        {
+            RefreshQuickModeScore();
+            FlushCurrentStage(() => InitQuickMode(false));
+        };
+        gc.onPopupClose = StartQuickMode;
+        gc.StartAnim();
+        yield return WaitForEndOfFrame.Instance;
+        RefreshChildAnchors(gc.parents);
+    }
+
+    /// <summary>The score panel glows and its number counts up to the run's total.</summary>
+    public void RefreshQuickModeScore()
+    {
+        var ui = UIControl._instance;
+        if (ui.ingame_quickPoint.Transform.Parent?.GameObject.GetComponent<Image>() is { } panel)
+            ui.SetUIImageGlowResonance(panel, 4, 1, 0.3f);
+        StartCoroutine(CountUpScore(ui.ingame_quickPoint));
+    }
+
+    private IEnumerator CountUpScore(Text text)
+    {
+        float elapsed = 0;
+        while (true)
+        {
+            elapsed += Scene.Time.DeltaTime;
+            float t = Math.Min(elapsed / ScoreCountUpTime, 1f);
+            int shown = quickmodeOldscore + (int)MathF.Ceiling((quickmodeScore - quickmodeOldscore) * t);
+            text.Value = shown.ToString(CultureInfo.InvariantCulture);
+            if (elapsed >= ScoreCountUpTime) yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>The run's first stage: the clock waits for the start sequence.</summary>
+    private void StartSequence()
+    {
+        var anim = Scene.Instantiate(UI_GameStartAnim.Prefab)?.GetComponent<UI_GameStartAnim>();
+        if (anim == null)
+        {
+            onQuickTransition = false;
+            return;
+        }
+        int run = quickRun;
+        // The pause popup owns the pause flag: a sequence ending under it leaves the game paused.
+        anim.onAnimEnd = () =>
+        {
+            if (run == quickRun) onQuickTransition = false;
+        };
+    }
+
+    /// <summary>Whole percents begun, ignoring float noise, so a precision of exactly 95 is not read as just above it.</summary>
+    private static int StartedPercents(float over) => (int)MathF.Ceiling(over - PrecisionNoise);
+
+    private const float PrecisionNoise = 1e-3f;
+
+    private static string TimeText(float seconds) => seconds.ToString("F2", CultureInfo.InvariantCulture);
+}

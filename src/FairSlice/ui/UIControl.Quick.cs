@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>The hub's side of quick mode: the way in behind the curtain, the score and clock, and the way out.</summary>
+public sealed partial class UIControl
+{
+    public const float TimeBlinkTime = 0.2f;
+    public const float ClockWiggleTime = 0.3f;
+    public const float ClockWiggleDegrees = 10f;
+
+    /// <summary>The run's score; its parent is the score panel, shown only in quick mode.</summary>
+    public Text ingame_quickPoint = null!;
+
+    /// <summary>The popup layer under <see cref="popupTop"/>, for the start sequence.</summary>
+    public Transform popupMid = null!;
+
+    private GameObject TimeLeftGroup => tm_timelefts.Transform.Parent!.GameObject;
+    private GameObject QuickScoreGroup => ingame_quickPoint.Transform.Parent!.GameObject;
+
+    /// <summary>Starts a quick-mode run: the first stage is built while the curtain covers the screen and starts as it lifts.</summary>
+    public void ModeSelectQuick()
+    {
+        if (stageChangePending) return;
+        stageChangePending = true;
+        ThroughCurtain(() =>
+        {
+            LoadQuick();
+            ShowQuickButtons();
+        }, () =>
+        {
+            stageChangePending = false;
+            ShowQuickButtons();
+            GameControl._instance.StartQuickMode();
+        });
+    }
+
+    /// <summary>Builds the first stage of a new run and shows the clock.</summary>
+    public void LoadQuick()
+    {
+        TimeLeftGroup.SetActive(true);
+        InitIngameButtonColor();
+        GameControl._instance.InitQuickMode(true);
+        RefreshUI(true);
+    }
+
+    /// <summary>
+    /// After quick mode: the stage HUD comes back. The title is not in this build yet, so the way out
+    /// leads to the board of the stage last played.
+    /// </summary>
+    public void ReturnFromQuickMode()
+    {
+        TimeLeftGroup.SetActive(false);
+        QuickScoreGroup.SetActive(false);
+        ingame_HintButton.SetActive(true);
+        ingame_UndoButton.SetActive(true);
+        var list = DataControl._instance.stageDataList;
+        if (list.Count == 0) return;
+        StageOpener.OpenStage(list[Math.Clamp(DataControl._instance.USER_DATA.lastPlayedStage, 0, list.Count - 1)]);
+    }
+
+    /// <summary>The time text and its panel flash red, and the clock icon wiggles.</summary>
+    public void BlinkTimeLeft()
+    {
+        StartCoroutine(FlashTimeLeft());
+        StartCoroutine(WiggleClock());
+    }
+
+    private IEnumerator FlashTimeLeft()
+    {
+        var panel = timeLeftFrame.GetComponent<SpriteRenderer>();
+        float elapsed = 0;
+        SetTimeLeftColor(panel, Color.Red);
+        while (true)
+        {
+            elapsed += Scene.Time.DeltaTime;
+            float t = Math.Min(elapsed / TimeBlinkTime, 1f);
+            SetTimeLeftColor(panel, new Color(1, t, t, 1));
+            if (elapsed >= TimeBlinkTime) yield break;
+            yield return null;
+        }
+    }
+
+    private void SetTimeLeftColor(SpriteRenderer? panel, Color color)
+    {
+        tm_timelefts.Color = color;
+        if (panel != null) panel.Color = color;
+    }
+
+    /// <summary>Two full swings of the clock icon.</summary>
+    private IEnumerator WiggleClock()
+    {
+        var icon = timeLeftFrame.Transform.Find("icon");
+        if (icon == null) yield break;
+        float elapsed = 0;
+        while (true)
+        {
+            elapsed += Scene.Time.DeltaTime;
+            float t = Math.Min(elapsed / ClockWiggleTime, 1f);
+            icon.LocalEulerAngles = new Vector3(0, 0, ClockWiggleDegrees * MathF.Sin(4 * MathF.PI * t));
+            if (elapsed >= ClockWiggleTime) yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>Quick mode plays without hints or undo, and with its score panel.</summary>
+    private void ShowQuickButtons()
+    {
+        ingame_HintButton.SetActive(false);
+        ingame_UndoButton.SetActive(false);
+        QuickScoreGroup.SetActive(true);
+    }
+}
