@@ -31,6 +31,9 @@ public sealed class StageHost : IDisposable
     {
         var stage = Stages[index];
         var game = Game;
+        // The board alone, as in play: the title steps aside and the in-game buttons show.
+        StageOpener.SkipPastTheWorlds();
+        UIControl._instance.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
         game.SetCurrentStageStats(stage);
         game.LoadStage(stage);
         UIControl._instance.HideCutGroup();

@@ -8,7 +8,7 @@ public sealed record GameSceneOptions
 {
     public string? ManifestText { get; init; }
 
-    /// <summary>Catalogue position to open at once; null opens the last played stage.</summary>
+    /// <summary>Catalogue position to open at once, straight into play; null shows the title.</summary>
     public int? StartStage { get; init; }
 
     /// <summary>Start a quick-mode run instead of opening a stage.</summary>
@@ -40,11 +40,12 @@ public static class GameScene
         var rig = scene.Create("Game");
         rig.SetActive(false);
         BuildBoard(scene, rig.Transform);
-        HudContent.Build(scene, camera);
+        var ui = HudContent.Build(scene, camera);
+        MapContent.Build(scene, rig.Transform, ui);
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
-        else if (options.OpenStageAtStart)
-            rig.AddComponent<StageOpener>().stageIndex = options.StartStage;
+        else if (options.OpenStageAtStart && options.StartStage is { } stage)
+            rig.AddComponent<StageOpener>().stageIndex = stage;
         rig.SetActive(true);
     }
 
@@ -57,6 +58,7 @@ public static class GameScene
         ResultContent.Register(scene);
         LoadingContent.Register(scene);
         PopupContent.Register(scene);
+        MapContent.Register(scene);
         QuickResultContent.Register(scene);
         StartSequenceContent.Register(scene);
     }

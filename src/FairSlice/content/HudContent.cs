@@ -58,6 +58,7 @@ public static class HudContent
         BuildTopButtons(scene, ingame, ui, art);
         BuildTutorials(scene, ingame, ui, art, camera);
         BuildReadout(scene, ingame, ui);
+        LobbyCanvas.Build(scene, canvas, ingame, ui);
         QuickHudContent.BuildScorePanel(scene, ingame, ui, art);
         ui.popupMid = UiNodes.Stretch(scene, "PopupMid", canvas);
         ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);

@@ -1,14 +1,21 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
 namespace FairSlice;
 
 /// <summary>
-/// The main camera's play behaviour: it rests at <see cref="initialPosition"/>, and while tracing it
-/// follows <see cref="target"/> and may zoom in on it (the perfect replay of the last cut).
+/// The main camera: at creation it classifies the screen shape and adapts the view (and, once the canvas
+/// exists, the canvas) to it; it rests at <see cref="initialPosition"/>, and while tracing it follows
+/// <see cref="target"/> and may zoom in on it (the perfect replay of the last cut).
 /// </summary>
 public sealed class CameraControl : Component
 {
+    public enum UserDeviceScreenType { DEFAULT16_9 = 0, WIDE19_9 = 1, PAD4_3 = 2 }
+
+    /// <summary>How far an aspect may stray from <see cref="baseCamRatio"/> and still count as 16:9; the bounds are strict.</summary>
+    public const float RatioTolerance = 0.01f;
+
     public const float ZoomedSize = 2f;
     public const float ZoomTime = 0.5f;
 
@@ -27,15 +34,69 @@ public sealed class CameraControl : Component
     public Camera mine = null!;
     public float orthoSize = 5f;
 
+    /// <summary>Width over height of a portrait 16:9 screen, the shape the layouts are made for.</summary>
+    public float baseCamRatio = 0.5625f;
+
+    /// <summary>Scale factors for decorations that stretch with the screen (<see cref="ScaleWithCameraApplier"/>).</summary>
+    public Vector2 currentCamRatioBasedOnDefault = Vector2.One;
+
+    public UserDeviceScreenType thisDeviceScreenType = UserDeviceScreenType.DEFAULT16_9;
+
+    /// <summary>The screen canvas; on tablets its scaler matches the reference height.</summary>
+    public Canvas? mainUI;
+
     private Tween? zoom;
 
-    /// <summary>When the camera object is created: its camera, and the rest depth.</summary>
+    /// <summary>When the camera object is created: its camera, the rest depth and the screen shape.</summary>
     protected override void Awake()
     {
         instance = this;
         mine = GetComponent<Camera>()!;
         initialPosition.Z = cameraDistance;
+        ClassifyScreen();
     }
+
+    /// <summary>Once everything exists: the canvas is built after the camera, so it is adapted here.</summary>
+    protected override void Start()
+    {
+        if (thisDeviceScreenType != UserDeviceScreenType.PAD4_3 || mainUI?.GetComponent<CanvasScaler>() is not { } scaler) return;
+        scaler.Match = ScreenMatch.Height;
+        TamselDebugger.Log("UI Canvas Adjusted, Match height");
+    }
+
+    /// <summary>The screen class of an aspect (width / height) against the reference ratio.</summary>
+    public static UserDeviceScreenType Classify(float aspect, float baseRatio)
+    {
+        if (aspect > baseRatio + RatioTolerance) return UserDeviceScreenType.PAD4_3;
+        if (aspect < baseRatio - RatioTolerance) return UserDeviceScreenType.WIDE19_9;
+        return UserDeviceScreenType.DEFAULT16_9;
+    }
+
+    /// <summary>Tall screens see more height at the same width; wide ones keep the camera and stretch decorations.</summary>
+    private void ClassifyScreen()
+    {
+        float aspect = mine.Aspect;
+        TamselDebugger.Log("cam : " + Number(aspect) + " , base: " + Number(baseCamRatio));
+        thisDeviceScreenType = Classify(aspect, baseCamRatio);
+        switch (thisDeviceScreenType)
+        {
+            case UserDeviceScreenType.PAD4_3:
+                currentCamRatioBasedOnDefault = new Vector2(aspect / baseCamRatio, 1);
+                break;
+            case UserDeviceScreenType.WIDE19_9:
+                float r = baseCamRatio / aspect;
+                orthoSize = r * mine.OrthographicSize;
+                mine.OrthographicSize = orthoSize;
+                TamselDebugger.Log("OrthoSize Adjusted ," + Number(orthoSize));
+                currentCamRatioBasedOnDefault = new Vector2(1, r);
+                break;
+            default:
+                currentCamRatioBasedOnDefault = Vector2.One;
+                break;
+        }
+    }
+
+    private static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnDestroy()
     {

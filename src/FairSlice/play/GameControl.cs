@@ -135,6 +135,7 @@ public sealed partial class GameControl : Component
         if (lastLoaded != null)
         {
             if (!_isQuickMode) user.lastPlayedStage = lastLoaded.stage_dynamic_index;
+            if (ChapterSelectWorldControl.HasInstance) ChapterSelectWorldControl._instance.RefreshToLastPlayed();
 
             ui.ingame_needmoreHints.SetActive(user.hints < 1);
             ui.ingame_hasPreUsedHints.SetActive(hintsUsedInThisStage > 0);

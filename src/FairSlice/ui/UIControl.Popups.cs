@@ -80,15 +80,12 @@ public sealed partial class UIControl
             };
     }
 
-    /// <summary>
-    /// Leaves the stage behind the curtain. There are no maps to return to yet, so the same stage's
-    /// board comes back fresh; quick mode is left as its result screen leaves it.
-    /// </summary>
+    /// <summary>Leaves play behind the curtain: a stage for its stage map, quick mode for the title.</summary>
     public void ConfirmedExit()
     {
         var game = GameControl._instance;
-        if (game.lastLoaded is not { } stage) return;
-        ChangeStageBehindCurtain(game.isQuickMode ? ReturnFromQuickMode : () => StageOpener.OpenStage(stage));
+        if (game.lastLoaded == null) return;
+        LeavePlayBehindCurtain(game.isQuickMode ? LobbyWorldControl._instance.InFromGame : StageSelectWorldControl._instance.InFromGame);
     }
 
     /// <summary>The replay button and the R key: the same stage, or in quick mode a new run, is built again behind the curtain.</summary>

@@ -46,19 +46,14 @@ public sealed partial class UIControl
         RefreshUI(true);
     }
 
-    /// <summary>
-    /// After quick mode: the stage HUD comes back. The title is not in this build yet, so the way out
-    /// leads to the board of the stage last played.
-    /// </summary>
+    /// <summary>After quick mode: the stage HUD's buttons come back and the title slides in.</summary>
     public void ReturnFromQuickMode()
     {
         TimeLeftGroup.SetActive(false);
         QuickScoreGroup.SetActive(false);
         ingame_HintButton.SetActive(true);
         ingame_UndoButton.SetActive(true);
-        var list = DataControl._instance.stageDataList;
-        if (list.Count == 0) return;
-        StageOpener.OpenStage(list[Math.Clamp(DataControl._instance.USER_DATA.lastPlayedStage, 0, list.Count - 1)]);
+        LeavePlay(LobbyWorldControl._instance.InFromGame);
     }
 
     /// <summary>The time text and its panel flash red, and the clock icon wiggles.</summary>

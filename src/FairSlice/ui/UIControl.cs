@@ -51,17 +51,22 @@ public sealed partial class UIControl : Component
     public int lastStarcount;
     public int lastperfectcount;
 
+    /// <summary>When the hub is created: banners out of view, overlays off, and neither interface group shown.</summary>
     protected override void Awake()
     {
+        InitMovableUIPos();
         instance = this;
         foreach (var overlay in new[] { tutorial, tutorial2, tutorial3, tutorial4, tutorial5, hintsGuide })
             overlay.SetActive(false);
+        SendUIMessage(UIMessageType.HIDE_INGAME_UI);
+        SendUIMessage(UIMessageType.HIDE_LOBBY_UI);
     }
 
     protected override void Start()
     {
         HideRewardBox();
         InitIngameButtonColor();
+        PlaceTopFrame();
     }
 
     protected override void OnDestroy()

@@ -283,7 +283,7 @@ public sealed class UI_gameresultcontrol : Component
         });
     }
 
-    /// <summary>Opens the catalogue's next stage; after the last one, back to the board of the stage last played.</summary>
+    /// <summary>Opens the catalogue's next stage; after the last one, back to the chapter map.</summary>
     public void Next()
     {
         if (!Press()) return;
@@ -292,18 +292,18 @@ public sealed class UI_gameresultcontrol : Component
         {
             Scene.Destroy(GameObject);
             if (next != null) GameControl._instance.FlushCurrentStage(() => StageOpener.OpenStage(next));
-            else ToLastPlayed();
+            else UIControl._instance.LeavePlay(ChapterSelectWorldControl._instance.InFromGame);
         });
     }
 
-    /// <summary>Leaves the result. There are no maps to return to yet, so it is the board of the stage last played.</summary>
+    /// <summary>Leaves the result for the stage map.</summary>
     public void Back()
     {
         if (!Press()) return;
         Curtain(() =>
         {
             Scene.Destroy(GameObject);
-            ToLastPlayed();
+            UIControl._instance.LeavePlay(StageSelectWorldControl._instance.InFromGame);
         });
     }
 
@@ -328,13 +328,6 @@ public sealed class UI_gameresultcontrol : Component
         var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
         if (curtain != null) curtain.onHidden = onHidden;
         else onHidden();
-    }
-
-    private static void ToLastPlayed()
-    {
-        var list = DataControl._instance.stageDataList;
-        var stage = list[Math.Clamp(DataControl._instance.USER_DATA.lastPlayedStage, 0, list.Count - 1)];
-        GameControl._instance.FlushCurrentStage(() => StageOpener.OpenStage(stage));
     }
 
     /// <summary>

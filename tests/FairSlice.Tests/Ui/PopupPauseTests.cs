@@ -114,7 +114,7 @@ public sealed class PopupPauseTests : IDisposable
     }
 
     [Fact]
-    public void Exit_asks_first_and_yes_brings_the_stage_back_fresh()
+    public void Exit_asks_first_and_yes_returns_to_the_stage_map()
     {
         p.CutAcross();
         p.PauseByKey();
@@ -128,9 +128,10 @@ public sealed class PopupPauseTests : IDisposable
 
         Assert.Empty(p.PopupNames);
         Assert.False(UIControl.GAME_PAUSED);
-        Assert.Equal((1, 2), (p.game.CurPieces(false), p.game.curCutCounts));
-        Assert.True(p.game.isGameStarted);
-        Assert.Equal(0, p.game.playableObjectGroup.LocalPosition.Y, 3);
+        Assert.False(p.game.isGameStarted);
+        Assert.Equal(GameControl.WindowState.STAGE, p.game.openedWindow);
+        Assert.Equal(0, StageSelectWorldControl._instance.Transform.LocalPosition.X, 3);
+        Assert.Equal(GameScene.BoardOutY, p.game.playableObjectGroup.LocalPosition.Y, 3);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class QuickResultTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Leaving_the_final_screen_brings_back_a_normal_stage_without_the_quick_mode_hud(bool byBackKey)
+    public void Leaving_the_final_screen_returns_to_the_title_without_the_quick_mode_hud(bool byBackKey)
     {
         using var q = new QuickFixture();
         q.StartPlaying();
@@ -147,10 +147,11 @@ public sealed class QuickResultTests
         {
             q.FinalScreen!.Back();
         }
-        q.f.RunUntil(() => q.Game.isGameStarted && !q.Game.isBoardOnTransition);
+        q.f.RunUntil(() => q.FinalScreen == null);
+        q.Host.RunSeconds(1.5f);
 
-        Assert.Null(q.FinalScreen);
-        Assert.False(q.Game.isQuickMode);
+        Assert.Equal(0f, LobbyWorldControl._instance.Transform.LocalPosition.X, 3);
+        Assert.False(q.Game.isGameStarted);
         Assert.False(q.Ui.timeLeftFrame.ActiveSelf);
         Assert.False(q.Ui.ingame_quickPoint.Transform.Parent!.GameObject.ActiveSelf);
         Assert.True(q.Ui.ingame_HintButton.ActiveSelf);

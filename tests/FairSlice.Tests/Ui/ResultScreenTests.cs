@@ -129,15 +129,16 @@ public sealed class ResultScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Back_returns_to_the_board_of_the_stage_last_played(bool byBackKey)
+    public void Back_returns_to_the_stage_map(bool byBackKey)
     {
         using var f = Played(1f);
         if (byBackKey) f.Host.PressKey(Key.Escape);
         else Press(f, Screen(f).backbutton);
         f.Host.RunSeconds(3f);
         Assert.Null(EndSequenceTests.ResultScreen(f));
-        Assert.Equal(0, f.Game.lastLoaded!.stage_dynamic_index);
-        Assert.True(f.Game.isGameStarted);
+        Assert.False(f.Game.isGameStarted);
+        Assert.Equal(GameControl.WindowState.STAGE, f.Game.openedWindow);
+        Assert.Equal(0, StageSelectWorldControl._instance.Transform.LocalPosition.X, 3);
     }
 
     [Fact]

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The stage map: one chapter's stages as a path of nodes that the finger drags up and down; past either
+/// end the path springs back. A node starts its stage.
+/// </summary>
+public sealed class StageSelectWorldControl : Component
+{
+    /// <summary>The path's local y at its first stage and at its deepest.</summary>
+    public const float PathTopY = -0.3f;
+    public const float PathBottomY = 10.5f;
+
+    /// <summary>How far the path rises per stage when it scrolls to the last played one.</summary>
+    public const float PathStep = 0.9f;
+
+    /// <summary>Share of the overshoot taken back each frame past either end.</summary>
+    public const float SpringBack = 0.4f;
+
+    [ThreadStatic] private static StageSelectWorldControl? instance;
+
+    public static StageSelectWorldControl _instance => instance ?? throw new InvalidOperationException("no StageSelectWorldControl in this scene");
+    public static bool HasInstance => instance != null;
+
+    public Transform chapterTop = null!;
+    public Color[] topChInitcolor = [];
+    public bool isOnscreen;
+    public List<StageObjectControl> stagelist = [];
+    public Transform objectsGroup = null!;
+    /// <summary>First and last stage index of the page shown; −1 before any page, so the first return from play fills one.</summary>
+    public int thisPageStarts = -1;
+    public int thisPageEnds = -1;
+    public float delta;
+
+    /// <summary>A node has sent the player into play; a second tap before the world leaves starts nothing.</summary>
+    public bool isEnteringGame;
+
+    protected override void Awake()
+    {
+        topChInitcolor = WorldTransitions.RecordTop(chapterTop);
+        ToggleChapterTop(false);
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start() => WorldTransitions.RaiseTopOnWideScreens(chapterTop);
+
+    public void ToggleChapterTop(bool show) => WorldTransitions.ToggleTop(chapterTop, topChInitcolor, show);
+
+    /// <summary>Fills the page with the stages from <paramref name="starts"/>; nodes past the catalogue stay locked and empty.</summary>
+    public void Init(int starts, int ends)
+    {
+        thisPageStarts = starts;
+        thisPageEnds = ends;
+        var stages = DataControl._instance.stageDataList;
+        for (int i = 0; i < stagelist.Count; i++)
+        {
+            int index = starts + i;
+            if (index >= 0 && index < stages.Count) stagelist[i].SetShape(stages[index]);
+            else
+            {
+                stagelist[i].ClearStage();
+                stagelist[i].SetOff();
+                stagelist[i].SetState(StageObjectControl.State.LOCKED);
+            }
+        }
+    }
+
+    /// <summary>Shows the chapter of the last played stage, scrolled so that stage is in view.</summary>
+    public void SetLastPlayedPosition()
+    {
+        var data = DataControl._instance;
+        int s = data.USER_DATA.lastPlayedStage;
+        if (s < thisPageStarts || s > thisPageEnds)
+        {
+            int c = Math.Clamp(s <= 19 ? 0 : s / 20, 0, data.chapterList.Count - 1);
+            var chapter = data.chapterList[c];
+            UIControl._instance.SetStageTitleText(chapter.chapterKey);
+            Init(chapter.startStage, chapter.endStage);
+        }
+        float y = Math.Min((s % 20) * PathStep + PathTopY, PathBottomY);
+        var p = objectsGroup.LocalPosition;
+        objectsGroup.LocalPosition = new Vector3(p.X, y, p.Z);
+    }
+
+    /// <summary>From the chapter map; the path keeps where it was.</summary>
+    public void InFromChapter()
+    {
+        ToggleChapterTop(true);
+        UIControl._instance.ToggleStageTitle(true);
+        EnterScreen();
+    }
+
+    /// <summary>Back to the chapter map.</summary>
+    public void OutToChapter() => LeaveScreen(WorldTransitions.BackX);
+
+    /// <summary>Back from play: every node is refreshed and the path scrolls to the stage last played.</summary>
+    public void InFromGame()
+    {
+        ToggleChapterTop(true);
+        UIControl._instance.ToggleStageTitle(true);
+        EnterScreen();
+        foreach (var node in stagelist) node.RefreshData();
+        SetLastPlayedPosition();
+    }
+
+    /// <summary>Deeper, into play.</summary>
+    public void OutToGame() => LeaveScreen(WorldTransitions.DeeperX);
+
+    /// <summary>The path follows <see cref="delta"/> while on screen and springs back past either end.</summary>
+    protected override void Update()
+    {
+        if (!isOnscreen) return;
+        objectsGroup.LocalPosition += new Vector3(0, delta, 0);
+        var p = objectsGroup.LocalPosition;
+        if (p.Y <= PathTopY) objectsGroup.LocalPosition = Vector3.Lerp(p, new Vector3(p.X, PathTopY, 0), SpringBack);
+        else if (p.Y >= PathBottomY) objectsGroup.LocalPosition = Vector3.Lerp(p, new Vector3(p.X, PathBottomY, 0), SpringBack);
+    }
+
+    private void EnterScreen()
+    {
+        WorldTransitions.Slide(Transform, WorldTransitions.OnScreenX);
+        isOnscreen = true;
+        isEnteringGame = false;
+        GameControl._instance.openedWindow = GameControl.WindowState.STAGE;
+    }
+
+    private void LeaveScreen(float x)
+    {
+        ToggleChapterTop(false);
+        UIControl._instance.ToggleStageTitle(false);
+        WorldTransitions.Slide(Transform, x);
+        isOnscreen = false;
+    }
+}
