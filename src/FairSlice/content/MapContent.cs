@@ -54,22 +54,7 @@ public static class MapContent
     }
 
     internal static GameObject Part(Scene scene, Transform parent, string name, Sprite sprite, Color color, Vector3 position, int order,
-        Vector2? slicedSize = null)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = color;
-        r.SortingLayer = Layer;
-        r.SortingOrder = order;
-        if (slicedSize is { } size)
-        {
-            r.DrawMode = SpriteDrawMode.Sliced;
-            r.Size = size;
-        }
-        return go;
-    }
+        Vector2? slicedSize = null) => WorldNodes.Sprite(scene, parent, name, sprite, color, position, Layer, order, slicedSize);
 
     internal static TextMesh Label(Scene scene, Transform parent, string name, string text, Vector3 position, float size, Color color,
         TextAlignment anchor = TextAlignment.MiddleCenter, int order = LabelOrder)
