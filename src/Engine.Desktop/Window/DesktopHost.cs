@@ -58,6 +58,7 @@ internal sealed class DesktopHost : IScriptHost
         Scene? sceneRef = null;
         using var device = new DesktopDevice(dataDir, log, () => sceneRef!);
         var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
+        scene.MakeCurrent();
         using var painter = new Painter(log);
         scene.Events.TextMeasurer = painter.Fonts;
         scene.ScreenWidth = Raylib.GetScreenWidth();

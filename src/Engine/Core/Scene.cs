@@ -33,6 +33,9 @@ public sealed class Scene
     private int buildDepth;
     private bool compactNeeded;
 
+    // The Part-named static accessors of the game have no scene to ask, so the host names one per thread of control.
+    private static readonly AsyncLocal<Scene?> current = new();
+
     public Scene(SceneServices services)
     {
         Services = services;
@@ -44,6 +47,7 @@ public sealed class Scene
         Events = new PointerEvents(this);
         Resources = new ResourceRegistry();
         Random = new GameRandom(services.RandomSeed);
+        Controllers = new ControllerRegistry();
         staging = new GameObject(this, "[staging]");
         staging.SetActive(false);
     }
@@ -57,9 +61,24 @@ public sealed class Scene
     public PointerEvents Events { get; }
     public ResourceRegistry Resources { get; }
     public GameRandom Random { get; }
+    public ControllerRegistry Controllers { get; }
     public IAudio Audio => Services.Audio;
     public IDevice Device => Services.Device;
     public ILog Log => Services.Log;
+
+    /// <summary>The scene the host on this thread builds and steps; static accessors of controllers ask it.</summary>
+    public static Scene Current => current.Value ?? throw new InvalidOperationException("no scene is current on this thread");
+
+    public static bool HasCurrent => current.Value != null;
+
+    /// <summary>The current scene's controller of type <typeparamref name="T"/>; throws when there is none.</summary>
+    public static T CurrentController<T>() where T : Component => Current.Controllers.Get<T>();
+
+    /// <summary>The current scene's controller of type <typeparamref name="T"/>, or null.</summary>
+    public static T? FindCurrentController<T>() where T : Component => current.Value?.Controllers.Find<T>();
+
+    /// <summary>Makes this the scene that static accessors reach on this thread; hosts call it before building and stepping.</summary>
+    public void MakeCurrent() => current.Value = this;
 
     /// <summary>Screen size in pixels, set by the host.</summary>
     public int ScreenWidth { get; set; } = 720;
@@ -285,6 +304,7 @@ public sealed class Scene
         {
             var c = pendingRemove[i];
             c.GameObject.components.Remove(c);
+            Controllers.Forget(c);
             if (c.awoken) Invoke(c, static (c, _) => c.CallOnDestroy(), 0);
             compactNeeded = true;
         }
@@ -307,6 +327,7 @@ public sealed class Scene
         {
             if (c.IsRemoved) continue;
             c.IsRemoved = true;
+            Controllers.Forget(c);
             if (c.awoken) Invoke(c, static (c, _) => c.CallOnDestroy(), 0);
         }
         go.IsDestroyed = true;

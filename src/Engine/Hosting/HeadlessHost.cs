@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         };
+        Scene.MakeCurrent();
     }
 
     public Scene Scene { get; }
@@ -50,6 +51,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame; touches and keys reported since the last frame take effect in it.</summary>
     public void Step()
     {
+        Scene.MakeCurrent();
         Device.DeliverDownloads(Scene);
         Scene.Input.BeginFrame();
         Scene.Step(FrameStep);

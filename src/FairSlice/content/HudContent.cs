@@ -32,6 +32,7 @@ public static class HudContent
         var root = scene.Create("UIControl");
         root.SetActive(false);
         var ui = root.AddComponent<UIControl>();
+        root.AddComponent<ScreenFlow>();
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
         var art = new HudArt();

@@ -11,12 +11,13 @@ public sealed class DataControl : Component
     public const string ManifestPath = "Rawdata/stageManifest";
     public const string SoundBank = "Master Bank";
 
-    [ThreadStatic] private static DataControl? instance;
+        public static DataControl _instance => Scene.CurrentController<DataControl>();
+    public static bool HasInstance => Scene.FindCurrentController<DataControl>() != null;
 
-    public static DataControl _instance => instance ?? throw new InvalidOperationException("no DataControl in this scene");
-    public static bool HasInstance => instance != null;
+    /// <summary>The running game's version, as the device reports it.</summary>
+    public static string? CLIENT_VERSION => HasInstance ? _instance.clientVersion : null;
 
-    [ThreadStatic] public static string? CLIENT_VERSION;
+    private string? clientVersion;
 
     public UserData USER_DATA = new();
     public int reward_timespan = 10800;
@@ -38,13 +39,8 @@ public sealed class DataControl : Component
         catalogue.SetChapterList();
         storage = new SaveStorage(Scene.Device.PersistentDataPath, Log);
         OpenUserData();
-        instance = this;
-        CLIENT_VERSION = Scene.Device.AppVersion;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        Scene.Controllers.Register(this);
+        clientVersion = Scene.Device.AppVersion;
     }
 
     /// <summary>Rebuilds the catalogue from <paramref name="text"/>, or from the shipped manifest when none is given.</summary>

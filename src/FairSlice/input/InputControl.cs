@@ -11,9 +11,7 @@ public sealed partial class InputControl : Component
     // Below this a resting first finger hands the start point to itself when a second finger lands.
     private const float SwapDistance = 0.2f;
 
-    [ThreadStatic] private static InputControl? instance;
-
-    public static InputControl _instance => instance ?? throw new InvalidOperationException("no InputControl in this scene");
+        public static InputControl _instance => Scene.CurrentController<InputControl>();
 
     public Segment linearPair = new(new Vec2(), new Vec2());
     public Vec2 dotA = new();
@@ -37,13 +35,8 @@ public sealed partial class InputControl : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Scene.Controllers.Register(this);
         reflectedLinearPair = [];
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Update()

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Engine;
 
@@ -27,8 +26,6 @@ public sealed class MirrorControl : Component
     private static readonly Color WeakTint = new(1, 1, 1, 0.8f);
 
     // The mirrors of each scene, so two hosts in one test run never see each other's.
-    private static readonly ConditionalWeakTable<Scene, List<MirrorControl>> registry = new();
-
     public int maxReflections = 1;
     public List<int> reflectRayIndexes = [];
     public bool isInvincible;
@@ -40,7 +37,7 @@ public sealed class MirrorControl : Component
     private bool isSetUp;
 
     /// <summary>Every mirror created in <paramref name="scene"/>; entries of destroyed ones go at the next flush.</summary>
-    public static List<MirrorControl> mirrors(Scene scene) => registry.GetOrCreateValue(scene);
+    public static List<MirrorControl> mirrors(Scene scene) => scene.Controllers.Scoped<List<MirrorControl>>();
 
     /// <summary>The blocker id that names this mirror.</summary>
     public int Id => blocker?.id ?? 0;

@@ -22,10 +22,8 @@ public sealed class CameraControl : Component
     /// <summary>Share of the way back to the rest position covered each frame.</summary>
     public const float SettleFactor = 0.5f;
 
-    [ThreadStatic] private static CameraControl? instance;
-
-    public static CameraControl _instance => instance ?? throw new InvalidOperationException("no CameraControl in this scene");
-    public static bool HasInstance => instance != null;
+        public static CameraControl _instance => Scene.CurrentController<CameraControl>();
+    public static bool HasInstance => Scene.FindCurrentController<CameraControl>() != null;
 
     public Transform? target;
     public bool isTracingTarget;
@@ -50,7 +48,7 @@ public sealed class CameraControl : Component
     /// <summary>When the camera object is created: its camera, the rest depth and the screen shape.</summary>
     protected override void Awake()
     {
-        instance = this;
+        Scene.Controllers.Register(this);
         mine = GetComponent<Camera>()!;
         initialPosition.Z = cameraDistance;
         ClassifyScreen();
@@ -97,11 +95,6 @@ public sealed class CameraControl : Component
     }
 
     private static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     public void SetTarget(Transform _target) => target = _target;
 

@@ -16,10 +16,8 @@ public sealed class ChapterSelectWorldControl : Component
     /// <summary>Depth the first node takes when it meets a stop.</summary>
     public const float StopZ = 0.5f;
 
-    [ThreadStatic] private static ChapterSelectWorldControl? instance;
-
-    public static ChapterSelectWorldControl _instance => instance ?? throw new InvalidOperationException("no ChapterSelectWorldControl in this scene");
-    public static bool HasInstance => instance != null;
+        public static ChapterSelectWorldControl _instance => Scene.CurrentController<ChapterSelectWorldControl>();
+    public static bool HasInstance => Scene.FindCurrentController<ChapterSelectWorldControl>() != null;
 
     public Transform chapterTop = null!;
     public Color[] topChInitcolor = [];
@@ -45,13 +43,8 @@ public sealed class ChapterSelectWorldControl : Component
     {
         topChInitcolor = WorldTransitions.RecordTop(chapterTop);
         ToggleChapterTop(false);
-        instance = this;
+        Scene.Controllers.Register(this);
         foreach (var preset in chapterImagePresets) preset.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Start()

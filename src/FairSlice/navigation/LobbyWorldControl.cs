@@ -15,23 +15,16 @@ public sealed class LobbyWorldControl : Component
 
     public const float StageTitleScaleTime = 1f;
 
-    [ThreadStatic] private static LobbyWorldControl? instance;
-
-    public static LobbyWorldControl _instance => instance ?? throw new InvalidOperationException("no LobbyWorldControl in this scene");
-    public static bool HasInstance => instance != null;
+        public static LobbyWorldControl _instance => Scene.CurrentController<LobbyWorldControl>();
+    public static bool HasInstance => Scene.FindCurrentController<LobbyWorldControl>() != null;
 
     public bool isOnscreen = true;
 
     /// <summary>When the world is created: it registers and the backdrop takes the title's blue.</summary>
     protected override void Awake()
     {
-        instance = this;
+        Scene.Controllers.Register(this);
         WorldTransitions.TintBackdrop(WorldTransitions.LobbyBlue);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void ShowTitleUI() => SlideTitleButtons(TitleButtonShownX);

@@ -153,15 +153,7 @@ public sealed class StageObjectControl : Component
         var world = StageSelectWorldControl._instance;
         if (world.isEnteringGame || !world.isOnscreen) return;
         world.isEnteringGame = true;
-        var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
-        if (curtain == null)
-        {
-            EnterPlay(stage);
-            GameControl._instance.StartGame();
-            return;
-        }
-        curtain.onHidden = () => EnterPlay(stage);
-        curtain.onRemove = () => GameControl._instance.StartGame();
+        ScreenFlow.In(Scene).OpenStage(stage, world.OutToGame);
     }
 
     /// <summary>Hides the three stars and the perfect logo.</summary>
@@ -183,15 +175,6 @@ public sealed class StageObjectControl : Component
     protected override void Update()
     {
         if (dataSet) uiTarget?.Follow(Transform.Position);
-    }
-
-    private static void EnterPlay(StageData stage)
-    {
-        var ui = UIControl._instance;
-        StageSelectWorldControl._instance.OutToGame();
-        ui.LoadStage(stage);
-        ui.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
-        ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
     }
 
     private void Wire(ChapterInputControl button)

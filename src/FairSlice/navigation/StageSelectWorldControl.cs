@@ -19,10 +19,8 @@ public sealed class StageSelectWorldControl : Component
     /// <summary>Share of the overshoot taken back each frame past either end.</summary>
     public const float SpringBack = 0.4f;
 
-    [ThreadStatic] private static StageSelectWorldControl? instance;
-
-    public static StageSelectWorldControl _instance => instance ?? throw new InvalidOperationException("no StageSelectWorldControl in this scene");
-    public static bool HasInstance => instance != null;
+        public static StageSelectWorldControl _instance => Scene.CurrentController<StageSelectWorldControl>();
+    public static bool HasInstance => Scene.FindCurrentController<StageSelectWorldControl>() != null;
 
     public Transform chapterTop = null!;
     public Color[] topChInitcolor = [];
@@ -41,12 +39,7 @@ public sealed class StageSelectWorldControl : Component
     {
         topChInitcolor = WorldTransitions.RecordTop(chapterTop);
         ToggleChapterTop(false);
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        Scene.Controllers.Register(this);
     }
 
     protected override void Start() => WorldTransitions.RaiseTopOnWideScreens(chapterTop);

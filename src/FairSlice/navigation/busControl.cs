@@ -10,10 +10,8 @@ public sealed class busControl : Component
     public const float ArriveScale = 0.4f;
     public const float RestScale = 0.45f;
 
-    [ThreadStatic] private static busControl? instance;
-
-    public static busControl _instance => instance ?? throw new InvalidOperationException("no movable busControl in this scene");
-    public static bool HasInstance => instance != null;
+        public static busControl _instance => Scene.CurrentController<busControl>();
+    public static bool HasInstance => Scene.FindCurrentController<busControl>() != null;
 
     public float tickRate = 0.05f;
     public float tickTimestack;
@@ -26,12 +24,7 @@ public sealed class busControl : Component
     {
         initPos = Transform.Position;
         bus = Transform.Find(MarkerName)!;
-        if (isMovable) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        if (isMovable) Scene.Controllers.Register(this);
     }
 
     /// <summary>Sits on <paramref name="target"/> from now on, with a little bounce as it arrives.</summary>

@@ -29,10 +29,8 @@ public sealed partial class GameControl : Component
     /// <summary>A piece whose recorded area is below this is a fragment; exactly this counts.</summary>
     public const float pieceVolumeThreshold = 9e-5f;
 
-    [ThreadStatic] private static GameControl? instance;
-
-    public static GameControl _instance => instance ?? throw new InvalidOperationException("no GameControl in this scene");
-    public static bool HasInstance => instance != null;
+        public static GameControl _instance => Scene.CurrentController<GameControl>();
+    public static bool HasInstance => Scene.FindCurrentController<GameControl>() != null;
 
     public Transform stageParent = null!;
     public Transform hintParent = null!;
@@ -81,7 +79,7 @@ public sealed partial class GameControl : Component
     protected override void Awake()
     {
         Scene.Time.TargetFrameRate = 60;
-        instance = this;
+        Scene.Controllers.Register(this);
         input = GetComponent<InputControl>()!;
         SetGhostLinePool();
         SetReflectionLinePool();
@@ -92,11 +90,6 @@ public sealed partial class GameControl : Component
         LoadSoundBus();
         SetGlobalSoundVolume(DataControl._instance.USER_DATA.soundvolume <= 0 ? 0 : 1);
         bgmSound?.Start();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void SetCurrentStageStats(StageData _data)

@@ -13,8 +13,12 @@ public sealed class HintObject : Component, IStageObjectData
     public Color timedAlpha = Color.White;
     public Material? linemat;
 
-    /// <summary>The blink clock all hints share, in [0, π]; it runs only during normal play.</summary>
-    [ThreadStatic] public static float timestack;
+    /// <summary>The blink clock all hints of the current scene share, in [0, π]; it runs only during normal play.</summary>
+    public static float timestack
+    {
+        get => Scene.Current.Controllers.Scoped<BlinkClock>().time;
+        set => Scene.Current.Controllers.Scoped<BlinkClock>().time = value;
+    }
 
     /// <summary>Line colours of the knives 0 to 5; later knives keep the line's own colour.</summary>
     public static readonly Color[] KnifeColors =
@@ -46,7 +50,7 @@ public sealed class HintObject : Component, IStageObjectData
 
     protected override void Update()
     {
-        linemat?.SetColor("_Color", timedAlpha.WithAlpha(GetAlpha(timestack)));
+        linemat?.SetColor("_Color", timedAlpha.WithAlpha(GetAlpha(Scene.Controllers.Scoped<BlinkClock>().time)));
     }
 
     public void SetData(JsonObject _data)
@@ -99,5 +103,10 @@ public sealed class HintObject : Component, IStageObjectData
     private void SetLabel()
     {
         if (Text?.GetComponent<TextMesh>() is { } label) label.Text = hintIndex.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private sealed class BlinkClock
+    {
+        public float time;
     }
 }

@@ -9,16 +9,9 @@ namespace FairSlice;
 /// </summary>
 public sealed class SocialControl : Component
 {
-    [ThreadStatic] private static SocialControl? instance;
+        public static SocialControl? _instance => Scene.FindCurrentController<SocialControl>();
 
-    public static SocialControl? _instance => instance;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => Scene.Controllers.Register(this);
 
     public void ReportGamecenterAchievement(string key, double progress) =>
         Write($"achievement (game center) {key} : {Format(progress)}");

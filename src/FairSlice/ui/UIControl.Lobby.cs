@@ -66,21 +66,7 @@ public sealed partial class UIControl
     /// The title's quick-mode button: the run starts behind the curtain, and while the screen is covered the
     /// title steps aside and the in-game group comes up.
     /// </summary>
-    public void TitleQuickMode()
-    {
-        int before = popupTop.ChildCount;
-        ModeSelectQuick();
-        if (popupTop.ChildCount == before
-            || popupTop.GetChild(popupTop.ChildCount - 1).GameObject.GetComponent<UI_LoadingControl>() is not { } curtain) return;
-        var load = curtain.onHidden;
-        curtain.onHidden = () =>
-        {
-            LobbyWorldControl._instance.OutToGame();
-            load?.Invoke();
-            SendUIMessage(UIMessageType.SHOW_INGAME_UI);
-            SendUIMessage(UIMessageType.HIDE_LOBBY_UI);
-        };
-    }
+    public void TitleQuickMode() => ScreenFlow.In(Scene).StartQuickMode(fromTitle: true);
 
     /// <summary>The maps' back button (and back key): one world back.</summary>
     public void UIBackButton()
@@ -113,19 +99,6 @@ public sealed partial class UIControl
         ingame_UndoButton.SetActive(true);
         RefreshUI(true);
         HideCutGroup();
-    }
-
-    /// <summary>Covers the screen, takes the pause popup away and leaves play for the world <paramref name="enterWorld"/> brings in.</summary>
-    public void LeavePlayBehindCurtain(Action enterWorld)
-    {
-        if (stageChangePending) return;
-        stageChangePending = true;
-        ThroughCurtain(() =>
-        {
-            stageChangePending = false;
-            pausePopup?.Dismiss();
-            LeavePlay(enterWorld);
-        });
     }
 
     /// <summary>

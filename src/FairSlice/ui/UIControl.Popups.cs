@@ -23,16 +23,13 @@ public sealed partial class UIControl
     private UI_pausePopup? pausePopup;
     private bool applicationBackgrounded;
 
-    // A replay or an exit waits for the curtain and the board's slide; a second request meanwhile would build the stage twice.
-    private bool stageChangePending;
-
     /// <summary>True while the pause popup is open; the pause popup sets and clears it.</summary>
     public static bool GAME_PAUSED
     {
-        get => instance?.gamePaused ?? false;
+        get => Scene.FindCurrentController<UIControl>()?.gamePaused ?? false;
         set
         {
-            if (instance != null) instance.gamePaused = value;
+            if (Scene.FindCurrentController<UIControl>() is { } ui) ui.gamePaused = value;
         }
     }
 
@@ -85,7 +82,7 @@ public sealed partial class UIControl
     {
         var game = GameControl._instance;
         if (game.lastLoaded == null) return;
-        LeavePlayBehindCurtain(game.isQuickMode ? LobbyWorldControl._instance.InFromGame : StageSelectWorldControl._instance.InFromGame);
+        ScreenFlow.In(Scene).LeavePlay(game.isQuickMode ? LobbyWorldControl._instance.InFromGame : StageSelectWorldControl._instance.InFromGame);
     }
 
     /// <summary>The replay button and the R key: the same stage, or in quick mode a new run, is built again behind the curtain.</summary>
@@ -95,17 +92,7 @@ public sealed partial class UIControl
         if (game.openedWindow != GameControl.WindowState.INGAME || game.lastLoaded == null) return;
         // Between quick-mode stages and after the run the result screens own the board.
         if (game.isQuickMode && !game.isGameStarted) return;
-        ChangeStageBehindCurtain(() =>
-        {
-            if (game.isQuickMode)
-            {
-                game.InitQuickMode(true);
-                game.StartQuickMode();
-                return;
-            }
-            game.Init(false);
-            game.StartGame();
-        });
+        ScreenFlow.In(Scene).Replay();
     }
 
     /// <summary>Parks a popup for its entrance: backdrop clear, contents off the left edge.</summary>
@@ -156,35 +143,5 @@ public sealed partial class UIControl
     {
         yield return WaitForEndOfFrame.Instance;
         Pause();
-    }
-
-    /// <summary>Covers the screen, takes the pause popup away, flushes the board, then <paramref name="onFlushed"/>.</summary>
-    private void ChangeStageBehindCurtain(Action onFlushed)
-    {
-        if (stageChangePending) return;
-        stageChangePending = true;
-        ThroughCurtain(() =>
-        {
-            pausePopup?.Dismiss();
-            GameControl._instance.FlushCurrentStage(() =>
-            {
-                stageChangePending = false;
-                onFlushed();
-            });
-        });
-    }
-
-    /// <summary>Runs <paramref name="onHidden"/> while the curtain covers the screen and <paramref name="onRemove"/> once it has lifted.</summary>
-    private void ThroughCurtain(Action onHidden, Action? onRemove = null)
-    {
-        var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
-        if (curtain != null)
-        {
-            curtain.onHidden = onHidden;
-            curtain.onRemove = onRemove;
-            return;
-        }
-        onHidden();
-        onRemove?.Invoke();
     }
 }

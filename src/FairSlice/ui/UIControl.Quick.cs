@@ -21,21 +21,7 @@ public sealed partial class UIControl
     private GameObject QuickScoreGroup => ingame_quickPoint.Transform.Parent!.GameObject;
 
     /// <summary>Starts a quick-mode run: the first stage is built while the curtain covers the screen and starts as it lifts.</summary>
-    public void ModeSelectQuick()
-    {
-        if (stageChangePending) return;
-        stageChangePending = true;
-        ThroughCurtain(() =>
-        {
-            LoadQuick();
-            ShowQuickButtons();
-        }, () =>
-        {
-            stageChangePending = false;
-            ShowQuickButtons();
-            GameControl._instance.StartQuickMode();
-        });
-    }
+    public void ModeSelectQuick() => ScreenFlow.In(Scene).StartQuickMode(fromTitle: false);
 
     /// <summary>Builds the first stage of a new run and shows the clock.</summary>
     public void LoadQuick()
@@ -101,7 +87,7 @@ public sealed partial class UIControl
     }
 
     /// <summary>Quick mode plays without hints or undo, and with its score panel.</summary>
-    private void ShowQuickButtons()
+    internal void ShowQuickButtons()
     {
         ingame_HintButton.SetActive(false);
         ingame_UndoButton.SetActive(false);

@@ -8,10 +8,8 @@ namespace FairSlice;
 /// </summary>
 public sealed partial class UIControl : Component
 {
-    [ThreadStatic] private static UIControl? instance;
-
-    public static UIControl _instance => instance ?? throw new InvalidOperationException("no UIControl in this scene");
-    public static bool HasInstance => instance != null;
+        public static UIControl _instance => Scene.CurrentController<UIControl>();
+    public static bool HasInstance => Scene.FindCurrentController<UIControl>() != null;
 
     public Text cutCounts = null!;
     public Text pieceCounts = null!;
@@ -55,7 +53,7 @@ public sealed partial class UIControl : Component
     protected override void Awake()
     {
         InitMovableUIPos();
-        instance = this;
+        Scene.Controllers.Register(this);
         foreach (var overlay in new[] { tutorial, tutorial2, tutorial3, tutorial4, tutorial5, hintsGuide })
             overlay.SetActive(false);
         SendUIMessage(UIMessageType.HIDE_INGAME_UI);
@@ -67,11 +65,6 @@ public sealed partial class UIControl : Component
         HideRewardBox();
         InitIngameButtonColor();
         PlaceTopFrame();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Update()

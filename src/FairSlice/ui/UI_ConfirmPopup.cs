@@ -3,7 +3,7 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>A yes/no question; its creator hears the answer once, through <see cref="onSelection"/>, after it has closed.</summary>
-public sealed class UI_ConfirmPopup : Component
+public sealed class UI_ConfirmPopup : Component, IBackKeyHandler
 {
     public Action<bool>? onSelection;
     public Image bg = null!;
@@ -18,6 +18,9 @@ public sealed class UI_ConfirmPopup : Component
     }
 
     protected override void Start() => UIControl.OpenPopup(bg, contents);
+
+    /// <summary>The back key answers no.</summary>
+    public void OnBackKey() => OffPopup(0);
 
     public void OnOkay() => OffPopup(1);
 

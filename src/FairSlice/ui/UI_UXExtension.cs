@@ -2,14 +2,8 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>What the back key does to the popup this sits on; the first popup component found decides.</summary>
+/// <summary>Marks an object on the popup layer as a popup the back key reaches; the popup's own handler decides what it does.</summary>
 public sealed class UI_UXExtension : Component
 {
-    public void BackbuttonBehavior()
-    {
-        if (GetComponent<UI_gameresultcontrol>() is { } result) result.Back();
-        else if (GetComponent<UI_quickmodeResult>() is { } quick) quick.Back();
-        else if (GetComponent<UI_ConfirmPopup>() is { } confirm) confirm.OffPopup(0);
-        else if (GetComponent<UI_pausePopup>() is { } pause) pause.OffPopup();
-    }
+    public void BackbuttonBehavior() => GetComponent<IBackKeyHandler>()?.OnBackKey();
 }

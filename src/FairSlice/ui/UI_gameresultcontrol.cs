@@ -9,7 +9,7 @@ namespace FairSlice;
 /// The stage result screen: a timed entrance (title, cheese rating, rewards, perfect balloon, buttons) over the
 /// frozen board, and the three exits, each behind the loading curtain. It decides nothing about the score.
 /// </summary>
-public sealed class UI_gameresultcontrol : Component
+public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
 {
     public const float ButtonsParkedY = -1087f;
     public const float TitleParkedY = 965f;
@@ -83,6 +83,9 @@ public sealed class UI_gameresultcontrol : Component
     protected override void Start() => StartCoroutine(Entrance());
 
     protected override void OnDestroy() => HideBanner();
+
+    /// <summary>The back key leaves for the stage map, as the back button does.</summary>
+    public void OnBackKey() => Back();
 
     public void SetResultCheeses(int counts) => cheeseAchieved = counts;
 
@@ -270,41 +273,19 @@ public sealed class UI_gameresultcontrol : Component
     /// <summary>Plays the same stage again.</summary>
     public void Replay()
     {
-        if (!Press()) return;
-        var game = GameControl._instance;
-        Curtain(() =>
-        {
-            Scene.Destroy(GameObject);
-            game.FlushCurrentStage(() =>
-            {
-                game.Init(false);
-                game.StartGame();
-            });
-        });
+        if (Press()) ScreenFlow.In(Scene).Replay();
     }
 
     /// <summary>Opens the catalogue's next stage; after the last one, back to the chapter map.</summary>
     public void Next()
     {
-        if (!Press()) return;
-        var next = NextStage();
-        Curtain(() =>
-        {
-            Scene.Destroy(GameObject);
-            if (next != null) GameControl._instance.FlushCurrentStage(() => StageOpener.OpenStage(next));
-            else UIControl._instance.LeavePlay(ChapterSelectWorldControl._instance.InFromGame);
-        });
+        if (Press()) ScreenFlow.In(Scene).NextStage(NextStage());
     }
 
     /// <summary>Leaves the result for the stage map.</summary>
     public void Back()
     {
-        if (!Press()) return;
-        Curtain(() =>
-        {
-            Scene.Destroy(GameObject);
-            UIControl._instance.LeavePlay(StageSelectWorldControl._instance.InFromGame);
-        });
+        if (Press()) ScreenFlow.In(Scene).LeavePlay(StageSelectWorldControl._instance.InFromGame);
     }
 
     /// <summary>The stage after the one just played, or null after the last.</summary>
@@ -321,13 +302,6 @@ public sealed class UI_gameresultcontrol : Component
         blockbuttons = true;
         HideBanner();
         return true;
-    }
-
-    private void Curtain(Action onHidden)
-    {
-        var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
-        if (curtain != null) curtain.onHidden = onHidden;
-        else onHidden();
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>The pause popup: play waits while it is open; it offers resume, replay and exit.</summary>
-public sealed class UI_pausePopup : Component
+public sealed class UI_pausePopup : Component, IBackKeyHandler
 {
     public const string Prefab = "UI/PausePopup";
 
@@ -27,6 +27,9 @@ public sealed class UI_pausePopup : Component
     protected override void Start() => UIControl.OpenPopup(bgColor, contents);
 
     protected override void OnDestroy() => Unregister();
+
+    /// <summary>The back key resumes play.</summary>
+    public void OnBackKey() => OffPopup();
 
     /// <summary>Resume, also the back key: the popup slides away and play goes on once it is gone.</summary>
     public void OffPopup()

@@ -22,10 +22,8 @@ public sealed class UI_quickmodeInterResult : Component
     public const float ScoreShownY = -360;
     public const float RollUpTime = 0.5f;
 
-    [ThreadStatic] private static UI_quickmodeInterResult? instance;
-
-    /// <summary>The panel on screen, or null between stages.</summary>
-    public static UI_quickmodeInterResult? _instance => instance;
+        /// <summary>The panel on screen, or null between stages.</summary>
+    public static UI_quickmodeInterResult? _instance => Scene.FindCurrentController<UI_quickmodeInterResult>();
 
     public Transform parents = null!;
     public Action? onPopupOn;
@@ -44,7 +42,7 @@ public sealed class UI_quickmodeInterResult : Component
     protected override void Awake()
     {
         bgColor.Color = Color.Clear;
-        instance = this;
+        Scene.Controllers.Register(this);
         if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
         foreach (var pic in new[] { clearPic, failPic, perfectPic })
         {
@@ -54,11 +52,6 @@ public sealed class UI_quickmodeInterResult : Component
         }
         scoreText.Color = ScoreBlue.WithAlpha(0);
         percentageText.Color = PercentageRed.WithAlpha(0);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>The label of the stage's points.</summary>

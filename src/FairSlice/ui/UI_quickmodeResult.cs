@@ -8,7 +8,7 @@ namespace FairSlice;
 /// The end of a quick-mode run: a time-up banner that settles at the top and the run's total with its
 /// breakdown; the total goes to the quick-mode leaderboards. It stays until the player goes back.
 /// </summary>
-public sealed class UI_quickmodeResult : Component
+public sealed class UI_quickmodeResult : Component, IBackKeyHandler
 {
     public const string Prefab = "UI/QuickModeResult";
 
@@ -46,6 +46,9 @@ public sealed class UI_quickmodeResult : Component
             .OnStart(() => Scene.Tweens.Scale(resultsgroup, Vector3.One, 0.4f, Axes.Y).SetEase(Ease.InOutQuart));
     }
 
+    /// <summary>The back key leaves quick mode, as the button does.</summary>
+    public void OnBackKey() => Back();
+
     /// <summary>Shows the run's numbers and reports the total to both leaderboards.</summary>
     public void SetData(int _totalscore, int _failed, int _perfects, int _succeed, int _cleardstages)
     {
@@ -64,15 +67,7 @@ public sealed class UI_quickmodeResult : Component
     {
         if (leaving) return;
         leaving = true;
-        var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
-        if (curtain != null) curtain.onHidden = Leave;
-        else Leave();
-    }
-
-    private void Leave()
-    {
-        Scene.Destroy(GameObject);
-        GameControl._instance.FlushCurrentStage(UIControl._instance.ReturnFromQuickMode);
+        ScreenFlow.In(Scene).LeaveQuickMode();
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

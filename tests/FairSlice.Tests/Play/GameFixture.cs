@@ -16,8 +16,8 @@ public sealed class GameFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
-    public GameControl Game => GameControl._instance;
-    public DataControl Data => DataControl._instance;
+    public GameControl Game => Scene.Controllers.Get<GameControl>();
+    public DataControl Data => Scene.Controllers.Get<DataControl>();
     public MemoryLog Log => (MemoryLog)Host.Log;
     public Camera Camera => Camera.FindMain(Scene)!;
 

@@ -24,4 +24,25 @@ public sealed class SceneIsolationTests
         var second = Task.Factory.StartNew(() => Run(5), TaskCreationOptions.LongRunning);
         Assert.NotSame(first.Result, second.Result);
     }
+
+    [Fact]
+    public void A_later_scene_on_the_same_thread_starts_with_none_of_the_earlier_ones_state()
+    {
+        GameControl first;
+        using (var f = new GameFixture())
+        {
+            first = f.Game;
+            f.OpenStage(0);
+            HintObject.timestack = 2.5f;
+            f.Scene.Create("mirror").AddComponent<MirrorControl>();
+            Assert.Single(MirrorControl.mirrors(f.Scene));
+        }
+
+        using var second = new GameFixture();
+        Assert.NotSame(first, GameControl._instance);
+        Assert.Same(second.Game, GameControl._instance);
+        Assert.Equal(0f, HintObject.timestack);
+        Assert.Empty(MirrorControl.mirrors(second.Scene));
+        Assert.Equal(second.Host.Device.AppVersion, DataControl.CLIENT_VERSION);
+    }
 }
