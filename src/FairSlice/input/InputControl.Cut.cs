@@ -11,6 +11,13 @@ public sealed partial class InputControl
 
     private static readonly Vector3 Parking = new(999, 999, 0);
 
+    /// <summary>Crossings of the last cut, not yet committed to the game controller.</summary>
+    public IReadOnlyList<Segment> pairListreadytoAdd => GameControl._instance.cutRecord.ReadyGhosts;
+
+    /// <summary>The range those crossings will take in the game controller's ghost segments.</summary>
+    public IReadOnlyList<GameControl.IndexPair> pairIndexListReadyToAdd =>
+        GameControl._instance.cutRecord.ReadyRange is { } range ? [range] : [];
+
     /// <summary>Whether the released segment may cut: no end on a mirror, no reflection ending on anything, no blocker crossed.</summary>
     public bool CheckPairOverlap()
     {
@@ -40,9 +47,7 @@ public sealed partial class InputControl
     public void CheckLineIntersects(List<SliceResult> results)
     {
         var game = GameControl._instance;
-        pairListreadytoAdd = results.SelectMany(static r => r.crossings).ToList();
-        int start = game.intersection.Count;
-        pairIndexListReadyToAdd = [new GameControl.IndexPair(start, start + pairListreadytoAdd.Count - 1)];
+        game.cutRecord.Ready(results.SelectMany(static r => r.crossings));
         TamselDebugger.Log("CheckLineIntersects " + results.Count + " , " + game.intersection.Count);
         if (game.isQuickMode)
         {
@@ -51,12 +56,7 @@ public sealed partial class InputControl
         }
     }
 
-    public void ConfirmPairLists()
-    {
-        var game = GameControl._instance;
-        game.intersection.AddRange(pairListreadytoAdd);
-        game.intersectionIndexs.AddRange(pairIndexListReadyToAdd);
-    }
+    public void ConfirmPairLists() => GameControl._instance.cutRecord.CommitReady();
 
     /// <summary>
     /// Runs at once after an accepted release: counts the cut if the piece count changed, else drops its
@@ -88,7 +88,7 @@ public sealed partial class InputControl
             game.FlushSnapshot();
             return;
         }
-        game.sliceTrace.Add(new Segment(new Vec2(slice.A.x, slice.A.y), new Vec2(slice.B.x, slice.B.y)));
+        game.cutRecord.AddTrace(slice);
         game.ConfirmSnapshot();
     }
 
@@ -97,7 +97,7 @@ public sealed partial class InputControl
         ConfirmPairLists();
         TamselDebugger.Log("slices " + oldCounts + " , " + pieces);
         oldCounts = game.CurPieces(false);
-        game.curCutCounts--;
+        game.cutRecord.UseCut();
         AddSliceTrace(linearPair);
         game.UpdateCutSnapshots();
         game.hintActivated = false;

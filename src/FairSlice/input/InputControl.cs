@@ -23,8 +23,6 @@ public sealed partial class InputControl : Component
     public LineCollisionChecker lineCollisionChecker = null!;
     public bool wasUndoAction;
     public bool onWaitCalculation;
-    public List<Segment> pairListreadytoAdd = [];
-    public List<GameControl.IndexPair> pairIndexListReadyToAdd = [];
     public Dictionary<int, Vec2> touchLookup = [];
     public Vec2 startmove_forSwap = new();
 

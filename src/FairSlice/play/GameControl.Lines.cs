@@ -32,8 +32,7 @@ public sealed partial class GameControl
 
     public void OffGhostLines()
     {
-        intersectionIndexs = [];
-        intersection = [];
+        cutRecord.ClearGhosts();
         quickGhostIncrement = 0;
         ParkAll(ghostLineTransform);
     }

@@ -5,15 +5,23 @@ namespace FairSlice;
 
 public sealed partial class GameControl
 {
-    public List<Snapshot> snapshots = [];
-    public Snapshot? readyToConfirm;
-    public int snapshotIncIndex;
+    public readonly UndoStack undoStack;
     public List<List<Vector2>> cutSnapshots = [];
+
+    public IReadOnlyList<Snapshot> snapshots => undoStack.Confirmed;
+    public Snapshot? readyToConfirm => undoStack.Pending;
+
+    public int snapshotIncIndex
+    {
+        get => undoStack.Turn;
+        set => undoStack.Turn = value;
+    }
+
+    public GameControl() => undoStack = new UndoStack(DestroyClones);
 
     /// <summary>Clones every piece into a pending snapshot, before a player's cut.</summary>
     public void AddSnapshotAt(int _index)
     {
-        if (readyToConfirm != null && readyToConfirm.index == snapshotIncIndex) DestroyClones(readyToConfirm);
         var list = new List<GameObject>();
         for (int i = 0; i < stageParent.ChildCount; i++)
         {
@@ -26,42 +34,25 @@ public sealed partial class GameControl
             DestroyChildren(clone.Transform);
             list.Add(clone);
         }
-        readyToConfirm = new Snapshot(list) { index = snapshotIncIndex };
+        undoStack.Push(new Snapshot(list));
     }
 
     /// <summary>Stacks the pending snapshot after a cut that split something.</summary>
     public void ConfirmSnapshot()
     {
-        if (readyToConfirm == null) return;
-        if (readyToConfirm.index < snapshots.Count)
-        {
-            DestroyClones(snapshots[readyToConfirm.index]);
-            snapshots[readyToConfirm.index] = readyToConfirm;
-        }
-        else
-        {
-            snapshots.Add(readyToConfirm);
-        }
-        snapshotIncIndex++;
-        input.ConfirmMirror(snapshotIncIndex);
+        if (undoStack.Confirm()) input.ConfirmMirror(snapshotIncIndex);
     }
 
     /// <summary>Drops the pending snapshot of a cut that split nothing.</summary>
-    public void FlushSnapshot()
-    {
-        if (readyToConfirm == null) return;
-        DestroyClones(readyToConfirm);
-        readyToConfirm = null;
-    }
+    public void FlushSnapshot() => undoStack.Flush();
 
     /// <summary>Takes back the newest cut: its pieces, trace, ghost segments and mirror state.</summary>
     public void Undo()
     {
         if (!isGameStarted) return;
-        if (snapshots.Count > 0)
+        if (undoStack.Pop() is { } newest)
         {
             DestroyChildren(stageParent);
-            var newest = snapshots[^1];
             foreach (var clone in newest.objectList)
             {
                 var local = clone.Transform.LocalPosition;
@@ -69,24 +60,14 @@ public sealed partial class GameControl
                 clone.Transform.LocalPosition = local;
                 clone.SetActive(true);
             }
-            snapshots.RemoveAt(snapshots.Count - 1);
-            readyToConfirm = null;
 
-            if (sliceTrace.Count > 0)
+            var undone = cutRecord.UndoLast();
+            if (undone.Traced)
             {
-                sliceTrace.RemoveAt(sliceTrace.Count - 1);
                 input.SetMirrorLivesInTurn(snapshotIncIndex);
                 snapshotIncIndex--;
             }
-            if (intersectionIndexs.Count > 0)
-            {
-                var last = intersectionIndexs[^1];
-                for (int k = last.endIndex; k >= last.startIndex; k--)
-                    if (k < intersection.Count) intersection.RemoveAt(k);
-                intersectionIndexs.RemoveAt(intersectionIndexs.Count - 1);
-                curCutCounts++;
-                StartCoroutine(delayRefresh());
-            }
+            if (undone.CutGivenBack) StartCoroutine(delayRefresh());
         }
         input.wasUndoAction = true;
     }

@@ -54,7 +54,6 @@ public sealed partial class GameControl : Component
     public InputControl input = null!;
     public StageData? lastLoaded;
     public int maxCutCounts;
-    public int curCutCounts;
     public int targetPieceCount;
     public int curPieceCount;
     public bool isGameStarted;
@@ -67,10 +66,13 @@ public sealed partial class GameControl : Component
     public int hintsUsedInThisStage;
     public bool allHintsShown;
     public List<GameObject> hints = [];
-    public List<Segment> sliceTrace = [];
-    public List<Segment> intersection = [];
-    public List<IndexPair> intersectionIndexs = [];
+    public readonly CutRecord cutRecord = new();
     public int quickGhostIncrement;
+
+    public int curCutCounts => cutRecord.CutsLeft;
+    public IReadOnlyList<Segment> sliceTrace => cutRecord.Trace;
+    public IReadOnlyList<Segment> intersection => cutRecord.Ghosts;
+    public IReadOnlyList<IndexPair> intersectionIndexs => cutRecord.GhostRanges;
 
     public ISoundInstance? knifeSound;
     public ISoundInstance? bgmSound;
@@ -115,14 +117,12 @@ public sealed partial class GameControl : Component
         if (lastLoaded != null)
             hintsUsedInThisStage = user.GetDataById(lastLoaded.stageOrder)?.usedHint ?? 0;
 
-        curCutCounts = maxCutCounts;
+        cutRecord.Start(maxCutCounts);
         curPieceCount = 0;
         hints = [];
         allHintsShown = false;
-        snapshots = [];
+        undoStack.Clear();
         input.wasUndoAction = false;
-        readyToConfirm = null;
-        sliceTrace = [];
         OffGhostLines();
 
         if (lastLoaded != null)
@@ -151,10 +151,11 @@ public sealed partial class GameControl : Component
             input.FlushMirrorStacks();
         }
 
+        // Every quick-mode stage allows exactly one cut, whatever its record says.
         if (_isQuickMode)
         {
             maxCutCounts = 1;
-            curCutCounts = 1;
+            cutRecord.Start(maxCutCounts);
         }
 
         StartCoroutine(delayRefresh());
