@@ -23,6 +23,7 @@ public abstract class Tween
 
     private Scene scene = null!;
     private double createdAt;
+    private float headStart;
     private Easer ease = Engine.Ease.Default;
     private Action? onStart;
     private Action? onComplete;
@@ -63,6 +64,16 @@ public abstract class Tween
     public Tween SetDelay(float seconds)
     {
         Delay = float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
+        return this;
+    }
+
+    /// <summary>
+    /// Counts <paramref name="seconds"/> of scaled time as already run at creation, as if the tween had been
+    /// created that much earlier: it eats into the delay first, then into the passes.
+    /// </summary>
+    public Tween SetHeadStart(float seconds)
+    {
+        headStart = float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
         return this;
     }
 
@@ -124,7 +135,7 @@ public abstract class Tween
             IsDone = true;
             return;
         }
-        double local = now - (createdAt + Delay);
+        double local = now - (createdAt - headStart + Delay);
         if (local < 0) return;
         if (!Begin()) return;
 

@@ -78,6 +78,13 @@ public sealed class TweenRunner
         return Add(new ValueTween<T>(target, getter, setter, blend, to, duration));
     }
 
+    /// <summary>
+    /// A float from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="set"/> each
+    /// frame. Nothing is read at the start, so the run begins at <paramref name="from"/> whatever was there.
+    /// </summary>
+    public Tween Value(GameObject target, float from, float to, float duration, Action<float> set) =>
+        Add(new ValueTween<float>(target, () => from, set, Interpolation.Lerp, to, duration));
+
     /// <summary>Ends every tween of <paramref name="target"/>; with <paramref name="complete"/> each jumps to its end and completes.</summary>
     public int Kill(GameObject target, bool complete = false)
     {

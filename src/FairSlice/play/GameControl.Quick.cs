@@ -215,22 +215,11 @@ public sealed partial class GameControl
         var ui = UIControl._instance;
         if (ui.ingame_quickPoint.Transform.Parent?.GameObject.GetComponent<Image>() is { } panel)
             ui.SetUIImageGlowResonance(panel, 4, 1, 0.3f);
-        StartCoroutine(CountUpScore(ui.ingame_quickPoint));
+        CountUpScore(ui.ingame_quickPoint);
     }
 
-    private IEnumerator CountUpScore(Text text)
-    {
-        float elapsed = 0;
-        while (true)
-        {
-            elapsed += Scene.Time.DeltaTime;
-            float t = Math.Min(elapsed / ScoreCountUpTime, 1f);
-            int shown = quickmodeOldscore + (int)MathF.Ceiling((quickmodeScore - quickmodeOldscore) * t);
-            text.Value = shown.ToString(CultureInfo.InvariantCulture);
-            if (elapsed >= ScoreCountUpTime) yield break;
-            yield return null;
-        }
-    }
+    private void CountUpScore(Text text) => UIControl.Effect(this, ScoreCountUpTime, t =>
+        text.Value = (quickmodeOldscore + (int)MathF.Ceiling((quickmodeScore - quickmodeOldscore) * t)).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The run's first stage: the clock waits for the start sequence.</summary>
     private void StartSequence()

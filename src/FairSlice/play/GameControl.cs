@@ -272,17 +272,10 @@ public sealed partial class GameControl : Component
 
     private IEnumerator DelayActionRoutine(Action act, float time)
     {
-        float left = time;
-        while (true)
-        {
-            left -= Scene.Time.DeltaTime;
-            if (left <= 0)
-            {
-                act();
-                yield break;
-            }
-            yield return null;
-        }
+        // The frame of the call counts towards the delay, so a delay no longer than this frame runs at once.
+        float rest = time - Scene.Time.DeltaTime;
+        if (rest > 0) yield return new WaitForSeconds(rest);
+        act();
     }
 
     private void ShowTutorial(UIControl ui, int stageIndex)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace FairSlice;
@@ -22,11 +21,11 @@ public sealed partial class UIControl
         if (target.SharedMaterial?.Name.StartsWith(glowMaterial.Name, StringComparison.Ordinal) != true)
             target.SharedMaterial = glowMaterial;
         // The renderer's own material: copied from the shared one on first use, so other sprites keep theirs.
-        StartCoroutine(GlowRoutine(from, to, time, target.Material, onEnd));
+        Glow(target.Material, from, to, time, onEnd);
     }
 
     public void SetTargetMeterialGlowResonance(Material target, float from, float to, float time, Action? onEnd = null) =>
-        StartCoroutine(GlowRoutine(from, to, time, target, onEnd));
+        Glow(target, from, to, time, onEnd);
 
     private void GlowOnOwnCopy(Graphic target, float from, float to, float time, Action? onEnd)
     {
@@ -37,25 +36,28 @@ public sealed partial class UIControl
             copy.Name = copyName;
             target.Material = copy;
         }
-        StartCoroutine(GlowRoutine(from, to, time, target.Material!, onEnd));
+        Glow(target.Material!, from, to, time, onEnd);
     }
 
-    /// <summary>Moves "_Glow" from <paramref name="from"/> to <paramref name="to"/> over <paramref name="time"/>, starting this frame.</summary>
-    private IEnumerator GlowRoutine(float from, float to, float time, Material material, Action? onEnd)
+    /// <summary>
+    /// A linear run of <paramref name="set"/> from 0 to 1 over <paramref name="time"/>, held by the object of
+    /// <paramref name="owner"/> and timed like every interface effect (<see cref="FromThisFrame"/>).
+    /// </summary>
+    public static Tween Effect(Component owner, float time, Action<float> set) =>
+        FromThisFrame(owner.Scene.Tweens.Value(owner.GameObject, 0, 1, time, set), owner.Scene);
+
+    /// <summary>Moves "_Glow" from <paramref name="from"/> to <paramref name="to"/> over <paramref name="time"/>.</summary>
+    private void Glow(Material material, float from, float to, float time, Action? onEnd)
     {
-        float remaining = time;
-        float delta = to - from;
-        while (true)
-        {
-            remaining -= Scene.Time.DeltaTime;
-            float t = remaining <= 0 ? 1 : 1 - remaining / time;
-            material.SetFloat(GlowProperty, from + t * delta);
-            if (remaining <= 0)
-            {
-                onEnd?.Invoke();
-                yield break;
-            }
-            yield return null;
-        }
+        // The hub holds the glow, not the element: hiding the cut group kills its slides but must not freeze a glow.
+        var glow = FromThisFrame(Scene.Tweens.MaterialFloat(GameObject, material, GlowProperty, to, time, from), Scene);
+        if (onEnd != null) glow.OnComplete(onEnd);
     }
+
+    /// <summary>
+    /// Linear, with the frame of the call counted towards the time: the effect ends in the frame where the frame
+    /// times from the call on reach it, and one no longer than this frame ends in this frame.
+    /// </summary>
+    private static Tween FromThisFrame(Tween tween, Scene scene) =>
+        tween.SetEase(Ease.Linear).SetHeadStart(scene.Time.DeltaTime);
 }

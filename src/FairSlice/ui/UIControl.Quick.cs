@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -42,48 +41,20 @@ public sealed partial class UIControl
         LeavePlay(LobbyWorldControl._instance.InFromGame);
     }
 
-    /// <summary>The time text and its panel flash red, and the clock icon wiggles.</summary>
+    /// <summary>The time text and its panel flash red and return to white, and the clock icon makes two full swings.</summary>
     public void BlinkTimeLeft()
     {
-        StartCoroutine(FlashTimeLeft());
-        StartCoroutine(WiggleClock());
-    }
-
-    private IEnumerator FlashTimeLeft()
-    {
         var panel = timeLeftFrame.GetComponent<SpriteRenderer>();
-        float elapsed = 0;
         SetTimeLeftColor(panel, Color.Red);
-        while (true)
-        {
-            elapsed += Scene.Time.DeltaTime;
-            float t = Math.Min(elapsed / TimeBlinkTime, 1f);
-            SetTimeLeftColor(panel, new Color(1, t, t, 1));
-            if (elapsed >= TimeBlinkTime) yield break;
-            yield return null;
-        }
+        Effect(this, TimeBlinkTime, t => SetTimeLeftColor(panel, new Color(1, t, t, 1)));
+        if (timeLeftFrame.Transform.Find("icon") is { } icon)
+            Effect(this, ClockWiggleTime, t => icon.LocalEulerAngles = new Vector3(0, 0, ClockWiggleDegrees * MathF.Sin(4 * MathF.PI * t)));
     }
 
     private void SetTimeLeftColor(SpriteRenderer? panel, Color color)
     {
         tm_timelefts.Color = color;
         if (panel != null) panel.Color = color;
-    }
-
-    /// <summary>Two full swings of the clock icon.</summary>
-    private IEnumerator WiggleClock()
-    {
-        var icon = timeLeftFrame.Transform.Find("icon");
-        if (icon == null) yield break;
-        float elapsed = 0;
-        while (true)
-        {
-            elapsed += Scene.Time.DeltaTime;
-            float t = Math.Min(elapsed / ClockWiggleTime, 1f);
-            icon.LocalEulerAngles = new Vector3(0, 0, ClockWiggleDegrees * MathF.Sin(4 * MathF.PI * t));
-            if (elapsed >= ClockWiggleTime) yield break;
-            yield return null;
-        }
     }
 
     /// <summary>Quick mode plays without hints or undo, and with its score panel.</summary>

@@ -107,22 +107,12 @@ public sealed class UI_quickmodeInterResult : Component
     {
         if (starscore == 0) return;
         Scene.Tweens.Color(percentageText, PercentageRed, 0.2f);
-        StartCoroutine(RollUp());
+        RollUp();
     }
 
     /// <summary>The precision counts up from 0 in whole percents, rounded up, over <see cref="RollUpTime"/>.</summary>
-    private IEnumerator RollUp()
-    {
-        float t = 0;
-        while (true)
-        {
-            t += Scene.Time.DeltaTime;
-            float f = t >= RollUpTime ? 1 : t / RollUpTime;
-            percentageText.Value = ((int)MathF.Ceiling(f * percentage)).ToString(CultureInfo.InvariantCulture) + "%";
-            if (t >= RollUpTime) yield break;
-            yield return null;
-        }
-    }
+    private void RollUp() => UIControl.Effect(this, RollUpTime, f =>
+        percentageText.Value = ((int)MathF.Ceiling(f * percentage)).ToString(CultureInfo.InvariantCulture) + "%");
 
     private void HidePercentage() => Scene.Tweens.Color(percentageText, PercentageLeaveGrey.WithAlpha(0), 0.2f);
 
