@@ -33,7 +33,7 @@ public sealed class Scene
     private int buildDepth;
     private bool compactNeeded;
 
-    // The Part-named static accessors of the game have no scene to ask, so the host names one per thread of control.
+    // The game's static controller accessors have no scene to ask, so the host names one per thread of control.
     private static readonly AsyncLocal<Scene?> current = new();
 
     public Scene(SceneServices services)

@@ -53,7 +53,7 @@ public sealed class CutterEffectControl : Component
                 var own = trail.Transform.Position;
                 trail.Transform.Position = new Vector3(knife.X, knife.Y, own.Z);
             }
-            // As the Part says: the frame's duration multiplied by the time scale.
+            // Scaled frame time times the time scale again, on purpose: in the slow-motion replay the trail lingers longer still.
             particleActivation -= Scene.Time.DeltaTime * Scene.Time.TimeScale;
         }
         else
