@@ -16,7 +16,7 @@ public static class Board
         {
             var c = PolygonSlicer.Cut(p, cut, SlicingFacility.DefaultCutSize);
             if (c.outcome == PolygonCut.Outcome.UNTOUCHED) result.Add(p);
-            else result.AddRange(c.parts.Where(static q => Geometry.Area(q) >= GameControl.pieceVolumeThreshold));
+            else result.AddRange(c.parts.Where(static q => PolygonMath.Area(q) >= GameControl.pieceVolumeThreshold));
         }
         return result;
     }
@@ -25,7 +25,7 @@ public static class Board
     public static (double max, double rms) Deviation(List<SlicePolygon> pieces)
     {
         if (pieces.Count == 0) return (100, 100);
-        var areas = pieces.Select(Geometry.Area).ToList();
+        var areas = pieces.Select(PolygonMath.Area).ToList();
         double mean = areas.Average();
         double max = areas.Max(a => Math.Abs(a - mean)) / mean * 100;
         double rms = Math.Sqrt(areas.Average(a => (a - mean) * (a - mean))) / mean * 100;

@@ -2,40 +2,14 @@ using FairSlice;
 
 namespace StageLab;
 
-/// <summary>Plane geometry the solver needs beside the game's slicer: areas, half-planes, points and boxes.</summary>
+/// <summary>Plane geometry the solver needs beside the game's slicer and polygon math: half-planes, points and boxes.</summary>
 public static class Geometry
 {
-    public static double Area(SlicePolygon p) =>
-        Math.Abs(Shoelace(p.points)) - p.holes.Sum(static h => Math.Abs(Shoelace(h.points)));
-
     /// <summary>Area of the polygon on the side of the line where n·x is below <paramref name="offset"/>.</summary>
-    public static double AreaBelow(SlicePolygon p, double nx, double ny, double offset) =>
-        Math.Abs(Shoelace(Clip(p.points, nx, ny, offset)))
-        - p.holes.Sum(h => Math.Abs(Shoelace(Clip(h.points, nx, ny, offset))));
-
-    public static (double x, double y) Centroid(IEnumerable<SlicePolygon> polygons)
+    public static double AreaBelow(SlicePolygon p, double nx, double ny, double offset)
     {
-        double a = 0, cx = 0, cy = 0;
-        foreach (var p in polygons)
-        {
-            Accumulate(p.points, 1);
-            foreach (var h in p.holes) Accumulate(h.points, -1);
-        }
-        return a == 0 ? (0, 0) : (cx / a, cy / a);
-
-        void Accumulate(List<Vec2> ring, double sign)
-        {
-            double s = Shoelace(ring), k = sign * Math.Sign(s);
-            for (int i = 0; i < ring.Count; i++)
-            {
-                var p = ring[i];
-                var q = ring[(i + 1) % ring.Count];
-                double c = (double)p.x * q.y - (double)q.x * p.y;
-                cx += k * (p.x + q.x) * c / 6;
-                cy += k * (p.y + q.y) * c / 6;
-            }
-            a += k * s;
-        }
+        SlicePolygon Below(SlicePolygon ring) => new(Clip(ring.points, nx, ny, offset));
+        return PolygonMath.Area(new SlicePolygon(Below(p).points, [.. p.holes.Select(Below)]));
     }
 
     public static bool Contains(SlicePolygon p, Vec2 point) =>
@@ -91,18 +65,6 @@ public static class Geometry
             if ((a.y > p.y) != (b.y > p.y) && p.x < (b.x - a.x) * (p.y - a.y) / (b.y - a.y) + a.x) inside = !inside;
         }
         return inside;
-    }
-
-    private static double Shoelace(IReadOnlyList<Vec2> ring)
-    {
-        double s = 0;
-        for (int i = 0; i < ring.Count; i++)
-        {
-            var p = ring[i];
-            var q = ring[(i + 1) % ring.Count];
-            s += (double)p.x * q.y - (double)q.x * p.y;
-        }
-        return s / 2;
     }
 
     /// <summary>Sutherland–Hodgman against one half-plane; its area is right for any simple ring.</summary>

@@ -102,7 +102,7 @@ public static class Lab
     /// <summary>The figure whose outline holds most of the piece's corners, each pulled a little towards its centre.</summary>
     private static int Owner(SlicePolygon piece, List<SlicePolygon> outlines)
     {
-        var (cx, cy) = Geometry.Centroid([piece]);
+        var (cx, cy) = PolygonMath.Centroid([piece]);
         var probes = piece.points.Select(p => new Vec2((float)(p.x + (cx - p.x) * 0.02), (float)(p.y + (cy - p.y) * 0.02))).ToList();
         int best = 0, bestCount = -1;
         for (int f = 0; f < outlines.Count; f++)

@@ -71,7 +71,7 @@ public static class Records
     private static float FigureArea(string name)
     {
         var f = Figures.All.FirstOrDefault(f => f.Name == name);
-        return f == null ? 0 : FigureShapes.Area(f.Outline, f.Holes);
+        return f == null ? 0 : (float)PolygonMath.Area(f.Outline, f.Holes);
     }
 
     /// <summary>A hint whose line runs exactly from A to B on the board: its root at the middle, the line turned and stretched.</summary>

@@ -139,7 +139,7 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
     {
         double r = degrees * Math.PI / 180, nx = -Math.Sin(r), ny = Math.Cos(r);
         var polys = PiecesOf(figures).ToList();
-        double total = polys.Sum(Geometry.Area), lo = -20, hi = 20;
+        double total = polys.Sum(PolygonMath.Area), lo = -20, hi = 20;
         for (int i = 0; i < 60; i++)
         {
             double mid = (lo + hi) / 2;
@@ -202,7 +202,7 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
     {
         public override double[] Init(Solver s)
         {
-            var (x, y) = Geometry.Centroid(s.PiecesOf(Figures));
+            var (x, y) = PolygonMath.Centroid(s.PiecesOf(Figures));
             return [x, y, .. Enumerable.Range(0, count).Select(i => angle + i * 180.0 / count)];
         }
 

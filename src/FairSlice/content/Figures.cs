@@ -88,10 +88,11 @@ public static class Figures
     /// <summary>Moved so its centre of area is the origin; outline wound counter-clockwise, holes clockwise.</summary>
     private static FigureOutline Centred(string name, Vector2[] outline, params Vector2[][] holes)
     {
-        var centre = Centroid(outline, holes);
+        var (cx, cy) = PolygonMath.Centroid(outline, holes);
+        var centre = new Vector2((float)cx, (float)cy);
         var moved = Shifted(outline, -centre);
-        return new(name, SignedArea(moved) < 0 ? FigureFactory.Reversed(moved) : moved,
-            [.. holes.Select(h => Shifted(h, -centre)).Select(h => SignedArea(h) > 0 ? FigureFactory.Reversed(h) : h)]);
+        return new(name, PolygonMath.SignedArea(moved) < 0 ? FigureFactory.Reversed(moved) : moved,
+            [.. holes.Select(h => Shifted(h, -centre)).Select(h => PolygonMath.SignedArea(h) > 0 ? FigureFactory.Reversed(h) : h)]);
     }
 
     private static Vector2 OnCircle(float radius, float degrees) =>

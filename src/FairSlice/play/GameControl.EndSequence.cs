@@ -166,23 +166,8 @@ public sealed partial class GameControl
     /// </summary>
     public static Vector2 FindCentroid(Vec2[] _physpoint)
     {
-        int n = _physpoint.Length;
-        if (n == 0) return Vector2.Zero;
-        double area2 = 0, cx = 0, cy = 0, mx = 0, my = 0;
-        for (int k = 0; k < n; k++)
-        {
-            var p = _physpoint[k];
-            var q = _physpoint[(k + 1) % n];
-            double cross = (double)p.x * q.y - (double)q.x * p.y;
-            area2 += cross;
-            cx += (p.x + q.x) * cross;
-            cy += (p.y + q.y) * cross;
-            mx += p.x;
-            my += p.y;
-        }
-        if (Math.Abs(area2) < 1e-12) return new Vector2((float)(mx / n), (float)(my / n));
-        // A = area2 / 2, so C = sum / (6 A) = sum / (3 area2).
-        return new Vector2((float)(cx / (3 * area2)), (float)(cy / (3 * area2)));
+        var (x, y) = PolygonMath.Centroid(_physpoint);
+        return new Vector2((float)x, (float)y);
     }
 
     /// <summary>

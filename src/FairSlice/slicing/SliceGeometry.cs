@@ -2,21 +2,9 @@ using System.Numerics;
 
 namespace FairSlice;
 
-/// <summary>Measures and maps polygons; no scene objects involved.</summary>
+/// <summary>Maps polygons and builds the cut band; no scene objects involved.</summary>
 public static class SliceGeometry
 {
-    /// <summary>Enclosed area of the outline less its holes, never negative.</summary>
-    public static float Area(SlicePolygon polygon)
-    {
-        var area = Math.Abs(SignedArea(polygon.points));
-        foreach (var hole in polygon.holes)
-            area -= Math.Abs(SignedArea(hole.points));
-        return (float)Math.Max(0, area);
-    }
-
-    /// <summary>Whether the outline runs clockwise, y pointing up.</summary>
-    public static bool Clockwise(SlicePolygon polygon) => SignedArea(polygon.points) < 0;
-
     /// <summary>A new polygon, every point mapped from local to world space by <paramref name="localToWorld"/>.</summary>
     public static SlicePolygon ToWorld(SlicePolygon polygon, Matrix4x4 localToWorld) => Map(polygon, localToWorld);
 
@@ -54,14 +42,6 @@ public static class SliceGeometry
             bx + size * Math.Cos(theta + 5 * quarter), by + size * Math.Sin(theta + 5 * quarter),
             bx + size * Math.Cos(theta + 3 * quarter), by + size * Math.Sin(theta + 3 * quarter),
         ];
-    }
-
-    internal static double SignedArea(List<Vec2> points)
-    {
-        var sum = 0.0;
-        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
-            sum += ((double)points[j].x * points[i].y) - ((double)points[i].x * points[j].y);
-        return sum / 2;
     }
 
     private static SlicePolygon Map(SlicePolygon polygon, Matrix4x4 matrix)

@@ -92,9 +92,11 @@ public static class SlicingFacility
     public static SlicePolygon PolygonFromCollider(GameObject go) =>
         go.GetComponent<PolygonCollider2D>() is { } collider ? PolygonFromCollider(collider) : new SlicePolygon();
 
-    public static float Area(SlicePolygon polygon) => SliceGeometry.Area(polygon);
+    /// <summary>Enclosed area of the outline less its holes, never negative.</summary>
+    public static float Area(SlicePolygon polygon) => (float)PolygonMath.Area(polygon);
 
-    public static bool Clockwise(SlicePolygon polygon) => SliceGeometry.Clockwise(polygon);
+    /// <summary>Whether the outline runs clockwise, y pointing up.</summary>
+    public static bool Clockwise(SlicePolygon polygon) => PolygonMath.Clockwise(polygon.points);
 
     /// <summary>A new polygon mapped from <paramref name="go"/>'s local space to world space.</summary>
     public static SlicePolygon ToWorld(SlicePolygon polygon, GameObject go) =>

@@ -25,7 +25,8 @@ public class DrillContentTests
         var (min, max) = Bounds(outline);
         float across = MathF.Max(max.X - min.X, max.Y - min.Y);
         Assert.InRange(across, 0.5f, 1.2f);
-        Assert.True(FigureShapes.Centroid(outline, []).Length() < 0.01f);
+        var (cx, cy) = PolygonMath.Centroid(outline, []);
+        Assert.True(new Vector2((float)cx, (float)cy).Length() < 0.01f);
     }
 
     [Theory]

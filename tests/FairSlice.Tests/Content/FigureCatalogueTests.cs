@@ -25,7 +25,7 @@ public class FigureCatalogueTests
     public void The_starters_keep_their_shipped_sizes(string name, float area)
     {
         var f = Figure(name);
-        Assert.Equal(area, FigureShapes.Area(f.Outline, f.Holes), 2);
+        Assert.Equal(area, (float)PolygonMath.Area(f.Outline, f.Holes), 2);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public class FigureCatalogueTests
     public void Outlines_wind_counter_clockwise_and_holes_clockwise(string name)
     {
         var f = Figure(name);
-        Assert.True(FigureShapes.SignedArea(f.Outline) > 0);
-        Assert.All(f.Holes, h => Assert.True(FigureShapes.SignedArea(h) < 0));
+        Assert.True(PolygonMath.SignedArea(f.Outline) > 0);
+        Assert.All(f.Holes, h => Assert.True(PolygonMath.SignedArea(h) < 0));
     }
 
     [Theory]
@@ -86,8 +86,9 @@ public class FigureCatalogueTests
     public void A_figure_has_a_real_area_sits_centred_on_it_and_fits_the_board(string name)
     {
         var f = Figure(name);
-        Assert.True(FigureShapes.Area(f.Outline, f.Holes) > 4f);
-        var centre = FigureShapes.Centroid(f.Outline, f.Holes);
+        Assert.True((float)PolygonMath.Area(f.Outline, f.Holes) > 4f);
+        var (cx, cy) = PolygonMath.Centroid(f.Outline, f.Holes);
+        var centre = new Vector2((float)cx, (float)cy);
         Assert.True(centre.Length() < 0.01f, $"centre of area at {centre}");
         var (min, max) = Bounds(f.Outline);
         Assert.True(max.X - min.X <= 7f && max.Y - min.Y <= 7f, $"spans {max - min}");
@@ -109,6 +110,6 @@ public class FigureCatalogueTests
         var collider = go.GetComponent<PolygonCollider2D>()!;
         Assert.Equal(1 + f.Holes.Length, collider.PathCount);
         Assert.Equal(f.Outline, collider.GetPath(0));
-        Assert.Equal(FigureShapes.Area(f.Outline, f.Holes), SlicingFacility.Area(SlicingFacility.PolygonFromCollider(go)), 3);
+        Assert.Equal((float)PolygonMath.Area(f.Outline, f.Holes), SlicingFacility.Area(SlicingFacility.PolygonFromCollider(go)), 3);
     }
 }

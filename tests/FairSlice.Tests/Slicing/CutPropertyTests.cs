@@ -12,7 +12,7 @@ public class CutPropertyTests
         GenCase.Sample((polygon, cut) =>
         {
             var result = PolygonSlicer.Cut(polygon, cut, Shapes.CutSize);
-            var before = SliceGeometry.Area(polygon);
+            var before = SlicingFacility.Area(polygon);
             var overlap = Shapes.OverlapArea(polygon, SliceGeometry.Band(cut, Shapes.CutSize));
             if (Shapes.DistanceToSegment(cut.A, cut.B, cut.B) < 1e-6)
             {
@@ -25,7 +25,7 @@ public class CutPropertyTests
                 return;
             }
             Assert.Equal(PolygonCut.Outcome.REPLACED, result.outcome);
-            var after = result.parts.Sum(part => (double)SliceGeometry.Area(part));
+            var after = result.parts.Sum(part => (double)SlicingFacility.Area(part));
             Assert.True(Math.Abs(after - (before - overlap)) <= 1e-6 * before,
                 $"area after {after}, expected {before - overlap}");
         }, iter: 400);

@@ -32,7 +32,7 @@ public class FacilityPropertyTests
             var worldPolys = SlicingFacility.FindPieces(board.Scene)
                 .Select(p => SlicingFacility.ToWorld(SlicingFacility.PolygonFromCollider(p.piece), p.piece)).ToList();
             var band = SliceGeometry.Band(cut, Shapes.CutSize);
-            double before = worldPolys.Sum(p => (double)SliceGeometry.Area(p));
+            double before = worldPolys.Sum(p => (double)SlicingFacility.Area(p));
             // Cuts shorter than the slicer's 1e-6 have no direction and cut nothing.
             bool tooShort = Shapes.DistanceToSegment(cut.A, cut.B, cut.B) < 1e-6;
             double overlap = tooShort ? 0 : worldPolys.Sum(p => Shapes.OverlapArea(p, band));
@@ -43,7 +43,7 @@ public class FacilityPropertyTests
 
             Assert.Equal(touched, results.Count);
             double after = SlicingFacility.FindPieces(board.Scene)
-                .Sum(p => (double)SliceGeometry.Area(SlicingFacility.ToWorld(SlicingFacility.PolygonFromCollider(p.piece), p.piece)));
+                .Sum(p => (double)SlicingFacility.Area(SlicingFacility.ToWorld(SlicingFacility.PolygonFromCollider(p.piece), p.piece)));
             Assert.True(Math.Abs(after - (before - overlap)) <= 1e-5 * before, $"after {after}, expected {before - overlap}");
             foreach (var piece in board.Pieces)
                 Assert.Equal(piece.GetComponent<Engine.PolygonCollider2D>()!.PathCount, PieceBoard.Lines(piece.GameObject).Count);

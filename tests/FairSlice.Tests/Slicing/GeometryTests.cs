@@ -19,8 +19,8 @@ public class GeometryTests
     [MemberData(nameof(Areas))]
     public void Area_is_outline_less_holes_and_never_negative(string name, SlicePolygon polygon, float area, bool clockwise)
     {
-        Assert.True(Math.Abs(area - SliceGeometry.Area(polygon)) < 1e-5, name);
-        Assert.True(clockwise == SliceGeometry.Clockwise(polygon), name);
+        Assert.True(Math.Abs(area - SlicingFacility.Area(polygon)) < 1e-5, name);
+        Assert.True(clockwise == SlicingFacility.Clockwise(polygon), name);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class GeometryTests
         var world = SliceGeometry.ToWorld(local, matrix);
         var back = SliceGeometry.ToLocal(world, matrix);
 
-        Assert.Equal((4 - 0.25f) * 6, SliceGeometry.Area(world), 3);
+        Assert.Equal((4 - 0.25f) * 6, SlicingFacility.Area(world), 3);
         Assert.Equal(2, local.points[1].x);
         Assert.NotSame(local.points[0], world.points[0]);
         for (var i = 0; i < local.points.Count; i++)
@@ -86,7 +86,7 @@ public class GeometryTests
 
         Assert.True(outcome == result.outcome, $"{name}: {result.outcome}");
         Assert.True(partCount == result.parts.Count, name);
-        Assert.Equal(areaLeft, result.parts.Sum(SliceGeometry.Area), 4);
+        Assert.Equal(areaLeft, result.parts.Sum(SlicingFacility.Area), 4);
         Assert.Empty(result.result.crossings);
     }
 }

@@ -48,7 +48,7 @@ public class TriangulationTests
         var vertices = new List<Clipper2Lib.PointD>();
         var triangles = new List<int>();
         SlabTriangulator.Triangulate(paths[0], paths.Skip(1).ToList(), vertices, triangles);
-        Assert.True(PolygonTriangulator.AddsUpTo(SliceGeometry.Area(polygon), vertices, triangles, 0), name);
+        Assert.True(PolygonTriangulator.AddsUpTo(SlicingFacility.Area(polygon), vertices, triangles, 0), name);
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public class TriangulationTests
     internal static SliceMesh AssertCovers(SlicePolygon polygon)
     {
         var mesh = PolygonTriangulator.Triangulate(polygon, Vector2.One, Vector2.Zero);
-        var expected = SliceGeometry.Area(polygon);
+        var expected = SlicingFacility.Area(polygon);
         Assert.True(Math.Abs(MeshArea(mesh) - expected) <= (2e-6 * expected) + 1e-9,
             $"triangles cover {MeshArea(mesh)}, polygon {expected}");
         for (var t = 0; t < mesh.triangles.Length; t += 3)
