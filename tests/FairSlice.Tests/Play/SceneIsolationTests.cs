@@ -5,7 +5,7 @@ namespace FairSlice.Tests.Play;
 public sealed class SceneIsolationTests
 {
     [Fact]
-    public void Two_game_scenes_on_two_threads_each_see_their_own_controllers()
+    public async Task Two_game_scenes_on_two_threads_each_see_their_own_controllers()
     {
         using var ready = new Barrier(2);
         GameControl? Run(int goal)
@@ -22,7 +22,7 @@ public sealed class SceneIsolationTests
 
         var first = Task.Factory.StartNew(() => Run(3), TaskCreationOptions.LongRunning);
         var second = Task.Factory.StartNew(() => Run(5), TaskCreationOptions.LongRunning);
-        Assert.NotSame(first.Result, second.Result);
+        Assert.NotSame(await first, await second);
     }
 
     [Fact]
