@@ -71,7 +71,9 @@ internal static class ObstacleArt
         var c = new Vector2(w - 24, h / 2f);
         p.Fill(q => Sdf.Box(q, c, new Vector2(23.5f, h / 2f - 0.5f), 12), SlateDark);
         p.Fill(q => Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), HazardWhite);
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), -Stripe(q)), HazardRed);
+        // The stripe's value jumps where one band ends and the next begins, so every pixel is asked.
+        p.Fill(q => Sdf.Subtract(Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), -Stripe(q)), HazardRed,
+            float.PositiveInfinity);
         p.Fill(q => Sdf.Box(q, new Vector2(1, h / 2f), new Vector2(1, h / 2f), 0), SlateDark);
         return p.ToTexture("blocker-edge");
 
