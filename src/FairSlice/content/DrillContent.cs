@@ -33,11 +33,11 @@ public static class DrillContent
              new(-0.5f, -0.15f), new(-0.15f, -0.15f)], 0.05f, 3)),
     ];
 
-    public static void Register(ResourceRegistry resources)
+    public static void Register(ResourceRegistry resources, BoardArt art)
     {
         foreach (var drill in All)
         {
-            var look = DashedOutline(drill.Outline, drill.Name);
+            var look = art.drillLooks[drill.Name];
             resources.RegisterPrefab(GameControl.FigureFolder + drill.Name, scene => Build(scene, drill, look));
         }
     }
@@ -56,15 +56,16 @@ public static class DrillContent
 
     private static FigureOutline Drill(string name, Vector2[] outline) => new(name, outline, []);
 
-    /// <summary>A translucent dark fill with a dashed rim, the texture centred on the drill's origin.</summary>
-    private static Sprite DashedOutline(Vector2[] outline, string name)
+    /// <summary>The drill's look: a translucent dark fill with a dashed rim, the texture centred on the drill's origin.</summary>
+    public static Sprite Look(FigureOutline drill)
     {
+        var outline = drill.Outline;
         float half = outline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y))) + 2 * Stroke;
         int size = (int)MathF.Ceiling(2 * half * PixelsPerUnit);
         // A whole number of dash pairs round the rim, so no odd dash at the seam.
         float perimeter = outline.Select((a, i) => Vector2.Distance(a, outline[(i + 1) % outline.Length])).Sum();
         float dash = perimeter / (2 * MathF.Max(1, MathF.Round(perimeter / (2 * Dash))));
-        var tex = new Texture2D(size, size, name + "-look");
+        var tex = new Texture2D(size, size, drill.Name + "-look");
         Parallel.For(0, size, y => PaintRow(tex, y, outline, half, dash));
         tex.Apply();
         return new Sprite(tex, tex.Name, Vector4.Zero, PixelsPerUnit);
