@@ -60,12 +60,12 @@ public class CutAllBenchmark
     {
         var host = new HeadlessHost();
         var scene = host.Scene;
-        PieceContent.Register(scene);
+        PieceContent.Register(scene, ArtSet.Shared.Board);
         var stageParent = scene.Create("StageParent").Transform;
         for (int i = 0; i < shapes.Polygons.Count; i++)
         {
             var outline = shapes.Polygons[i].points.Select(p => new Vector2(p.x, p.y)).ToArray();
-            FigureFactory.RegisterFigure(scene.Resources, "piece" + i, outline);
+            FigureFactory.RegisterFigure(scene.Resources, ArtSet.Shared.Board.cheeseFlat, "piece" + i, outline);
             scene.Instantiate(GameControl.FigureFolder + "piece" + i, stageParent);
         }
         // The first frame draws the outlines, the second fills the meshes.

@@ -28,14 +28,14 @@ public static class CheeseArt
     {
         const int n = FillTextureSize;
         var tex = new Texture2D(n, n, "cheese-fill") { Wrap = WrapMode.Repeat, Filter = FilterMode.Bilinear };
-        for (int y = 0; y < n; y++)
+        Parallel.For(0, n, y =>
         {
             for (int x = 0; x < n; x++)
             {
                 var p = new Vector2((x + 0.5f) / n, (y + 0.5f) / n);
                 tex.SetPixel(x, y, FillColorAt(p, n));
             }
-        }
+        });
         tex.Apply();
         return tex;
     }

@@ -33,11 +33,11 @@ public static class DrillContent
              new(-0.5f, -0.15f), new(-0.15f, -0.15f)], 0.05f, 3)),
     ];
 
-    public static void Register(ResourceRegistry resources)
+    public static void Register(ResourceRegistry resources, BoardArt art)
     {
         foreach (var drill in All)
         {
-            var look = DashedOutline(drill.Outline, drill.Name);
+            var look = art.drillLooks[drill.Name];
             resources.RegisterPrefab(GameControl.FigureFolder + drill.Name, scene => Build(scene, drill, look));
         }
     }
@@ -56,31 +56,45 @@ public static class DrillContent
 
     private static FigureOutline Drill(string name, Vector2[] outline) => new(name, outline, []);
 
-    /// <summary>A translucent dark fill with a dashed rim, the texture centred on the drill's origin.</summary>
-    private static Sprite DashedOutline(Vector2[] outline, string name)
+    /// <summary>The drill's look: a translucent dark fill with a dashed rim, the texture centred on the drill's origin.</summary>
+    public static Sprite Look(FigureOutline drill)
     {
+        var outline = drill.Outline;
         float half = outline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y))) + 2 * Stroke;
         int size = (int)MathF.Ceiling(2 * half * PixelsPerUnit);
         // A whole number of dash pairs round the rim, so no odd dash at the seam.
         float perimeter = outline.Select((a, i) => Vector2.Distance(a, outline[(i + 1) % outline.Length])).Sum();
         float dash = perimeter / (2 * MathF.Max(1, MathF.Round(perimeter / (2 * Dash))));
-        var tex = new Texture2D(size, size, name + "-look");
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                // Texture rows run from the top.
-                var p = new Vector2((x + 0.5f) / PixelsPerUnit - half, half - (y + 0.5f) / PixelsPerUnit);
-                tex.SetPixel(x, y, ColorAt(outline, p, dash));
-            }
-        }
+        var tex = new Texture2D(size, size, drill.Name + "-look");
+        Parallel.For(0, size, y => PaintRow(tex, y, outline, half, dash));
         tex.Apply();
         return new Sprite(tex, tex.Name, Vector4.Zero, PixelsPerUnit);
     }
 
-    private static Color ColorAt(Vector2[] outline, Vector2 p, float dashLength)
+    /// <summary>
+    /// Row <paramref name="y"/> of a look. Beyond the stroke's reach a pixel's colour says only whether it is inside,
+    /// which cannot change before the path is reached, so the pixels that close to it take the colour found.
+    /// </summary>
+    private static void PaintRow(Texture2D tex, int y, Vector2[] outline, float half, float dash)
     {
-        var (distance, along) = NearestOnPath(outline, p);
+        const float pixel = 1f / PixelsPerUnit;
+        // Half a pixel past the stroke the line's share is zero; the hundredth more is room for rounding.
+        const float reach = Stroke + 0.51f * pixel;
+        int x = 0;
+        while (x < tex.Width)
+        {
+            // Texture rows run from the top.
+            var p = new Vector2((x + 0.5f) / PixelsPerUnit - half, half - (y + 0.5f) / PixelsPerUnit);
+            var (distance, along) = NearestOnPath(outline, p);
+            var color = ColorAt(outline, p, distance, along, dash);
+            tex.SetPixel(x++, y, color);
+            int run = Math.Min((int)((distance - reach) / pixel), tex.Width - x);
+            for (; run > 0; run--) tex.SetPixel(x++, y, color);
+        }
+    }
+
+    private static Color ColorAt(Vector2[] outline, Vector2 p, float distance, float along, float dashLength)
+    {
         float pixel = 1f / PixelsPerUnit;
         float line = Mathf.Clamp01((Stroke - distance) / pixel + 0.5f);
         // Dashes fade in and out over a pixel so they stay smooth on curves.

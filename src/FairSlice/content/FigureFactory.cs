@@ -14,19 +14,19 @@ public static class FigureFactory
     public const int FillSortingLayer = BoardLayers.Backdrop;
     public const int FillSortingOrder = 10;
 
-    /// <summary>Registers "Figure/<paramref name="name"/>"; every build shares one flat sprite.</summary>
-    public static void RegisterFigure(ResourceRegistry resources, string name, IReadOnlyList<Vector2> outline,
+    /// <summary>Registers "Figure/<paramref name="name"/>"; every build shares one flat sprite showing <paramref name="flatTexture"/>.</summary>
+    public static void RegisterFigure(ResourceRegistry resources, Texture2D flatTexture, string name, IReadOnlyList<Vector2> outline,
         params IReadOnlyList<Vector2>[] holes)
     {
         var outlineCopy = outline.ToArray();
         var holeCopies = holes.Select(static h => h.ToArray()).ToArray();
-        var flat = FlatSprite(outlineCopy, CheeseArt.CreateFlatTexture());
+        var flat = FlatSprite(outlineCopy, flatTexture);
         resources.RegisterPrefab(GameControl.FigureFolder + name, scene => Build(scene, name, outlineCopy, holeCopies, flat));
     }
 
     /// <summary>One figure object at the root (or staged inside a ready-made build).</summary>
     public static GameObject Build(Scene scene, string name, IReadOnlyList<Vector2> outline,
-        IReadOnlyList<IReadOnlyList<Vector2>> holes, Sprite? flat = null)
+        IReadOnlyList<IReadOnlyList<Vector2>> holes, Sprite flat)
     {
         var go = scene.Create(name);
         var collider = go.AddComponent<PolygonCollider2D>();
@@ -35,7 +35,7 @@ public static class FigureFactory
         for (int i = 0; i < holes.Count; i++) collider.SetPath(i + 1, holes[i]);
 
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = flat ?? FlatSprite(outline, CheeseArt.CreateFlatTexture());
+        sprite.Sprite = flat;
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = BoundsSize(outline);
         sprite.Color = Color.White;

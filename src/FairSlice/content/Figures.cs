@@ -19,9 +19,9 @@ public static class Figures
 
     public static IReadOnlyList<FigureOutline> All { get; } = Build();
 
-    public static void Register(ResourceRegistry resources)
+    public static void Register(ResourceRegistry resources, Texture2D flat)
     {
-        foreach (var f in All) FigureFactory.RegisterFigure(resources, f.Name, f.Outline, f.Holes);
+        foreach (var f in All) FigureFactory.RegisterFigure(resources, flat, f.Name, f.Outline, f.Holes);
     }
 
     private static List<FigureOutline> Build() =>

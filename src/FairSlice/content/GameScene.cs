@@ -20,7 +20,8 @@ public sealed record GameSceneOptions
 
 /// <summary>
 /// Builds the game scene: data and service objects first, then the camera, the backdrop, the board
-/// with its parents and line pools, the knife, the play controllers and the HUD.
+/// with its parents and line pools, the knife, the play controllers and the HUD. Every sprite comes from the
+/// process's <see cref="ArtSet"/>, so a build paints nothing once the first has.
 /// </summary>
 public static class GameScene
 {
@@ -29,7 +30,8 @@ public static class GameScene
 
     public static void Build(Scene scene, GameSceneOptions options)
     {
-        RegisterResources(scene, options);
+        var art = ArtSet.Shared;
+        RegisterResources(scene, options, art);
 
         var services = scene.Create("Services");
         services.AddComponent<TamselDebugger>();
@@ -39,9 +41,9 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        BuildBoard(scene, rig.Transform);
-        var ui = HudContent.Build(scene, camera);
-        MapContent.Build(scene, rig.Transform, ui);
+        BuildBoard(scene, rig.Transform, art.Board);
+        var ui = HudContent.Build(scene, camera, art);
+        MapContent.Build(scene, rig.Transform, ui, art.Map);
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
@@ -49,18 +51,18 @@ public static class GameScene
         rig.SetActive(true);
     }
 
-    private static void RegisterResources(Scene scene, GameSceneOptions options)
+    private static void RegisterResources(Scene scene, GameSceneOptions options, ArtSet art)
     {
         string? manifest = options.ManifestText;
         scene.Resources.RegisterText(DataControl.ManifestPath, () => manifest ?? GameResources.ReadText("stageManifest"));
-        ObstacleContent.Register(scene);
-        PieceContent.Register(scene);
-        ResultContent.Register(scene);
-        LoadingContent.Register(scene);
-        PopupContent.Register(scene);
+        ObstacleContent.Register(scene, art.Obstacles);
+        PieceContent.Register(scene, art.Board);
+        ResultContent.Register(scene, art.Result);
+        LoadingContent.Register(scene, art.Curtain);
+        PopupContent.Register(scene, art.Popup);
         MapContent.Register(scene);
-        QuickResultContent.Register(scene);
-        StartSequenceContent.Register(scene);
+        QuickResultContent.Register(scene, art);
+        StartSequenceContent.Register(scene, art);
     }
 
     private static Camera BuildCamera(Scene scene)
@@ -81,12 +83,12 @@ public static class GameScene
         return camera;
     }
 
-    private static void BuildBoard(Scene scene, Transform rig)
+    private static void BuildBoard(Scene scene, Transform rig, BoardArt art)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
         var srp = backdrop.AddComponent<SpriteRenderer>();
-        srp.Sprite = ShapeArt.SpriteOf(ShapeArt.Solid(8, "backdrop"), 8);
+        srp.Sprite = art.backdrop;
         srp.DrawMode = SpriteDrawMode.Sliced;
         srp.Size = new Vector2(200, 200);
         srp.Color = BoardColors.Ingame;
@@ -114,12 +116,12 @@ public static class GameScene
         game.ghostLineTransform = ghost;
         game.reflectionLineTransform = reflection;
         game.srp = srp;
-        game.defaultCheeseFillTexture = CheeseArt.CreateFillTexture();
+        game.defaultCheeseFillTexture = art.cheeseFill;
         game.defaultCheeseMeshMaterial = CheeseArt.CreateMeshMaterial();
-        game.cutter = KnifeContent.Build(scene, rig);
+        game.cutter = KnifeContent.Build(scene, rig, art);
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
-        BuildCutLine(scene, rig, game, input);
+        BuildCutLine(scene, rig, game, input, art.cutMarker);
     }
 
     private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)
@@ -134,7 +136,7 @@ public static class GameScene
         return pool.Transform;
     }
 
-    private static void BuildCutLine(Scene scene, Transform rig, GameControl game, InputControl input)
+    private static void BuildCutLine(Scene scene, Transform rig, GameControl game, InputControl input, Sprite dot)
     {
         var lineObject = scene.Create("InputLine", rig);
         var line = lineObject.AddComponent<LineRenderer>();
@@ -145,7 +147,6 @@ public static class GameScene
         for (int i = 0; i < 2; i++) line.SetPosition(i, new Vector3(999, 999, 0));
         game.inputLine = lineObject;
 
-        var dot = ShapeArt.SpriteOf(ShapeArt.Disc(64, "cut-marker"), 200);
         game.inputStart = BuildMarker(scene, rig, "InputStart", dot);
         game.inputEnd = BuildMarker(scene, rig, "InputEnd", dot);
 

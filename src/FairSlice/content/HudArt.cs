@@ -3,8 +3,8 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>The HUD's sprites, drawn once per build. Interface sprites are one canvas unit per pixel; world ones say their scale.</summary>
-internal sealed class HudArt
+/// <summary>The HUD's sprites, painted once per process. Interface sprites are one canvas unit per pixel; world ones say their scale.</summary>
+public sealed class HudArt
 {
     public readonly Sprite panel = Sliced(UiArt.Panel("hud-panel", Color.White, UiArt.Amber, 4));
     public readonly Sprite pill = Sliced(UiArt.Panel("hud-pill", Color.White, Color.White, 0));

@@ -27,7 +27,7 @@ public static class HudContent
     private const float PauseParentDrop = 40;
 
     /// <summary>Builds the HUD for a view through <paramref name="camera"/> and returns its hub, awake and registered.</summary>
-    public static UIControl Build(Scene scene, Camera camera)
+    public static UIControl Build(Scene scene, Camera camera, ArtSet art)
     {
         var root = scene.Create("UIControl");
         root.SetActive(false);
@@ -35,11 +35,10 @@ public static class HudContent
         root.AddComponent<ScreenFlow>();
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
-        var art = new HudArt();
         BuildCanvas(scene, root.Transform, ui, art, camera);
-        HudWorld.BuildCutGroup(scene, root.Transform, ui, art, camera);
-        QuickHudContent.StyleClock(ui);
-        HudWorld.BuildColorBlock(scene, root.Transform, ui, art, camera);
+        HudWorld.BuildCutGroup(scene, root.Transform, ui, art.Hud, camera);
+        QuickHudContent.StyleClock(ui, art.Quick);
+        HudWorld.BuildColorBlock(scene, root.Transform, ui, art.Hud, camera);
         root.SetActive(true);
         return ui;
     }
@@ -47,7 +46,7 @@ public static class HudContent
     /// <summary>Canvas units per world unit, for placing prompts next to world objects.</summary>
     private static float CanvasPerWorld(Camera camera) => ReferenceHeight / 2 / camera.OrthographicSize;
 
-    private static void BuildCanvas(Scene scene, Transform parent, UIControl ui, HudArt art, Camera camera)
+    private static void BuildCanvas(Scene scene, Transform parent, UIControl ui, ArtSet art, Camera camera)
     {
         var canvasGo = scene.Create("Canvas", parent);
         canvasGo.AddComponent<Canvas>();
@@ -55,12 +54,12 @@ public static class HudContent
         var canvas = canvasGo.Transform;
 
         var ingame = UiNodes.Stretch(scene, "IngameUI", canvas);
-        BuildBottomButtons(scene, ingame, ui, art);
-        BuildTopButtons(scene, ingame, ui, art);
-        BuildTutorials(scene, ingame, ui, art, camera);
+        BuildBottomButtons(scene, ingame, ui, art.Hud);
+        BuildTopButtons(scene, ingame, ui, art.Hud);
+        BuildTutorials(scene, ingame, ui, art.Hud, camera);
         BuildReadout(scene, ingame, ui);
-        LobbyCanvas.Build(scene, canvas, ingame, ui);
-        QuickHudContent.BuildScorePanel(scene, ingame, ui, art);
+        LobbyCanvas.Build(scene, canvas, ingame, ui, art);
+        QuickHudContent.BuildScorePanel(scene, ingame, ui, art.Hud);
         ui.popupMid = UiNodes.Stretch(scene, "PopupMid", canvas);
         ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);
     }

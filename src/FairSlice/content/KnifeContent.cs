@@ -20,12 +20,12 @@ public static class KnifeContent
     public static readonly Color SparkEnd = Color.FromBytes(255, 150, 30, 0);
 
     /// <summary>Builds the knife under <paramref name="parent"/>, hidden and out of view, with its trails beside it.</summary>
-    public static CutterEffectControl Build(Scene scene, Transform parent)
+    public static CutterEffectControl Build(Scene scene, Transform parent, BoardArt art)
     {
         var knife = scene.Create("Cutter", parent);
         knife.Transform.LocalPosition = new Vector3(999f, 999f, KnifeDepth);
-        var up = AddHalf(scene, knife, "Up", upper: true);
-        var bottom = AddHalf(scene, knife, "Bottom", upper: false);
+        var up = AddHalf(scene, knife, "Up", art.knifeUp);
+        var bottom = AddHalf(scene, knife, "Bottom", art.knifeBottom);
 
         var animation = knife.AddComponent<Animation>();
         var spark = SparkClip();
@@ -65,13 +65,18 @@ public static class KnifeContent
         new AnimationTrack("Bottom", AnimatedProperty.Alpha, [new(0f, new Vector4(1f)), new(0.3f, Vector4.Zero)]),
     ]);
 
-    private static SpriteRenderer AddHalf(Scene scene, GameObject knife, string name, bool upper)
+    /// <summary>One half of the blade; the tip is at the knife's origin, the upper half hanging above it, the lower below.</summary>
+    public static Sprite HalfSprite(bool upper)
+    {
+        var tex = HalfTexture(upper);
+        return new Sprite(tex, tex.Name, Vector4.Zero, PixelsPerUnit) { Pivot = new Vector2(1f, upper ? 0f : 1f) };
+    }
+
+    private static SpriteRenderer AddHalf(Scene scene, GameObject knife, string name, Sprite half)
     {
         var go = scene.Create(name, knife.Transform);
         var r = go.AddComponent<SpriteRenderer>();
-        var tex = HalfTexture(upper);
-        // The tip is at the knife's origin: the upper half hangs above it, the lower below.
-        r.Sprite = new Sprite(tex, tex.Name, Vector4.Zero, PixelsPerUnit) { Pivot = new Vector2(1f, upper ? 0f : 1f) };
+        r.Sprite = half;
         r.Color = Color.White.WithAlpha(0f);
         r.SortingLayer = BoardLayers.Knife;
         r.SortingOrder = 1;
@@ -82,7 +87,7 @@ public static class KnifeContent
     /// One half of the blade, 160 × 30 pixels: a handle at the back, steel toward the tip, the outer edge sloping in
     /// to the point over the last quarter; the lower half carries the bright cutting edge.
     /// </summary>
-    public static Texture2D HalfTexture(bool upper)
+    private static Texture2D HalfTexture(bool upper)
     {
         const int w = 160, h = 30, handle = 46;
         var tex = new Texture2D(w, h, upper ? "knife-up" : "knife-bottom");

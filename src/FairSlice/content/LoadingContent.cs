@@ -14,12 +14,10 @@ public static class LoadingContent
     public const float OpenFrom = 0.55f;
     public const float OffAt = 0.9f;
 
-    public static void Register(Scene scene)
+    public static void Register(Scene scene, CurtainArt art)
     {
-        var cheese = new Sprite(UiArt.Icon("curtain-cheese", UiArt.Cheese), "curtain-cheese");
-        var solid = new Sprite(ShapeArt.Solid(UiArt.PanelBorder * 2 + 4, "curtain-solid"), "curtain-solid", new Vector4(UiArt.PanelBorder));
         var clip = CurtainClip();
-        scene.Resources.RegisterPrefab(UI_LoadingControl.Prefab, s => Build(s, cheese, solid, clip));
+        scene.Resources.RegisterPrefab(UI_LoadingControl.Prefab, s => Build(s, art.cheese, art.solid, clip));
     }
 
     /// <summary>The cover comes down from above the screen, stays while the screen changes, and goes back up.</summary>

@@ -13,10 +13,10 @@ internal static class LobbyCanvas
     /// <summary>Banners hang from a line this far up the canvas, clear of the top frame.</summary>
     private const float BannerLine = 0.85f;
 
-    public static void Build(Scene scene, Transform canvas, Transform ingame, UIControl ui)
+    public static void Build(Scene scene, Transform canvas, Transform ingame, UIControl ui, ArtSet artSet)
     {
-        var art = new MapArt();
-        var popups = new PopupArt();
+        var art = artSet.Map;
+        var popups = artSet.Popup;
         ui.ingameUI = [ingame.GameObject];
 
         var buttons = UiNodes.Stretch(scene, "ChapterInputs", canvas);

@@ -4,10 +4,10 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The sprites of the title, the chapter map and the stage map, drawn once per build. World sprites say
+/// The sprites of the title, the chapter map and the stage map, painted once per process. World sprites say
 /// their pixels per unit; the worlds are laid out in their own units (see <see cref="WorldContent.WorldScale"/>).
 /// </summary>
-internal sealed class MapArt
+public sealed class MapArt
 {
     public static readonly Color Cream = Color.FromBytes(255, 246, 220);
     public static readonly Color Sand = Color.FromBytes(244, 226, 170);

@@ -30,9 +30,8 @@ public static class MapContent
         scene.Resources.RegisterPrefab(ChapterInputControl.Prefab, BuildChapterInput);
 
     /// <summary>The worlds under <paramref name="rig"/>; the title on screen, both maps waiting to its right.</summary>
-    public static void Build(Scene scene, Transform rig, UIControl ui)
+    public static void Build(Scene scene, Transform rig, UIControl ui, MapArt art)
     {
-        var art = new MapArt();
         var root = scene.Create("Worlds", rig).Transform;
         root.LocalPosition = new Vector3(0, 0, 2);
         root.LocalScale = new Vector3(WorldScale, WorldScale, 1);

@@ -4,11 +4,11 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The obstacle sprites, painted once and never changed afterwards: slate blockers with a red-and-white hazard edge,
+/// The obstacle sprites, painted once per process and never changed afterwards: slate blockers with a red-and-white hazard edge,
 /// pale cyan mirrors with a bright rim (whole or cracked), the mirror glint and the hint line. Colours are baked in,
 /// so the renderers draw them untinted. Texture rows run from the top.
 /// </summary>
-internal static class ObstacleArt
+public sealed class ObstacleArt
 {
     public static readonly Color Slate = Color.FromBytes(86, 96, 112);
     public static readonly Color SlateDark = Color.FromBytes(46, 52, 64);
@@ -24,13 +24,13 @@ internal static class ObstacleArt
     private const int BlockerDensity = 128;
     private const int MirrorDensity = 64;
 
-    public static Sprite BlockerBody { get; } = Sliced(BlockerBodyTexture(), BlockerDensity, new Vector4(16));
-    public static Sprite BlockerPlate { get; } = Sliced(BlockerPlateTexture(), BlockerDensity, new Vector4(12));
-    public static Sprite BlockerEdge { get; } = Sliced(HazardTexture(), BlockerDensity, new Vector4(0, 14, 0, 14));
-    public static Sprite InvincibleMirror { get; } = Sliced(MirrorTexture("mirror-invincible", cracked: false), MirrorDensity, new Vector4(12));
-    public static Sprite WeakMirror { get; } = Sliced(MirrorTexture("mirror-weak", cracked: true), MirrorDensity, new Vector4(12));
-    public static Sprite Glint { get; } = Sliced(GlintTexture(), MirrorDensity, Vector4.Zero);
-    public static Sprite HintLine { get; } = ShapeArt.SpriteOf(ShapeArt.RoundedRect(16, 64, 7, "hint-line"), 64, 7);
+    public Sprite BlockerBody { get; } = Sliced(BlockerBodyTexture(), BlockerDensity, new Vector4(16));
+    public Sprite BlockerPlate { get; } = Sliced(BlockerPlateTexture(), BlockerDensity, new Vector4(12));
+    public Sprite BlockerEdge { get; } = Sliced(HazardTexture(), BlockerDensity, new Vector4(0, 14, 0, 14));
+    public Sprite InvincibleMirror { get; } = Sliced(MirrorTexture("mirror-invincible", cracked: false), MirrorDensity, new Vector4(12));
+    public Sprite WeakMirror { get; } = Sliced(MirrorTexture("mirror-weak", cracked: true), MirrorDensity, new Vector4(12));
+    public Sprite Glint { get; } = Sliced(GlintTexture(), MirrorDensity, Vector4.Zero);
+    public Sprite HintLine { get; } = ShapeArt.SpriteOf(ShapeArt.RoundedRect(16, 64, 7, "hint-line"), 64, 7);
 
     private static Sprite Sliced(Texture2D texture, float density, Vector4 border) => new(texture, texture.Name, border, density);
 
@@ -71,7 +71,9 @@ internal static class ObstacleArt
         var c = new Vector2(w - 24, h / 2f);
         p.Fill(q => Sdf.Box(q, c, new Vector2(23.5f, h / 2f - 0.5f), 12), SlateDark);
         p.Fill(q => Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), HazardWhite);
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), -Stripe(q)), HazardRed);
+        // The stripe's value jumps where one band ends and the next begins, so every pixel is asked.
+        p.Fill(q => Sdf.Subtract(Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), -Stripe(q)), HazardRed,
+            float.PositiveInfinity);
         p.Fill(q => Sdf.Box(q, new Vector2(1, h / 2f), new Vector2(1, h / 2f), 0), SlateDark);
         return p.ToTexture("blocker-edge");
 

@@ -23,50 +23,50 @@ public static class ObstacleContent
     public static readonly Vector3 FlickerRest = new(0, 0, -0.02f);
 
     /// <summary>The look of a mirror that never breaks.</summary>
-    public static Sprite InvincibleMirrorSprite => ObstacleArt.InvincibleMirror;
+    public static Sprite InvincibleMirrorSprite => ArtSet.Shared.Obstacles.InvincibleMirror;
 
     /// <summary>The cracked look of a mirror that breaks.</summary>
-    public static Sprite WeakMirrorSprite => ObstacleArt.WeakMirror;
+    public static Sprite WeakMirrorSprite => ArtSet.Shared.Obstacles.WeakMirror;
 
-    public static void Register(Scene scene)
+    public static void Register(Scene scene, ObstacleArt art)
     {
         scene.Physics.AddLayer(MirrorLayer);
         scene.Physics.AddLayer(BlockerLayer);
-        scene.Resources.RegisterPrefab(GameControl.BlockerPrefab, BuildBlocker);
-        scene.Resources.RegisterPrefab(GameControl.MirrorPrefab, BuildMirror);
-        scene.Resources.RegisterPrefab(GameControl.HintPrefab, BuildHint);
+        scene.Resources.RegisterPrefab(GameControl.BlockerPrefab, s => BuildBlocker(s, art));
+        scene.Resources.RegisterPrefab(GameControl.MirrorPrefab, s => BuildMirror(s, art));
+        scene.Resources.RegisterPrefab(GameControl.HintPrefab, s => BuildHint(s, art));
     }
 
     /// <summary>A one-unit square that cuts may not cross: a slate body, a sunken plate and a hazard strip on its right.</summary>
-    private static GameObject BuildBlocker(Scene scene)
+    private static GameObject BuildBlocker(Scene scene, ObstacleArt art)
     {
         var root = scene.Create("Blocker");
         root.Layer = scene.Physics.NameToLayer(BlockerLayer);
         root.AddComponent<BlockerObject>();
         root.AddComponent<BlockerControl>();
         root.AddComponent<BoxCollider2D>().Size = Vector2.One;
-        AddPart(scene, root, "bg", ObstacleArt.BlockerBody, Vector2.One, Vector3.Zero, 0);
-        AddPart(scene, root, "logo", ObstacleArt.BlockerPlate, BlockerLogoSize, new Vector3(0, 0, -0.05f), 1);
-        AddPart(scene, root, "edge", ObstacleArt.BlockerEdge, BlockerEdgeSize, new Vector3(0.5f - BlockerEdgeSize.X / 2, 0, -0.1f), 2);
+        AddPart(scene, root, "bg", art.BlockerBody, Vector2.One, Vector3.Zero, 0);
+        AddPart(scene, root, "logo", art.BlockerPlate, BlockerLogoSize, new Vector3(0, 0, -0.05f), 1);
+        AddPart(scene, root, "edge", art.BlockerEdge, BlockerEdgeSize, new Vector3(0.5f - BlockerEdgeSize.X / 2, 0, -0.1f), 2);
         return root;
     }
 
     /// <summary>A one-unit mirror square on the mirror layer: the glass "bg" and the glint "flicker" over it.</summary>
-    private static GameObject BuildMirror(Scene scene)
+    private static GameObject BuildMirror(Scene scene, ObstacleArt art)
     {
         var root = scene.Create("MirrorSquare");
         root.Layer = scene.Physics.NameToLayer(MirrorLayer);
         root.AddComponent<BlockerObject>();
         root.AddComponent<MirrorControl>();
         root.AddComponent<BoxCollider2D>().Size = Vector2.One;
-        AddPart(scene, root, "bg", InvincibleMirrorSprite, Vector2.One, Vector3.Zero, 0);
-        var flicker = AddPart(scene, root, "flicker", ObstacleArt.Glint, new Vector2(0.14f, 0.9f), FlickerRest, 1);
+        AddPart(scene, root, "bg", art.InvincibleMirror, Vector2.One, Vector3.Zero, 0);
+        var flicker = AddPart(scene, root, "flicker", art.Glint, new Vector2(0.14f, 0.9f), FlickerRest, 1);
         flicker.Transform.LocalEulerAngles = new Vector3(0, 0, -35);
         return root;
     }
 
     /// <summary>A hint: a number label "Text" and a "Line" one unit long along its local y axis.</summary>
-    private static GameObject BuildHint(Scene scene)
+    private static GameObject BuildHint(Scene scene, ObstacleArt art)
     {
         var root = scene.Create("HintObject");
         root.AddComponent<HintObject>();
@@ -75,7 +75,7 @@ public static class ObstacleContent
         text.AddComponent<TextMesh>().FontSize = 24;
         var l = scene.Create("Line", root.Transform);
         var sprite = l.AddComponent<SpriteRenderer>();
-        sprite.Sprite = ObstacleArt.HintLine;
+        sprite.Sprite = art.HintLine;
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = new Vector2(0.08f, 1f);
         sprite.Color = HintColor;

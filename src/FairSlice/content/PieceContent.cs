@@ -12,16 +12,15 @@ public static class PieceContent
     /// <summary>Outlines draw over every piece's fill, on the fills' layer.</summary>
     public const int OutlineSortingOrder = FigureFactory.FillSortingOrder + 1;
 
-    public static void Register(Scene scene)
+    public static void Register(Scene scene, BoardArt art)
     {
-        var segment = CheeseArt.CreateSegmentSprite();
-        scene.Resources.RegisterPrefab(ColliderLineRenderer2D.SpriteLinePrefab, s => BuildSpriteLine(s, segment));
-        RegisterFigures(scene.Resources);
-        DrillContent.Register(scene.Resources);
+        scene.Resources.RegisterPrefab(ColliderLineRenderer2D.SpriteLinePrefab, s => BuildSpriteLine(s, art.outlineSegment));
+        RegisterFigures(scene.Resources, art);
+        DrillContent.Register(scene.Resources, art);
     }
 
     /// <summary>The cheese figures of the catalogue, the six starters first.</summary>
-    public static void RegisterFigures(ResourceRegistry resources) => Figures.Register(resources);
+    public static void RegisterFigures(ResourceRegistry resources, BoardArt art) => Figures.Register(resources, art.cheeseFlat);
 
     /// <summary>A "SpriteLine": the line object and its template segment "lineItem", one unit long along x.</summary>
     public static GameObject BuildSpriteLine(Scene scene, Sprite segment)

@@ -3,8 +3,8 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>The popups' sprites, drawn once per build, one canvas unit per pixel.</summary>
-internal sealed class PopupArt
+/// <summary>The popups' sprites, painted once per process, one canvas unit per pixel.</summary>
+public sealed class PopupArt
 {
     public static readonly Color ShadowColor = new(0, 0, 0, 0.2f);
 

@@ -15,9 +15,8 @@ public static class PopupContent
     private const float BannerHeight = 100;
     private const float LabelSize = 44;
 
-    public static void Register(Scene scene)
+    public static void Register(Scene scene, PopupArt art)
     {
-        var art = new PopupArt();
         scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art));
         scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art));
     }

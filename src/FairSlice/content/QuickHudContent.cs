@@ -31,9 +31,9 @@ internal static class QuickHudContent
     /// The clock's frame keeps its place in the cut group, which the group's slide sets; its tab is drawn
     /// below that place, dark, so the white time text and the red blink both read on it.
     /// </summary>
-    public static void StyleClock(UIControl ui)
+    public static void StyleClock(UIControl ui, QuickArt art)
     {
-        var texture = UiArt.Panel("hud-clock-tab", BoardColors.Text, UiArt.Amber, 4);
+        var texture = art.clockTab;
         float pivotY = (ClockTabDrop + ClockTabSize.Y) / ClockTabSize.Y;
         var frame = ui.timeLeftFrame.GetComponent<SpriteRenderer>()!;
         frame.Sprite = new Sprite(texture, texture.Name, new Vector4(UiArt.PanelBorder), 100) { Pivot = new Vector2(0.5f, pivotY) };

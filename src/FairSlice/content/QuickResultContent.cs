@@ -21,16 +21,10 @@ public static class QuickResultContent
     public static readonly Color FailBanner = new(0.85f, 0.85f, 0.88f, 1f);
     public static readonly Color FailRim = new(0.55f, 0.55f, 0.6f, 1f);
 
-    public static void Register(Scene scene)
+    public static void Register(Scene scene, ArtSet art)
     {
-        var popup = new PopupArt();
-        var result = new ResultArt();
-        var fail = UiArt.Panel("quick-fail", FailBanner, FailRim, 6);
-        var failBanner = new Sprite(fail, fail.Name, new Vector4(UiArt.PanelBorder), 100);
-        var clockTexture = UiArt.Icon("quick-clock", UiArt.Clock);
-        var clock = new Sprite(clockTexture, clockTexture.Name, default, 100);
-        scene.Resources.RegisterPrefab(UI_quickmodeInterResult.Prefab, s => BuildInterResult(s, popup, failBanner));
-        scene.Resources.RegisterPrefab(UI_quickmodeResult.Prefab, s => BuildResult(s, popup, result, clock));
+        scene.Resources.RegisterPrefab(UI_quickmodeInterResult.Prefab, s => BuildInterResult(s, art.Popup, art.Quick.failBanner));
+        scene.Resources.RegisterPrefab(UI_quickmodeResult.Prefab, s => BuildResult(s, art.Popup, art.Result, art.Quick.clock));
     }
 
     private static GameObject BuildInterResult(Scene scene, PopupArt art, Sprite failBanner)

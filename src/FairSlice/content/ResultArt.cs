@@ -3,8 +3,8 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>The result screen's sprites, drawn once per build, one canvas unit per pixel.</summary>
-internal sealed class ResultArt
+/// <summary>The result screen's sprites, painted once per process, one canvas unit per pixel.</summary>
+public sealed class ResultArt
 {
     public readonly Sprite panel = Sliced(UiArt.Panel("res-panel", Color.White, UiArt.Amber, 5));
     public readonly Sprite balloon = Sliced(UiArt.Panel("res-balloon", Color.White, UiArt.Amber, 7));
@@ -17,9 +17,9 @@ internal sealed class ResultArt
     public readonly Sprite slots = Plain(Slots());
 
     /// <summary>Button faces: success normal, success pressed, failure normal, failure pressed.</summary>
-    public readonly Sprite[] next = Faces("res-next", NextArrow);
-    public readonly Sprite[] replay = Faces("res-replay", UiArt.Replay);
-    public readonly Sprite[] back = Faces("res-back", UiArt.Home);
+    public readonly IReadOnlyList<Sprite> next = Faces("res-next", NextArrow);
+    public readonly IReadOnlyList<Sprite> replay = Faces("res-replay", UiArt.Replay);
+    public readonly IReadOnlyList<Sprite> back = Faces("res-back", UiArt.Home);
 
     private static readonly Color FailTint = new(0.86f, 0.86f, 0.9f, 1f);
     private static readonly Color PressedTint = new(0.8f, 0.76f, 0.7f, 1f);
@@ -30,7 +30,7 @@ internal sealed class ResultArt
         p.Draw(q => Sdf.ArrowHead(q, new Vector2(70, 64), new Vector2(1, 0), 26));
     }
 
-    private static Sprite[] Faces(string name, Action<Painter> icon)
+    private static IReadOnlyList<Sprite> Faces(string name, Action<Painter> icon)
     {
         var face = UiArt.Button(name, icon);
         return [Plain(face), Plain(Tinted(face, PressedTint, name + "-down")),

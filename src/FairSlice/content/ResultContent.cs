@@ -14,9 +14,8 @@ public static class ResultContent
     public const float ButtonY = -505;
     public const float PanelY = -330;
 
-    public static void Register(Scene scene)
+    public static void Register(Scene scene, ResultArt art)
     {
-        var art = new ResultArt();
         scene.Resources.RegisterPrefab(GameControl.GameResultPrefab, s => BuildScreen(s, art));
         scene.Resources.RegisterPrefab(GameControl.ResultPiecePrefab, BuildLabel);
     }

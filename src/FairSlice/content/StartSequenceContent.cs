@@ -13,21 +13,17 @@ public static class StartSequenceContent
     public static readonly Vector2 BannerSize = new(500, 170);
     public static readonly Vector2 StrokeSize = new(560, 560);
 
-    public static void Register(Scene scene)
-    {
-        var art = new PopupArt();
-        Sprite[] strokes = [.. Enumerable.Range(1, FlipFrames).Select(Stroke)];
-        scene.Resources.RegisterPrefab(UI_GameStartAnim.Prefab, s => Build(s, art, strokes));
-    }
+    public static void Register(Scene scene, ArtSet art) =>
+        scene.Resources.RegisterPrefab(UI_GameStartAnim.Prefab, s => Build(s, art.Popup, art.Quick.strokes));
 
-    private static GameObject Build(Scene scene, PopupArt art, Sprite[] strokes)
+    private static GameObject Build(Scene scene, PopupArt art, IReadOnlyList<Sprite> strokes)
     {
         var root = UiNodes.Stretch(scene, "GameStartSequence", null);
         UiNodes.AddImage(UiNodes.Stretch(scene, "bg", root).GameObject, art.solid, Color.Clear, sliced: true);
         var contents = UiNodes.Stretch(scene, "Contents", root);
         Banner(scene, contents, art, "READY?");
         Banner(scene, contents, art, "SLICE!");
-        for (int i = 0; i < strokes.Length; i++)
+        for (int i = 0; i < strokes.Count; i++)
         {
             var frame = UiNodes.Node(scene, "Stroke" + (i + 1), contents, UiNodes.Centre, Vector2.Zero, StrokeSize);
             UiNodes.AddImage(frame.GameObject, strokes[i], Color.White, sliced: false).RaycastTarget = false;
@@ -45,14 +41,5 @@ public static class StartSequenceContent
         var follow = text.GameObject.AddComponent<UI_PictureCaption>();
         follow.caption = text;
         follow.picture = image;
-    }
-
-    /// <summary>Frame <paramref name="k"/> of the stroke: a white blade line from the lower left, k fifths of the way across.</summary>
-    private static Sprite Stroke(int k)
-    {
-        var from = new Vector2(12, 116);
-        var to = Vector2.Lerp(from, new Vector2(116, 12), k / (float)FlipFrames);
-        var texture = UiArt.Icon("start-stroke-" + k, p => p.Draw(q => Sdf.Capsule(q, from, to, 4)));
-        return new Sprite(texture, texture.Name, default, 100);
     }
 }

@@ -34,7 +34,7 @@ public class DrillContentTests
     public void The_ready_made_drill_has_its_hole_as_collider_and_is_not_sliced(string name)
     {
         using var host = new HeadlessHost();
-        PieceContent.Register(host.Scene);
+        PieceContent.Register(host.Scene, ArtSet.Shared.Board);
         var go = host.Scene.Instantiate(GameControl.FigureFolder + name)!;
 
         Assert.NotNull(go.GetComponent<DrillObject>());
@@ -51,7 +51,7 @@ public class DrillContentTests
     public void A_drill_inside_a_square_takes_exactly_its_own_area(string name)
     {
         using var host = new HeadlessHost();
-        PieceContent.Register(host.Scene);
+        PieceContent.Register(host.Scene, ArtSet.Shared.Board);
         var square = host.Scene.Instantiate(GameControl.FigureFolder + "square")!;
         var drill = host.Scene.Instantiate(GameControl.FigureFolder + name)!;
         var hole = SlicingFacility.PolygonFromCollider(drill);
@@ -68,7 +68,7 @@ public class DrillContentTests
     public void The_drill_look_is_faint_dark_and_clear_outside_its_rim()
     {
         using var host = new HeadlessHost();
-        PieceContent.Register(host.Scene);
+        PieceContent.Register(host.Scene, ArtSet.Shared.Board);
         var tex = host.Scene.Instantiate(GameControl.FigureFolder + "drill_circle")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
 
         var corner = tex.GetPixel(0, 0);

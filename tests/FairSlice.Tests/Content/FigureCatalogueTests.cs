@@ -100,7 +100,7 @@ public class FigureCatalogueTests
     public void The_ready_made_figure_is_a_sliceable_piece_with_the_catalogue_paths(string name)
     {
         using var host = new HeadlessHost();
-        PieceContent.Register(host.Scene);
+        PieceContent.Register(host.Scene, ArtSet.Shared.Board);
         var go = host.Scene.Instantiate(GameControl.FigureFolder + name)!;
         var f = Figure(name);
 

@@ -7,7 +7,7 @@ public class ObstacleContentTests
 {
     private static GameObject Build(HeadlessHost host, string prefab)
     {
-        ObstacleContent.Register(host.Scene);
+        ObstacleContent.Register(host.Scene, ArtSet.Shared.Obstacles);
         return host.Scene.Instantiate(prefab)!;
     }
 

@@ -10,7 +10,7 @@ public class KnifeTests
         var host = new HeadlessHost();
         var rig = host.Scene.Create("Game");
         rig.Transform.LocalPosition = new Vector3(0, 1, 0);
-        return (host, KnifeContent.Build(host.Scene, rig.Transform));
+        return (host, KnifeContent.Build(host.Scene, rig.Transform, ArtSet.Shared.Board));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal sealed class PieceBoard : IDisposable
     public PieceBoard()
     {
         Host = new HeadlessHost();
-        PieceContent.Register(Scene);
+        PieceContent.Register(Scene, ArtSet.Shared.Board);
         StageParent = Scene.Create("StageParent").Transform;
         FillMaterial = CheeseArt.CreateMeshMaterial();
         FillTexture = new Texture2D(4, 4, "test-fill");
@@ -47,7 +47,7 @@ internal sealed class PieceBoard : IDisposable
     public GameObject PlaceShape(string name, Vector2[] outline, Vector2[][]? holes = null, Vector3 position = default,
         Vector3? scale = null, float angle = 0)
     {
-        FigureFactory.RegisterFigure(Scene.Resources, name, outline, holes ?? []);
+        FigureFactory.RegisterFigure(Scene.Resources, ArtSet.Shared.Board.cheeseFlat, name, outline, holes ?? []);
         return Place(name, position, scale, angle);
     }
 

@@ -1,0 +1,48 @@
+namespace FairSlice;
+
+/// <summary>
+/// Every texture the game paints, painted once per process on first use and then shared by every scene on every
+/// thread: nothing in it changes after painting. The groups paint side by side.
+/// </summary>
+public sealed class ArtSet
+{
+    private static readonly Lazy<ArtSet> shared = new(() => new ArtSet());
+
+    /// <summary>Paints a set of its own; the game shares <see cref="Shared"/>.</summary>
+    internal ArtSet()
+    {
+        MapArt? map = null;
+        ResultArt? result = null;
+        BoardArt? board = null;
+        HudArt? hud = null;
+        ObstacleArt? obstacles = null;
+        PopupArt? popup = null;
+        QuickArt? quick = null;
+        CurtainArt? curtain = null;
+        // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
+        Parallel.Invoke(
+            () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
+            () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
+            () => curtain = new CurtainArt());
+        Map = map!;
+        Result = result!;
+        Board = board!;
+        Hud = hud!;
+        Obstacles = obstacles!;
+        Popup = popup!;
+        Quick = quick!;
+        Curtain = curtain!;
+    }
+
+    /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
+    public static ArtSet Shared => shared.Value;
+
+    public MapArt Map { get; }
+    public ResultArt Result { get; }
+    public BoardArt Board { get; }
+    public HudArt Hud { get; }
+    public ObstacleArt Obstacles { get; }
+    public PopupArt Popup { get; }
+    public QuickArt Quick { get; }
+    public CurtainArt Curtain { get; }
+}
