@@ -19,7 +19,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private readonly bool deviceReady;
     private readonly Dictionary<string, Sound> effects = new(StringComparer.Ordinal);
     private readonly List<SoundInstance> instances = new();
-    private byte[]? musicWav;
+    private readonly AudioCallback<float> limiter = SoftLimiter.Process;
+    private Task<byte[]>? musicWav;
     private bool loaded;
 
     public RaylibAudio(ILog log)
@@ -27,7 +28,12 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         this.log = log;
         Raylib.InitAudioDevice();
         deviceReady = Raylib.IsAudioDeviceReady();
-        if (!deviceReady) log.Write(LogLevel.Warning, "no audio device: the game runs silently");
+        if (!deviceReady)
+        {
+            log.Write(LogLevel.Warning, "no audio device: the game runs silently");
+            return;
+        }
+        Raylib.AttachAudioMixedProcessor(limiter);
     }
 
     public bool LoadBank(string bankName)
@@ -41,7 +47,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (loaded) return true;
         effects[Knife] = Load(SoundSynth.Knife());
         effects[Pick] = Load(SoundSynth.Pick());
-        musicWav = WavFile.Encode(SoundSynth.Tune(), SoundSynth.SampleRate);
+        // A minute of music takes a moment to make; it starts playing once it is ready, and nothing waits for it.
+        musicWav = Task.Run(() => WavFile.Encode(SoundSynth.Tune(), SoundSynth.SampleRate, pinned: true));
         loaded = true;
         return true;
     }
@@ -51,7 +58,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (!EventPaths.Contains(eventPath)) return null;
         SoundInstance instance;
         if (!loaded) instance = new SoundInstance(null, null);
-        else if (eventPath == Music) instance = new SoundInstance(null, Raylib.LoadMusicStreamFromMemory(".wav", musicWav!));
+        else if (eventPath == Music) instance = new SoundInstance(null, null, musicWav);
         else instance = new SoundInstance(Raylib.LoadSoundAlias(effects[eventPath]), null);
         instances.Add(instance);
         return instance;
@@ -69,7 +76,9 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         instances.Clear();
         foreach (var s in effects.Values) Raylib.UnloadSound(s);
         effects.Clear();
-        if (deviceReady) Raylib.CloseAudioDevice();
+        if (!deviceReady) return;
+        Raylib.DetachAudioMixedProcessor(limiter);
+        Raylib.CloseAudioDevice();
     }
 
     private static Sound Load(short[] samples)
@@ -80,11 +89,14 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         return sound;
     }
 
-    /// <summary>An effect alias or a looping music stream; with neither it is a silent stand-in.</summary>
-    private sealed class SoundInstance(Sound? sound, Music? music) : ISoundInstance
+    /// <summary>An effect alias or a looping music stream (opened once its samples are made); with neither it is a silent stand-in.</summary>
+    private sealed class SoundInstance(Sound? sound, Music? music, Task<byte[]>? musicWav = null) : ISoundInstance
     {
         private float volume = 1f;
         private bool playing;
+
+        // The stream reads the file image as it plays, so the instance holds it for its whole life.
+        private byte[]? streamed;
 
         public float Volume
         {
@@ -123,6 +135,14 @@ internal sealed class RaylibAudio : IAudio, IDisposable
 
         public void Update()
         {
+            if (music == null && musicWav is { IsCompletedSuccessfully: true } wav)
+            {
+                streamed = wav.Result;
+                music = Raylib.LoadMusicStreamFromMemory(".wav", streamed);
+                musicWav = null;
+                Volume = volume;
+                if (playing) Raylib.PlayMusicStream(music.Value);
+            }
             if (music is { } m && playing) Raylib.UpdateMusicStream(m);
         }
 

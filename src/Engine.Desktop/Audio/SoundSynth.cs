@@ -1,71 +1,204 @@
 namespace Engine.Desktop;
 
-/// <summary>The game's three sounds, made from sine waves and noise at start-up (16-bit mono samples).</summary>
+/// <summary>
+/// The game's three sounds, made at start-up (16-bit mono samples). Each is scaled to a peak of its own,
+/// and the three peaks add up to less than −1 dBFS, so everything the game can start at once never clips
+/// before the limiter is even asked.
+/// </summary>
 internal static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>A short bright swish: filtered noise sweeping up with a quick fade.</summary>
+    public const double KnifePeak = 0.34;
+    public const double PickPeak = 0.336;
+    public const double MusicPeak = 0.155;
+
+    /// <summary>
+    /// A swish: band-passed noise whose centre sweeps from 1.2 to 6 kHz, opening in a few milliseconds and
+    /// dying away, with a short metallic ring of inharmonic partials as the blade leaves the cheese.
+    /// </summary>
     public static short[] Knife()
     {
-        int n = (int)(0.22 * SampleRate);
-        var samples = new short[n];
+        const double length = 0.24;
+        int n = (int)(length * SampleRate);
+        var v = new double[n];
         var noise = new Random(7);
-        double low = 0, phase = 0;
-        for (int i = 0; i < n; i++)
-        {
-            double t = i / (double)n;
-            double white = noise.NextDouble() * 2 - 1;
-            double cutoff = 0.05 + 0.5 * t;
-            low += cutoff * (white - low);
-            double band = white - low;
-            phase += 2 * Math.PI * (900 + 2600 * t) / SampleRate;
-            double envelope = Math.Sin(Math.PI * Math.Min(1, t * 4)) * Math.Pow(1 - t, 2);
-            samples[i] = ToSample((0.55 * band + 0.25 * Math.Sin(phase)) * envelope);
-        }
-        return samples;
-    }
-
-    /// <summary>A soft click: a low sine blip with a fast decay.</summary>
-    public static short[] Pick()
-    {
-        int n = (int)(0.08 * SampleRate);
-        var samples = new short[n];
+        double low = 0, band = 0;
+        double[] ring = [2870, 4420, 5940];
         for (int i = 0; i < n; i++)
         {
             double s = i / (double)SampleRate;
-            double envelope = Math.Exp(-s * 60) * Math.Min(1, i / 40.0);
-            samples[i] = ToSample(0.5 * envelope * (Math.Sin(2 * Math.PI * 660 * s) + 0.4 * Math.Sin(2 * Math.PI * 1320 * s)));
+            double t = s / length;
+            double centre = 1200 * Math.Pow(5, Math.Min(1, t / 0.7));
+            double f = 2 * Math.Sin(Math.PI * centre / SampleRate);
+            double white = noise.NextDouble() * 2 - 1;
+            double high = white - low - 0.7 * band;
+            band += f * high;
+            low += f * band;
+            double swish = Rise(s, 0.004) * Math.Exp(-s / 0.06);
+            double ringing = 0;
+            double rs = s - 0.03;
+            if (rs > 0)
+                for (int k = 0; k < ring.Length; k++)
+                    ringing += Math.Sin(2 * Math.PI * ring[k] * rs) / (k + 1.5);
+            double ringEnvelope = rs > 0 ? Rise(rs, 0.003) * Math.Exp(-rs / 0.05) : 0;
+            v[i] = (band * swish + 0.35 * ringing * ringEnvelope) * Fall(length - s, 0.03);
         }
-        return samples;
+        return Scaled(v, KnifePeak);
     }
 
-    /// <summary>A gentle eight-bar tune that loops without a click: every note fades in and out.</summary>
-    public static short[] Tune()
+    /// <summary>A soft wooden pick: a low blip with its octave, faded fully out before it ends.</summary>
+    public static short[] Pick()
     {
-        int[] melody = [0, 4, 7, 12, 9, 7, 4, 2, 0, 4, 7, 9, 7, 4, 2, 0, 5, 9, 12, 9, 7, 4, 7, 4, 2, 5, 9, 7, 4, 2, 0, -1];
-        int[] bass = [0, 0, 5, 5, 7, 7, 0, 0];
-        const double beat = 0.3;
-        int perNote = (int)(beat * SampleRate);
-        var samples = new short[perNote * melody.Length];
-        for (int note = 0; note < melody.Length; note++)
+        const double length = 0.09;
+        int n = (int)(length * SampleRate);
+        var v = new double[n];
+        for (int i = 0; i < n; i++)
         {
-            double lead = melody[note] < 0 ? 0 : 523.25 * Math.Pow(2, melody[note] / 12.0);
-            double low = 130.81 * Math.Pow(2, bass[note / 4] / 12.0);
-            for (int i = 0; i < perNote; i++)
-            {
-                double s = i / (double)SampleRate;
-                double t = i / (double)perNote;
-                double envelope = Math.Min(1, t * 20) * Math.Pow(1 - t, 1.5);
-                double bassEnvelope = Math.Sin(Math.PI * ((note % 4) + t) / 4);
-                double v = 0.22 * envelope * Math.Sin(2 * Math.PI * lead * s)
-                    + 0.05 * envelope * Math.Sin(4 * Math.PI * lead * s)
-                    + 0.16 * bassEnvelope * Math.Sin(2 * Math.PI * low * (note % 4 * beat + s));
-                samples[note * perNote + i] = ToSample(v);
-            }
+            double s = i / (double)SampleRate;
+            double envelope = Rise(s, 0.0015) * Math.Exp(-s * 55) * Fall(length - s, 0.025);
+            v[i] = envelope * (Math.Sin(2 * Math.PI * 660 * s) + 0.4 * Math.Sin(2 * Math.PI * 1320 * s)
+                + 0.15 * Math.Sin(2 * Math.PI * 1980 * s));
         }
-        return samples;
+        return Scaled(v, PickPeak);
     }
 
-    private static short ToSample(double v) => (short)Math.Clamp(Math.Round(v * short.MaxValue), short.MinValue, short.MaxValue);
+    /// <summary>
+    /// A 64-second loop at 120 beats a minute in four sections (theme, answer, theme varied, bridge): a plucked
+    /// lead, soft chord pads, and a bass rich in harmonics so it is heard on small speakers too. Every note
+    /// fades out inside its own time, so the loop joins without a click.
+    /// </summary>
+    public static short[] Tune() => Scaled(TuneWave(), MusicPeak);
+
+    public const double Beat = 0.5;
+    public const int Bars = 32;
+    public static double TuneLength => Bars * 4 * Beat;
+
+    private static double[] TuneWave()
+    {
+        int n = (int)(TuneLength * SampleRate);
+        var v = new double[n];
+        // Chord roots in semitones above C, one a bar, per section of eight bars.
+        int[][] sections =
+        [
+            [0, 9, 5, 7, 0, 9, 2, 7],
+            [5, 7, 4, 9, 5, 7, 0, 7],
+            [0, 9, 5, 7, 0, 4, 5, 7],
+            [9, 5, 0, 7, 9, 2, 7, 7],
+        ];
+        int[][] phrases =
+        [
+            [0, 2, 4, 2, 7, 4, 2, -1],
+            [4, 5, 7, 9, 7, 5, 4, 2],
+            [7, 4, 2, 0, 2, 4, 0, -1],
+            [9, 7, 4, 7, 5, 4, 2, -1],
+        ];
+        // Every note ends inside its own bar, so the bars are painted side by side.
+        Parallel.For(0, Bars, bar =>
+        {
+            int section = bar / 8;
+            int root = sections[section][bar % 8];
+            bool minor = root is 9 or 2 or 4;
+            double barStart = bar * 4 * Beat;
+            AddBass(v, barStart, root, section);
+            AddPad(v, barStart, root, minor, section);
+            var phrase = phrases[(bar + section) % phrases.Length];
+            for (int step = 0; step < 8; step++)
+            {
+                int degree = phrase[step];
+                if (degree < 0 || section == 3 && step % 2 == 1) continue;
+                // The varied theme lifts every other phrase an octave.
+                int octave = section == 2 && bar % 2 == 1 ? 12 : 0;
+                AddPluck(v, barStart + step * Beat / 2, 72 + root % 12 + degree + octave - (root > 6 ? 12 : 0), Beat * 0.9);
+            }
+            if (section is 1 or 3)
+                for (int beat = 0; beat < 4; beat++) AddTick(v, barStart + (beat + 0.5) * Beat, bar * 4 + beat);
+        });
+        return v;
+    }
+
+    private static void AddBass(double[] v, double start, int root, int section)
+    {
+        double f = Hz(36 + root);
+        int[] pattern = section == 3 ? [0, 0, 7, 0] : [0, 7, 0, 5];
+        for (int beat = 0; beat < 4; beat++)
+        {
+            double noteStart = start + beat * Beat;
+            double fn = f * Math.Pow(2, pattern[beat] / 12.0);
+            Note(v, noteStart, Beat * 0.95, (s, left) =>
+            {
+                double envelope = Rise(s, 0.006) * Math.Exp(-s * 3) * Fall(left, 0.04);
+                double sum = 0;
+                // Harmonics up to the fifth carry the line where a laptop speaker cannot play the fundamental.
+                for (int h = 1; h <= 5; h++) sum += Math.Sin(2 * Math.PI * fn * h * s) / h;
+                return 0.5 * envelope * sum;
+            });
+        }
+    }
+
+    private static void AddPad(double[] v, double start, int root, bool minor, int section)
+    {
+        double length = 4 * Beat;
+        int[] chord = minor ? [0, 3, 7] : [0, 4, 7];
+        double level = section == 3 ? 0.1 : 0.07;
+        foreach (int interval in chord)
+        {
+            double f = Hz(60 + root + interval);
+            Note(v, start, length, (s, left) =>
+                level * Rise(s, 0.3) * Fall(left, 0.4) * (Math.Sin(2 * Math.PI * f * s) + 0.3 * Math.Sin(4 * Math.PI * f * s)));
+        }
+    }
+
+    private static void AddPluck(double[] v, double start, int midi, double length)
+    {
+        double f = Hz(midi);
+        Note(v, start, length, (s, left) =>
+        {
+            double envelope = Rise(s, 0.004) * Math.Exp(-s * 6) * Fall(left, 0.05);
+            return 0.3 * envelope * (Math.Sin(2 * Math.PI * f * s) + Math.Sin(6 * Math.PI * f * s) / 9 + Math.Sin(10 * Math.PI * f * s) / 25);
+        });
+    }
+
+    private static void AddTick(double[] v, double start, int seed)
+    {
+        var noise = new Random(seed);
+        double previous = 0;
+        Note(v, start, 0.05, (s, left) =>
+        {
+            double white = noise.NextDouble() * 2 - 1;
+            double high = white - previous;
+            previous = white;
+            return 0.04 * Rise(s, 0.001) * Math.Exp(-s * 90) * Fall(left, 0.01) * high;
+        });
+    }
+
+    /// <summary>Adds a note's samples; <paramref name="wave"/> gets the time since its start and the time left.</summary>
+    private static void Note(double[] v, double start, double length, Func<double, double, double> wave)
+    {
+        int from = (int)Math.Round(start * SampleRate);
+        int count = Math.Min((int)(length * SampleRate), v.Length - from);
+        for (int i = 0; i < count; i++)
+        {
+            double s = i / (double)SampleRate;
+            v[from + i] += wave(s, length - s);
+        }
+    }
+
+    private static double Hz(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
+
+    /// <summary>A raised-cosine rise over <paramref name="time"/>: starts at zero with zero slope.</summary>
+    private static double Rise(double s, double time) => s >= time ? 1 : 0.5 - 0.5 * Math.Cos(Math.PI * Math.Max(0, s) / time);
+
+    /// <summary>The same fall over the last <paramref name="time"/> before the end.</summary>
+    private static double Fall(double left, double time) => Rise(left, time);
+
+    private static short[] Scaled(double[] v, double peak)
+    {
+        double max = 0;
+        foreach (double x in v) max = Math.Max(max, Math.Abs(x));
+        double gain = max > 0 ? peak / max : 0;
+        var samples = new short[v.Length];
+        for (int i = 0; i < v.Length; i++) samples[i] = (short)Math.Round(v[i] * gain * short.MaxValue);
+        return samples;
+    }
 }

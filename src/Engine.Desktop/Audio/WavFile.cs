@@ -5,10 +5,11 @@ namespace Engine.Desktop;
 /// <summary>Wraps 16-bit mono samples in a RIFF WAVE file image, which raylib loads from memory.</summary>
 internal static class WavFile
 {
-    public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
+    /// <summary>The file image; <paramref name="pinned"/> keeps it in place for a stream that reads it after loading.</summary>
+    public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate, bool pinned = false)
     {
         int dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
+        var bytes = GC.AllocateUninitializedArray<byte>(44 + dataBytes, pinned);
         var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
