@@ -1,3 +1,6 @@
+using FairSlice.Solver;
+using Parallel = FairSlice.Solver.Parallel;
+
 namespace StageLab;
 
 public static partial class Campaign

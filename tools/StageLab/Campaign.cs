@@ -1,3 +1,5 @@
+using FairSlice.Solver;
+
 namespace StageLab;
 
 /// <summary>The 180 campaign stages in play order, nine chapters of 20.</summary>

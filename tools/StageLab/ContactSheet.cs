@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using FairSlice;
 
 namespace StageLab;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using FairSlice;
+using FairSlice.Solver;
 
 namespace StageLab;
 
@@ -21,12 +22,14 @@ public static class Lab
         float z = d.Zoom / 100f;
         var outlines = Outlines(d, z);
         var pieces = host.Pieces();
-        var owner = pieces.Select(p => Owner(p, outlines)).ToArray();
-        var blockers = d.Blockers.Select(b => b with { X = b.X * z, Y = b.Y * z, Width = b.Width * z, Height = b.Height * z }).ToList();
-        var rules = new CutRules(host.Scene, blockers);
+        var owner = pieces.Select(p => SliceBoard.Owner(p, outlines)).ToArray();
+        var blockers = d.Blockers.Select(b => new Box(b.X * z, b.Y * z, b.Width * z, b.Height * z, b.Rotation)).ToList();
+        var rules = new CutRules(host.Scene, StageSolving.Mirrors(host.Scene), blockers);
         var (thresholds, perfect) = Records.Grading(position);
 
-        var solution = new Solver(d, new StartBoard(pieces, outlines, owner, z), rules).Solve(Math.Min(perfect, thresholds[2]) * 0.08);
+        var board = new StartBoard<SlicePolygon>(pieces, outlines, owner, z);
+        var solution = new CutSearch<SlicePolygon>(d.Cuts, d.ExpectedGoal, board, new SliceBoard(), rules)
+            .Solve(Math.Min(perfect, thresholds[2]) * 0.08);
         string? problem = solution.Problem;
         if (problem == null && !(solution.Deviation < thresholds[2] * 0.8))
             problem = $"deviation {solution.Deviation:F2}% is too close to the 3-cheese bound {thresholds[2]}%";
@@ -45,72 +48,28 @@ public static class Lab
     private static string? QuickProblem(JsonObject record, StageDesign d, List<SlicePolygon> start, CutRules rules, float bound, float z)
     {
         var hints = record["hints"]!.AsArray();
-        var cuts = hints.Select(h => Drawn(h!.AsObject(), z)).ToList();
+        var cuts = hints.Select(h => HintLines.Drawn(h!.AsObject(), z)).ToList();
+        var board = new SliceBoard();
         int choices = Math.Max(1, cuts.Count - 1);
         for (int left = 0; left < choices; left++)
         {
             var pieces = start;
             for (int i = 0; i < cuts.Count; i++)
-                if (i != left) pieces = Board.Cut(pieces, PreCut(hints[i]!.AsObject(), z));
+                if (i != left) pieces = board.Cut(pieces, HintLines.PreCut(hints[i]!.AsObject(), z));
             var drag = rules.Drag(cuts[left].A, cuts[left].B, new HashSet<Engine.Collider2D>());
-            foreach (var s in drag.Cuts) pieces = Board.Cut(pieces, s);
-            var (max, _) = Board.Deviation(pieces);
+            foreach (var s in drag.Cuts) pieces = board.Cut(pieces, s);
+            var (max, _) = BoardReach.Deviation([.. pieces.Select(board.Area)]);
             if (drag.Refusal != null || pieces.Count != d.ExpectedGoal || !(max < bound))
                 return $"quick mode leaving hint {left + 1}: {pieces.Count} pieces, {max:F1}%";
         }
         return null;
     }
 
-    /// <summary>The hint line's ends on the board.</summary>
-    public static SolvedCut Drawn(JsonObject hint, float z)
-    {
-        var (p, dir, length) = Line(hint);
-        float h = length * z / 2;
-        return new SolvedCut(new Vec2(p.x * z - dir.x * h, p.y * z - dir.y * h), new Vec2(p.x * z + dir.x * h, p.y * z + dir.y * h));
-    }
-
-    /// <summary>The quick-mode cut of a hint: half length 0.55 × the line's local length, in world units.</summary>
-    private static Segment PreCut(JsonObject hint, float z)
-    {
-        var (p, dir, length) = Line(hint);
-        float h = length * 0.55f;
-        return new Segment(new Vec2(p.x * z - dir.x * h, p.y * z - dir.y * h), new Vec2(p.x * z + dir.x * h, p.y * z + dir.y * h));
-    }
-
-    private static (Vec2 position, Vec2 direction, float length) Line(JsonObject hint)
-    {
-        var pos = JsonRead.Vector(hint["localPosition"]);
-        float theta = (JsonRead.Vector(hint["LineLocalEulerAngles"]).Z + 90f) * MathF.PI / 180f;
-        return (new Vec2(pos.X, pos.Y), new Vec2(MathF.Cos(theta), MathF.Sin(theta)), JsonRead.Vector(hint["LineLocalScale"]).Y);
-    }
-
-    /// <summary>Each figure's outline on the board as placed, before drills.</summary>
+    /// <summary>Each figure's outline on the board as placed, before drills; design scales evened out as the record has them.</summary>
     private static List<SlicePolygon> Outlines(StageDesign d, float z)
     {
         var scales = Records.FigureScales(d);
-        return d.Figures.Select((f, i) =>
-        {
-            var shape = Figures.All.FirstOrDefault(s => s.Name == f.Name);
-            if (shape == null) return new SlicePolygon();
-            double r = f.Rotation * Math.PI / 180, c = Math.Cos(r), s = Math.Sin(r);
-            List<Vec2> Place(IEnumerable<System.Numerics.Vector2> ring) => [.. ring.Select(p => new Vec2(
-                (float)(z * (f.X + scales[i] * (c * p.X - s * p.Y))), (float)(z * (f.Y + scales[i] * (s * p.X + c * p.Y)))))];
-            return new SlicePolygon(Place(shape.Outline), [.. shape.Holes.Select(h => new SlicePolygon(Place(h)))]);
-        }).ToList();
-    }
-
-    /// <summary>The figure whose outline holds most of the piece's corners, each pulled a little towards its centre.</summary>
-    private static int Owner(SlicePolygon piece, List<SlicePolygon> outlines)
-    {
-        var (cx, cy) = PolygonMath.Centroid([piece]);
-        var probes = piece.points.Select(p => new Vec2((float)(p.x + (cx - p.x) * 0.02), (float)(p.y + (cy - p.y) * 0.02))).ToList();
-        int best = 0, bestCount = -1;
-        for (int f = 0; f < outlines.Count; f++)
-        {
-            var outline = new SlicePolygon(outlines[f].points);
-            int count = probes.Count(p => Geometry.Contains(outline, p));
-            if (count > bestCount) (best, bestCount) = (f, count);
-        }
-        return best;
+        return d.Figures.Select((f, i) => Figures.All.FirstOrDefault(s => s.Name == f.Name) is { } shape
+            ? StageSolving.Place(shape, f.X, f.Y, scales[i], f.Rotation, z) : new SlicePolygon()).ToList();
     }
 }

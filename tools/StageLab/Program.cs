@@ -1,3 +1,4 @@
+using FairSlice;
 using StageLab;
 
 const string Usage = """
@@ -21,7 +22,7 @@ switch (args[0])
     case "export":
         return Commands.Export(ManifestArg(1));
     case "verify":
-        return Verifier.Run(File.ReadAllText(ManifestArg(1)), Console.Out);
+        return StageVerifier.Run(File.ReadAllText(ManifestArg(1)), Console.Out);
     case "contact-sheet" when args.Length >= 2:
         return ContactSheet.Render(File.ReadAllText(ManifestArg(2)), args[1]);
     default:

@@ -1,10 +1,8 @@
 using System.Text.Json.Nodes;
 using FairSlice;
+using FairSlice.Solver;
 
 namespace StageLab;
-
-/// <summary>A solved cut: the drag's world end points.</summary>
-public sealed record SolvedCut(Vec2 A, Vec2 B);
 
 /// <summary>Turns a design into its stage record; positions are local, obstacles are scaled into the world by the zoom.</summary>
 public static class Records
@@ -35,7 +33,7 @@ public static class Records
             ["perfectRange"] = perfect,
             ["variance_precision_base"] = new JsonArray([.. thresholds.Select(t => (JsonNode)t)]),
         };
-        if (cuts != null) record["hints"] = new JsonArray([.. cuts.Select((c, i) => Hint(c, i + 1, z))]);
+        if (cuts != null) record["hints"] = new JsonArray([.. cuts.Select((c, i) => HintLines.Hint(c, i + 1, z))]);
         if (d.Blockers.Length > 0) record["blockers"] = new JsonArray([.. d.Blockers.Select(b => Obstacle(b, z, null))]);
         if (d.Mirrors.Length > 0)
             record["mirrors"] = new JsonArray([.. d.Mirrors.Select(m => Obstacle(m, z, m.Strength.ToString()))]);
@@ -74,24 +72,6 @@ public static class Records
         return f == null ? 0 : (float)PolygonMath.Area(f.Outline, f.Holes);
     }
 
-    /// <summary>A hint whose line runs exactly from A to B on the board: its root at the middle, the line turned and stretched.</summary>
-    private static JsonObject Hint(SolvedCut c, int index, float z)
-    {
-        float dx = c.B.x - c.A.x, dy = c.B.y - c.A.y;
-        float length = MathF.Sqrt(dx * dx + dy * dy);
-        float angle = MathF.Atan2(dy, dx) * 180f / MathF.PI - 90f;
-        return new JsonObject
-        {
-            ["LineLocalPosition"] = Vec(0, 0, 0),
-            ["LineLocalEulerAngles"] = Vec(0, 0, Round(angle)),
-            ["LineLocalScale"] = Vec(1, Round(length / z), 1),
-            ["localPosition"] = Vec(Round((c.A.x + c.B.x) / 2 / z), Round((c.A.y + c.B.y) / 2 / z), 0),
-            ["localEulerAngles"] = Vec(0, 0, 0),
-            ["localScale"] = Vec(1, 1, 1),
-            ["hintIndex"] = index,
-        };
-    }
-
     private static JsonObject Obstacle(Plank p, float z, string? mirrorStat)
     {
         var o = new JsonObject
@@ -112,7 +92,5 @@ public static class Records
         ["name"] = h.Name,
     };
 
-    private static float Round(float v) => MathF.Round(v, 4);
-
-    private static JsonArray Vec(float x, float y, float z) => new(Round(x), Round(y), Round(z));
+    private static JsonArray Vec(float x, float y, float z) => HintLines.Vec(x, y, z);
 }

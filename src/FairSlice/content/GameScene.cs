@@ -27,6 +27,7 @@ public static class GameScene
 {
     public const float CameraSize = 8f;
     public const float BoardOutY = -13f;
+    public const string LineProbeName = "LineProbe";
 
     public static void Build(Scene scene, GameSceneOptions options)
     {
@@ -150,7 +151,7 @@ public static class GameScene
         game.inputStart = BuildMarker(scene, rig, "InputStart", dot);
         game.inputEnd = BuildMarker(scene, rig, "InputEnd", dot);
 
-        var probe = scene.Create("LineProbe", rig);
+        var probe = scene.Create(LineProbeName, rig);
         probe.Transform.LocalPosition = new Vector3(999, 999, 0);
         var box = probe.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;

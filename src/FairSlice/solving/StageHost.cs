@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using FairSlice;
 
-namespace StageLab;
+namespace FairSlice;
 
 /// <summary>
 /// The game scene on a headless host with a given manifest. The game's controllers belong to the thread that

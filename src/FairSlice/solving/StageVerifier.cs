@@ -1,15 +1,18 @@
 using System.Numerics;
-using FairSlice;
 
-namespace StageLab;
+namespace FairSlice;
 
 /// <summary>
 /// Plays every stage of a manifest on headless hosts by dragging along its hints, in order, and checks the result;
 /// then, for the quick-mode pool, every pre-division with the hint left to the player as the one cut.
 /// </summary>
-public static class Verifier
+public static class StageVerifier
 {
-    private sealed record Report(int Index, string Title, List<string> Problems, string? Skipped);
+    /// <summary>One stage's verdict: what went wrong, or the mechanic the game lacks to play it (then it was not played).</summary>
+    public sealed record Report(int Index, string Title, List<string> Problems, string? Skipped)
+    {
+        public bool Passed => Problems.Count == 0 && Skipped == null;
+    }
 
     /// <summary>Prints one line per failing or skipped stage and the summary; 0 when no stage failed.</summary>
     public static int Run(string manifest, TextWriter output)
@@ -29,7 +32,8 @@ public static class Verifier
         return failed == 0 ? 0 : 1;
     }
 
-    private static Report Verify(string manifest, int index)
+    /// <summary>Plays catalogue position <paramref name="index"/> of the manifest by its hints on this thread.</summary>
+    public static Report Verify(string manifest, int index)
     {
         var problems = new List<string>();
         string title;

@@ -1,30 +1,39 @@
+using System.Numerics;
 using Engine;
-using FairSlice;
 
-namespace StageLab;
-
-/// <summary>The board a stage starts with: its pieces (drills applied), each figure's outline and which figure owns each piece.</summary>
-public sealed record StartBoard(List<SlicePolygon> Pieces, List<SlicePolygon> Outlines, int[] Owner, float Zoom);
-
-/// <summary>The solver's answer: the drags, the largest deviation in percent, the pieces they make, and what is still wrong.</summary>
-public sealed record Solution(List<SolvedCut> Cuts, double Deviation, int Pieces, string? Problem);
+namespace FairSlice.Solver;
 
 /// <summary>
-/// Finds cuts for a design: each pattern starts from cuts that split off equal shares of its figures (by bisection on
+/// Finds cuts for a stage: each pattern starts from cuts that split off equal shares of its figures (by bisection on
 /// area), then a local search over every cut's angle and offset lowers the largest deviation on the real board.
+/// Nothing is random: the same board and patterns give the same cuts.
 /// </summary>
-public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules cutRules)
+public sealed class CutSearch<TPiece>
 {
-    private readonly StartBoard board = startBoard;
-    private readonly CutRules rules = cutRules;
-
     // Ends of a cut reach this far past the figures it crosses.
     private const float Margin = 0.3f;
-    private const int MaxEvaluations = 2500;
+    public const int MaxEvaluations = 2500;
 
-    private readonly List<Group> groups = design.Cuts.Select(p => Group.For(p, design.FiguresOf(p))).ToList();
+    private readonly StartBoard<TPiece> board;
+    private readonly IBoardGeometry<TPiece> geometry;
+    private readonly CutRules rules;
+    private readonly int goal;
+    private readonly List<Group> groups;
 
-    public Solution Solve(double goodEnough)
+    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard<TPiece> board, IBoardGeometry<TPiece> geometry, CutRules rules)
+    {
+        this.board = board;
+        this.geometry = geometry;
+        this.rules = rules;
+        this.goal = goal;
+        groups = [.. patterns.Select(p => Group.For(p, p.FiguresOf(board.Outlines.Count)))];
+    }
+
+    /// <summary>
+    /// Searches until the score is below <paramref name="goodEnough"/>, the evaluations run out or
+    /// <paramref name="cancel"/> fires, and returns the best cuts found; <paramref name="evaluated"/> hears the count now and then.
+    /// </summary>
+    public Solution Solve(double goodEnough, CancellationToken cancel = default, Action<int>? evaluated = null)
     {
         var v = new List<double>();
         foreach (var g in groups) v.AddRange(g.Init(this));
@@ -32,10 +41,11 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
         var best = Evaluate(v.ToArray());
         var x = v.ToArray();
         int evaluations = 1;
-        while (evaluations < MaxEvaluations && !(best.Score < goodEnough) && steps.Any(static s => s > 1e-4))
+        while (evaluations < MaxEvaluations && !(best.Score < goodEnough) && steps.Any(static s => s > 1e-4)
+            && !cancel.IsCancellationRequested)
         {
             bool improved = false;
-            for (int i = 0; i < x.Length && evaluations < MaxEvaluations; i++)
+            for (int i = 0; i < x.Length && evaluations < MaxEvaluations && !cancel.IsCancellationRequested; i++)
             {
                 foreach (int sign in new[] { 1, -1 })
                 {
@@ -51,6 +61,7 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
                     }
                 }
             }
+            evaluated?.Invoke(evaluations);
             if (!improved)
                 for (int i = 0; i < steps.Length; i++) steps[i] *= 0.5;
         }
@@ -71,27 +82,27 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
         {
             foreach (var (a, b) in g.Drags(this, v, offset, broken))
             {
-                if (a == null || b == null)
+                if (a is not { } from || b is not { } to)
                 {
                     penalty += 1000;
                     problem ??= "a cut misses its figures";
                     continue;
                 }
-                var drag = rules.Drag(a, b, broken);
-                cuts.Add(new SolvedCut(a, b));
+                var drag = rules.Drag(from, to, broken);
+                cuts.Add(new SolvedCut(from, to));
                 if (drag.Refusal != null)
                 {
                     penalty += 1000;
                     problem ??= "cut " + cuts.Count + " " + drag.Refusal;
                     continue;
                 }
-                if (!Board.OnScreen(a) || !Board.OnScreen(b))
+                if (!BoardReach.OnScreen(from) || !BoardReach.OnScreen(to))
                 {
                     penalty += 200;
                     problem ??= "cut " + cuts.Count + " runs off the screen";
                 }
                 int before = pieces.Count;
-                foreach (var s in drag.Cuts) pieces = Board.Cut(pieces, s);
+                foreach (var s in drag.Cuts) pieces = geometry.Cut(pieces, s);
                 if (pieces.Count == before)
                 {
                     penalty += 500;
@@ -101,37 +112,35 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
             }
             offset += g.Steps().Length;
         }
-        int goal = design.ExpectedGoal;
         if (pieces.Count != goal)
         {
             penalty += 300 * Math.Abs(pieces.Count - goal);
             problem ??= pieces.Count + " pieces, not " + goal;
         }
-        var (max, rms) = Board.Deviation(pieces);
+        var (max, rms) = BoardReach.Deviation([.. pieces.Select(geometry.Area)]);
         return new Trial(penalty + max + 0.2 * rms, max, pieces.Count, cuts, problem);
     }
 
     /// <summary>The drag along a line that spans the outlines of <paramref name="figures"/> with a margin, or nulls.</summary>
-    private (Vec2?, Vec2?) Span(double px, double py, double degrees, int[] figures)
+    private (Vector2?, Vector2?) Span(double px, double py, double degrees, int[] figures)
     {
         double r = degrees * Math.PI / 180, ux = Math.Cos(r), uy = Math.Sin(r);
-        var far = new Segment(new Vec2((float)(px - 30 * ux), (float)(py - 30 * uy)), new Vec2((float)(px + 30 * ux), (float)(py + 30 * uy)));
+        var far = new SolvedCut(new Vector2((float)(px - 30 * ux), (float)(py - 30 * uy)), new Vector2((float)(px + 30 * ux), (float)(py + 30 * uy)));
         double lo = double.MaxValue, hi = double.MinValue;
         foreach (int f in figures)
-            foreach (var c in PolygonSlicer.Cut(board.Outlines[f], far, SlicingFacility.DefaultCutSize).result.crossings)
-                foreach (var p in new[] { c.A, c.B })
-                {
-                    double t = (p.x - px) * ux + (p.y - py) * uy;
-                    lo = Math.Min(lo, t);
-                    hi = Math.Max(hi, t);
-                }
+            foreach (var p in geometry.Crossings(board.Outlines[f], far))
+            {
+                double t = (p.X - px) * ux + (p.Y - py) * uy;
+                lo = Math.Min(lo, t);
+                hi = Math.Max(hi, t);
+            }
         if (lo > hi) return (null, null);
         lo -= Margin;
         hi += Margin;
-        return (new Vec2((float)(px + lo * ux), (float)(py + lo * uy)), new Vec2((float)(px + hi * ux), (float)(py + hi * uy)));
+        return (new Vector2((float)(px + lo * ux), (float)(py + lo * uy)), new Vector2((float)(px + hi * ux), (float)(py + hi * uy)));
     }
 
-    private IEnumerable<SlicePolygon> PiecesOf(int[] figures) =>
+    private IEnumerable<TPiece> PiecesOf(int[] figures) =>
         board.Pieces.Where((_, i) => figures.Contains(board.Owner[i]));
 
     /// <summary>The offset along the normal of <paramref name="degrees"/> that leaves <paramref name="share"/> of the figures' area below.</summary>
@@ -139,11 +148,11 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
     {
         double r = degrees * Math.PI / 180, nx = -Math.Sin(r), ny = Math.Cos(r);
         var polys = PiecesOf(figures).ToList();
-        double total = polys.Sum(PolygonMath.Area), lo = -20, hi = 20;
+        double total = polys.Sum(geometry.Area), lo = -20, hi = 20;
         for (int i = 0; i < 60; i++)
         {
             double mid = (lo + hi) / 2;
-            if (polys.Sum(p => Geometry.AreaBelow(p, nx, ny, mid)) < share * total) lo = mid;
+            if (polys.Sum(p => geometry.AreaBelow(p, nx, ny, mid)) < share * total) lo = mid;
             else hi = mid;
         }
         return (lo + hi) / 2;
@@ -154,11 +163,11 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
     {
         protected int[] Figures { get; } = figures;
 
-        public abstract double[] Init(Solver s);
+        public abstract double[] Init(CutSearch<TPiece> s);
 
         public abstract double[] Steps();
 
-        public abstract IEnumerable<(Vec2? a, Vec2? b)> Drags(Solver s, double[] v, int at, ISet<Collider2D> broken);
+        public abstract IEnumerable<(Vector2? a, Vector2? b)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken);
 
         public static Group For(Pattern p, int[] figures) => p switch
         {
@@ -173,7 +182,7 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
     /// <summary>Free lines, each an angle and an offset; lines of one angle start at equal shares.</summary>
     private sealed class Lines(int[] figures, double[] angles) : Group(figures)
     {
-        public override double[] Init(Solver s)
+        public override double[] Init(CutSearch<TPiece> s)
         {
             var v = new List<double>();
             foreach (var family in angles.Distinct())
@@ -187,7 +196,7 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
 
         public override double[] Steps() => [.. angles.Select(static _ => 0.08), .. angles.Select(static _ => 2.0)];
 
-        public override IEnumerable<(Vec2?, Vec2?)> Drags(Solver s, double[] v, int at, ISet<Collider2D> broken)
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken)
         {
             for (int j = 0; j < angles.Length; j++)
             {
@@ -200,15 +209,15 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
     /// <summary>Lines through one shared point, which starts at the figures' centre of area.</summary>
     private sealed class Through(int[] figures, int count, double angle) : Group(figures)
     {
-        public override double[] Init(Solver s)
+        public override double[] Init(CutSearch<TPiece> s)
         {
-            var (x, y) = PolygonMath.Centroid(s.PiecesOf(Figures));
+            var (x, y) = s.geometry.Centroid(s.PiecesOf(Figures));
             return [x, y, .. Enumerable.Range(0, count).Select(i => angle + i * 180.0 / count)];
         }
 
         public override double[] Steps() => [0.08, 0.08, .. Enumerable.Repeat(2.0, count)];
 
-        public override IEnumerable<(Vec2?, Vec2?)> Drags(Solver s, double[] v, int at, ISet<Collider2D> broken)
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken)
         {
             for (int j = 0; j < count; j++) yield return s.Span(v[at], v[at + 1], v[at + 2 + j], Figures);
         }
@@ -217,13 +226,13 @@ public sealed class Solver(StageDesign design, StartBoard startBoard, CutRules c
     /// <summary>A drag from a start point into the first mirror ahead.</summary>
     private sealed class Shot(Ray ray) : Group([])
     {
-        public override double[] Init(Solver s) => [ray.X * s.board.Zoom, ray.Y * s.board.Zoom, ray.Angle];
+        public override double[] Init(CutSearch<TPiece> s) => [ray.X * s.board.Zoom, ray.Y * s.board.Zoom, ray.Angle];
 
         public override double[] Steps() => [0.08, 0.08, 1.5];
 
-        public override IEnumerable<(Vec2?, Vec2?)> Drags(Solver s, double[] v, int at, ISet<Collider2D> broken)
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken)
         {
-            var a = new Vec2((float)v[at], (float)v[at + 1]);
+            var a = new Vector2((float)v[at], (float)v[at + 1]);
             yield return (a, s.rules.PastFirstMirror(a, (float)v[at + 2], broken));
         }
     }
