@@ -42,6 +42,7 @@ public static class GameScene
         BuildBoard(scene, rig.Transform);
         var ui = HudContent.Build(scene, camera);
         MapContent.Build(scene, rig.Transform, ui);
+        ServiceContent.Build(scene, ui);
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
