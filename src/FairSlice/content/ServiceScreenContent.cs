@@ -46,7 +46,7 @@ internal static class ServiceScreenContent
 
     private static GameObject BuildAchievements(Scene scene, ServiceArt art, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Achievements", new Vector2(660, 1080), "ACHIEVEMENTS");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Achievements", new Vector2(660, 1080), "TROPHIES");
         var screen = root.AddComponent<UI_achievements>();
         screen.bg = bg;
         screen.contents = contents;
