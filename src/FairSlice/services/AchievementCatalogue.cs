@@ -6,7 +6,7 @@ namespace FairSlice;
 public enum AchievementKind { Perfect, ThreeCheeses, Chapter, Stars, Medals }
 
 /// <summary>One achievement of the local game service, as its screen lists it.</summary>
-public sealed record AchievementInfo(string id, string name, string description, AchievementKind kind, int number);
+public sealed record AchievementInfo(string id, string name, string description, AchievementKind kind);
 
 /// <summary>Every achievement the game reports, in the order the achievements screen lists them.</summary>
 public static class AchievementCatalogue
@@ -21,8 +21,8 @@ public static class AchievementCatalogue
     {
         var list = new List<AchievementInfo>
         {
-            new(ServiceSettings.GoogleFirstThreeStar, "Three Cheeses", "Earn three cheeses on a stage.", AchievementKind.ThreeCheeses, 0),
-            new(ServiceSettings.GoogleFirstPerfect, "Fair and Square", "Finish a stage with the perfect medal.", AchievementKind.Perfect, 0),
+            new(ServiceSettings.GoogleFirstThreeStar, "Three Cheeses", "Earn three cheeses on a stage.", AchievementKind.ThreeCheeses),
+            new(ServiceSettings.GoogleFirstPerfect, "Fair and Square", "Finish a stage with the perfect medal.", AchievementKind.Perfect),
         };
         var chapters = ServiceSettings.GoogleChapterIds;
         for (int i = 0; i < chapters.Count; i++)
@@ -31,7 +31,7 @@ public static class AchievementCatalogue
             string which = n == ChapterAchievements.LastChapterWithOwnId
                 ? $"chapter {n}, {n + 1} or {n + 2}"
                 : "chapter " + n.ToString(CultureInfo.InvariantCulture);
-            list.Add(new(chapters[i], "Chapter " + n.ToString(CultureInfo.InvariantCulture), $"Win every cheese of {which}.", AchievementKind.Chapter, n));
+            list.Add(new(chapters[i], "Chapter " + n.ToString(CultureInfo.InvariantCulture), $"Win every cheese of {which}.", AchievementKind.Chapter));
         }
         Tiers(list, ServiceSettings.GoogleStarTierIds, AchievementTier.StarThresholds, "Cheese Collector", "Collect more than {0} cheeses.", AchievementKind.Stars);
         Tiers(list, ServiceSettings.GooglePerfectTierIds, AchievementTier.PerfectThresholds, "Perfectionist", "Win more than {0} perfect medals.", AchievementKind.Medals);
@@ -42,6 +42,6 @@ public static class AchievementCatalogue
         AchievementKind kind)
     {
         for (int i = 0; i < ids.Count; i++)
-            list.Add(new(ids[i], name + " " + Roman[i], string.Format(CultureInfo.InvariantCulture, description, above[i]), kind, i + 1));
+            list.Add(new(ids[i], name + " " + Roman[i], string.Format(CultureInfo.InvariantCulture, description, above[i]), kind));
     }
 }

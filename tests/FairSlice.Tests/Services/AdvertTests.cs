@@ -71,4 +71,15 @@ public sealed class AdvertTests
         UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_gameresultcontrol>()!.Replay();
         Assert.False(banner.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("fairslice://stage/12", true)]
+    public void A_deferred_app_link_is_only_logged(string link, bool logged)
+    {
+        using var f = new GameFixture(beforeFirstFrame: scene => scene.Controllers.Get<SocialControl>().deferredAppLink = link);
+        Assert.Equal(logged, f.Log.Contains("FB.Mobile.FetchDeferredAppLinkData has callback"));
+        Assert.Equal(logged, f.Log.Lines.Any(l => l.message == link));
+        Assert.Equal(GameControl.WindowState.TITLE, f.Game.openedWindow);
+    }
 }
