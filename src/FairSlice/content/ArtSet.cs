@@ -19,11 +19,12 @@ public sealed class ArtSet
         PopupArt? popup = null;
         QuickArt? quick = null;
         CurtainArt? curtain = null;
+        ServiceArt? services = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
-            () => curtain = new CurtainArt());
+            () => curtain = new CurtainArt(), () => services = new ServiceArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -32,6 +33,7 @@ public sealed class ArtSet
         Popup = popup!;
         Quick = quick!;
         Curtain = curtain!;
+        Services = services!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -45,4 +47,5 @@ public sealed class ArtSet
     public PopupArt Popup { get; }
     public QuickArt Quick { get; }
     public CurtainArt Curtain { get; }
+    public ServiceArt Services { get; }
 }

@@ -45,6 +45,7 @@ public static class GameScene
         BuildBoard(scene, rig.Transform, art.Board);
         var ui = HudContent.Build(scene, camera, art);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
+        ServiceContent.Build(scene, ui, art.Services, art.Popup);
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)

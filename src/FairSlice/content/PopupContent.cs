@@ -49,7 +49,7 @@ public static class PopupContent
     }
 
     /// <summary>The root with its back-key behaviour, the backdrop "bg", and the panel "Contents" under its banner.</summary>
-    private static (GameObject root, Image bg, RectTransform contents) Frame(Scene scene, PopupArt art, string name, Vector2 size, string title)
+    internal static (GameObject root, Image bg, RectTransform contents) Frame(Scene scene, PopupArt art, string name, Vector2 size, string title)
     {
         var root = UiNodes.Stretch(scene, name, null);
         root.GameObject.AddComponent<UI_UXExtension>();
@@ -64,10 +64,10 @@ public static class PopupContent
     }
 
     /// <summary>A button's name, label, optional icon, whether it is the main choice, and where it sits.</summary>
-    private sealed record ButtonLook(string name, string label, Sprite? icon, bool primary, Vector2 position, Vector2 size);
+    internal sealed record ButtonLook(string name, string label, Sprite? icon, bool primary, Vector2 position, Vector2 size);
 
     /// <summary>A pill button with press feedback; the main choice is amber with white ink, the others white with brown.</summary>
-    private static void Button(Scene scene, PopupArt art, Transform parent, ButtonLook look, Action onClick)
+    internal static void Button(Scene scene, PopupArt art, Transform parent, ButtonLook look, Action onClick)
     {
         var node = UiNodes.Node(scene, look.name, parent, UiNodes.Centre, look.position, look.size);
         UiNodes.AddImage(node.GameObject, look.primary ? art.primary : art.secondary, Color.White, sliced: true);

@@ -6,7 +6,7 @@ namespace FairSlice;
 /// The data owner: the stage catalogue, the chapters and the player record for the whole run. It must
 /// exist before anything else reads data, so the scene creates it first.
 /// </summary>
-public sealed class DataControl : Component
+public sealed partial class DataControl : Component
 {
     public const string ManifestPath = "Rawdata/stageManifest";
     public const string SoundBank = "Master Bank";

@@ -42,9 +42,6 @@ public sealed partial class UIControl : Component
     /// <summary>Total stars on the maps' top frame; the maps bring it, so until then there is none.</summary>
     public Text? starText;
 
-    /// <summary>The timed reward box; it arrives with the timed reward, so until then there is none.</summary>
-    public GameObject? rewardBox;
-
     public bool isOnBlinking;
     public int lastStarcount;
     public int lastperfectcount;
@@ -83,7 +80,4 @@ public sealed partial class UIControl : Component
     {
         TamselDebugger.Log("OpenShop : the shop is not in this build");
     }
-
-    /// <summary>Hides the timed reward box, when there is one.</summary>
-    public void HideRewardBox() => rewardBox?.SetActive(false);
 }

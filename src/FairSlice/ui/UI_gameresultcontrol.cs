@@ -256,7 +256,8 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
     private void ShowBanner()
     {
         bannerShown = true;
-        TamselDebugger.Log("ShowAds : " + BannerAdvert + " (no adverts in this build)");
+        TamselDebugger.Log("ShowAds : " + BannerAdvert);
+        SocialControl._instance?.ShowAds(SocialControl.AdsType.ADMOB_BANNER, null);
     }
 
     private void HideBanner()
@@ -264,6 +265,7 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         if (!bannerShown) return;
         bannerShown = false;
         TamselDebugger.Log("HideAds : " + BannerAdvert);
+        SocialControl._instance?.HideAds(SocialControl.AdsType.ADMOB_BANNER);
     }
 
     private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;

@@ -7,10 +7,12 @@ namespace FairSlice.Tests.Play;
 /// <summary>The whole game scene on a headless host, with helpers to open stages and cut in world units.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? manifest = null)
+    /// <param name="beforeFirstFrame">Runs on the built scene before its first frame, e.g. to swap a service.</param>
+    public GameFixture(string? manifest = null, Action<Scene>? beforeFirstFrame = null, HostOptions? host = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(host);
         GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
+        beforeFirstFrame?.Invoke(Host.Scene);
         Host.Step();
     }
 

@@ -6,7 +6,7 @@ public sealed class StarTierTests : IDisposable
 
     public StarTierTests()
     {
-        // Desktop builds have no Android ids; give the tiers some so both reports can be seen.
+        // Ids of our own for the game service, so its reports are told apart from the shipped ones.
         s.ui.starTiers = AchievementTier.Table(AchievementTier.StarThresholds, ServiceSettings.GameCenterStarTierIds,
             ["g.star1", "g.star2", "g.star3", "g.star4", "g.star5", "g.star6"]);
         s.ui.perfectTiers = AchievementTier.Table(AchievementTier.PerfectThresholds, ServiceSettings.GameCenterPerfectTierIds,

@@ -1,0 +1,28 @@
+using System.Collections;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>The reward clock: every few seconds it makes the timed reward box appear once a reward is due and a video is ready.</summary>
+public sealed partial class DataControl
+{
+    public const float RewardCheckInterval = 5f;
+
+    private static readonly DateTime LocalEpoch = new(1970, 1, 1);
+
+    protected override void Start() => StartCoroutine(CheckTimeRewardAdsView());
+
+    /// <summary>Seconds from 1970-01-01 00:00 to the device's local wall-clock time (not UTC).</summary>
+    public double NowSeconds() => (Scene.Device.Now - LocalEpoch).TotalSeconds;
+
+    public IEnumerator CheckTimeRewardAdsView()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(RewardCheckInterval);
+            double now = NowSeconds();
+            if (USER_DATA.nextTimeAdsReward <= now && SocialControl._instance?.isRewardedAdsLoaded == true && UIControl.HasInstance)
+                UIControl._instance.ShowRewardBox();
+        }
+    }
+}

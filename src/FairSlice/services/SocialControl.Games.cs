@@ -1,0 +1,100 @@
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The game service: on the desktop, the local player profile is the sign-in, and achievements and
+/// leaderboards are kept in the data folder and shown by the game's own screens. Reports made while
+/// signed out are dropped, never kept for later. Game Center has no desktop form: its reports are traced only.
+/// </summary>
+public sealed partial class SocialControl
+{
+    public const string AchievementsPrefab = "UI/Achievements";
+    public const string LeaderboardPrefab = "UI/Leaderboard";
+
+    private AchievementStore? achievements;
+    private LeaderboardStore? leaderboard;
+    private readonly Queue<AchievementInfo> toasts = new();
+    private UI_achievementToast? toast;
+
+    /// <summary>The entry this run's last leaderboard report made, so the leaderboard can mark it.</summary>
+    public LeaderboardEntry? lastRankEntry { get; private set; }
+
+    public PlayerProfile Profile => profile;
+    public AchievementStore? Achievements => achievements;
+    public LeaderboardStore? Leaderboard => leaderboard;
+
+    /// <summary>The game-service client starts, reading what the player earned before.</summary>
+    public void InitGooglePlay()
+    {
+        achievements ??= new AchievementStore(Folder, Log);
+        leaderboard ??= new LeaderboardStore(Folder, Log);
+    }
+
+    public bool IsGoogleplayAuthenticated() => achievements != null && profile.Exists;
+
+    /// <summary>Signed in already: true at once. Otherwise the sign-in makes the local profile on its first run.</summary>
+    public void AuthenticateGoogleplay(Action<bool> onAuthenticate)
+    {
+        if (!IsGoogleplayAuthenticated() && achievements != null) profile.Create(UtcNow);
+        onAuthenticate(IsGoogleplayAuthenticated());
+    }
+
+    public void ShowGoogleAchievements()
+    {
+        if (IsGoogleplayAuthenticated()) Scene.Instantiate(AchievementsPrefab);
+    }
+
+    public void ShowGoogleLeaderboard()
+    {
+        if (IsGoogleplayAuthenticated()) Scene.Instantiate(LeaderboardPrefab);
+    }
+
+    /// <summary>Records <paramref name="progress"/> percent of achievement <paramref name="key"/>; a toast tells of an unlock.</summary>
+    public void ReportGoogleAchievement(string key, double progress)
+    {
+        if (key.Length == 0 || !IsGoogleplayAuthenticated()) return;
+        Log($"achievement (google) {key} : {Format(progress)}");
+        var info = AchievementCatalogue.Find(key);
+        bool unlocked = info != null && achievements!.Report(key, progress, UtcNow);
+        Log(key + " reported : " + (info != null ? "True" : "False"));
+        if (unlocked) QueueToast(info!);
+    }
+
+    /// <summary>Adds <paramref name="score"/> to leaderboard <paramref name="key"/> under the profile's name.</summary>
+    public void ReportGoogleRank(string key, long score)
+    {
+        if (key.Length == 0 || !IsGoogleplayAuthenticated()) return;
+        Log($"leaderboard (google) {key} : {score}");
+        if (leaderboard!.Report(key, score, profile.name!, UtcNow) is { } entry) lastRankEntry = entry;
+        Log(score + " reported : True");
+    }
+
+    public void ReportGamecenterAchievement(string key, double progress) =>
+        Log($"achievement (game center) {key} : {Format(progress)}");
+
+    public void ReportGamecenterRank(string key, long score) => Log($"leaderboard (game center) {key} : {score}");
+
+    /// <summary>A new name for the local profile; see <see cref="PlayerProfile.Rename"/>.</summary>
+    public void RenamePlayer(string name) => profile.Rename(name);
+
+    /// <summary>Unlocks are told one at a time: the next toast waits until the last has gone.</summary>
+    private void QueueToast(AchievementInfo info)
+    {
+        toasts.Enqueue(info);
+        if (toast == null) ShowNextToast();
+    }
+
+    private void ShowNextToast()
+    {
+        toast = null;
+        if (!toasts.TryDequeue(out var info)) return;
+        toast = Scene.Instantiate(UI_achievementToast.Prefab)?.GetComponent<UI_achievementToast>();
+        if (toast == null)
+        {
+            toasts.Clear();
+            return;
+        }
+        toast.Show(info, ShowNextToast);
+    }
+}
