@@ -39,9 +39,10 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        BuildBoard(scene, rig.Transform);
+        var game = BuildBoard(scene, rig.Transform);
         var ui = HudContent.Build(scene, camera);
         MapContent.Build(scene, rig.Transform, ui);
+        SkinContent.Build(scene, rig.Transform, ui, game);
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
@@ -61,6 +62,7 @@ public static class GameScene
         MapContent.Register(scene);
         QuickResultContent.Register(scene);
         StartSequenceContent.Register(scene);
+        ShopContent.Register(scene);
     }
 
     private static Camera BuildCamera(Scene scene)
@@ -81,7 +83,7 @@ public static class GameScene
         return camera;
     }
 
-    private static void BuildBoard(Scene scene, Transform rig)
+    private static GameControl BuildBoard(Scene scene, Transform rig)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
@@ -120,6 +122,7 @@ public static class GameScene
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input);
+        return game;
     }
 
     private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)

@@ -50,7 +50,7 @@ public static class PopupContent
     }
 
     /// <summary>The root with its back-key behaviour, the backdrop "bg", and the panel "Contents" under its banner.</summary>
-    private static (GameObject root, Image bg, RectTransform contents) Frame(Scene scene, PopupArt art, string name, Vector2 size, string title)
+    internal static (GameObject root, Image bg, RectTransform contents) Frame(Scene scene, PopupArt art, string name, Vector2 size, string title)
     {
         var root = UiNodes.Stretch(scene, name, null);
         root.GameObject.AddComponent<UI_UXExtension>();

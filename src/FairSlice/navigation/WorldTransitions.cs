@@ -28,11 +28,21 @@ public static class WorldTransitions
     public static Tween Slide(Transform world, float x) =>
         world.GameObject.Scene.Tweens.MoveLocal(world, new Vector3(x, 0, 0), SlideTime, Axes.X).SetEase(Ease.OutExpo);
 
-    /// <summary>Tints the shared backdrop of the play controller.</summary>
+    /// <summary>Tints the shared backdrop of the play controller; the worlds have their own sky, so the theme's backdrop of play fades.</summary>
     public static void TintBackdrop(Color color)
     {
-        var srp = GameControl._instance.srp;
+        var game = GameControl._instance;
+        var srp = game.srp;
         srp.Scene.Tweens.To(srp.GameObject, () => srp.Color, c => srp.Color = c, color, TintTime);
+        FadeIngameBackdrop(game, 0);
+    }
+
+    /// <summary>Fades the theme's backdrop of play, when the scene has one, to <paramref name="alpha"/>.</summary>
+    public static void FadeIngameBackdrop(GameControl game, float alpha)
+    {
+        if (game.ingameBg is not { } bg) return;
+        bg.Scene.Tweens.Kill(bg.GameObject);
+        bg.Scene.Tweens.To(bg.GameObject, () => bg.Color, c => bg.Color = c, Color.White.WithAlpha(alpha), TintTime);
     }
 
     /// <summary>The colours of a top decoration's child sprites as built, so a fade can bring them back.</summary>
