@@ -28,13 +28,11 @@ public static class WorldTransitions
     public static Tween Slide(Transform world, float x) =>
         world.GameObject.Scene.Tweens.MoveLocal(world, new Vector3(x, 0, 0), SlideTime, Axes.X).SetEase(Ease.OutExpo);
 
-    /// <summary>Tints the shared backdrop of the play controller; the worlds have their own sky, so the theme's backdrop of play fades.</summary>
+    /// <summary>Tints the shared backdrop of the play controller.</summary>
     public static void TintBackdrop(Color color)
     {
-        var game = GameControl._instance;
-        var srp = game.srp;
+        var srp = GameControl._instance.srp;
         srp.Scene.Tweens.To(srp.GameObject, () => srp.Color, c => srp.Color = c, color, TintTime);
-        FadeIngameBackdrop(game, 0);
     }
 
     /// <summary>Fades the theme's backdrop of play, when the scene has one, to <paramref name="alpha"/>.</summary>

@@ -17,9 +17,13 @@ public sealed partial class UIControl
     /// <summary>The market button.</summary>
     public void OpenShop() => OpenShop(null);
 
-    /// <summary>Opens the shop on top of the other popups; <paramref name="onShopClosed"/> runs when it starts to close.</summary>
+    /// <summary>
+    /// Opens the shop on top of the other popups; <paramref name="onShopClosed"/> runs when it starts to close.
+    /// While a shop is open (the H key still reaches the hint button's action) no second one opens.
+    /// </summary>
     public void OpenShop(Action? onShopClosed)
     {
+        if (UI_shopcontrol._instance != null) return;
         var shop = Scene.Instantiate(UI_shopcontrol.Prefab, popupTop)?.GetComponent<UI_shopcontrol>();
         if (shop != null && onShopClosed != null) shop.onShopClose = onShopClosed;
     }

@@ -183,12 +183,13 @@ public sealed class UI_shopcontrol : Component, IBackKeyHandler
     private IEnumerator RollUp(int golds)
     {
         int delta = golds - old_gold;
-        float t = 0;
+        // In doubles, so a step that lands on a whole number is not pushed over it by float noise.
+        double t = 0;
         while (true)
         {
             t += Scene.Time.DeltaTime;
-            float f = t >= RollUpTime ? 1 : t / RollUpTime;
-            goldText.Value = Label(old_gold + (int)MathF.Ceiling(delta * f));
+            double f = t >= RollUpTime ? 1 : t / RollUpTime;
+            goldText.Value = Label(old_gold + (int)Math.Ceiling(delta * f));
             if (t >= RollUpTime)
             {
                 old_gold = golds;

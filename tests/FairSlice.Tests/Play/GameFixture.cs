@@ -7,9 +7,10 @@ namespace FairSlice.Tests.Play;
 /// <summary>The whole game scene on a headless host, with helpers to open stages and cut in world units.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? manifest = null)
+    /// <param name="dataPath">A data folder to keep the save in, so a test can write one first; by default the host's own.</param>
+    public GameFixture(string? manifest = null, string? dataPath = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HostOptions { DataPath = dataPath });
         GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
         Host.Step();
     }
