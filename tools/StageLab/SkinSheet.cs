@@ -7,12 +7,12 @@ namespace StageLab;
 
 /// <summary>
 /// The six themes and six knives on one picture, a column each: the title, the chapter map, the stage map,
-/// a board with a cut being drawn, and the same board as the knife replays the cut.
+/// a board with a cut being drawn, the same cut refused (ending on the cheese), and the knife replaying it.
 /// </summary>
 public static class SkinSheet
 {
     private const int Columns = 6;
-    private const int Rows = 5;
+    private const int Rows = 6;
     private const int ScreenWidth = 720;
     private const int ScreenHeight = 1280;
 
@@ -57,6 +57,12 @@ public static class SkinSheet
                 var (a, b) = Verifier.Drawn(host.Game, host.Game.hints[0]);
                 host.Press(a, b);
                 shots.Add(Shot(capture, host));
+                var middle = new Vec2((a.x + b.x) / 2, (a.y + b.y) / 2);
+                host.Host.Input.SetFinger(0, host.ToScreen(middle));
+                host.Host.RunFrames(2);
+                shots.Add(Shot(capture, host));
+                host.Host.Input.SetFinger(0, host.ToScreen(b));
+                host.Host.RunFrames(2);
                 host.Lift();
                 var knife = host.Game.cutter;
                 for (int f = 0; f < 600 && knife.particleActivation <= 0; f++) host.Host.Step();

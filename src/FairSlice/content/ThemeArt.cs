@@ -39,9 +39,8 @@ internal sealed class ThemeArt
         (Color.FromBytes(150, 48, 120), Color.FromBytes(255, 184, 220), 20),
     ];
 
-    private ThemeArt()
-    {
-        for (int i = 0; i < Count; i++)
+    // The themes share nothing while painting, so they are painted side by side.
+    private ThemeArt() => Parallel.For(0, Count, i =>
         {
             var tile = ThemeBackdrops.TileOf(i);
             ingameBg[i] = ThemeBackdrops.Backdrop(i, tile);
@@ -49,8 +48,7 @@ internal sealed class ThemeArt
             bus[i] = new Sprite(BusOf(i), "theme" + i + "-bus", default, 50) { Pivot = new Vector2(0.5f, -0.6f) };
             plate[i] = Plate(i);
             title[i] = new Sprite(LogoOf(i), "theme" + i + "-logo", default, 100);
-        }
-    }
+        });
 
     private static Sprite Plate(int theme)
     {

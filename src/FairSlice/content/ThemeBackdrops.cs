@@ -40,19 +40,21 @@ internal static class ThemeBackdrops
         return p.ToTexture("theme" + theme + "-tile");
     }
 
-    /// <summary>The tile repeated over the whole backdrop; the night sky darkens toward the top.</summary>
+    /// <summary>The tile repeated over the whole backdrop, row by row; the night sky darkens toward the top.</summary>
     public static Sprite Backdrop(int theme, Texture2D tile)
     {
         int w = Tile * Columns, h = Tile * Rows;
         var tex = new Texture2D(w, h, "theme" + theme + "-bg");
+        var dst = tex.Pixels;
+        const int rowBytes = Tile * 4;
         for (int y = 0; y < h; y++)
         {
-            float shade = theme == 2 ? 0.7f + 0.3f * y / h : 1f;
-            for (int x = 0; x < w; x++)
-            {
-                var c = tile.GetPixel(x % Tile, y % Tile);
-                tex.SetPixel(x, y, new Color(c.r * shade, c.g * shade, c.b * shade, 1));
-            }
+            int from = y % Tile * rowBytes, to = y * w * 4;
+            for (int c = 0; c < Columns; c++) Array.Copy(tile.Pixels, from, dst, to + c * rowBytes, rowBytes);
+            if (theme != 2) continue;
+            float shade = 0.7f + 0.3f * y / h;
+            for (int i = to; i < to + w * 4; i += 4)
+                for (int k = 0; k < 3; k++) dst[i + k] = (byte)(dst[i + k] * shade);
         }
         tex.Apply();
         return new Sprite(tex, tex.Name, default, PixelsPerUnit);
@@ -84,11 +86,11 @@ internal static class ThemeBackdrops
         p.Fill(Everywhere, Midnight);
         var dots = new (float x, float y, float r)[] { (8, 10, 1.2f), (40, 30, 1f), (70, 14, 1.5f), (86, 60, 1f), (20, 58, 1.4f), (54, 76, 1.1f), (30, 88, 0.9f), (78, 90, 1.3f) };
         foreach (var (x, y, r) in dots)
-            p.Fill(Wrapped(q => Sdf.Circle(q, new Vector2(x, y), r)), Color.FromBytes(220, 226, 255, 200));
+            p.Fill(Wrapped(new Vector2(x, y), q => Sdf.Circle(q, new Vector2(x, y), r)), Color.FromBytes(220, 226, 255, 200));
         foreach (var (x, y, s) in new[] { (26f, 26f, 6f), (66f, 48f, 8f), (12f, 80f, 5f), (84f, 28f, 4.5f) })
         {
             var c = new Vector2(x, y);
-            p.Fill(Wrapped(q => Twinkle(q, c, s)), Color.FromBytes(255, 236, 150, 230));
+            p.Fill(Wrapped(c, Twinkle(c, s)), Color.FromBytes(255, 236, 150, 230));
         }
     }
 
@@ -128,7 +130,7 @@ internal static class ThemeBackdrops
             }
         }
         foreach (var (x, y, r) in new[] { (18f, 70f, 4f), (24f, 58f, 2.5f), (70f, 36f, 3.5f), (62f, 88f, 2f), (88f, 10f, 3f) })
-            p.Fill(Wrapped(q => MathF.Abs(Sdf.Circle(q, new Vector2(x, y), r)) - 0.8f), Color.FromBytes(210, 245, 250, 170));
+            p.Fill(Wrapped(new Vector2(x, y), q => MathF.Abs(Sdf.Circle(q, new Vector2(x, y), r)) - 0.8f), Color.FromBytes(210, 245, 250, 170));
     }
 
     /// <summary>A party: soft diagonal stripes and confetti in four colours.</summary>
@@ -144,7 +146,7 @@ internal static class ThemeBackdrops
             var (x, y, angle) = bits[i];
             var c = new Vector2(x, y);
             var d = Sdf.Dir(angle) * 3.5f;
-            p.Fill(Wrapped(q => Sdf.Capsule(q, c - d, c + d, 1.6f)), inks[i % inks.Length]);
+            p.Fill(Wrapped(c, q => Sdf.Capsule(q, c - d, c + d, 1.6f)), inks[i % inks.Length]);
         }
     }
 
@@ -179,21 +181,27 @@ internal static class ThemeBackdrops
 
     private static float Everywhere(Vector2 q) => -1;
 
-    /// <summary>A shape and its copies one tile away, so shapes near an edge continue on the next tile.</summary>
-    private static Func<Vector2, float> Wrapped(Func<Vector2, float> shape) => q =>
+    /// <summary>
+    /// A small shape around <paramref name="centre"/> seen from its nearest copy on the repeating tile, so a shape
+    /// near an edge continues on the next tile.
+    /// </summary>
+    private static Func<Vector2, float> Wrapped(Vector2 centre, Func<Vector2, float> shape) => q =>
     {
-        float d = float.MaxValue;
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-                d = MathF.Min(d, shape(q + new Vector2(dx * Tile, dy * Tile)));
-        return d;
+        var d = q - centre;
+        d -= new Vector2(MathF.Round(d.X / Tile), MathF.Round(d.Y / Tile)) * Tile;
+        return shape(centre + d);
     };
 
-    /// <summary>A four-pointed sparkle of half span <paramref name="s"/>.</summary>
-    private static float Twinkle(Vector2 q, Vector2 c, float s)
+    /// <summary>A four-pointed sparkle of half span <paramref name="s"/> around <paramref name="c"/>.</summary>
+    private static Func<Vector2, float> Twinkle(Vector2 c, float s)
     {
-        var d = Vector2.Abs(q - c);
-        return MathF.Min(Sdf.Polygon(d, [new(0, 0), new(s, 0), new(0, s * 0.28f)]), Sdf.Polygon(d, [new(0, 0), new(s * 0.28f, 0), new(0, s)]));
+        Vector2[] across = [new(0, 0), new(s, 0), new(0, s * 0.28f)];
+        Vector2[] up = [new(0, 0), new(s * 0.28f, 0), new(0, s)];
+        return q =>
+        {
+            var d = Vector2.Abs(q - c);
+            return MathF.Min(Sdf.Polygon(d, across), Sdf.Polygon(d, up));
+        };
     }
 
     /// <summary>An approximate ellipse distance, good enough for soft strokes.</summary>
