@@ -16,6 +16,7 @@ public static class ShopContent
     public static readonly Vector2 TitleRowAt = new(73, -562);
 
     public const float MarketButtonSize = 116;
+    public const string TitleRowName = "TitleRow";
 
     public static void Register(Scene scene)
     {
@@ -28,7 +29,7 @@ public static class ShopContent
     public static void BuildMarketButton(Scene scene, Transform titleUi, UIControl ui)
     {
         var art = ShopArt.Shared;
-        var row = titleUi.Find(TitleRowName) ?? UiNodes.Node(scene, TitleRowName, titleUi, UiNodes.Centre, TitleRowAt, new Vector2(0, 0));
+        var row = UiNodes.Node(scene, TitleRowName, titleUi, UiNodes.Centre, TitleRowAt, Vector2.Zero);
         var button = UiNodes.Node(scene, "title_marketbutton", row, UiNodes.Centre, new Vector2(LobbyWorldControl.MarketButtonShownX, 0),
             new Vector2(MarketButtonSize, MarketButtonSize));
         UiNodes.AddImage(button.GameObject, art.market, Color.White, sliced: false);
@@ -37,8 +38,6 @@ public static class ShopContent
         Marker(scene, button, themes: true, knives: true);
         ui.title_marketbutton = button.GameObject;
     }
-
-    public const string TitleRowName = "TitleRow";
 
     /// <summary>A marker at the top right of <paramref name="parent"/>, lit while an affordable new item waits.</summary>
     private static void Marker(Scene scene, Transform parent, bool themes, bool knives)
@@ -184,10 +183,6 @@ public static class ShopContent
         var halo = UiNodes.Node(scene, "circle", contents, UiNodes.Centre, new Vector2(0, 90), new Vector2(380, 380));
         confirm.circle = UiNodes.AddImage(halo.GameObject, art.halo, Color.White, sliced: false);
         confirm.circle.RaycastTarget = false;
-        confirm.imageTarget = UiNodes.Node(scene, "target", contents, UiNodes.Centre, new Vector2(0, 90), new Vector2(10, 10)).GameObject.GetComponent<RectTransform>()!;
-        var badge = UiNodes.Node(scene, "newIcon", contents, UiNodes.Centre, new Vector2(170, 210), Vector2.One);
-        confirm.newIcon = UiNodes.AddImage(badge.GameObject, art.newBadge, Color.White, sliced: false);
-        confirm.newIcon.RaycastTarget = false;
 
         Label(scene, contents, "Question", new Vector2(0, -130), new Vector2(480, 60), 36, UiArt.Brown).Value = "Buy this item?";
         var ok = UiNodes.Node(scene, "OkButton", contents, UiNodes.Centre, new Vector2(0, -235), new Vector2(300, 100));
@@ -201,6 +196,12 @@ public static class ShopContent
         UiNodes.AddImage(close.GameObject, art.close, Color.White, sliced: false);
         close.GameObject.AddComponent<Button>().OnClick = confirm.OffPopup;
         close.GameObject.AddComponent<UI_buttonExtension>();
+
+        // The picture flies over everything on the panel, and its badge sits on it.
+        confirm.imageTarget = UiNodes.Node(scene, "target", contents, UiNodes.Centre, new Vector2(0, 90), new Vector2(10, 10)).GameObject.GetComponent<RectTransform>()!;
+        var badge = UiNodes.Node(scene, "newIcon", contents, UiNodes.Centre, new Vector2(170, 210), Vector2.One);
+        confirm.newIcon = UiNodes.AddImage(badge.GameObject, art.newBadge, Color.White, sliced: false);
+        confirm.newIcon.RaycastTarget = false;
         return root;
     }
 
