@@ -42,10 +42,11 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        BuildBoard(scene, rig.Transform, art.Board);
+        var game = BuildBoard(scene, rig.Transform, art.Board);
         var ui = HudContent.Build(scene, camera, art);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
+        SkinContent.Build(scene, rig.Transform, ui, game);
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
@@ -65,6 +66,7 @@ public static class GameScene
         MapContent.Register(scene);
         QuickResultContent.Register(scene, art);
         StartSequenceContent.Register(scene, art);
+        ShopContent.Register(scene, art.Popup);
     }
 
     private static Camera BuildCamera(Scene scene)
@@ -85,7 +87,7 @@ public static class GameScene
         return camera;
     }
 
-    private static void BuildBoard(Scene scene, Transform rig, BoardArt art)
+    private static GameControl BuildBoard(Scene scene, Transform rig, BoardArt art)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
@@ -124,6 +126,7 @@ public static class GameScene
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
+        return game;
     }
 
     private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)
