@@ -23,12 +23,13 @@ public sealed class ArtSet
         ThemeArt? themes = null;
         KnifeArt? knives = null;
         ShopArt? shop = null;
+        EditorArt? editor = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
             () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
-            () => shop = new ShopArt());
+            () => shop = new ShopArt(), () => editor = new EditorArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -41,6 +42,7 @@ public sealed class ArtSet
         Themes = themes!;
         Knives = knives!;
         Shop = shop!;
+        Editor = editor!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -58,4 +60,5 @@ public sealed class ArtSet
     public ThemeArt Themes { get; }
     public KnifeArt Knives { get; }
     public ShopArt Shop { get; }
+    public EditorArt Editor { get; }
 }

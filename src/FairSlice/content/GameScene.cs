@@ -14,6 +14,9 @@ public sealed record GameSceneOptions
     /// <summary>Start a quick-mode run instead of opening a stage.</summary>
     public bool StartQuick { get; init; }
 
+    /// <summary>Open the stage editor instead of the title.</summary>
+    public bool StartEditor { get; init; }
+
     /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
 }
@@ -47,7 +50,10 @@ public static class GameScene
         MapContent.Build(scene, rig.Transform, ui, art.Map);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
         SkinContent.Build(scene, rig.Transform, ui, game);
-        if (options.OpenStageAtStart && options.StartQuick)
+        EditorContent.Build(scene, art);
+        if (options.OpenStageAtStart && options.StartEditor)
+            rig.AddComponent<EditorOpener>();
+        else if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
             rig.AddComponent<StageOpener>().stageIndex = stage;

@@ -25,6 +25,7 @@ internal static class LobbyCanvas
         ui.chapterSelecterButtonsParent = buttons.GameObject;
 
         BuildTitleButtons(scene, canvas, ui, art, popups);
+        EditorContent.BuildCreateButton(scene, canvas, artSet.Editor);
         ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, "CHAPTERS");
         ui.stageTitle = StageBanner(scene, canvas, popups);
 
