@@ -16,6 +16,14 @@ public sealed record GameSceneOptions
 
     /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
+
+    /// <summary>Lay the tap-to-continue panel over the title; tests that start on the title's buttons turn this off.</summary>
+    public bool TitlePanel { get; init; } = true;
+
+    /// <summary>Offer the developer aids: the grid stage selector (F2 on the title) and the stage download in the options.</summary>
+    public bool Developer { get; init; }
+
+    public ServiceAddresses Addresses { get; init; } = new();
 }
 
 /// <summary>
@@ -33,7 +41,7 @@ public static class GameScene
 
         var services = scene.Create("Services");
         services.AddComponent<TamselDebugger>();
-        services.AddComponent<DataControl>();
+        services.AddComponent<DataControl>().addresses = options.Addresses;
         services.AddComponent<SocialControl>();
 
         var camera = BuildCamera(scene);
@@ -42,10 +50,13 @@ public static class GameScene
         BuildBoard(scene, rig.Transform);
         var ui = HudContent.Build(scene, camera);
         MapContent.Build(scene, rig.Transform, ui);
+        ui.developerMode = options.Developer;
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
             rig.AddComponent<StageOpener>().stageIndex = stage;
+        else if (options.TitlePanel)
+            scene.Instantiate(UI_titlecontrol.Prefab);
         rig.SetActive(true);
     }
 
@@ -61,6 +72,9 @@ public static class GameScene
         MapContent.Register(scene);
         QuickResultContent.Register(scene);
         StartSequenceContent.Register(scene);
+        TitleContent.Register(scene);
+        OptionsContent.Register(scene);
+        SelectorContent.Register(scene);
     }
 
     private static Camera BuildCamera(Scene scene)

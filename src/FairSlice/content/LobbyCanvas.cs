@@ -46,6 +46,7 @@ internal static class LobbyCanvas
         ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, "QUICK MODE", UiArt.Brown,
             new Vector2(0, -410), new Vector2(440, 112));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
+        TitleContent.BuildTitleExtras(scene, title, ui, popups);
     }
 
     private static GameObject TitleButton(Scene scene, Transform parent, string name, Sprite face, Sprite icon, string text, Color ink,

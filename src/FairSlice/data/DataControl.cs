@@ -6,7 +6,7 @@ namespace FairSlice;
 /// The data owner: the stage catalogue, the chapters and the player record for the whole run. It must
 /// exist before anything else reads data, so the scene creates it first.
 /// </summary>
-public sealed class DataControl : Component
+public sealed partial class DataControl : Component
 {
     public const string ManifestPath = "Rawdata/stageManifest";
     public const string SoundBank = "Master Bank";
@@ -58,6 +58,9 @@ public sealed class DataControl : Component
     public void OpenUserData() => USER_DATA = storage.OpenUserData();
 
     public void SaveUserData() => storage.SaveUserData(USER_DATA);
+
+    /// <summary>Closing the window keeps the player's progress, as quitting from the title does.</summary>
+    protected override void OnApplicationQuit() => SaveUserData();
 
     public void ResetUserData()
     {

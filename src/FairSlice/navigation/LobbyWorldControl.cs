@@ -27,9 +27,9 @@ public sealed class LobbyWorldControl : Component
         WorldTransitions.TintBackdrop(WorldTransitions.LobbyBlue);
     }
 
-    public void ShowTitleUI() => SlideTitleButtons(TitleButtonShownX);
+    public void ShowTitleUI() => SlideTitleButtons(show: true);
 
-    public void HideTitleUI() => SlideTitleButtons(TitleButtonHiddenX);
+    public void HideTitleUI() => SlideTitleButtons(show: false);
 
     /// <summary>Back from the chapter map.</summary>
     public void InFromChapter()
@@ -81,11 +81,31 @@ public sealed class LobbyWorldControl : Component
         HideTitleUI();
     }
 
-    private void SlideTitleButtons(float x)
+    /// <summary>The title's buttons wait off screen at once, without a slide (the title panel covers the title).</summary>
+    public void ParkTitleUI()
+    {
+        foreach (var (button, _, hiddenX) in TitleButtons())
+            Rect(button).AnchoredPosition = Rect(button).AnchoredPosition with { X = hiddenX };
+    }
+
+    private void SlideTitleButtons(bool show)
+    {
+        foreach (var (button, shownX, hiddenX) in TitleButtons())
+        {
+            var slide = Scene.Tweens.AnchorPosX(Rect(button), show ? shownX : hiddenX, TitleButtonTime).SetEase(Ease.OutExpo);
+            if (button == UIControl._instance.title_quickbutton) slide.SetDelay(QuickButtonDelay);
+        }
+    }
+
+    /// <summary>Each title button with its anchored x when shown and when slid away: the mode buttons go right, the small ones left.</summary>
+    private static IEnumerable<(GameObject button, float shownX, float hiddenX)> TitleButtons()
     {
         var ui = UIControl._instance;
-        Scene.Tweens.AnchorPosX(Rect(ui.title_stagebutton), x, TitleButtonTime).SetEase(Ease.OutExpo);
-        Scene.Tweens.AnchorPosX(Rect(ui.title_quickbutton), x, TitleButtonTime).SetEase(Ease.OutExpo).SetDelay(QuickButtonDelay);
+        yield return (ui.title_stagebutton, TitleButtonShownX, TitleButtonHiddenX);
+        yield return (ui.title_quickbutton, TitleButtonShownX, TitleButtonHiddenX);
+        yield return (ui.title_settingbutton, -195, -695);
+        if (ui.title_marketbutton != null) yield return (ui.title_marketbutton, -75, -575);
+        yield return (ui.title_rankingbutton, 49, -575);
     }
 
     private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;

@@ -7,10 +7,12 @@ namespace FairSlice.Tests.Play;
 /// <summary>The whole game scene on a headless host, with helpers to open stages and cut in world units.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? manifest = null)
+    /// <param name="saved">A player record already on disk when the game starts; none gives a new player.</param>
+    public GameFixture(string? manifest = null, UserData? saved = null)
     {
         Host = new HeadlessHost();
-        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
+        if (saved != null) new SaveStorage(Host.Device.PersistentDataPath, _ => { }).SaveUserData(saved);
+        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false, TitlePanel = false });
         Host.Step();
     }
 
