@@ -55,9 +55,9 @@ public static class GameScene
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
             rig.AddComponent<StageOpener>().stageIndex = stage;
-        else if (options.TitlePanel)
-            scene.Instantiate(UI_titlecontrol.Prefab);
         rig.SetActive(true);
+        // After the worlds have woken: the panel parks the title's buttons behind it.
+        if (options.TitlePanel && options.StartStage == null && !options.StartQuick) scene.Instantiate(UI_titlecontrol.Prefab);
     }
 
     private static void RegisterResources(Scene scene, GameSceneOptions options)

@@ -55,7 +55,7 @@ internal static class OptionsContent
         options.vibrationControl = KnobRow(scene, to, art, "Vibration", 330);
         options.animationControl = KnobRow(scene, to, art, "Animation", 250);
         options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 170);
-        Label(scene, to, "DesktopHeader", "Desktop", 52, 95, UiArt.Amber);
+        Label(scene, to, "DesktopHeader", "Desktop", 36, 95, UiArt.Amber);
         // Room is left under fullscreen for a multisampling switch.
         options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 25);
 

@@ -30,14 +30,14 @@ internal static class SelectorContent
         var sample = UiNodes.Node(scene, "StageButton", grid, UiNodes.Centre, new Vector2(-(Columns - 1) * Pitch.X / 2, 0), CellSize);
         UiNodes.AddImage(sample.GameObject, popups.secondary, Color.White, sliced: true);
         sample.GameObject.AddComponent<Button>();
-        UiNodes.AddText(UiNodes.Stretch(scene, "Text", sample).GameObject, "1", 24, BoardColors.Text);
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", sample).GameObject, "1", 20, BoardColors.Text);
 
         var selector = root.AddComponent<UI_stageselectorcontrol>();
         selector.gridparent = grid;
         selector.columns = Columns;
         selector.cell = Pitch;
         PopupContent.Button(scene, popups, contents.Transform, new PopupContent.ButtonLook("CloseButton", "Close", null, true,
-            new Vector2(0, -540), new Vector2(260, 80)), selector.Close);
+            new Vector2(0, -552), new Vector2(240, 64)), selector.Close);
         return root;
     }
 

@@ -47,7 +47,8 @@ internal static class TitleContent
         var cover = UiNodes.Stretch(scene, "quickmodeBlocker", ui.title_quickbutton.Transform);
         UiNodes.AddImage(cover.GameObject, popups.secondary, new Color(0.55f, 0.52f, 0.5f, 0.8f), sliced: true);
         cover.GameObject.AddComponent<Button>().OnClick = ui.QuickmodeCurrentlyNotavailable;
-        var padlock = UiNodes.Node(scene, "Lock", cover, new Vector2(1, 0.5f), new Vector2(-64, 4), new Vector2(72, 72));
+        // Over the clock icon: the lock takes its place while the mode is closed.
+        var padlock = UiNodes.Node(scene, "Lock", cover, new Vector2(0, 0.5f), new Vector2(78, 4), new Vector2(72, 72));
         UiNodes.AddImage(padlock.GameObject, art.padlock, Color.White, sliced: false).RaycastTarget = false;
         ui.quickmodeBlocker = cover.GameObject;
     }
@@ -64,7 +65,7 @@ internal static class TitleContent
         panel.GameObject.AddComponent<Button>().OnClick = control.TabToContinue;
 
         Picture(scene, panel, "Plate", art.plate, Color.White, new Vector2(0, 60), 420);
-        Picture(scene, panel, "Cheese", art.cheese, BoardColors.Cheese, new Vector2(-6, 40), 330);
+        Picture(scene, panel, "Cheese", art.cheese, BoardColors.Cheese, new Vector2(-24, 40), 330);
         var knife = Picture(scene, panel, "Knife", art.knife, Color.FromBytes(120, 124, 136), new Vector2(120, 190), 170);
         knife.Transform.LocalEulerAngles = new Vector3(0, 0, -8);
 
