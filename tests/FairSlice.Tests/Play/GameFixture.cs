@@ -8,13 +8,20 @@ namespace FairSlice.Tests.Play;
 public sealed class GameFixture : IDisposable
 {
     /// <param name="saved">A player record already on disk when the game starts; none gives a new player.</param>
-    public GameFixture(string? manifest = null, UserData? saved = null)
+    /// <param name="options">How the scene is built; by default it opens nothing and starts past the title panel.</param>
+    /// <param name="device">Sets the machine up before the game starts (its version, its web texts).</param>
+    public GameFixture(string? manifest = null, UserData? saved = null, GameSceneOptions? options = null, Action<HeadlessDevice>? device = null)
     {
         Host = new HeadlessHost();
+        device?.Invoke(Host.Device);
         if (saved != null) new SaveStorage(Host.Device.PersistentDataPath, _ => { }).SaveUserData(saved);
-        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false, TitlePanel = false });
+        options ??= new GameSceneOptions { OpenStageAtStart = false, TitlePanel = false };
+        GameScene.Build(Host.Scene, options with { ManifestText = manifest ?? options.ManifestText });
         Host.Step();
     }
+
+    /// <summary>The player record as it is on disk now.</summary>
+    public UserData SavedRecord() => new SaveStorage(Host.Device.PersistentDataPath, _ => { }).OpenUserData();
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
