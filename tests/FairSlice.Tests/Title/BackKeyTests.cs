@@ -111,4 +111,29 @@ public sealed class BackKeyTests
         Assert.Empty(t.PopupNames);
         Assert.False(UIControl.GAME_PAUSED);
     }
+
+    public static TheoryData<string, string[]> TitlePopups => new()
+    {
+        { "options", [] },
+        { "quick-mode notice", [] },
+        { "reset question", ["OptionPopup"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TitlePopups))]
+    public void On_a_title_popup_the_back_key_closes_only_that_popup(string popup, string[] left)
+    {
+        using var t = At("title");
+        t.User.golds = 12;
+        if (popup == "quick-mode notice") t.Tap(t.Ui.title_quickbutton);
+        else t.OpenOptions();
+        if (popup == "reset question") t.Tap(t.TopElement("Contents/ResetButton"));
+        t.Host.RunSeconds(0.4f);
+
+        t.Back();
+
+        Assert.Equal(left, t.PopupNames);
+        Assert.Equal(12, t.User.golds);
+        Assert.Equal(GameControl.WindowState.TITLE, t.Window);
+    }
 }
