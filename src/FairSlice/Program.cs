@@ -44,6 +44,8 @@ public static class Program
             Console.Error.WriteLine(GameUsage);
             return 2;
         }
+        // The developer aids are a launch option of the host; the game only needs to know they were asked for.
+        if (Engine.LaunchOptions.Parse(rest, out _) is { Developer: true }) options = options with { Developer = true };
         return DesktopApp.Run([.. rest], new FairSliceGame(options));
     }
 

@@ -18,4 +18,22 @@ public class DesktopDeviceTests
         Assert.Equal(new WindowPlacement(395, 77, 489, 870), WindowPlacement.Default(1280, 1024));
         Assert.Equal((360, 640), (WindowPlacement.Default(800, 600).width, WindowPlacement.Default(800, 600).height));
     }
+
+    [Fact]
+    public void The_display_choice_survives_a_restart_and_a_missing_or_broken_file_means_a_window()
+    {
+        var folder = Directory.CreateTempSubdirectory("fairslice-display-").FullName;
+        try
+        {
+            Assert.False(DisplaySettings.Load(folder).fullscreen);
+            new DisplaySettings(true).Save(folder, new MemoryLog());
+            Assert.True(DisplaySettings.Load(folder).fullscreen);
+            File.WriteAllText(Path.Combine(folder, "display.json"), "{ not json");
+            Assert.False(DisplaySettings.Load(folder).fullscreen);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -9,11 +9,13 @@ internal sealed class DesktopDevice : IDevice, IDisposable
 {
     private readonly ILog log;
     private readonly WebTexts web;
+    private bool toldNoHaptics;
 
-    public DesktopDevice(string dataPath, ILog log, Func<Scene> scene)
+    public DesktopDevice(string dataPath, ILog log, Func<Scene> scene, IDisplay display)
     {
         PersistentDataPath = dataPath;
         this.log = log;
+        Display = display;
         web = new WebTexts(log, action => scene().Post(action));
     }
 
@@ -27,13 +29,22 @@ internal sealed class DesktopDevice : IDevice, IDisposable
     public string SystemLanguage => LanguageName(CultureInfo.CurrentUICulture);
 
     public bool RunInBackground { get; set; }
+    public IDisplay Display { get; }
     public bool QuitRequested { get; private set; }
 
     public void DownloadText(string url, Action<string?> done) => web.Download(url, done);
 
-    public void Vibrate() => log.Write(LogLevel.Debug, "vibrate (no hardware on the desktop)");
+    public void Vibrate() => NoHaptics();
 
-    public void Haptic(HapticPattern pattern) => log.Write(LogLevel.Debug, $"haptic {pattern} (no hardware on the desktop)");
+    public void Haptic(HapticPattern pattern) => NoHaptics();
+
+    /// <summary>A desktop has nothing to shake; the log says so once rather than at every cut.</summary>
+    private void NoHaptics()
+    {
+        if (toldNoHaptics) return;
+        toldNoHaptics = true;
+        log.Write(LogLevel.Info, "vibration: this machine has no vibration hardware; vibration requests do nothing");
+    }
 
     public void OpenUrl(string url)
     {

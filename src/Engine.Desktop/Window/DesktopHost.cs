@@ -54,9 +54,12 @@ internal sealed class DesktopHost : IScriptHost
         // Quads are wound either way once mirrored by a transform; none may be culled.
         Rlgl.DisableBackfaceCulling();
 
+        var display = new RaylibDisplay(dataDir, log);
+        display.ApplySaved();
+
         using var audio = new RaylibAudio(log);
         Scene? sceneRef = null;
-        using var device = new DesktopDevice(dataDir, log, () => sceneRef!);
+        using var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
         var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
         scene.MakeCurrent();
         using var painter = new Painter(log);
@@ -75,7 +78,7 @@ internal sealed class DesktopHost : IScriptHost
             timing.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
                 || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
-                Raylib.ToggleBorderlessWindowed();
+                display.Fullscreen = !display.Fullscreen;
             if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
 
@@ -99,6 +102,8 @@ internal sealed class DesktopHost : IScriptHost
             Raylib.EndDrawing();
             if (last) break;
         }
+        // The game quit by itself has settled its affairs; any other end (the close button, the frame count) lets it.
+        if (!device.QuitRequested) scene.NotifyQuit();
         log.Write(LogLevel.Info, timing.Summary(frames));
         SavePlacement(dataDir, log);
         return 0;

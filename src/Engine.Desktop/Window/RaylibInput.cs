@@ -25,6 +25,8 @@ internal static class RaylibInput
             }
         }
         foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) input.TypeText(char.ConvertFromUtf32(c));
     }
 
     private static Vector2 Flip(Vector2 p, int height) => new(p.X, height - p.Y);

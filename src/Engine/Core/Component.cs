@@ -56,6 +56,9 @@ public abstract class Component
     /// <summary>When the window gains or loses focus.</summary>
     protected virtual void OnApplicationFocus(bool focused) { }
 
+    /// <summary>Once, when the host is about to close the application (the window's close button, the end of a run).</summary>
+    protected virtual void OnApplicationQuit() { }
+
     /// <summary>At the end of the frame the object was destroyed in.</summary>
     protected virtual void OnDestroy() { }
 
@@ -82,6 +85,7 @@ public abstract class Component
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
     internal void CallFocus(bool focused) => OnApplicationFocus(focused);
+    internal void CallQuit() => OnApplicationQuit();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnCloned(Component original) => OnCloned(original);
 

@@ -184,6 +184,17 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Tells every active component that the application is closing; the host calls it once, before it lets go of the scene.</summary>
+    public void NotifyQuit()
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallQuit(), 0);
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {

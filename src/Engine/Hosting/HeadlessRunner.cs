@@ -18,6 +18,7 @@ public static class HeadlessRunner
             if (requests.QuitRequested || host.Device.QuitRequested) break;
             host.Step();
         }
+        if (!host.Device.QuitRequested) host.Scene.NotifyQuit();
         if (options.Screenshot != null) requests.TakeScreenshot(options.Screenshot);
         log.Write(LogLevel.Info, $"headless run ended after {host.Scene.Time.FrameCount} frames");
         return 0;

@@ -6,7 +6,7 @@ namespace Engine;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose]";
+        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose] [--developer]";
 
     public string? DataDir { get; init; }
 
@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     public string? InputScript { get; init; }
     public bool Headless { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>Offers the developer aids: the stage selector and the stage download.</summary>
+    public bool Developer { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -37,6 +40,7 @@ public sealed record LaunchOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--developer": o = o with { Developer = true }; break;
                 case "--data-dir" or "--screenshot" or "--input-script":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{arg} needs a path"; return null; }

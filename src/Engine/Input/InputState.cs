@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly HashSet<Key> heldNext = new();
     private readonly HashSet<Key> tapped = new();
     private readonly List<int> scratch = new();
+    private readonly System.Text.StringBuilder typedNext = new();
 
     public int TouchCount => touches.Count;
     /// <summary>This frame's touches by finger id; a span, so walking it each frame allocates nothing.</summary>
@@ -27,6 +28,9 @@ public sealed class InputState
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);
+
+    /// <summary>Characters typed since the last frame, in order; empty on most frames.</summary>
+    public string TypedText { get; private set; } = "";
 
     /// <summary>Mouse or touch pointer position of the last report, for hover effects.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -52,6 +56,9 @@ public sealed class InputState
         if (isDown) heldNext.Add(key);
         else heldNext.Remove(key);
     }
+
+    /// <summary>Reports characters the keyboard produced (after its layout and shift); they arrive with the next frame.</summary>
+    public void TypeText(string text) => typedNext.Append(text);
 
     /// <summary>Builds this frame's touches and key edges from the reports since the last frame.</summary>
     public void BeginFrame()
@@ -89,6 +96,9 @@ public sealed class InputState
             if (!heldNext.Contains(k)) released.Add(k);
         held.Clear();
         held.UnionWith(heldNext);
+
+        TypedText = typedNext.Length == 0 ? "" : typedNext.ToString();
+        typedNext.Clear();
     }
 
     /// <summary>A key pressed and released between two frames: down for the next frame, up after it.</summary>

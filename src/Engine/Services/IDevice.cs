@@ -18,6 +18,10 @@ public interface IDevice
     string SystemLanguage { get; }
 
     bool RunInBackground { get; set; }
+
+    /// <summary>The window's display mode; the host keeps it between runs.</summary>
+    IDisplay Display { get; }
+
     void Vibrate();
     void Haptic(HapticPattern pattern);
     void OpenUrl(string url);
@@ -34,6 +38,8 @@ public sealed class HeadlessDevice : IDevice
     public string AppVersion { get; set; } = "0.1.0";
     public string SystemLanguage { get; set; } = "English";
     public bool RunInBackground { get; set; }
+    public HeadlessDisplay Display { get; } = new();
+    IDisplay IDevice.Display => Display;
     public bool QuitRequested { get; private set; }
     public int Vibrations { get; private set; }
     public List<HapticPattern> Haptics { get; } = new();

@@ -24,12 +24,14 @@ public sealed class ArtSet
         KnifeArt? knives = null;
         ShopArt? shop = null;
         EditorArt? editor = null;
+        TitleArt? title = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
             () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
-            () => shop = new ShopArt(), () => editor = new EditorArt());
+            () => shop = new ShopArt(), () => editor = new EditorArt(),
+            () => title = new TitleArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -43,6 +45,7 @@ public sealed class ArtSet
         Knives = knives!;
         Shop = shop!;
         Editor = editor!;
+        Title = title!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -61,4 +64,5 @@ public sealed class ArtSet
     public KnifeArt Knives { get; }
     public ShopArt Shop { get; }
     public EditorArt Editor { get; }
+    public TitleArt Title { get; }
 }

@@ -19,6 +19,14 @@ public sealed record GameSceneOptions
 
     /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
+
+    /// <summary>Lay the tap-to-continue panel over the title; tests that start on the title's buttons turn this off.</summary>
+    public bool TitlePanel { get; init; } = true;
+
+    /// <summary>Offer the developer aids: the grid stage selector (F2 on the title) and the stage download in the options.</summary>
+    public bool Developer { get; init; }
+
+    public ServiceAddresses Addresses { get; init; } = new();
 }
 
 /// <summary>
@@ -39,7 +47,7 @@ public static class GameScene
 
         var services = scene.Create("Services");
         services.AddComponent<TamselDebugger>();
-        services.AddComponent<DataControl>();
+        services.AddComponent<DataControl>().addresses = options.Addresses;
         services.AddComponent<SocialControl>();
 
         var camera = BuildCamera(scene);
@@ -51,6 +59,7 @@ public static class GameScene
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
         SkinContent.Build(scene, rig.Transform, ui, game);
         EditorContent.Build(scene, art);
+        ui.developerMode = options.Developer;
         if (options.OpenStageAtStart && options.StartEditor)
             rig.AddComponent<EditorOpener>();
         else if (options.OpenStageAtStart && options.StartQuick)
@@ -58,6 +67,8 @@ public static class GameScene
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
             rig.AddComponent<StageOpener>().stageIndex = stage;
         rig.SetActive(true);
+        // After the worlds have woken: the panel parks the title's buttons behind it.
+        if (options.TitlePanel && options.StartStage == null && !options.StartQuick && !options.StartEditor) scene.Instantiate(UI_titlecontrol.Prefab);
     }
 
     private static void RegisterResources(Scene scene, GameSceneOptions options, ArtSet art)
@@ -73,6 +84,9 @@ public static class GameScene
         QuickResultContent.Register(scene, art);
         StartSequenceContent.Register(scene, art);
         ShopContent.Register(scene, art.Popup);
+        TitleContent.Register(scene, art.Popup);
+        OptionsContent.Register(scene, art);
+        SelectorContent.Register(scene, art.Popup);
     }
 
     private static Camera BuildCamera(Scene scene)

@@ -122,9 +122,27 @@ public static class HudContent
         float piecesX = HudWorld.CutFrameX * k;
         float cutsX = UIControl.CutLeftShownX * k;
         ui.tutorial2 = Bubble(scene, "tutorial2", ingame, art,
-            new BubbleLook("Pieces made / to make", top, new Vector2(piecesX, y), new Vector2(380, 84), Pointer.Up));
+            new BubbleLook("Pieces made / to make", top, new Vector2(piecesX, y), new Vector2(380, 84)));
+        CounterPointers(scene, ui.tutorial2.Transform, art, cutsX - piecesX);
         ui.tutorial3 = Bubble(scene, "tutorial3", ingame, art,
             new BubbleLook("Cuts you have left", top, new Vector2(cutsX - 110, y), new Vector2(310, 84), Pointer.Up, 110));
+    }
+
+    /// <summary>Three arrows over the second prompt, at the pieces made, the pieces to make and the cuts left.</summary>
+    private static void CounterPointers(Scene scene, Transform bubble, HudArt art, float cutsFromBubble)
+    {
+        var handle = bubble.GameObject.AddComponent<UI_tutorial2handle>();
+        Image Arrow(string name, float x)
+        {
+            var arrow = UiNodes.Node(scene, name, bubble, new Vector2(0.5f, 1), new Vector2(x, 30), new Vector2(40, 40));
+            arrow.LocalEulerAngles = new Vector3(0, 0, 180);
+            var image = UiNodes.AddImage(arrow.GameObject, art.pointer, UiArt.Amber, sliced: false);
+            image.RaycastTarget = false;
+            return image;
+        }
+        handle.currentPiece = Arrow("currentPiece", -4);
+        handle.targetPiece = Arrow("targetPiece", 30);
+        handle.numberCut = Arrow("numberCut", cutsFromBubble + 20);
     }
 
     /// <summary>The plain-number counters the hub writes; a developer readout, hidden in play.</summary>

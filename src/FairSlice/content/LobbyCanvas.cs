@@ -24,7 +24,7 @@ internal static class LobbyCanvas
         buttons.SetSiblingIndex(0);
         ui.chapterSelecterButtonsParent = buttons.GameObject;
 
-        BuildTitleButtons(scene, canvas, ui, art, popups);
+        BuildTitleButtons(scene, canvas, ui, artSet);
         EditorContent.BuildCreateButton(scene, canvas, artSet.Editor);
         ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, "CHAPTERS");
         ui.stageTitle = StageBanner(scene, canvas, popups);
@@ -38,8 +38,10 @@ internal static class LobbyCanvas
         BuildTopFrame(scene, lobby, ui, art);
     }
 
-    private static void BuildTitleButtons(Scene scene, Transform canvas, UIControl ui, MapArt art, PopupArt popups)
+    private static void BuildTitleButtons(Scene scene, Transform canvas, UIControl ui, ArtSet artSet)
     {
+        var art = artSet.Map;
+        var popups = artSet.Popup;
         var title = UiNodes.Stretch(scene, "TitleUI", canvas);
         ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, "PLAY", Color.White,
             new Vector2(0, -250), new Vector2(440, 132));
@@ -48,6 +50,7 @@ internal static class LobbyCanvas
             new Vector2(0, -410), new Vector2(440, 112));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
         ShopContent.BuildMarketButton(scene, title, ui);
+        TitleContent.BuildTitleExtras(scene, title, ui, artSet);
     }
 
     private static GameObject TitleButton(Scene scene, Transform parent, string name, Sprite face, Sprite icon, string text, Color ink,

@@ -34,17 +34,29 @@ public static class PopupContent
         return root;
     }
 
-    private static GameObject BuildQuitGame(Scene scene, PopupArt art)
+    private static GameObject BuildQuitGame(Scene scene, PopupArt art) =>
+        Question(scene, art, new QuestionLook("QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
+
+    /// <summary>A question's name, banner title, message, and the labels of its answers; with no "no" label it is a notice with one button.</summary>
+    internal sealed record QuestionLook(string name, string title, string message, string yes = "Yes", string? no = "No");
+
+    /// <summary>A yes/no popup (<see cref="UI_ConfirmPopup"/>): a message over two answer buttons, or one for a notice.</summary>
+    internal static GameObject Question(Scene scene, PopupArt art, QuestionLook look)
     {
-        var (root, bg, contents) = Frame(scene, art, "QuitGame", new Vector2(540, 400), "EXIT");
+        var (root, bg, contents) = Frame(scene, art, look.name, new Vector2(540, 400), look.title);
         var confirm = root.AddComponent<UI_ConfirmPopup>();
         confirm.bg = bg;
         confirm.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
-        UiNodes.AddText(message.GameObject, "Leave this stage?\nYour cuts will be lost.", 36, BoardColors.Text);
-        Button(scene, art, to, new ButtonLook("NoButton", "No", null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
-        Button(scene, art, to, new ButtonLook("YesButton", "Yes", null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
+        UiNodes.AddText(message.GameObject, look.message, 36, BoardColors.Text);
+        if (look.no == null)
+        {
+            Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(0, -105), AnswerButtonSize), confirm.OnOkay);
+            return root;
+        }
+        Button(scene, art, to, new ButtonLook("NoButton", look.no, null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
+        Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
         return root;
     }
 
@@ -67,7 +79,7 @@ public static class PopupContent
     internal sealed record ButtonLook(string name, string label, Sprite? icon, bool primary, Vector2 position, Vector2 size);
 
     /// <summary>A pill button with press feedback; the main choice is amber with white ink, the others white with brown.</summary>
-    internal static void Button(Scene scene, PopupArt art, Transform parent, ButtonLook look, Action onClick)
+    internal static GameObject Button(Scene scene, PopupArt art, Transform parent, ButtonLook look, Action onClick)
     {
         var node = UiNodes.Node(scene, look.name, parent, UiNodes.Centre, look.position, look.size);
         UiNodes.AddImage(node.GameObject, look.primary ? art.primary : art.secondary, Color.White, sliced: true);
@@ -76,11 +88,12 @@ public static class PopupContent
         var ink = look.primary ? Color.White : BoardColors.Text;
         var label = UiNodes.Stretch(scene, "Text", node);
         var text = UiNodes.AddText(label.GameObject, look.label, LabelSize, ink);
-        if (look.icon == null) return;
+        if (look.icon == null) return node.GameObject;
         // Icon and label read as one line: the icon at the left, the label just after it.
         var glyph = UiNodes.Node(scene, "Icon", node, new Vector2(0, 0.5f), new Vector2(84, 2), new Vector2(88, 88));
         UiNodes.AddImage(glyph.GameObject, look.icon, ink, sliced: false).RaycastTarget = false;
         text.Alignment = TextAlignment.MiddleLeft;
         label.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(140, 0);
+        return node.GameObject;
     }
 }

@@ -59,6 +59,9 @@ public sealed partial class DataControl : Component
 
     public void SaveUserData() => storage.SaveUserData(USER_DATA);
 
+    /// <summary>Closing the window keeps the player's progress, as quitting from the title does.</summary>
+    protected override void OnApplicationQuit() => SaveUserData();
+
     public void ResetUserData()
     {
         USER_DATA = new UserData();

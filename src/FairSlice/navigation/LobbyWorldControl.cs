@@ -31,9 +31,9 @@ public sealed class LobbyWorldControl : Component
         WorldTransitions.TintBackdrop(WorldTransitions.LobbyBlue);
     }
 
-    public void ShowTitleUI() => SlideTitleButtons(shown: true);
+    public void ShowTitleUI() => SlideTitleButtons(show: true);
 
-    public void HideTitleUI() => SlideTitleButtons(shown: false);
+    public void HideTitleUI() => SlideTitleButtons(show: false);
 
     /// <summary>Back from the chapter map.</summary>
     public void InFromChapter()
@@ -85,13 +85,31 @@ public sealed class LobbyWorldControl : Component
         HideTitleUI();
     }
 
-    private void SlideTitleButtons(bool shown)
+    /// <summary>The title's buttons wait off screen at once, without a slide (the title panel covers the title).</summary>
+    public void ParkTitleUI()
+    {
+        foreach (var (button, _, hiddenX) in TitleButtons())
+            Rect(button).AnchoredPosition = Rect(button).AnchoredPosition with { X = hiddenX };
+    }
+
+    private void SlideTitleButtons(bool show)
+    {
+        foreach (var (button, shownX, hiddenX) in TitleButtons())
+        {
+            var slide = Scene.Tweens.AnchorPosX(Rect(button), show ? shownX : hiddenX, TitleButtonTime).SetEase(Ease.OutExpo);
+            if (button == UIControl._instance.title_quickbutton) slide.SetDelay(QuickButtonDelay);
+        }
+    }
+
+    /// <summary>Each title button with its anchored x when shown and when slid away: the mode buttons go right, the small ones left.</summary>
+    private static IEnumerable<(GameObject button, float shownX, float hiddenX)> TitleButtons()
     {
         var ui = UIControl._instance;
-        float x = shown ? TitleButtonShownX : TitleButtonHiddenX;
-        Scene.Tweens.AnchorPosX(Rect(ui.title_stagebutton), x, TitleButtonTime).SetEase(Ease.OutExpo);
-        Scene.Tweens.AnchorPosX(Rect(ui.title_quickbutton), x, TitleButtonTime).SetEase(Ease.OutExpo).SetDelay(QuickButtonDelay);
-        Scene.Tweens.AnchorPosX(Rect(ui.title_marketbutton), shown ? MarketButtonShownX : MarketButtonHiddenX, TitleButtonTime).SetEase(Ease.OutExpo);
+        yield return (ui.title_stagebutton, TitleButtonShownX, TitleButtonHiddenX);
+        yield return (ui.title_quickbutton, TitleButtonShownX, TitleButtonHiddenX);
+        yield return (ui.title_settingbutton, -195, -695);
+        yield return (ui.title_marketbutton, MarketButtonShownX, MarketButtonHiddenX);
+        yield return (ui.title_rankingbutton, 49, -575);
     }
 
     private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;

@@ -15,7 +15,7 @@ public sealed class StageHost : IDisposable
     public StageHost(string manifest)
     {
         Host = new HeadlessHost(new HostOptions { Log = new MemoryLog() });
-        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
+        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false, TitlePanel = false });
         Host.Step();
     }
 

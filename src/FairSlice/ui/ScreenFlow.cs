@@ -63,8 +63,11 @@ public sealed class ScreenFlow : Component
         ChangeStage(() => StageOpener.OpenStage(next));
     }
 
-    /// <summary>Out of play while the screen is covered, to the world that <paramref name="enterWorld"/> brings in.</summary>
-    public void LeavePlay(Action enterWorld)
+    /// <summary>
+    /// Out of play while the screen is covered, to the world that <paramref name="enterWorld"/> brings in;
+    /// <paramref name="onUncovered"/> runs once the curtain has lifted.
+    /// </summary>
+    public void LeavePlay(Action enterWorld, Action? onUncovered = null)
     {
         if (!Begin()) return;
         ThroughCurtain(() =>
@@ -72,7 +75,7 @@ public sealed class ScreenFlow : Component
             IsChangePending = false;
             CloseStageScreens();
             UIControl._instance.LeavePlay(enterWorld);
-        });
+        }, onUncovered);
     }
 
     /// <summary>After a quick-mode run: the HUD and the title switch while the screen is covered, the board slides out once.</summary>

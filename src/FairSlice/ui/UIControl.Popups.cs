@@ -43,7 +43,10 @@ public sealed partial class UIControl
         set => pausePopup = value;
     }
 
-    /// <summary>The device back key: the top-most popup decides; with none, play pauses.</summary>
+    /// <summary>
+    /// The device back key: the top-most popup decides; with none, the screen does: play asks whether to
+    /// leave, a map goes one map back, the title asks whether to quit.
+    /// </summary>
     public void BackButtonPressed()
     {
         if (popupTop.ChildCount > 0)
@@ -51,7 +54,19 @@ public sealed partial class UIControl
             popupTop.GetChild(popupTop.ChildCount - 1).GameObject.GetComponent<UI_UXExtension>()?.BackbuttonBehavior();
             return;
         }
-        if (GameControl._instance.openedWindow == GameControl.WindowState.INGAME) Pause();
+        switch (GameControl._instance.openedWindow)
+        {
+            case GameControl.WindowState.INGAME:
+                IngameExit();
+                break;
+            case GameControl.WindowState.CHAPTER:
+            case GameControl.WindowState.STAGE:
+                UIBackButton();
+                break;
+            case GameControl.WindowState.TITLE:
+                OpenQuitApplication();
+                break;
+        }
     }
 
     /// <summary>The HUD's pause button.</summary>
@@ -66,7 +81,7 @@ public sealed partial class UIControl
         Scene.Instantiate(UI_pausePopup.Prefab);
     }
 
-    /// <summary>The exit button: asks first; yes leaves the stage.</summary>
+    /// <summary>The exit button and the back key in play: asks first; yes leaves the stage.</summary>
     public void IngameExit()
     {
         var confirm = Scene.Instantiate(QuitGamePrefab)?.GetComponent<UI_ConfirmPopup>();

@@ -55,21 +55,26 @@ public sealed partial class UIControl : Component
             overlay.SetActive(false);
         SendUIMessage(UIMessageType.HIDE_INGAME_UI);
         SendUIMessage(UIMessageType.HIDE_LOBBY_UI);
+        InitTitle();
     }
 
     protected override void Start()
     {
+        StartTitle();
         HideRewardBox();
         InitIngameButtonColor();
         PlaceTopFrame();
+        CheckVersion();
     }
 
     protected override void Update()
     {
         var input = Scene.Input;
         if (input.GetKeyUp(Key.Escape)) BackButtonPressed();
+        if (input.GetKeyDown(Key.F2)) OpenStageSelector();
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
+        if (input.GetKeyDown(Key.P)) Pause();
         if (input.GetKeyDown(Key.Z)) Undo();
         if (input.GetKeyDown(Key.H)) ShowHints();
         if (input.GetKeyDown(Key.R)) IngameReplay();

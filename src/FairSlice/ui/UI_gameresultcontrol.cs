@@ -14,6 +14,10 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
     public const float ButtonsParkedY = -1087f;
     public const float TitleParkedY = 965f;
     public const string BannerAdvert = "ADMOB_BANNER";
+    public const string QuickmodeUnlockedPrefab = "UI/QuickmodeUnlocked";
+
+    /// <summary>The catalogue position whose first clear, as the player's 20th record, opens quick mode.</summary>
+    public const int QuickUnlockStage = 19;
 
     public Text resText = null!;
     public Text cutsLeft = null!;
@@ -51,8 +55,11 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
     public Vector2 backbuttonInitPos;
     public Vector2 resultsInitPos;
 
-    /// <summary>While set the buttons do nothing; set by the first press, so one exit runs once.</summary>
+    /// <summary>While set the buttons do nothing: quick mode has just been earned and is offered first, at the end of the entrance.</summary>
     public bool blockbuttons;
+
+    /// <summary>Set by the first press, so one exit runs once.</summary>
+    private bool pressed;
 
     /// <summary>The rating's cheese icons, left to right, and the frame of slots they settle into.</summary>
     public List<Image> cheeseList = [];
@@ -123,6 +130,10 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
 
     private IEnumerator Success()
     {
+        var user = DataControl._instance.USER_DATA;
+        if (user.lastPlayedStage == QuickUnlockStage && user.progress.Count == UIControl.QuickModeUnlockRecords
+            && UIControl._instance.quickmodeBlocker.ActiveSelf)
+            blockbuttons = true;
         var shown = isPerfect ? 0 : 2;
         Title(isPerfect ? 2 : 0).SetActive(false);
         Title(1).SetActive(false);
@@ -152,10 +163,35 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         SlideIn(backbutton, backbuttonInitPos);
         yield return new WaitForSeconds(0.5f);
 
-        if (!isPerfect || !earned) yield break;
-        ShowPerfectBaloon();
-        yield return new WaitForSeconds(0.8f);
-        HidePerfectBaloon();
+        if (isPerfect && earned)
+        {
+            ShowPerfectBaloon();
+            yield return new WaitForSeconds(0.8f);
+            HidePerfectBaloon();
+            yield return new WaitForSeconds(0.5f);
+        }
+        if (blockbuttons) OfferQuickMode();
+    }
+
+    /// <summary>
+    /// Quick mode has just opened: yes goes to the title behind the curtain, where the lock then falls away;
+    /// no stays here with the buttons working, and the lock falls away unseen.
+    /// </summary>
+    private void OfferQuickMode()
+    {
+        blockbuttons = false;
+        var offer = Scene.Instantiate(QuickmodeUnlockedPrefab)?.GetComponent<UI_ConfirmPopup>();
+        if (offer == null) return;
+        offer.onSelection = yes =>
+        {
+            var ui = UIControl._instance;
+            if (!yes)
+            {
+                ui.OpenQuickMode();
+                return;
+            }
+            if (Press()) ScreenFlow.In(Scene).LeavePlay(LobbyWorldControl._instance.InFromGame, ui.OpenQuickMode);
+        };
     }
 
     /// <summary>Gives the three buttons the failure or the success faces, swapped while pressed.</summary>
@@ -300,8 +336,8 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
 
     private bool Press()
     {
-        if (blockbuttons) return false;
-        blockbuttons = true;
+        if (blockbuttons || pressed) return false;
+        pressed = true;
         HideBanner();
         return true;
     }

@@ -146,4 +146,27 @@ public class LifecycleTests
         Assert.Equal(["a:OnDisable", "a:OnDestroy"], log);
         Assert.Empty(go.Components);
     }
+
+    private sealed class QuitCounter : Component
+    {
+        public int calls;
+
+        protected override void OnApplicationQuit() => calls++;
+    }
+
+    [Fact]
+    public void the_quit_notice_reaches_active_components_only()
+    {
+        using var host = CoreScene.New();
+        var awake = host.Scene.Create("awake").AddComponent<QuitCounter>();
+        var asleep = host.Scene.Create("asleep").AddComponent<QuitCounter>();
+        asleep.GameObject.SetActive(false);
+        var disabled = host.Scene.Create("disabled").AddComponent<QuitCounter>();
+        disabled.Enabled = false;
+        host.Step();
+
+        host.Scene.NotifyQuit();
+
+        Assert.Equal((1, 0, 0), (awake.calls, asleep.calls, disabled.calls));
+    }
 }

@@ -8,10 +8,10 @@ public class LaunchOptionsTests
     public void Every_option_is_read()
     {
         var o = LaunchOptions.Parse(
-            ["--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--input-script", "i.txt", "--headless", "--verbose"], out var error);
+            ["--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--input-script", "i.txt", "--headless", "--verbose", "--developer"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDir = "d", Frames = 120, Screenshot = "s.png", InputScript = "i.txt", Headless = true, Verbose = true }, o);
+        Assert.Equal(new LaunchOptions { DataDir = "d", Frames = 120, Screenshot = "s.png", InputScript = "i.txt", Headless = true, Verbose = true, Developer = true }, o);
     }
 
     [Fact]

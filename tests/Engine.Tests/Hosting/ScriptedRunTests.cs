@@ -12,29 +12,38 @@ public class ScriptedRunTests : IDisposable
     {
         public List<(int frame, Touch touch)> Touches { get; } = new();
         public List<int> EscapeFrames { get; } = new();
+        public int QuitCalls { get; private set; }
+
+        /// <summary>When set, Q asks the device to close, as the game's own quit does.</summary>
+        public bool QuitsOnQ { get; set; }
 
         protected override void Update()
         {
             foreach (var t in Scene.Input.Touches) Touches.Add((Scene.Time.FrameCount, t));
             if (Scene.Input.GetKeyDown(Key.Escape)) EscapeFrames.Add(Scene.Time.FrameCount);
+            if (QuitsOnQ && Scene.Input.GetKeyDown(Key.Q)) Scene.Device.Quit();
         }
+
+        protected override void OnApplicationQuit() => QuitCalls++;
     }
 
     private sealed class Game : IGameSetup
     {
         public Recorder Recorder { get; private set; } = null!;
         public Scene Scene { get; private set; } = null!;
+        public bool QuitsOnQ { get; init; }
 
         public void Build(Scene scene)
         {
             Scene = scene;
             Recorder = scene.Create("recorder").AddComponent<Recorder>();
+            Recorder.QuitsOnQ = QuitsOnQ;
         }
     }
 
-    private Game Run(string script, int frames = 120)
+    private Game Run(string script, int frames = 120, bool quitsOnQ = false)
     {
-        var game = new Game();
+        var game = new Game { QuitsOnQ = quitsOnQ };
         var parsed = InputScript.Parse(script, out var error) ?? throw new InvalidOperationException(error);
         int exit = HeadlessRunner.Run(new LaunchOptions { DataDir = folder, Frames = frames, Headless = true }, game, new MemoryLog(), parsed);
         Assert.Equal(0, exit);
@@ -88,6 +97,17 @@ public class ScriptedRunTests : IDisposable
 
         Assert.Single(game.Recorder.EscapeFrames);
         Assert.InRange(game.Scene.Time.FrameCount, 29, 31);
+    }
+
+    [Theory]
+    [InlineData("at 0.25 quit", 1)]
+    [InlineData("", 1)]
+    [InlineData("at 0.25 key Q", 0)]
+    public void The_game_hears_the_end_of_a_run_it_did_not_end_itself(string script, int quitCalls)
+    {
+        var game = Run(script, frames: 60, quitsOnQ: true);
+
+        Assert.Equal(quitCalls, game.Recorder.QuitCalls);
     }
 
     public void Dispose()

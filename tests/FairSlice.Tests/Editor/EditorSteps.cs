@@ -9,7 +9,7 @@ public sealed class EditorSteps : IDisposable
     public EditorSteps(bool openAtStart = true)
     {
         Host = new HeadlessHost();
-        GameScene.Build(Host.Scene, new GameSceneOptions { StartEditor = openAtStart });
+        GameScene.Build(Host.Scene, new GameSceneOptions { StartEditor = openAtStart, TitlePanel = false });
         Host.RunFrames(3);
     }
 

@@ -9,7 +9,17 @@ internal sealed class MapSteps : IDisposable
 {
     public readonly GameFixture f;
 
-    public MapSteps(string? manifest = null) => f = new GameFixture(manifest);
+    public MapSteps(string? manifest = null, UserData? saved = null) => f = new GameFixture(manifest, saved);
+
+    /// <summary>A player record with results for the first <paramref name="count"/> stages of the shipped campaign.</summary>
+    public static UserData Cleared(int count)
+    {
+        var user = new UserData();
+        using var probe = new GameFixture();
+        foreach (var stage in probe.Data.stageDataList.Take(count)) user.progress.Add(new AchivedStage(stage.stageOrder, 2, 0.5f, false));
+        user.lastPlayedStage = Math.Max(0, count - 1);
+        return user;
+    }
 
     public HeadlessHost Host => f.Host;
     public GameControl Game => f.Game;

@@ -101,7 +101,7 @@ public sealed class WorldSlideTests
     [Fact]
     public void The_title_s_quick_button_starts_a_run_with_the_title_pushed_aside()
     {
-        using var m = new MapSteps();
+        using var m = new MapSteps(saved: MapSteps.Cleared(UIControl.QuickModeUnlockRecords));
         m.Tap(m.Ui.title_quickbutton);
         m.Host.RunSeconds(3);
         Assert.True(m.Game.isQuickMode);

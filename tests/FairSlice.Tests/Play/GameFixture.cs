@@ -7,15 +7,25 @@ namespace FairSlice.Tests.Play;
 /// <summary>The whole game scene on a headless host, with helpers to open stages and cut in world units.</summary>
 public sealed class GameFixture : IDisposable
 {
+    /// <param name="saved">A player record already on disk when the game starts; none gives a new player.</param>
+    /// <param name="options">How the scene is built; by default it opens nothing and starts past the title panel.</param>
+    /// <param name="device">Sets the machine up before the game starts (its version, its web texts).</param>
     /// <param name="beforeFirstFrame">Runs on the built scene before its first frame, e.g. to swap a service.</param>
     /// <param name="dataPath">A data folder to keep the save in, so a test can write one first; by default the host's own.</param>
-    public GameFixture(string? manifest = null, Action<Scene>? beforeFirstFrame = null, HostOptions? host = null, string? dataPath = null)
+    public GameFixture(string? manifest = null, UserData? saved = null, GameSceneOptions? options = null, Action<HeadlessDevice>? device = null,
+        Action<Scene>? beforeFirstFrame = null, HostOptions? host = null, string? dataPath = null)
     {
         Host = new HeadlessHost(dataPath == null ? host : (host ?? new HostOptions()) with { DataPath = dataPath });
-        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
+        device?.Invoke(Host.Device);
+        if (saved != null) new SaveStorage(Host.Device.PersistentDataPath, _ => { }).SaveUserData(saved);
+        options ??= new GameSceneOptions { OpenStageAtStart = false, TitlePanel = false };
+        GameScene.Build(Host.Scene, options with { ManifestText = manifest ?? options.ManifestText });
         beforeFirstFrame?.Invoke(Host.Scene);
         Host.Step();
     }
+
+    /// <summary>The player record as it is on disk now.</summary>
+    public UserData SavedRecord() => new SaveStorage(Host.Device.PersistentDataPath, _ => { }).OpenUserData();
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;

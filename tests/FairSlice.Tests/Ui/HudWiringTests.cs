@@ -9,8 +9,8 @@ public sealed class HudWiringTests : IDisposable
 
     public void Dispose() => s.Dispose();
 
-    // Brought by the maps and the timed reward; the HUD alone has none.
-    static readonly HashSet<string> LaterFields = ["starText", "rewardBox"];
+    // Brought by the maps, the timed reward and the shop; the HUD alone has none.
+    static readonly HashSet<string> LaterFields = ["starText", "rewardBox", "title_marketbutton"];
 
     [Fact]
     public void Every_element_of_the_hub_is_wired()

@@ -11,10 +11,10 @@ public sealed class PopupPauseTests : IDisposable
 
     [Theory]
     [InlineData("pause button")]
-    [InlineData("back key")]
+    [InlineData("pause key")]
     public void Pause_opens_on_top_and_pauses_the_game(string how)
     {
-        if (how == "back key") p.Back();
+        if (how == "pause key") p.host.PressKey(Key.P);
         else p.Tap(p.HudPauseButton);
         p.host.RunSeconds(0.3f);
 

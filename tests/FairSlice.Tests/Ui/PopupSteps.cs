@@ -45,10 +45,10 @@ internal sealed class PopupSteps : IDisposable
         host.Step();
     }
 
-    /// <summary>Opens the pause popup with the back key and lets it slide in.</summary>
+    /// <summary>Opens the pause popup with the pause key and lets it slide in.</summary>
     public void PauseByKey()
     {
-        Back();
+        host.PressKey(Key.P);
         host.RunSeconds(0.3f);
     }
 

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The ready-made options popup "UI/OptionPopup" and its reset question "UI/ResetConfirm": a tall panel of
+/// labelled switches, a desktop section, the version line, the reset button, the developer download row
+/// and the rolling credits. Canvas units from the panel's centre.
+/// </summary>
+internal static class OptionsContent
+{
+    private static readonly Vector2 PanelSize = new(620, 1100);
+    private static readonly Vector2 KnobTrack = new(150, 64);
+    private static readonly Vector2 WordTrack = new(220, 64);
+    private const float KnobTravel = 43;
+    private const float LabelX = -270;
+    private const float SwitchX = 170;
+
+    private static readonly Color SwitchOff = Color.FromBytes(196, 190, 182);
+    private static readonly Color WordOff = Color.FromBytes(190, 184, 176);
+
+    private static readonly string[] Credits =
+    [
+        "FairSlice: cut every cheese fairly",
+        "Made with our own small engine",
+        "Every picture is drawn in code",
+        "Every sound is made as you play",
+        "Thank you for playing!",
+    ];
+
+    public static void Register(Scene scene, ArtSet artSet)
+    {
+        var popups = artSet.Popup;
+        var art = artSet.Title;
+        scene.Resources.RegisterPrefab(UI_optioncontrol.Prefab, s => Build(s, popups, art));
+        scene.Resources.RegisterPrefab(UI_optioncontrol.ResetConfirmPrefab, s =>
+            PopupContent.Question(s, popups, new PopupContent.QuestionLook("ResetConfirm", "RESET",
+                "Erase all progress?\nStars, gold and hints\nare lost for good.", "Erase", "Keep")));
+    }
+
+    private static GameObject Build(Scene scene, PopupArt popups, TitleArt art)
+    {
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "OptionPopup", PanelSize, "SETTINGS");
+        var options = root.AddComponent<UI_optioncontrol>();
+        options.bgColor = bg;
+        options.contents = contents;
+        var to = contents.Transform;
+
+        var gear = UiNodes.Node(scene, "Gear", to, UiNodes.Centre, new Vector2(-240, 480), new Vector2(84, 84));
+        options.gear = UiNodes.AddImage(gear.GameObject, art.gear, UiArt.Amber, sliced: false);
+        gear.GameObject.AddComponent<Button>().OnClick = options.PlickGear;
+
+        options.soundControl = KnobRow(scene, to, art, "Sound", 410);
+        options.vibrationControl = KnobRow(scene, to, art, "Vibration", 330);
+        options.animationControl = KnobRow(scene, to, art, "Animation", 250);
+        options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 170);
+        Label(scene, to, "DesktopHeader", "Desktop", 36, 95, UiArt.Amber);
+        // Room is left under fullscreen for a multisampling switch.
+        options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 25);
+
+        var version = UiNodes.Node(scene, "versiontext", to, UiNodes.Centre, new Vector2(0, -85), new Vector2(560, 60));
+        options.versiontext = UiNodes.AddText(version.GameObject, "", 22, BoardColors.Text);
+        var update = PopupContent.Button(scene, popups, version,
+            new PopupContent.ButtonLook("UpdateButton", "Update", null, true, new Vector2(0, -52), new Vector2(200, 60)), options.OpenUpdateLink);
+        update.Transform.SetSiblingIndex(0);
+
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ResetButton", "Reset progress", null, false,
+            new Vector2(0, -215), new Vector2(400, 84)), options.ClearUserData);
+        BuildDeveloperRow(scene, to, popups, options);
+        BuildCredits(scene, to, options);
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", "Close", null, true,
+            new Vector2(0, -495), new Vector2(300, 84)), options.OffPopup);
+        return root;
+    }
+
+    /// <summary>A label on the left and a knob switch on the right.</summary>
+    private static ToggleControl KnobRow(Scene scene, Transform parent, TitleArt art, string name, float y)
+    {
+        Label(scene, parent, name + "Label", name, 34, y, BoardColors.Text);
+        var track = Track(scene, parent, name + "Switch", art, y, KnobTrack);
+        var toggle = track.AddComponent<ToggleControl>();
+        toggle.frame = track.GetComponent<Image>();
+        toggle.frameOnColor = UiArt.Amber;
+        toggle.frameOffColor = SwitchOff;
+        toggle.knobOnPosition = KnobTravel;
+        toggle.knobOffPosition = -KnobTravel;
+        toggle.textOnPosition = -28;
+        toggle.textOffPosition = 28;
+        var label = UiNodes.Node(scene, "State", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(70, 50));
+        UiNodes.AddText(label.GameObject, "", 24, Color.White);
+        toggle.statetext = label.GameObject.GetComponent<RectTransform>();
+        var knob = UiNodes.Node(scene, "Knob", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(54, 54));
+        UiNodes.AddImage(knob.GameObject, art.disc, Color.White, sliced: false).RaycastTarget = false;
+        toggle.knob = knob.GameObject.GetComponent<RectTransform>();
+        track.GetComponent<Button>()!.OnClick = toggle.OnToggleButton;
+        return toggle;
+    }
+
+    /// <summary>A label on the left and a two-word switch on the right: the word that holds is lit.</summary>
+    private static ToggleControl WordRow(Scene scene, Transform parent, TitleArt art, string name, float y)
+    {
+        Label(scene, parent, name + "Label", name, 34, y, BoardColors.Text);
+        var track = Track(scene, parent, name + "Switch", art, y, WordTrack);
+        track.GetComponent<Image>()!.Color = Color.FromBytes(255, 246, 220);
+        var toggle = track.AddComponent<ToggleControl>();
+        toggle.isTextToggle = true;
+        toggle.textOnColor = UiArt.Amber;
+        toggle.textOffColor = WordOff;
+        toggle.multiTouchDisable = Word(scene, track.Transform, "Disable", "OFF", -52);
+        toggle.multiTouchEnable = Word(scene, track.Transform, "Enable", "ON", 52);
+        track.GetComponent<Button>()!.OnClick = toggle.OnToggleButton;
+        return toggle;
+    }
+
+    private static GameObject Track(Scene scene, Transform parent, string name, TitleArt art, float y, Vector2 size)
+    {
+        float x = SwitchX + (WordTrack.X - size.X) / 2;
+        var track = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(x, y), size);
+        UiNodes.AddImage(track.GameObject, art.track, SwitchOff, sliced: true);
+        track.GameObject.AddComponent<Button>();
+        return track.GameObject;
+    }
+
+    private static Text Word(Scene scene, Transform track, string name, string word, float x)
+    {
+        var node = UiNodes.Node(scene, name, track, UiNodes.Centre, new Vector2(x, 0), new Vector2(100, 50));
+        return UiNodes.AddText(node.GameObject, word, 28, WordOff);
+    }
+
+    private static void Label(Scene scene, Transform parent, string name, string text, float size, float y, Color color)
+    {
+        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(LabelX + 150, y), new Vector2(300, 60));
+        UiNodes.AddText(node.GameObject, text, size, color).Alignment = TextAlignment.MiddleLeft;
+    }
+
+    /// <summary>The address field, its download button, the status line and the busy note.</summary>
+    private static void BuildDeveloperRow(Scene scene, Transform parent, PopupArt popups, UI_optioncontrol options)
+    {
+        var row = UiNodes.Node(scene, "DeveloperTools", parent, UiNodes.Centre, new Vector2(0, -315), new Vector2(560, 110));
+        options.developerTools = row.GameObject;
+        var field = UiNodes.Node(scene, "infput", row, UiNodes.Centre, new Vector2(-80, 24), new Vector2(400, 56));
+        UiNodes.AddImage(field.GameObject, popups.panel, Color.White, sliced: true);
+        var typed = UiNodes.Node(scene, "Text", field, UiNodes.Centre, Vector2.Zero, new Vector2(370, 50));
+        var text = UiNodes.AddText(typed.GameObject, "", 20, BoardColors.Text);
+        text.Alignment = TextAlignment.MiddleLeft;
+        options.infput = field.GameObject.AddComponent<TextField>();
+        options.infput.text = text;
+        PopupContent.Button(scene, popups, row, new PopupContent.ButtonLook("DownloadButton", "Get", null, true,
+            new Vector2(210, 24), new Vector2(140, 56)), options.DownloadStages);
+        var status = UiNodes.Node(scene, "reee", row, UiNodes.Centre, new Vector2(-40, -34), new Vector2(480, 40));
+        options.reee = UiNodes.AddText(status.GameObject, "", 20, BoardColors.Text);
+        var busy = UiNodes.Node(scene, "netLoading", row, UiNodes.Centre, new Vector2(230, -34), new Vector2(100, 40));
+        UiNodes.AddText(busy.GameObject, "...", 30, UiArt.Amber);
+        options.netLoading = busy.GameObject;
+    }
+
+    /// <summary>A strip of credits lines, one shown at a time; a tap rolls to the next.</summary>
+    private static void BuildCredits(Scene scene, Transform parent, UI_optioncontrol options)
+    {
+        var strip = UiNodes.Node(scene, "Credits", parent, UiNodes.Centre, new Vector2(0, -410), new Vector2(560, 80));
+        strip.GameObject.AddComponent<Image>().Color = Color.Clear;
+        strip.GameObject.AddComponent<Button>().OnClick = options.RollCi;
+        foreach (var line in Credits)
+        {
+            var node = UiNodes.Node(scene, "ci", strip, new Vector2(0.5f, 1), new Vector2(0, UI_optioncontrol.CiShownY), new Vector2(560, 44));
+            options.ciroll.Add(UiNodes.AddText(node.GameObject, line, 24, Color.Black));
+        }
+    }
+}

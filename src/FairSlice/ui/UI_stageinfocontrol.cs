@@ -1,0 +1,69 @@
+using System.Globalization;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// A stage's name and goal with start and back buttons. Start builds the stage behind the panel, which
+/// slides away; play starts only once the slide is over.
+/// </summary>
+public sealed class UI_stageinfocontrol : Component, IBackKeyHandler
+{
+    public const string Prefab = "UI/StageInfo";
+    public const float SlideX = 2000f;
+    public const float SlideTime = 1.5f;
+
+    public Text stageName = null!;
+    public Text stageGoal = null!;
+    public StageData? stagedata;
+
+    /// <summary>The dimmed backdrop behind the panel.</summary>
+    public Image blurback = null!;
+
+    public Action? onStartGame;
+    public Action? onBack;
+
+    private bool leaving;
+
+    protected override void Awake() => Transform.SetParent(UIControl._instance.popupTop, false);
+
+    public void SetData(StageData stage)
+    {
+        stagedata = stage;
+        stageName.Value = stage.stageName ?? "";
+        stageGoal.Value = stage.goal_splits.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The start button: the board is built now, and play starts when the panel has slid out.</summary>
+    public void StartGame()
+    {
+        if (leaving || stagedata == null) return;
+        leaving = true;
+        var ui = UIControl._instance;
+        // The worlds step aside at once behind the panel, where the way back out of play expects them.
+        StageOpener.SkipPastTheWorlds();
+        ui.LoadStage(stagedata);
+        ui.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
+        ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+        Slide(SlideX, () =>
+        {
+            GameControl._instance.StartGame();
+            Scene.Destroy(GameObject);
+        });
+        onStartGame?.Invoke();
+    }
+
+    /// <summary>The back button and the back key: the panel slides away the other way.</summary>
+    public void Back()
+    {
+        if (leaving) return;
+        leaving = true;
+        Slide(-SlideX, () => Scene.Destroy(GameObject));
+        onBack?.Invoke();
+    }
+
+    public void OnBackKey() => Back();
+
+    private void Slide(float x, Action done) =>
+        Scene.Tweens.AnchorPosX(GetComponent<RectTransform>()!, x, SlideTime).OnComplete(done);
+}

@@ -1,0 +1,185 @@
+using System.Text.Json.Nodes;
+using Engine;
+
+namespace FairSlice.Tests.Title;
+
+public sealed class OptionsTests : IDisposable
+{
+    readonly TitleSteps t = new TitleSteps().ToTitle();
+
+    public void Dispose() => t.Dispose();
+
+    private void Flip(string switchName) => t.TapTop("Contents/" + switchName + "Switch");
+
+    private void Close() => t.TapTop("Contents/CloseButton");
+
+    public static TheoryData<string, Func<UserData, bool>> Switches => new()
+    {
+        { "Sound", u => u.soundvolume > 0 },
+        { "Vibration", u => u.vibration },
+        { "Animation", u => u.animation },
+        { "Multi-touch", u => u.multitouch },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Each_switch_is_stored_in_the_record_and_saved_on_close(string name, Func<UserData, bool> stored)
+    {
+        t.OpenOptions();
+        Assert.True(stored(t.User));
+
+        Flip(name);
+        Assert.False(stored(t.User));
+        Close();
+        Assert.False(stored(t.f.SavedRecord()));
+
+        t.OpenOptions();
+        Assert.False(t.TopElement("Contents/" + name + "Switch").GetComponent<ToggleControl>()!.isOn);
+    }
+
+    [Fact]
+    public void A_knob_slides_for_the_switch_time_and_says_off()
+    {
+        var options = t.OpenOptions();
+        var sound = options.soundControl;
+        Assert.Equal(sound.knobOnPosition, sound.knob!.AnchoredPosition.X, 3);
+
+        Flip("Sound");
+
+        Assert.Equal(sound.knobOffPosition, sound.knob.AnchoredPosition.X, 3);
+        Assert.Equal("OFF", sound.statetext!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(sound.frameOffColor, sound.frame!.Color);
+    }
+
+    [Fact]
+    public void The_word_switch_lights_the_word_that_holds()
+    {
+        var multitouch = t.OpenOptions().multitouchControl;
+        Assert.Equal(multitouch.textOnColor, multitouch.multiTouchEnable!.Color);
+
+        Flip("Multi-touch");
+
+        Assert.Equal(multitouch.textOnColor, multitouch.multiTouchDisable!.Color);
+        Assert.Equal(multitouch.textOffColor, multitouch.multiTouchEnable.Color);
+    }
+
+    [Fact]
+    public void Sound_off_silences_every_sound_at_once_and_on_brings_it_back()
+    {
+        var sounds = ((SilentAudio)t.Host.Audio).Created;
+        t.OpenOptions();
+
+        t.Tap(t.TopElement("Contents/SoundSwitch"));
+        Assert.NotEmpty(sounds);
+        Assert.All(sounds, s => Assert.Equal(0f, s.Volume));
+        Assert.Equal(0, t.User.soundvolume);
+
+        Flip("Sound");
+        Assert.All(sounds, s => Assert.Equal(1f, s.Volume));
+    }
+
+    [Fact]
+    public void Turning_vibration_on_gives_one_pulse_and_turning_it_off_none()
+    {
+        t.OpenOptions();
+        Flip("Vibration");
+        Assert.Empty(t.Host.Device.Haptics);
+
+        Flip("Vibration");
+        Assert.Equal([HapticPattern.Failure], t.Host.Device.Haptics);
+        Flip("Sound");
+        Assert.Single(t.Host.Device.Haptics);
+    }
+
+    [Fact]
+    public void Fullscreen_goes_to_the_host_and_not_into_the_record()
+    {
+        t.OpenOptions();
+        Flip("Fullscreen");
+        Close();
+
+        Assert.Equal([true], t.Host.Device.Display.FullscreenRequests);
+        var saved = File.ReadAllText(new SaveStorage(t.Host.Device.PersistentDataPath, _ => { }).SavePath);
+        Assert.DoesNotContain("fullscreen", saved, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Progress_is_erased_only_after_yes()
+    {
+        t.User.progress.Add(new AchivedStage(1, 3, 0.5f, true));
+        t.User.golds = 40;
+        t.OpenOptions();
+
+        t.TapTop("Contents/ResetButton");
+        Assert.Equal("ResetConfirm", t.PopupNames[^1]);
+        Assert.Single(t.User.progress);
+        t.TapTop("Contents/NoButton");
+        Assert.Single(t.User.progress);
+        Assert.Equal("OptionPopup", t.PopupNames[^1]);
+
+        t.TapTop("Contents/ResetButton");
+        t.TapTop("Contents/YesButton");
+        Assert.Empty(t.User.progress);
+        Assert.Equal(0, t.User.golds);
+        Assert.Empty(t.f.SavedRecord().progress);
+        Assert.True(t.Ui.quickmodeBlocker.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_close_requests_close_once_and_save_once()
+    {
+        t.User.hints = 5;
+        t.f.Data.SaveUserData();
+        var options = t.OpenOptions();
+        t.User.hints = 6;
+
+        t.Tap(t.TopElement("Contents/CloseButton"));
+        options.OffPopup();
+        t.Back();
+        t.Host.RunSeconds(0.5f);
+
+        Assert.Empty(t.PopupNames);
+        var storage = new SaveStorage(t.Host.Device.PersistentDataPath, _ => { });
+        Assert.Equal(6, storage.OpenUserData().hints);
+        // One save moved the save before it to the backup; a second would have put 6 there too.
+        Assert.Equal(5, new UserData(JsonNode.Parse(File.ReadAllText(storage.BackupPath))).hints);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_options_and_the_gear_turns_on_a_tap()
+    {
+        var options = t.OpenOptions();
+        t.Host.RunSeconds(1.5f);
+        float turned = options.gear.Transform.LocalEulerAngles.Z;
+
+        t.TapTop("Contents/Gear", 0.6f);
+        Assert.Equal(turned + 25, options.gear.Transform.LocalEulerAngles.Z, 2);
+
+        t.Back();
+        Assert.Empty(t.PopupNames);
+    }
+
+    [Fact]
+    public void A_tap_on_the_credits_rolls_to_the_next_line_and_wraps()
+    {
+        var options = t.OpenOptions();
+        for (int i = 0; i < options.ciroll.Count; i++)
+        {
+            Assert.Equal(i, options.cirollOrder);
+            Assert.Equal(Color.Black, options.ciroll[i].Color);
+            t.TapTop("Contents/Credits");
+        }
+        Assert.Equal(0, options.cirollOrder);
+        Assert.Equal(UI_optioncontrol.CiShownY, options.ciroll[0].RectTransform.AnchoredPosition.Y, 2);
+        Assert.Equal(Color.Clear, options.ciroll[^1].Color);
+    }
+
+    [Fact]
+    public void The_version_line_names_the_version_and_the_developer_tools_stay_hidden()
+    {
+        var options = t.OpenOptions();
+        Assert.Equal("version 0.1.0", options.versiontext.Value);
+        Assert.False(options.versiontext.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(options.developerTools.ActiveSelf);
+    }
+}
