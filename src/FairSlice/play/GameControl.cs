@@ -50,7 +50,20 @@ public sealed partial class GameControl : Component
     public GameObject inputEnd = null!;
     public Color gameEndFadeColor = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public WindowState openedWindow = WindowState.TITLE;
+    private WindowState window = WindowState.TITLE;
+
+    /// <summary>The screen the player is on; every change is logged, so a bug report shows the way taken.</summary>
+    public WindowState openedWindow
+    {
+        get => window;
+        set
+        {
+            if (value == window) return;
+            Scene.Log.Write(LogLevel.Info, $"screen: {window} -> {value}");
+            window = value;
+        }
+    }
+
     public InputControl input = null!;
     public StageData? lastLoaded;
     public int maxCutCounts;
