@@ -189,7 +189,7 @@ public sealed partial class GameControl : Component
         isGameStarted = true;
         input.oldCounts = CurPieces(false);
 
-        Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, 0, 0), 0.8f, Axes.Y)
+        var slide = Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, 0, 0), 0.8f, Axes.Y)
             .SetEase(Ease.OutExpo)
             .OnComplete(() =>
             {
@@ -200,6 +200,7 @@ public sealed partial class GameControl : Component
                 Scene.Tweens.To(ui.colorBlock.GameObject, () => ui.colorBlock.Color, c => ui.colorBlock.Color = c,
                     new Color(0, 0, 0, 0.5f), 0.3f);
             });
+        ScreenFlow.In(Scene).Own(Sequence.BoardSlide, slide);
     }
 
     /// <summary>Slides the board out, then runs <paramref name="_onFlushEnd"/>; the next set-up clears the board.</summary>

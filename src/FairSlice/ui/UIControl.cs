@@ -67,15 +67,17 @@ public sealed partial class UIControl : Component
         PlaceTopFrame();
     }
 
+    /// <summary>The keys; while a sequence owns the screen the screen flow's gate decides what each does.</summary>
     protected override void Update()
     {
         var input = Scene.Input;
-        if (input.GetKeyUp(Key.Escape)) BackButtonPressed();
+        var flow = ScreenFlow.In(Scene);
+        if (input.GetKeyUp(Key.Escape) && flow.Let(PlayerInput.Back)) BackButtonPressed();
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
-        if (input.GetKeyDown(Key.Z)) Undo();
-        if (input.GetKeyDown(Key.H)) ShowHints();
-        if (input.GetKeyDown(Key.R)) IngameReplay();
+        if (input.GetKeyDown(Key.Z) && flow.Let(PlayerInput.Undo)) Undo();
+        if (input.GetKeyDown(Key.H) && flow.Let(PlayerInput.Hint)) ShowHints();
+        if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) IngameReplay();
     }
 
     /// <summary>The shop is not in this build yet: the request is logged and <paramref name="_onClosed"/> never runs.</summary>
