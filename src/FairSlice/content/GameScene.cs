@@ -39,7 +39,7 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        BuildBoard(scene, rig.Transform);
+        camera.GameObject.AddComponent<BackdropFill>().backdrop = BuildBoard(scene, rig.Transform);
         var ui = HudContent.Build(scene, camera);
         MapContent.Build(scene, rig.Transform, ui);
         if (options.OpenStageAtStart && options.StartQuick)
@@ -81,7 +81,8 @@ public static class GameScene
         return camera;
     }
 
-    private static void BuildBoard(Scene scene, Transform rig)
+    /// <summary>Builds the board and returns the backdrop sprite behind it.</summary>
+    private static SpriteRenderer BuildBoard(Scene scene, Transform rig)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
@@ -120,6 +121,7 @@ public static class GameScene
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input);
+        return srp;
     }
 
     private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)
