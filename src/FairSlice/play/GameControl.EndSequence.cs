@@ -265,13 +265,13 @@ public sealed partial class GameControl
     }
 
     /// <summary>
-    /// Puts a label over a world point as seen with the camera at rest: a perfect replay may still be
-    /// zoomed in.
+    /// Puts a label over a world point as seen with the camera at rest (a perfect replay may still be
+    /// zoomed in), measured from the canvas's centre.
     /// </summary>
     private static void PlaceLabel(Text label, Vector2 world, Canvas? canvas)
     {
         var screen = CameraControl._instance.RestWorldToScreenPoint(new Vector3(world, 0));
-        label.RectTransform.AnchoredPosition = canvas?.ScreenToCanvas(screen) ?? screen;
+        label.RectTransform.AnchoredPosition = canvas == null ? screen : canvas.ScreenToCanvas(screen) - canvas.Size / 2;
     }
 
     private static Vector3 KnifePoint(Vec2 p) => new(p.x, p.y, KnifeContent.KnifeDepth);
