@@ -10,7 +10,7 @@ internal static class Backdrop
     private const int ShadeWidth = 24;
     private const int ShadeAlpha = 60;
 
-    /// <summary>A vertical wash of <paramref name="background"/> over the window and a soft shade along the game area's sides.</summary>
+    /// <summary>A vertical wash of <paramref name="background"/> over the window and a soft shade along the game area's edges.</summary>
     public static void Draw(Color background, int width, int height, GameArea area)
     {
         var top = Mix(background, Color.White, TopLighten).ToRaylib();
@@ -22,6 +22,11 @@ internal static class Backdrop
         {
             Raylib.DrawRectangleGradientH(area.X - ShadeWidth, area.Y, ShadeWidth, area.Height, clear, shade);
             Raylib.DrawRectangleGradientH(area.X + area.Width, area.Y, ShadeWidth, area.Height, shade, clear);
+        }
+        if (area.Y > 0)
+        {
+            Raylib.DrawRectangleGradientV(area.X, area.Y - ShadeWidth, area.Width, ShadeWidth, clear, shade);
+            Raylib.DrawRectangleGradientV(area.X, area.Y + area.Height, area.Width, ShadeWidth, shade, clear);
         }
     }
 

@@ -4,18 +4,24 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The part of the window the game lives in: the largest rectangle of 9:16 or taller that fits, centred,
-/// in window pixels from the top-left. The scene sees only this rectangle; the rest of the window is backdrop.
+/// in window pixels from the top-left; no taller than 9:20, the tallest phone the layouts are made for, so
+/// nothing parked beyond a phone's screen comes into view. The scene sees only this rectangle; the rest of
+/// the window is backdrop.
 /// </summary>
 internal readonly record struct GameArea(int X, int Y, int Width, int Height)
 {
     /// <summary>Width over height of the widest game area: a portrait 16:9 screen.</summary>
     public const float WidestAspect = 9f / 16f;
 
+    /// <summary>Width over height of the tallest game area.</summary>
+    public const float TallestAspect = 9f / 20f;
+
     public static GameArea Fit(int windowWidth, int windowHeight)
     {
         int w = Math.Max(0, windowWidth), h = Math.Max(0, windowHeight);
         int width = Math.Min(w, (int)MathF.Floor(h * WidestAspect));
-        return new GameArea((w - width) / 2, 0, width, h);
+        int height = Math.Min(h, (int)MathF.Floor(width / TallestAspect));
+        return new GameArea((w - width) / 2, (h - height) / 2, width, height);
     }
 
     /// <summary>Whether the area leaves part of the window to the backdrop.</summary>

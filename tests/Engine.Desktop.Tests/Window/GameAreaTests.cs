@@ -5,17 +5,21 @@ namespace Engine.Desktop.Tests;
 public sealed class GameAreaTests
 {
     [Theory]
-    [InlineData(1920, 1080, 656, 607, 1080)]
-    [InlineData(1000, 800, 275, 450, 800)]
-    [InlineData(400, 1600, 0, 400, 1600)]
-    [InlineData(360, 640, 0, 360, 640)]
-    [InlineData(100, 100, 22, 56, 100)]
-    [InlineData(0, 0, 0, 0, 0)]
-    public void The_game_area_is_the_largest_centred_portrait_9_16_or_taller_rectangle(int width, int height, int x, int areaWidth, int areaHeight)
+    [InlineData(1920, 1080, 656, 0, 607, 1080)]
+    [InlineData(1000, 800, 275, 0, 450, 800)]
+    [InlineData(720, 1560, 0, 0, 720, 1560)]
+    [InlineData(400, 1600, 0, 356, 400, 888)]
+    [InlineData(360, 640, 0, 0, 360, 640)]
+    [InlineData(100, 100, 22, 0, 56, 100)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    public void The_game_area_is_the_largest_centred_rectangle_between_9_16_and_9_20(int width, int height,
+        int x, int y, int areaWidth, int areaHeight)
     {
         var area = GameArea.Fit(width, height);
-        Assert.Equal(new GameArea(x, 0, areaWidth, areaHeight), area);
-        if (area.Height > 0) Assert.True(area.Width / (float)area.Height <= GameArea.WidestAspect);
+        Assert.Equal(new GameArea(x, y, areaWidth, areaHeight), area);
+        if (area.Height == 0) return;
+        float aspect = area.Width / (float)area.Height;
+        Assert.InRange(aspect, GameArea.TallestAspect, GameArea.WidestAspect);
     }
 
     [Fact]
