@@ -5,8 +5,9 @@ namespace FairSlice.Tests.Ui;
 /// <summary>
 /// The rule for keys and taps while a sequence owns the screen, tried as a player would: each key and a tap
 /// at the start, the middle and the end of each sequence, and what the screen settles into afterwards.
+/// One class per sequence, so the sequences run side by side.
 /// </summary>
-public sealed class SequenceInputTests
+public abstract class SequenceInputTests(string sequence)
 {
     private static readonly Dictionary<string, SequenceCase> Cases = new SequenceCase[]
     {
@@ -65,18 +66,11 @@ public sealed class SequenceInputTests
             s => AssertPlaying(s)),
     }.ToDictionary(c => c.Name);
 
-    public static TheoryData<string, PlayerInput> Table()
-    {
-        var rows = new TheoryData<string, PlayerInput>();
-        foreach (var name in Cases.Keys)
-            foreach (var input in Enum.GetValues<PlayerInput>())
-                rows.Add(name, input);
-        return rows;
-    }
+    public static TheoryData<PlayerInput> Inputs() => new(Enum.GetValues<PlayerInput>());
 
     [Theory]
-    [MemberData(nameof(Table))]
-    public void A_key_or_tap_at_the_start_middle_or_end_of_a_sequence_leaves_one_coherent_screen(string sequence, PlayerInput input)
+    [MemberData(nameof(Inputs))]
+    public void A_key_or_tap_at_the_start_middle_or_end_of_the_sequence_leaves_one_coherent_screen(PlayerInput input)
     {
         var c = Cases[sequence];
         int length;
@@ -108,6 +102,31 @@ public sealed class SequenceInputTests
         }
     }
 
+    /// <summary>The finished result screen of the perfect cut, over its two halves.</summary>
+    private static void AssertResultUp(SequenceSteps s)
+    {
+        var result = s.Result;
+        Assert.NotNull(result);
+        Assert.True(result.IsBuilt);
+        Assert.True(result.isPerfect);
+        Assert.Equal(GameControl.WindowState.INGAME, s.Game.openedWindow);
+        Assert.Equal(["GameResult"], s.Popups);
+        Assert.Equal(2, s.Game.stageParent.ChildCount);
+    }
+
+    /// <summary>The stage in play, nothing over it.</summary>
+    private static void AssertPlaying(SequenceSteps s)
+    {
+        Assert.Equal(GameControl.WindowState.INGAME, s.Game.openedWindow);
+        Assert.True(s.Game.isGameStarted);
+        Assert.False(s.Game.isBoardOnTransition);
+        Assert.Empty(s.Popups);
+        Assert.False(UIControl.GAME_PAUSED);
+    }
+}
+
+public sealed class EndReplayInputTests() : SequenceInputTests("end-of-stage replay")
+{
     [Fact]
     public void The_back_key_skips_to_the_result_and_a_second_press_leaves_it_for_the_stage_map()
     {
@@ -135,26 +154,14 @@ public sealed class SequenceInputTests
         s.AssertOneCoherentScreen();
         Assert.Contains("screen: INGAME -> STAGE", s.f.Log.Lines.Select(l => l.message));
     }
-
-    /// <summary>The finished result screen of the perfect cut, over its two halves.</summary>
-    private static void AssertResultUp(SequenceSteps s)
-    {
-        var result = s.Result;
-        Assert.NotNull(result);
-        Assert.True(result.IsBuilt);
-        Assert.True(result.isPerfect);
-        Assert.Equal(GameControl.WindowState.INGAME, s.Game.openedWindow);
-        Assert.Equal(["GameResult"], s.Popups);
-        Assert.Equal(2, s.Game.stageParent.ChildCount);
-    }
-
-    /// <summary>The stage in play, nothing over it.</summary>
-    private static void AssertPlaying(SequenceSteps s)
-    {
-        Assert.Equal(GameControl.WindowState.INGAME, s.Game.openedWindow);
-        Assert.True(s.Game.isGameStarted);
-        Assert.False(s.Game.isBoardOnTransition);
-        Assert.Empty(s.Popups);
-        Assert.False(UIControl.GAME_PAUSED);
-    }
 }
+
+public sealed class ResultBuildUpInputTests() : SequenceInputTests("result build-up");
+
+public sealed class CurtainInputTests() : SequenceInputTests("curtain");
+
+public sealed class WorldSlideInputTests() : SequenceInputTests("world slide");
+
+public sealed class PopupOpeningInputTests() : SequenceInputTests("popup opening");
+
+public sealed class PopupClosingInputTests() : SequenceInputTests("popup closing");
