@@ -24,12 +24,37 @@ internal sealed class Painter : IDisposable
     public FontSet Fonts { get; }
 
     /// <summary>Clears to the main camera's background and draws the world, then the canvases on top.</summary>
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(Scene scene, int width, int height) => Draw(scene, width, height, new GameArea(0, 0, width, height));
+
+    /// <summary>
+    /// Draws the scene into <paramref name="area"/> of a window of the given size, and a calm backdrop in the
+    /// rest: the camera's background, a touch lighter above and darker below, shaded towards the game.
+    /// </summary>
+    public void Draw(Scene scene, int width, int height, GameArea area)
     {
-        var background = Camera.FindMain(scene)?.BackgroundColor ?? Color.Black;
-        Raylib.ClearBackground(background.WithAlpha(1f).ToRaylib());
-        world.Draw(scene, width, height);
-        canvas.Draw(scene, height);
+        var background = (Camera.FindMain(scene)?.BackgroundColor ?? Color.Black).WithAlpha(1f);
+        // The window may have been resized since raylib last set up its view; draw to all of it.
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Raylib.ClearBackground(background.ToRaylib());
+        bool letterboxed = area.IsLetterboxed(width, height);
+        if (letterboxed) Backdrop.Draw(background, width, height, area);
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(area.X, area.Y, 0);
+        if (letterboxed)
+        {
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            Raylib.DrawRectangle(0, 0, area.Width, area.Height, background.ToRaylib());
+        }
+        world.Draw(scene, area.Width, area.Height);
+        canvas.Draw(scene, area.Height);
+        if (letterboxed) Raylib.EndScissorMode();
+        Rlgl.PopMatrix();
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG at <paramref name="path"/>, folders included.</summary>

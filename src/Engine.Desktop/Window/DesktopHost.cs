@@ -64,9 +64,11 @@ internal sealed class DesktopHost : IScriptHost
         scene.MakeCurrent();
         using var painter = new Painter(log);
         scene.Events.TextMeasurer = painter.Fonts;
-        scene.ScreenWidth = Raylib.GetScreenWidth();
-        scene.ScreenHeight = Raylib.GetScreenHeight();
+        var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scene.ScreenWidth = area.Width;
+        scene.ScreenHeight = area.Height;
         game.Build(scene);
+        var input = new RaylibInput();
 
         var player = script == null ? null : new InputScriptPlayer(script);
         var timing = new FrameTiming();
@@ -76,23 +78,26 @@ internal sealed class DesktopHost : IScriptHost
         while (!quit && !device.QuitRequested && !Raylib.WindowShouldClose())
         {
             timing.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
-                display.Fullscreen = !display.Fullscreen;
             if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
 
+            // The scene sees the game area alone, so a window of any shape shows one portrait screen.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            scene.ScreenWidth = width;
-            scene.ScreenHeight = height;
-            RaylibInput.Report(scene.Input, height, pointer: player == null);
-            player?.Advance(scene.Time.UnscaledTime, scene.Input, width, height, this);
+            area = GameArea.Fit(width, height);
+            scene.ScreenWidth = area.Width;
+            scene.ScreenHeight = area.Height;
+            input.Report(scene.Input, area, pointer: player == null);
+            player?.Advance(scene.Time.UnscaledTime, scene.Input, area.Width, area.Height, this);
             scene.Input.BeginFrame();
+            // Read from the scene's input, so an input script can switch the window too.
+            if (scene.Input.GetKeyDown(Key.F11)
+                || scene.Input.GetKeyDown(Key.Enter) && (scene.Input.GetKey(Key.LeftAlt) || scene.Input.GetKey(Key.RightAlt)))
+                display.Fullscreen = !display.Fullscreen;
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             audio.Update();
 
             Raylib.BeginDrawing();
-            painter.Draw(scene, width, height);
+            painter.Draw(scene, width, height, area);
             frames++;
             bool last = options.Frames is { } limit && frames >= limit;
             if (last && options.Screenshot != null) screenshots.Add(options.Screenshot);
@@ -114,9 +119,24 @@ internal sealed class DesktopHost : IScriptHost
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var p = WindowPlacement.Load(dataDir, mw, mh) ?? WindowPlacement.Default(mw, mh);
+        bool resizing = p.width != Raylib.GetScreenWidth() || p.height != Raylib.GetScreenHeight();
         Raylib.SetWindowSize(p.width, p.height);
         Raylib.SetWindowPosition(p.x, p.y);
+        // The first frame must be drawn at the new size: the window system resizes the surface a moment
+        // later, and the drawing surface follows only once a frame has been shown.
+        var waited = Stopwatch.StartNew();
+        while (resizing && waited.ElapsedMilliseconds < ResizeWaitMs)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized()) break;
+            Thread.Sleep(2);
+        }
+        if (!resizing) return;
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
     }
+
+    private const int ResizeWaitMs = 500;
 
     private static void SavePlacement(string dataDir, ILog log)
     {

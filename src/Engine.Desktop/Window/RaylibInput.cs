@@ -4,32 +4,49 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Reports the mouse as finger 0, further touch points as fingers 1.., and the engine's keys, in screen
-/// pixels from the bottom-left. Raylib already reports the first touch as the mouse, so it is not doubled.
+/// Reports the mouse as finger 0, further touch points as fingers 1.., and the engine's keys. Pointers are
+/// given in the game area's pixels from its bottom-left; a finger that goes down outside the area is not
+/// reported until it lifts, and one that strays out while held stays at the area's edge. Raylib already
+/// reports the first touch as the mouse, so it is not doubled.
 /// </summary>
-internal static class RaylibInput
+internal sealed class RaylibInput
 {
+    private const int Fingers = 10;
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
 
-    public static void Report(InputState input, int height, bool pointer)
+    // Fingers that went down outside the game area: ignored until they lift.
+    private readonly bool[] outside = new bool[Fingers];
+    private readonly bool[] down = new bool[Fingers];
+
+    public void Report(InputState input, GameArea area, bool pointer)
     {
         if (pointer)
         {
-            if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetFinger(0, Flip(Raylib.GetMousePosition(), height));
-            else input.ReleaseFinger(0);
+            Finger(input, area, 0, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
             int touches = Raylib.GetTouchPointCount();
-            for (int i = 1; i < 10; i++)
-            {
-                if (i < touches) input.SetFinger(i, Flip(Raylib.GetTouchPosition(i), height));
-                else input.ReleaseFinger(i);
-            }
+            for (int i = 1; i < Fingers; i++)
+                Finger(input, area, i, i < touches, i < touches ? Raylib.GetTouchPosition(i) : default);
         }
         foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) input.TypeText(char.ConvertFromUtf32(c));
     }
 
-    private static Vector2 Flip(Vector2 p, int height) => new(p.X, height - p.Y);
+    private void Finger(InputState input, GameArea area, int finger, bool isDown, Vector2 window)
+    {
+        if (!isDown)
+        {
+            if (down[finger] && !outside[finger]) input.ReleaseFinger(finger);
+            down[finger] = outside[finger] = false;
+            return;
+        }
+        if (!down[finger])
+        {
+            down[finger] = true;
+            outside[finger] = !area.Contains(window);
+        }
+        if (!outside[finger]) input.SetFinger(finger, area.ToScreen(window));
+    }
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {

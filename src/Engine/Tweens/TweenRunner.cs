@@ -99,6 +99,33 @@ public sealed class TweenRunner
         return killed;
     }
 
+    /// <summary>
+    /// Jumps every tween of <paramref name="target"/> that has an end to it and completes it, then the ones
+    /// those completions start on it, so a chain of steps finishes at once; endless loops keep running.
+    /// Returns how many were completed.
+    /// </summary>
+    public int Complete(GameObject target)
+    {
+        int completed = 0;
+        for (int round = 0; round < MaxChainLength; round++)
+        {
+            int done = 0, count = tweens.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var t = tweens[i];
+                if (t.Target != target || t.IsDone || t.Loops == Tween.Endless) continue;
+                t.Kill(complete: true);
+                done++;
+            }
+            if (done == 0) break;
+            completed += done;
+        }
+        return completed;
+    }
+
+    // A completion that always starts another tween would otherwise never let the chain end.
+    private const int MaxChainLength = 64;
+
     /// <summary>Whether any tween of <paramref name="target"/> is still running or waiting for its delay.</summary>
     public bool IsTweening(GameObject target)
     {

@@ -29,6 +29,12 @@ public sealed class PointerEvents
     /// <summary>Measures texts for preferred sizes; the backend replaces the approximation with its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>
+    /// Asked at the start of each frame; while it answers false no press reaches the interface and presses
+    /// still held are dropped, so nothing is clicked when it opens again. Null lets every press through.
+    /// </summary>
+    public Func<bool>? AcceptsPresses { get; set; }
+
     /// <summary>Enabled canvases in draw order (ascending sort order).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -86,10 +92,13 @@ public sealed class PointerEvents
     {
         ForceUpdateCanvases();
         overInterface.Clear();
+        bool accepting = AcceptsPresses?.Invoke() ?? true;
+        if (!accepting) DropPresses();
         foreach (var touch in scene.Input.Touches)
         {
             var hit = Raycast(touch.position);
             if (hit != null) overInterface.Add(touch.fingerId);
+            if (!accepting) continue;
             if (presses.TryGetValue(touch.fingerId, out var held) && held.clickTarget is { ActiveInHierarchy: false })
                 held.clickable = false;
             switch (touch.phase)
@@ -105,6 +114,18 @@ public sealed class PointerEvents
                     break;
             }
         }
+    }
+
+    /// <summary>Held presses are let go without a click, so a pressed button does not stay pressed.</summary>
+    private void DropPresses()
+    {
+        if (presses.Count == 0) return;
+        foreach (var (finger, press) in presses.ToArray())
+        {
+            var data = new PointerEventData(finger, press.position, press.position);
+            if (press.upTarget != null) Send<IPointerUpHandler>(press.upTarget, h => h.OnPointerUp(data));
+        }
+        presses.Clear();
     }
 
     private void Down(Touch touch, Graphic? hit)

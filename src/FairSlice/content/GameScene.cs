@@ -53,7 +53,8 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        var game = BuildBoard(scene, rig.Transform, art.Board);
+        var (game, backdrop) = BuildBoard(scene, rig.Transform, art.Board);
+        camera.GameObject.AddComponent<BackdropFill>().backdrop = backdrop;
         var ui = HudContent.Build(scene, camera, art);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
@@ -107,7 +108,8 @@ public static class GameScene
         return camera;
     }
 
-    private static GameControl BuildBoard(Scene scene, Transform rig, BoardArt art)
+    /// <summary>Builds the board and returns its controller and the backdrop sprite behind it.</summary>
+    private static (GameControl game, SpriteRenderer backdrop) BuildBoard(Scene scene, Transform rig, BoardArt art)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
@@ -146,7 +148,7 @@ public static class GameScene
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
-        return game;
+        return (game, srp);
     }
 
     private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)

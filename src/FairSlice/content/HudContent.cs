@@ -33,6 +33,7 @@ public static class HudContent
         root.SetActive(false);
         var ui = root.AddComponent<UIControl>();
         root.AddComponent<ScreenFlow>();
+        root.AddComponent<PopupLog>();
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
         BuildCanvas(scene, root.Transform, ui, art, camera);

@@ -23,7 +23,8 @@ public static class ResultContent
     /// <summary>One share label, anchored at the lower-left corner so its position is a canvas point.</summary>
     public static GameObject BuildLabel(Scene scene)
     {
-        var label = UiNodes.Node(scene, "ResultPiece", null, Vector2.Zero, Vector2.Zero, new Vector2(100, 40));
+        // Held from the centre, where the world's origin is on any screen shape, so a resize keeps it over its piece.
+        var label = UiNodes.Node(scene, "ResultPiece", null, UiNodes.Centre, Vector2.Zero, new Vector2(100, 40));
         UiNodes.AddText(label.GameObject, "", 32, GameControl.LabelColor);
         return label.GameObject;
     }

@@ -89,7 +89,7 @@ public sealed partial class InputControl : Component
         var game = GameControl._instance;
         bool allowed = !UIControl._instance.IsPauseOpen && !(game.isQuickMode && game.onQuickTransition)
             && !onWaitCalculation && game.isGameStarted
-            && !game.isBoardOnTransition && !wasUndoAction;
+            && !game.isBoardOnTransition && !wasUndoAction && ScreenFlow.In(Scene).Let(PlayerInput.Tap);
         if (allowed)
         {
             HandleTouchV2();

@@ -45,19 +45,34 @@ public sealed class CameraControl : Component
 
     private Tween? zoom;
 
+    // The scene's size before any adaptation, and the screen it was last adapted to, so a resized window is adapted afresh.
+    private float sceneOrthoSize;
+    private (int width, int height) adaptedTo;
+    private ScreenMatch? canvasMatch;
+
     /// <summary>When the camera object is created: its camera, the rest depth and the screen shape.</summary>
     protected override void Awake()
     {
         Scene.Controllers.Register(this);
         mine = GetComponent<Camera>()!;
         initialPosition.Z = cameraDistance;
+        sceneOrthoSize = mine.OrthographicSize;
         ClassifyScreen();
     }
 
     /// <summary>Once everything exists: the canvas is built after the camera, so it is adapted here.</summary>
-    protected override void Start()
+    protected override void Start() => AdaptCanvas();
+
+    /// <summary>Tablets match the canvas to the reference height; other shapes keep the canvas as it was built.</summary>
+    private void AdaptCanvas()
     {
-        if (thisDeviceScreenType != UserDeviceScreenType.PAD4_3 || mainUI?.GetComponent<CanvasScaler>() is not { } scaler) return;
+        if (mainUI?.GetComponent<CanvasScaler>() is not { } scaler) return;
+        canvasMatch ??= scaler.Match;
+        if (thisDeviceScreenType != UserDeviceScreenType.PAD4_3)
+        {
+            scaler.Match = canvasMatch.Value;
+            return;
+        }
         scaler.Match = ScreenMatch.Height;
         TamselDebugger.Log("UI Canvas Adjusted, Match height");
     }
@@ -73,25 +88,29 @@ public sealed class CameraControl : Component
     /// <summary>Tall screens see more height at the same width; wide ones keep the camera and stretch decorations.</summary>
     private void ClassifyScreen()
     {
+        adaptedTo = (Scene.ScreenWidth, Scene.ScreenHeight);
         float aspect = mine.Aspect;
         TamselDebugger.Log("cam : " + Number(aspect) + " , base: " + Number(baseCamRatio));
         thisDeviceScreenType = Classify(aspect, baseCamRatio);
         switch (thisDeviceScreenType)
         {
             case UserDeviceScreenType.PAD4_3:
+                orthoSize = sceneOrthoSize;
                 currentCamRatioBasedOnDefault = new Vector2(aspect / baseCamRatio, 1);
                 break;
             case UserDeviceScreenType.WIDE19_9:
                 float r = baseCamRatio / aspect;
-                orthoSize = r * mine.OrthographicSize;
-                mine.OrthographicSize = orthoSize;
+                orthoSize = r * sceneOrthoSize;
                 TamselDebugger.Log("OrthoSize Adjusted ," + Number(orthoSize));
                 currentCamRatioBasedOnDefault = new Vector2(1, r);
                 break;
             default:
+                orthoSize = sceneOrthoSize;
                 currentCamRatioBasedOnDefault = Vector2.One;
                 break;
         }
+        // A zoom on the knife keeps its size; it returns to the new rest size when it ends.
+        if (!isTracingTarget && zoom is not { IsDone: false }) mine.OrthographicSize = orthoSize;
     }
 
     private static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
@@ -121,6 +140,11 @@ public sealed class CameraControl : Component
     /// <summary>After the tweens of the frame, so the camera shows where the target is now.</summary>
     protected override void LateUpdate()
     {
+        if (adaptedTo != (Scene.ScreenWidth, Scene.ScreenHeight))
+        {
+            ClassifyScreen();
+            AdaptCanvas();
+        }
         if (isTracingTarget && target != null && !target.GameObject.IsDestroyed)
         {
             var p = target.Position;

@@ -25,8 +25,13 @@ public static class WorldTransitions
     public static readonly Color MapBlue = new(0.75686276f, 0.9254902f, 1, 1);
 
     /// <summary>Slides a world to local x <paramref name="x"/>.</summary>
-    public static Tween Slide(Transform world, float x) =>
-        world.GameObject.Scene.Tweens.MoveLocal(world, new Vector3(x, 0, 0), SlideTime, Axes.X).SetEase(Ease.OutExpo);
+    public static Tween Slide(Transform world, float x)
+    {
+        var scene = world.GameObject.Scene;
+        var slide = scene.Tweens.MoveLocal(world, new Vector3(x, 0, 0), SlideTime, Axes.X).SetEase(Ease.OutExpo);
+        ScreenFlow.In(scene).Own(Sequence.WorldSlide, slide);
+        return slide;
+    }
 
     /// <summary>Tints the shared backdrop of the play controller.</summary>
     public static void TintBackdrop(Color color)

@@ -17,11 +17,51 @@ public sealed partial class GameControl
 
     public static readonly Color LabelColor = new(0, 0, 0, 0.7f);
 
+    // The running end-of-stage sequence, kept so the back key can finish it at once.
+    private Routine? endSequence;
+    private bool endPerfect;
+    private bool endSpread;
+    private bool perfectReplayStarted;
+    private bool perfectReplayRunning;
+
+    /// <summary>
+    /// Whether the knife is still replaying the cuts or the pieces still spreading, or the slow last cut of a
+    /// perfect result still runs (the result screen comes up under it).
+    /// </summary>
+    public bool IsEndSequenceRunning => endSequence is { IsDone: false } || perfectReplayRunning;
+
     /// <summary>Ends a normal stage on screen: the hints go, the cuts are replayed, then the result screen opens.</summary>
     public void SliceEffect(bool _perfecteffect)
     {
         for (int i = hintParent.ChildCount - 1; i >= 0; i--) Scene.Destroy(hintParent.GetChild(i).GameObject);
-        StartCoroutine(SliceCr(_perfecteffect));
+        endPerfect = _perfecteffect;
+        endSpread = false;
+        perfectReplayStarted = perfectReplayRunning = false;
+        var sequence = endSequence = StartCoroutine(SliceCr(_perfecteffect));
+        ScreenFlow.In(Scene).Own(Sequence.EndReplay, () => !sequence.IsDone);
+    }
+
+    /// <summary>
+    /// Everything the replay would still do, at once: the knife's passes end, slow motion and zoom are undone,
+    /// the pieces stand spread, and the result screen opens already built.
+    /// </summary>
+    public void FinishEndSequence()
+    {
+        if (!IsEndSequenceRunning) return;
+        // The perfect replay is a chain of tweens on the knife, each step started by the one before.
+        Scene.Tweens.Complete(cutter.GameObject);
+        if (endPerfect && !perfectReplayStarted) ReportFirstPerfect();
+        perfectReplayRunning = false;
+        if (CameraControl.HasInstance) Scene.Tweens.Complete(CameraControl._instance.GameObject);
+        Scene.Time.TimeScale = 1f;
+        cutter.OffParticle();
+        if (endSequence is not { IsDone: false } running) return;
+        running.Stop();
+        cutter.Disappears();
+        if (!endSpread) SpreadPieces();
+        for (int i = 0; i < stageParent.ChildCount; i++) Scene.Tweens.Complete(stageParent.GetChild(i).GameObject);
+        InformAndClean(endPerfect);
+        ScreenFlow.In(Scene).FinishResultScreens();
     }
 
     /// <summary>The knife passes along every cut in order, the pieces spread, and the result screen is created.</summary>
@@ -49,6 +89,7 @@ public sealed partial class GameControl
         yield return new WaitForSeconds(0.5f);
 
         cutter.Disappears();
+        endSpread = true;
         SpreadPieces();
         yield return new WaitForSeconds(0.51f);
         InformAndClean(_perfecteffect);
@@ -178,6 +219,7 @@ public sealed partial class GameControl
     {
         var d = end - sp;
         var camera = CameraControl._instance;
+        perfectReplayStarted = perfectReplayRunning = true;
         cutter.SetPositions(sp, end);
         cutter.Transform.Position = sp;
         cutter.SetParticleTime(0.6f);
@@ -188,9 +230,8 @@ public sealed partial class GameControl
             {
                 Scene.Tweens.Move(cutter.Transform, end, 0.9f).OnComplete(() =>
                 {
-                    var social = SocialControl._instance;
-                    social?.ReportGamecenterAchievement(ServiceSettings.GameCenterFirstPerfect, 100);
-                    social?.ReportGoogleAchievement(ServiceSettings.GoogleFirstPerfect, 100);
+                    ReportFirstPerfect();
+                    perfectReplayRunning = false;
                     cutter.OffParticle();
                     Scene.Time.TimeScale = 1f;
                 });
@@ -201,14 +242,21 @@ public sealed partial class GameControl
         camera.SetTraceTarget(true, true);
     }
 
+    private static void ReportFirstPerfect()
+    {
+        var social = SocialControl._instance;
+        social?.ReportGamecenterAchievement(ServiceSettings.GameCenterFirstPerfect, 100);
+        social?.ReportGoogleAchievement(ServiceSettings.GoogleFirstPerfect, 100);
+    }
+
     /// <summary>
-    /// Puts a label over a world point as seen with the camera at rest: a perfect replay may still be
-    /// zoomed in.
+    /// Puts a label over a world point as seen with the camera at rest (a perfect replay may still be
+    /// zoomed in), measured from the canvas's centre.
     /// </summary>
     private static void PlaceLabel(Text label, Vector2 world, Canvas? canvas)
     {
         var screen = CameraControl._instance.RestWorldToScreenPoint(new Vector3(world, 0));
-        label.RectTransform.AnchoredPosition = canvas?.ScreenToCanvas(screen) ?? screen;
+        label.RectTransform.AnchoredPosition = canvas == null ? screen : canvas.ScreenToCanvas(screen) - canvas.Size / 2;
     }
 
     private static Vector3 KnifePoint(Vec2 p) => new(p.x, p.y, KnifeContent.KnifeDepth);

@@ -81,7 +81,7 @@ public sealed partial class GameControl
         input.oldCounts = CurPieces(false);
         onQuickTransition = true;
 
-        Scene.Tweens.MoveLocal(playableObjectGroup, Vector3.Zero, 1f, Axes.Y)
+        var slide = Scene.Tweens.MoveLocal(playableObjectGroup, Vector3.Zero, 1f, Axes.Y)
             .SetEase(Ease.OutExpo)
             .OnComplete(() =>
             {
@@ -97,6 +97,7 @@ public sealed partial class GameControl
                 Scene.Tweens.To(ui.colorBlock.GameObject, () => ui.colorBlock.Color, c => ui.colorBlock.Color = c,
                     new Color(0, 0, 0, 0.5f), 0.3f);
             });
+        ScreenFlow.In(Scene).Own(Sequence.BoardSlide, slide);
     }
 
     /// <summary>Runs the clock while a stage is in play; at the end of the run play stops and the final screen opens.</summary>

@@ -53,7 +53,20 @@ public sealed partial class GameControl : Component
     public GameObject inputEnd = null!;
     public Color gameEndFadeColor = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public WindowState openedWindow = WindowState.TITLE;
+    private WindowState window = WindowState.TITLE;
+
+    /// <summary>The screen the player is on; every change is logged, so a bug report shows the way taken.</summary>
+    public WindowState openedWindow
+    {
+        get => window;
+        set
+        {
+            if (value == window) return;
+            Scene.Log.Write(LogLevel.Info, $"screen: {window} -> {value}");
+            window = value;
+        }
+    }
+
     public InputControl input = null!;
     public StageData? lastLoaded;
     public int maxCutCounts;
@@ -181,7 +194,7 @@ public sealed partial class GameControl : Component
         isGameStarted = true;
         input.oldCounts = CurPieces(false);
 
-        Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, 0, 0), 0.8f, Axes.Y)
+        var slide = Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, 0, 0), 0.8f, Axes.Y)
             .SetEase(Ease.OutExpo)
             .OnComplete(() =>
             {
@@ -192,6 +205,7 @@ public sealed partial class GameControl : Component
                 Scene.Tweens.To(ui.colorBlock.GameObject, () => ui.colorBlock.Color, c => ui.colorBlock.Color = c,
                     new Color(0, 0, 0, 0.5f), 0.3f);
             });
+        ScreenFlow.In(Scene).Own(Sequence.BoardSlide, slide);
     }
 
     /// <summary>Slides the board out, then runs <paramref name="_onFlushEnd"/>; the next set-up clears the board.</summary>

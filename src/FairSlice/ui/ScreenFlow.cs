@@ -6,15 +6,83 @@ namespace FairSlice;
 /// Every change between screens that the loading curtain hides: into a stage, replay, next stage, out to a
 /// map or the title, into and out of quick mode. It alone creates the curtain, and one change runs at a
 /// time: a request while another is pending is ignored, so a double press never builds a stage twice.
+/// It also knows which sequence owns the screen, and lets the keys and taps through by <see cref="InputGate"/>.
 /// </summary>
 public sealed class ScreenFlow : Component
 {
+    private readonly List<(Sequence kind, Func<bool> running)> owners = [];
+
     /// <summary>Whether a change has begun and not yet reached the point where another may start.</summary>
     public bool IsChangePending { get; private set; }
 
     public static ScreenFlow In(Scene scene) => scene.Controllers.Get<ScreenFlow>();
 
-    protected override void Awake() => Scene.Controllers.Register(this);
+    protected override void Awake()
+    {
+        Scene.Controllers.Register(this);
+        Scene.Events.AcceptsPresses = () => Let(PlayerInput.Tap);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Scene.Events.AcceptsPresses?.Target == this) Scene.Events.AcceptsPresses = null;
+    }
+
+    /// <summary>The most important sequence now playing, or <see cref="Sequence.None"/>.</summary>
+    public Sequence Current
+    {
+        get
+        {
+            var current = IsChangePending ? Sequence.Curtain : Sequence.None;
+            for (int i = owners.Count - 1; i >= 0; i--)
+            {
+                var (kind, running) = owners[i];
+                if (!running())
+                {
+                    owners.RemoveAt(i);
+                    continue;
+                }
+                if (current == Sequence.None || kind < current) current = kind;
+            }
+            return current;
+        }
+    }
+
+    /// <summary>Marks the screen as owned by <paramref name="kind"/> for as long as <paramref name="running"/> holds.</summary>
+    public void Own(Sequence kind, Func<bool> running) => owners.Add((kind, running));
+
+    /// <summary>Marks the screen as owned by <paramref name="kind"/> until <paramref name="tween"/> is done.</summary>
+    public void Own(Sequence kind, Tween tween) => Own(kind, () => !tween.IsDone);
+
+    /// <summary>Whether <paramref name="input"/> may act now; a skip it asks for is carried out here.</summary>
+    public bool Let(PlayerInput input)
+    {
+        switch (InputGate.Answer(Current, input))
+        {
+            case GateAnswer.Act:
+                return true;
+            case GateAnswer.SkipToResult:
+                SkipToResult();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The end-of-stage replay and the result's build-up jump to the finished result screen.</summary>
+    public void SkipToResult()
+    {
+        var game = GameControl._instance;
+        if (game.IsEndSequenceRunning) game.FinishEndSequence();
+        FinishResultScreens();
+    }
+
+    /// <summary>Any result screen still building up is shown finished.</summary>
+    public void FinishResultScreens()
+    {
+        foreach (var screen in UIControl._instance.popupTop.GameObject.GetComponentsInChildren<UI_gameresultcontrol>())
+            screen.FinishEntrance();
+    }
 
     /// <summary>From the stage map: the board is built while the screen is covered and play starts as it uncovers.</summary>
     public void OpenStage(StageData stage, Action leaveWorld)
@@ -151,6 +219,7 @@ public sealed class ScreenFlow : Component
         var curtain = Scene.Instantiate(UI_LoadingControl.Prefab)?.GetComponent<UI_LoadingControl>();
         if (curtain != null)
         {
+            Own(Sequence.Curtain, () => !curtain.GameObject.IsDestroying);
             curtain.onHidden = onHidden;
             curtain.onRemove = onRemove;
             return;

@@ -51,6 +51,14 @@ public sealed partial class UIControl
             Scene.Tweens.AnchorPosY(Rect(button), IngameButtonHiddenY, 0.8f);
     }
 
+    /// <summary>The end-of-stage fade above, jumped to its end, for a result screen shown finished at once.</summary>
+    public void FinishIngameButtonFade()
+    {
+        foreach (var image in ingameButtons) Scene.Tweens.Complete(image.GameObject);
+        Scene.Tweens.Complete(GameControl._instance.gameBlocker);
+        foreach (var button in new[] { ingame_UndoButton, ingame_HintButton }) Scene.Tweens.Complete(button);
+    }
+
     /// <summary>The hint button and the H key: reveals the next hint line while play runs.</summary>
     public void ShowHints()
     {

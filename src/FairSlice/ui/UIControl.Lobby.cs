@@ -102,12 +102,15 @@ public sealed partial class UIControl
     }
 
     /// <summary>
-    /// Leaves play for a world while the curtain covers the screen: the board slides away, the play tint and
+    /// Leaves play for a world while the curtain covers the screen: the board goes at once, the play tint and
     /// the cut group go, the lobby group replaces the in-game group, and <paramref name="enterWorld"/> brings the world in.
     /// </summary>
     public void LeavePlay(Action enterWorld)
     {
-        GameControl._instance.FlushCurrentStage();
+        var game = GameControl._instance;
+        game.FlushCurrentStage();
+        // The curtain lifts before the slide would end: the board must be gone before the world shows.
+        Scene.Tweens.Complete(game.playableObjectGroup.GameObject);
         // The play tint and the counters belong to the board; the maps must not keep them.
         Scene.Tweens.Kill(colorBlock.GameObject);
         colorBlock.Color = Color.Clear;

@@ -128,7 +128,7 @@ public sealed partial class UIControl
     /// <summary>A parked popup's entrance: the contents slide in over a darkening backdrop.</summary>
     public static void OpenPopup(Image backdrop, RectTransform contents)
     {
-        SlidePopup(contents, 0);
+        ScreenFlow.In(contents.Scene).Own(Sequence.PopupSlide, SlidePopup(contents, 0));
         FadeBackdrop(backdrop, BackdropAlpha, PopupSlideTime);
     }
 
@@ -139,7 +139,7 @@ public sealed partial class UIControl
         contents.Scene.Tweens.Kill(contents.GameObject);
         backdrop.Scene.Tweens.Kill(backdrop.GameObject);
         SlidePopup(contents, PopupGoneX);
-        FadeBackdrop(backdrop, 0, BackdropOutTime).OnComplete(onGone);
+        ScreenFlow.In(contents.Scene).Own(Sequence.PopupSlide, FadeBackdrop(backdrop, 0, BackdropOutTime).OnComplete(onGone));
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -67,17 +67,19 @@ public sealed partial class UIControl : Component
         CheckVersion();
     }
 
+    /// <summary>The keys; while a sequence owns the screen the screen flow's gate decides what each does.</summary>
     protected override void Update()
     {
         var input = Scene.Input;
-        if (input.GetKeyUp(Key.Escape)) BackButtonPressed();
-        if (input.GetKeyDown(Key.F2)) OpenStageSelector();
+        var flow = ScreenFlow.In(Scene);
+        if (input.GetKeyUp(Key.Escape) && flow.Let(PlayerInput.Back)) BackButtonPressed();
+        if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
-        if (input.GetKeyDown(Key.P)) Pause();
-        if (input.GetKeyDown(Key.Z)) Undo();
-        if (input.GetKeyDown(Key.H)) ShowHints();
-        if (input.GetKeyDown(Key.R)) IngameReplay();
+        if (input.GetKeyDown(Key.P) && flow.Let(PlayerInput.Pause)) Pause();
+        if (input.GetKeyDown(Key.Z) && flow.Let(PlayerInput.Undo)) Undo();
+        if (input.GetKeyDown(Key.H) && flow.Let(PlayerInput.Hint)) ShowHints();
+        if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) IngameReplay();
     }
 
 }

@@ -23,6 +23,7 @@ public sealed class UI_GameStartAnim : Component
     protected override void Awake()
     {
         if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupMid, false);
+        ScreenFlow.In(Scene).Own(Sequence.QuickInterlude, () => !GameObject.IsDestroying);
         contentsrect = Transform.Find("Contents")!.GameObject.GetComponent<RectTransform>()!;
         imgs = [.. contentsrect.Transform.Children.Select(c => c.GameObject.GetComponent<RectTransform>()!)];
         foreach (var img in imgs) img.GameObject.SetActive(false);

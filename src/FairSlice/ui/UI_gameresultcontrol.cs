@@ -70,6 +70,14 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
 
     private bool bannerShown;
 
+    // The build-up's remaining steps, kept so the back key can run them all at once.
+    private IEnumerator? steps;
+    private Routine? buildUp;
+    private bool finishRequested;
+
+    /// <summary>Whether the build-up has run its last step.</summary>
+    public bool IsBuilt { get; private set; }
+
     /// <summary>At creation, before the creator's calls: everything hidden or parked, the screen on top.</summary>
     protected override void Awake()
     {
@@ -84,10 +92,45 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
         resultTitleParent.AnchoredPosition = resultTitleParent.AnchoredPosition with { Y = TitleParkedY };
         ShowBanner();
+        ScreenFlow.In(Scene).Own(Sequence.ResultBuildUp, () => !IsBuilt && !GameObject.IsDestroying);
     }
 
     /// <summary>The entrance starts on the first frame, after the creator has filled the screen in.</summary>
-    protected override void Start() => StartCoroutine(Entrance());
+    protected override void Start()
+    {
+        steps = Entrance();
+        if (finishRequested) FinishEntrance();
+        else buildUp = StartCoroutine(BuildUp(steps));
+    }
+
+    /// <summary>
+    /// The back key during the build-up: every remaining step runs now and every animation jumps to its end,
+    /// so the buttons are up at once. Asked before the first frame, the build-up finishes as it starts.
+    /// </summary>
+    public void FinishEntrance()
+    {
+        finishRequested = true;
+        if (IsBuilt || steps == null) return;
+        buildUp?.Stop();
+        while (steps.MoveNext()) { }
+        // A completion may start a tween on a part already passed; go round until nothing is left.
+        for (int round = 0; round < 4 && CompleteTweens(Transform) > 0; round++) { }
+        UIControl._instance.FinishIngameButtonFade();
+        IsBuilt = true;
+    }
+
+    private int CompleteTweens(Transform part)
+    {
+        int completed = Scene.Tweens.Complete(part.GameObject);
+        for (int i = 0; i < part.ChildCount; i++) completed += CompleteTweens(part.GetChild(i));
+        return completed;
+    }
+
+    private IEnumerator BuildUp(IEnumerator entrance)
+    {
+        yield return entrance;
+        IsBuilt = true;
+    }
 
     protected override void OnDestroy() => HideBanner();
 

@@ -43,6 +43,7 @@ public sealed class UI_quickmodeInterResult : Component
     {
         bgColor.Color = Color.Clear;
         Scene.Controllers.Register(this);
+        ScreenFlow.In(Scene).Own(FairSlice.Sequence.QuickInterlude, () => !GameObject.IsDestroying);
         if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
         foreach (var pic in new[] { clearPic, failPic, perfectPic })
         {

@@ -100,6 +100,26 @@ public class TweenLifetimeTests
     }
 
     [Fact]
+    public void complete_finishes_a_chain_of_steps_at_once_and_leaves_endless_loops_running()
+    {
+        using var s = new TweenScene();
+        var box = s.NewObject();
+        var other = s.NewObject("other");
+        s.Tweens.MoveLocal(box, new Vector3(1, 0, 0), 1f).SetDelay(2f)
+            .OnComplete(() => s.Tweens.MoveLocal(box, new Vector3(1, 5, 0), 1f));
+        var blink = s.Tweens.Scale(box, Vector3.Zero, 0.5f).SetLoops(Tween.Endless, LoopType.Yoyo);
+        var elsewhere = s.Tweens.MoveLocal(other, Vector3.One, 1f);
+        s.Run(0.25f);
+
+        Assert.Equal(2, s.Tweens.Complete(box.GameObject));
+
+        Assert.Equal(new Vector3(1, 5, 0), box.LocalPosition);
+        Assert.False(blink.IsDone);
+        Assert.False(elsewhere.IsDone);
+        Assert.Equal(0, s.Tweens.Complete(box.GameObject));
+    }
+
+    [Fact]
     public void kill_by_target_leaves_other_targets_running()
     {
         using var s = new TweenScene();

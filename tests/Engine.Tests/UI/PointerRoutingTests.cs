@@ -7,6 +7,30 @@ public class PointerRoutingTests
     private static readonly Vector2 Size = new(200, 200);
 
     [Fact]
+    public void While_the_gate_is_shut_presses_reach_nothing_and_a_held_press_lets_go_without_a_click()
+    {
+        using var ui = new UiScene();
+        ui.Listen(ui.Image("button", ui.Canvas, Vector2.Zero, Size));
+        bool open = false;
+        ui.Scene.Events.AcceptsPresses = () => open;
+
+        ui.Tap(Vector2.Zero);
+        Assert.Empty(ui.Log);
+
+        open = true;
+        ui.Host.Input.SetFinger(0, ui.Screen(Vector2.Zero));
+        ui.Host.Step();
+        open = false;
+        ui.Host.Step();
+        Assert.True(ui.Scene.Events.IsPointerOverUI(0), "a shut gate still tells the cut input which fingers are on the interface");
+        open = true;
+        ui.Host.Input.ReleaseFinger(0);
+        ui.Host.Step();
+
+        Assert.Equal(["button:down", "button:up"], ui.Log);
+    }
+
+    [Fact]
     public void Press_goes_to_the_later_of_two_overlapping_siblings_only()
     {
         using var ui = new UiScene();

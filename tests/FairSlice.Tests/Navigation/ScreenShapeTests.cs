@@ -40,6 +40,29 @@ public sealed class ScreenShapeTests
         Assert.Equal(ratioY, hills.LocalScale.Y, 4);
     }
 
+    [Theory]
+    [InlineData(720, 1560, CameraControl.UserDeviceScreenType.WIDE19_9, 1.21875f)]
+    [InlineData(960, 1280, CameraControl.UserDeviceScreenType.PAD4_3, 1f)]
+    [InlineData(720, 1280, CameraControl.UserDeviceScreenType.DEFAULT16_9, 1f)]
+    public void After_a_resize_the_camera_and_the_canvas_adapt_on_the_next_frame(int width, int height,
+        CameraControl.UserDeviceScreenType type, float sizeFactor)
+    {
+        using var host = new HeadlessHost(new HostOptions { ScreenWidth = 400, ScreenHeight = 1600 });
+        GameScene.Build(host.Scene, new GameSceneOptions { OpenStageAtStart = false });
+        host.Step();
+
+        host.Scene.ScreenWidth = width;
+        host.Scene.ScreenHeight = height;
+        host.Step();
+
+        var camera = CameraControl._instance;
+        Assert.Equal(type, camera.thisDeviceScreenType);
+        Assert.Equal(GameScene.CameraSize * sizeFactor, camera.mine.OrthographicSize, 4);
+        Assert.Equal(camera.mine.OrthographicSize, camera.orthoSize, 4);
+        var scaler = camera.mainUI!.GetComponent<CanvasScaler>()!;
+        Assert.Equal(type == CameraControl.UserDeviceScreenType.PAD4_3 ? ScreenMatch.Height : ScreenMatch.Fit, scaler.Match);
+    }
+
     [Fact]
     public void Tall_screens_lower_the_top_frame_and_the_banners()
     {

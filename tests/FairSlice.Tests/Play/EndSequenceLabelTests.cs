@@ -54,7 +54,33 @@ public sealed class EndSequenceLabelTests
         var red = Labels(gc).Single(l => l.Value == "25.0%");
         var centre = worst.GetComponent<PolygonCollider2D>()!.Bounds.Center;
         var screen = f.ToScreen(centre);
-        Assert.Equal(screen.X, red.RectTransform.AnchoredPosition.X, 1);
+        f.Scene.Events.ForceUpdateCanvases();
+        Assert.Equal(screen.X, red.RectTransform.CanvasRect.Center.X * red.RectTransform.RootCanvas!.ScaleFactor, 1);
+    }
+
+    [Fact]
+    public void A_label_stays_over_its_piece_when_the_window_is_resized()
+    {
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject { ["goal_splits"] = 3, ["max_cuts"] = 2 }));
+        f.OpenStage(0);
+        var gc = Finish(f, -1, 0.5f);
+        var worst = f.Pieces()[f.Game.exeededIndex];
+        var red = Labels(gc).Single(l => l.Value == "25.0%");
+        var centre = worst.GetComponent<PolygonCollider2D>()!.Bounds.Center;
+        Vector2 Offset()
+        {
+            f.Scene.Events.ForceUpdateCanvases();
+            return red.RectTransform.CanvasRect.Center * red.RectTransform.RootCanvas!.ScaleFactor - f.ToScreen(centre);
+        }
+        var before = Offset();
+
+        f.Scene.ScreenWidth = 720;
+        f.Scene.ScreenHeight = 1560;
+        f.Host.Step();
+
+        var after = Offset();
+        Assert.Equal(before.X, after.X, 1);
+        Assert.Equal(before.Y, after.Y, 1);
     }
 
     [Fact]
