@@ -37,6 +37,8 @@ public sealed class UI_titlecontrol : Component, IBackKeyHandler
         Scene.Tweens.AnchorPosX(GetComponent<RectTransform>()!, SlideX, SlideTime)
             .OnComplete(() => ui.SendUIMessage(UIControl.UIMessageType.TITLE_CLOSE));
         ChapterSelectWorldControl._instance.InFromMain();
+        // The title world draws above the chapter map, so it steps aside as it does for the stage button.
+        LobbyWorldControl._instance.OutToChapter();
     }
 
     /// <summary>Asks whether to quit while the panel waits; once it slides away the key belongs to the map.</summary>

@@ -34,7 +34,9 @@ public sealed class TitlePanelTests : IDisposable
 
         t.Host.RunSeconds(0.6f);
         Assert.Empty(t.PopupNames);
-        Assert.Equal(0, LobbyWorldControl._instance.Transform.LocalPosition.X, 3);
+        // The title steps aside as for the stage button, so none of it shows over the map.
+        Assert.Equal(WorldTransitions.DeeperX, LobbyWorldControl._instance.Transform.LocalPosition.X, 3);
+        Assert.False(LobbyWorldControl._instance.isOnscreen);
         Assert.All(t.Ui.lobbyUI, g => Assert.True(g.ActiveSelf));
     }
 
