@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using FairSlice;
+
+namespace StageLab;
+
+/// <summary>The daily-stage commands: one date's record and proof, and a year of dates generated and proved.</summary>
+public static class Daily
+{
+    public const int VerifyDays = 365;
+
+    /// <summary>Prints the date's record as a one-stage manifest on standard output and its proof on standard error.</summary>
+    public static int Print(string dateText)
+    {
+        if (!DailyDates.TryParse(dateText, out var date))
+        {
+            Console.Error.WriteLine($"'{dateText}' is not a date: give it as {DailyDates.Format}, e.g. 2026-02-28");
+            return 2;
+        }
+        var watch = Stopwatch.StartNew();
+        var stage = DailyGenerator.Generate(date)!;
+        Console.Write(DailyGenerator.ManifestText(stage.Record));
+        Console.Error.WriteLine(DailyGenerator.ProofLine(stage) + Seconds(" in ", watch.Elapsed));
+        return stage.Solved ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Generates and proves <see cref="VerifyDays"/> consecutive dates from <paramref name="fromText"/> (today when
+    /// none is given) on all cores; prints each failure, the slowest date and the summary.
+    /// </summary>
+    public static int Verify(string? fromText)
+    {
+        var from = DateOnly.FromDateTime(DateTime.Today);
+        if (fromText != null && !DailyDates.TryParse(fromText, out from))
+        {
+            Console.Error.WriteLine($"'{fromText}' is not a date: give it as {DailyDates.Format}");
+            return 2;
+        }
+        var total = Stopwatch.StartNew();
+        var results = new (DailyStage stage, TimeSpan time)[VerifyDays];
+        System.Threading.Tasks.Parallel.For(0, VerifyDays, i =>
+        {
+            var watch = Stopwatch.StartNew();
+            results[i] = (DailyGenerator.Generate(from.AddDays(i))!, watch.Elapsed);
+        });
+        foreach (var (stage, _) in results.Where(static r => !r.stage.Solved)) Console.WriteLine(DailyGenerator.ProofLine(stage));
+        var slowest = results.MaxBy(static r => r.time);
+        int failed = results.Count(static r => !r.stage.Solved);
+        var eased = results.Count(static r => r.stage.Candidate > 0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"daily stages from {DailyDates.Key(from)}: {VerifyDays} dates, {failed} failed, {eased} needed a later candidate; "
+            + $"slowest {DailyDates.Key(slowest.stage.Date)}{Seconds(" at ", slowest.time)} (candidate {slowest.stage.Candidate}),"
+            + $"{Seconds(" all in ", total.Elapsed)}"));
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static string Seconds(string lead, TimeSpan t) => string.Create(CultureInfo.InvariantCulture, $"{lead}{t.TotalSeconds:F2} s");
+}
