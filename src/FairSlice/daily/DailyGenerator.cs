@@ -10,9 +10,6 @@ namespace FairSlice;
 /// </summary>
 public sealed record DailyStage(DateOnly Date, JsonObject Record, int Candidate, double Deviation, string Verdict, bool Solved);
 
-/// <summary>How far a date's generation has got: the candidate being proved and how far its solve is.</summary>
-public readonly record struct DailyProgress(int Candidate, float Fraction);
-
 /// <summary>
 /// Makes the stage of a date: candidate 0, 1, … of the date are laid out and solved in turn until one is proved to
 /// play to 3 cheeses by its hints. The solver's budget is its count of evaluations, never the clock, so the same date
@@ -25,8 +22,11 @@ public static class DailyGenerator
 
     public const int MaxCandidates = 12;
 
-    /// <summary>Runs on the caller's thread; null only when <paramref name="cancel"/> stopped it.</summary>
-    public static DailyStage? Generate(DateOnly date, IProgress<DailyProgress>? progress = null, CancellationToken cancel = default)
+    /// <summary>
+    /// Runs on the caller's thread; null only when <paramref name="cancel"/> stopped it. <paramref name="progress"/>
+    /// hears the solver of the candidate being proved.
+    /// </summary>
+    public static DailyStage? Generate(DateOnly date, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default)
     {
         DailyStage? last = null;
         for (int candidate = 0; candidate < MaxCandidates; candidate++)
@@ -35,8 +35,7 @@ public static class DailyGenerator
             // The solver plays the record as a one-stage catalogue, and the catalogue only holds campaign numbers.
             var probe = (JsonObject)layout.DeepClone();
             probe["stageOrder"] = 1;
-            int at = candidate;
-            var solved = StageSolving.Solve(probe, progress == null ? null : new Forward(p => progress.Report(new DailyProgress(at, p.Fraction))), cancel);
+            var solved = StageSolving.Solve(probe, progress, cancel);
             if (solved.Stopped || cancel.IsCancellationRequested) return null;
             var record = Canonical(solved.Record, DailyLayout.Order(date));
             last = new DailyStage(date, record, candidate, solved.Deviation, solved.Verdict, solved.Solved);
@@ -65,10 +64,5 @@ public static class DailyGenerator
             if (record[key] is { } value) result[key] = value.DeepClone();
         result["stageOrder"] = order;
         return result;
-    }
-
-    private sealed class Forward(Action<SolveProgress> report) : IProgress<SolveProgress>
-    {
-        public void Report(SolveProgress value) => report(value);
     }
 }

@@ -33,14 +33,14 @@ public static class DailyLayout
     {
         var seed = new DailySeed(date, candidate);
         var level = DailyLevel.Week[DailyDates.Level(date)].Eased(candidate);
-        var figures = PlaceFigures(seed, level);
+        var (figures, drill) = PlaceFigures(seed, level);
         var blockers = new List<JsonObject>();
         for (int i = 0; i < level.Blockers; i++)
             if (Blocker(seed, figures, blockers) is { } b) blockers.Add(b);
 
         var record = new JsonObject
         {
-            ["stageId"] = "daily-" + DailyDates.Key(date),
+            ["stageId"] = StageId(date),
             ["stageOrder"] = Order(date),
             ["stageGroup"] = Group,
             ["resourceLocations"] = new JsonArray([.. figures.Select(f => (JsonNode)f.Shape.Name)]),
@@ -58,9 +58,11 @@ public static class DailyLayout
         };
         if (blockers.Count > 0) record["blockers"] = new JsonArray([.. blockers]);
         if (level.Mirror) record["mirrors"] = new JsonArray(Mirror(seed, figures));
-        if (level.Drill) record["drills"] = new JsonArray(Drill(seed, figures));
+        if (drill != null) record["drills"] = new JsonArray(drill);
         return record;
     }
+
+    public static string StageId(DateOnly date) => "daily-" + DailyDates.Key(date);
 
     /// <summary>The date as the stage's order number, yyyyMMdd: past the catalogue's range, so no campaign result shares it.</summary>
     public static int Order(DateOnly date) => date.Year * 10000 + date.Month * 100 + date.Day;
@@ -68,11 +70,18 @@ public static class DailyLayout
     private static int Cuts(List<Placed> figures, DailyLevel level) =>
         figures.Sum(f => level.Splits.First(s => s.pieces == f.Pieces).cuts);
 
+    /// <summary>A drill chosen before the figures are scaled: the figure it punches, its direction from the centre, its name and size.</summary>
+    private sealed record DrillPick(int Figure, Vector2 Direction, string Name, float Scale, float Rotation)
+    {
+        public double Area => PolygonMath.Area(DrillContent.All.First(d => d.Name == Name).Outline, []) * Scale * Scale;
+    }
+
     /// <summary>
     /// Figures stacked top to bottom with a little jitter, the one with most pieces at the base scale and the others
-    /// scaled so each piece of every figure has the same area; all shrink together until they are apart and on the board.
+    /// scaled so each piece of every figure has the same area, a drill's hole taken off its figure; all shrink together
+    /// until they are apart and on the board.
     /// </summary>
-    private static List<Placed> PlaceFigures(DailySeed seed, DailyLevel level)
+    private static (List<Placed> figures, JsonObject? drill) PlaceFigures(DailySeed seed, DailyLevel level)
     {
         int n = level.Figures;
         float spacing = n == 1 ? 0 : n == 2 ? 2.6f : 3.5f;
@@ -87,9 +96,14 @@ public static class DailyLayout
             float x = n == 1 ? Grid(seed, -0.3f, 0.3f, 0.1f) : Grid(seed, -0.8f, 0.8f, 0.1f);
             picks.Add((shape, split.pieces, x, y, 15 * seed.Below(12)));
         }
+        var drill = level.Drill
+            ? new DrillPick(seed.Below(n), Unit(45 * seed.Below(8)), seed.Pick(Drills), Grid(seed, 0.9f, 1.3f, 0.1f), 15 * seed.Below(6))
+            : null;
+        double Hole(int i) => drill?.Figure == i ? drill.Area : 0;
+
         int main = picks.FindIndex(p => p.pieces == picks.Max(q => q.pieces));
-        double share = Area(picks[main].shape) * baseScale * baseScale / picks[main].pieces;
-        var scales = picks.Select(p => (float)Math.Sqrt(share * p.pieces / Area(p.shape))).ToArray();
+        double share = (Area(picks[main].shape) * baseScale * baseScale - Hole(main)) / picks[main].pieces;
+        var scales = picks.Select((p, i) => (float)Math.Sqrt((share * p.pieces + Hole(i)) / Area(p.shape))).ToArray();
 
         List<Placed> placed = [];
         float shrink = 1;
@@ -98,7 +112,7 @@ public static class DailyLayout
             placed = [.. picks.Select((p, i) => new Placed(p.shape, p.x, p.y, Round(scales[i] * shrink), p.rotation, p.pieces))];
             if (Fits(placed)) break;
         }
-        return placed;
+        return (placed, drill == null ? null : Drill(drill, placed[drill.Figure], shrink));
     }
 
     private static bool Fits(List<Placed> figures)
@@ -145,19 +159,17 @@ public static class DailyLayout
         return mirror;
     }
 
-    /// <summary>A drill punched into one figure off its centre.</summary>
-    private static JsonObject Drill(DailySeed seed, List<Placed> figures)
+    /// <summary>The drill's sub-record: its hole off the figure's centre, sized with the figures.</summary>
+    private static JsonObject Drill(DrillPick pick, Placed f, float shrink)
     {
-        var f = seed.Pick(figures);
-        var dir = Unit(45 * seed.Below(8));
-        var at = new Vector2(f.X, f.Y) + dir * f.Reach(dir) * 0.4f;
-        float scale = Grid(seed, 1, 1.4f, 0.1f) * MathF.Max(0.6f, f.Scale);
+        var at = new Vector2(f.X, f.Y) + pick.Direction * f.Reach(pick.Direction) * 0.4f;
+        float scale = Round(pick.Scale * shrink);
         return new JsonObject
         {
             ["localPosition"] = Vec(MathF.Round(at.X * 10) / 10, MathF.Round(at.Y * 10) / 10, 0),
-            ["localEulerAngles"] = Vec(0, 0, 15 * seed.Below(6)),
-            ["localScale"] = Vec(Round(scale), Round(scale), 1),
-            ["name"] = seed.Pick(Drills),
+            ["localEulerAngles"] = Vec(0, 0, pick.Rotation),
+            ["localScale"] = Vec(scale, scale, 1),
+            ["name"] = pick.Name,
         };
     }
 

@@ -9,7 +9,7 @@ public sealed record DailyLevel(int Figures, string[] Pool, (int pieces, int cut
 {
     private static readonly string[] Plain = ["square", "rectangle", "circle", "triangle", "hexagon", "pentagon", "octagon", "oval", "diamond"];
     private static readonly string[] Shaped = [.. Plain, "trapezoid", "parallelogram", "semicircle", "quarter"];
-    private static readonly string[] Holed = [.. Shaped, "heart", "drop", "wheel", "swisscheese", "gear"];
+    private static readonly string[] Holed = [.. Shaped, "heart", "drop", "wheel", "gear"];
 
     /// <summary>Monday to Sunday.</summary>
     public static IReadOnlyList<DailyLevel> Week { get; } =
