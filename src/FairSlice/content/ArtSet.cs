@@ -20,11 +20,12 @@ public sealed class ArtSet
         QuickArt? quick = null;
         CurtainArt? curtain = null;
         ServiceArt? services = null;
+        DailyArt? daily = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
-            () => curtain = new CurtainArt(), () => services = new ServiceArt());
+            () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => daily = new DailyArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -34,6 +35,7 @@ public sealed class ArtSet
         Quick = quick!;
         Curtain = curtain!;
         Services = services!;
+        Daily = daily!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -48,4 +50,5 @@ public sealed class ArtSet
     public QuickArt Quick { get; }
     public CurtainArt Curtain { get; }
     public ServiceArt Services { get; }
+    public DailyArt Daily { get; }
 }

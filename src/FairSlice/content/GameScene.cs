@@ -14,6 +14,9 @@ public sealed record GameSceneOptions
     /// <summary>Start a quick-mode run instead of opening a stage.</summary>
     public bool StartQuick { get; init; }
 
+    /// <summary>Play this date's daily stage once it is made.</summary>
+    public DateOnly? StartDaily { get; init; }
+
     /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
 }
@@ -46,6 +49,7 @@ public static class GameScene
         var ui = HudContent.Build(scene, camera, art);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
+        DailyContent.Build(scene, ui, art, options);
         if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
