@@ -55,9 +55,9 @@ public static class DailyContent
         screen.dateText = Label(scene, panel, "Date", new Vector2(0, 450), new Vector2(600, 40), 28, UiArt.Amber);
         screen.goalText = Label(scene, panel, "Goal", new Vector2(0, 402), new Vector2(600, 48), 36, UiArt.Brown);
         screen.bestCheeses = [.. Enumerable.Range(0, 3).Select(i => Icon(scene, panel, "BestCheese", map.cheeseIcon, new Vector2(-190 + i * 52, 346), 48))];
-        screen.bestText = Label(scene, panel, "Best", new Vector2(70, 346), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
-        Icon(scene, panel, "Flame", art.flame, new Vector2(-140, 290), 48).Color = UiArt.Amber;
-        screen.streakText = Label(scene, panel, "Streak", new Vector2(70, 290), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
+        screen.bestText = Label(scene, panel, "Best", new Vector2(110, 346), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
+        Icon(scene, panel, "Flame", art.flame, new Vector2(-138, 290), 48).Color = UiArt.Amber;
+        screen.streakText = Label(scene, panel, "Streak", new Vector2(110, 290), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
         screen.monthText = Label(scene, panel, "Month", new Vector2(0, 226), new Vector2(400, 44), 32, UiArt.Brown);
 
         string[] weekdays = ["M", "T", "W", "T", "F", "S", "S"];
@@ -93,8 +93,8 @@ public static class DailyContent
         node.GameObject.AddComponent<Button>().OnClick = () => screen.Select(index);
         cell.rim = UiNodes.AddImage(UiNodes.Stretch(scene, "Rim", node).GameObject, art.cellRim, UiArt.Amber, sliced: true);
         cell.rim.RaycastTarget = false;
-        cell.day = Label(scene, node, "Number", new Vector2(0, 12), new Vector2(CellSize, 40), 30, UiArt.Brown);
-        cell.cheeses = [.. Enumerable.Range(0, 3).Select(i => Icon(scene, node, "Cheese", map.cheeseIcon, new Vector2(-22 + i * 22, -22), 22))];
+        cell.day = Label(scene, node, "Number", new Vector2(0, 13), new Vector2(CellSize, 40), 30, UiArt.Brown);
+        cell.cheeses = [.. Enumerable.Range(0, 3).Select(i => Icon(scene, node, "Cheese", map.cheeseIcon, new Vector2(-21 + i * 21, -16), 24))];
         return cell;
     }
 

@@ -23,7 +23,6 @@ public sealed class UI_daily : Component, IBackKeyHandler
 {
     public static readonly Color Lit = UiArt.Amber;
     public static readonly Color Unlit = BoardColors.Text.WithAlpha(0.15f);
-    public static readonly Color Later = new(1, 1, 1, 0.35f);
 
     public Image bg = null!;
     public RectTransform contents = null!;
@@ -135,9 +134,9 @@ public sealed class UI_daily : Component, IBackKeyHandler
         if (!inMonth) return;
         bool later = date > today;
         cell.day.Value = date.Day.ToString(CultureInfo.InvariantCulture);
-        cell.day.Color = date == today ? UiArt.Amber : UiArt.Brown;
-        cell.face.Color = later ? Later : date == selected ? BoardColors.Cheese : Color.White;
-        cell.rim.Color = date == today ? UiArt.Amber : UiArt.Amber.WithAlpha(0.35f);
+        cell.day.Color = later ? UiArt.Brown.WithAlpha(0.35f) : date == today ? UiArt.Amber : UiArt.Brown;
+        cell.face.Color = date == selected ? BoardColors.Cheese : Color.White;
+        cell.rim.Color = date == today ? UiArt.Amber : UiArt.Amber.WithAlpha(later ? 0.15f : 0.35f);
         int stars = results.StarsOn(date);
         for (int i = 0; i < cell.cheeses.Length; i++)
         {
