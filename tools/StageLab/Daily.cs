@@ -8,6 +8,7 @@ namespace StageLab;
 public static class Daily
 {
     public const int VerifyDays = 365;
+    private const int SlowestTimedAlone = 5;
 
     /// <summary>Prints the date's record as a one-stage manifest on standard output and its proof on standard error.</summary>
     public static int Print(string dateText)
@@ -28,7 +29,7 @@ public static class Daily
 
     /// <summary>
     /// Generates and proves <see cref="VerifyDays"/> consecutive dates from <paramref name="fromText"/> (today when
-    /// none is given) on all cores; prints each failure, the slowest date and the summary.
+    /// none is given) on all cores; prints each failure, the slowest date timed again on its own, and the summary.
     /// </summary>
     public static int Verify(string? fromText)
     {
@@ -47,13 +48,20 @@ public static class Daily
             results[i] = (DailyGenerator.Generate(from.AddDays(i))!, watch.Elapsed);
         });
         foreach (var (stage, _) in results.Where(static r => !r.stage.Solved)) Console.WriteLine(DailyGenerator.ProofLine(stage));
-        var slowest = results.MaxBy(static r => r.time);
+        var all = total.Elapsed;
         int failed = results.Count(static r => !r.stage.Solved);
         var eased = results.Count(static r => r.stage.Candidate > 0);
+        // Side by side the dates share the cores: the slowest few are timed again one at a time, as the game makes a date.
+        var slowest = results.OrderByDescending(static r => r.time).Take(SlowestTimedAlone).Select(static r =>
+        {
+            var watch = Stopwatch.StartNew();
+            DailyGenerator.Generate(r.stage.Date);
+            return (r.stage, time: watch.Elapsed);
+        }).MaxBy(static r => r.time);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"daily stages from {DailyDates.Key(from)}: {VerifyDays} dates, {failed} failed, {eased} needed a later candidate; "
-            + $"slowest {DailyDates.Key(slowest.stage.Date)}{Seconds(" at ", slowest.time)} (candidate {slowest.stage.Candidate}),"
-            + $"{Seconds(" all in ", total.Elapsed)}"));
+            + $"slowest {DailyDates.Key(slowest.stage.Date)} (candidate {slowest.stage.Candidate}){Seconds(" at ", slowest.time)} alone,"
+            + $"{Seconds(" all in ", all)} on {Environment.ProcessorCount} cores"));
         return failed == 0 ? 0 : 1;
     }
 
