@@ -8,7 +8,7 @@ namespace StageLab;
 public static class Daily
 {
     public const int VerifyDays = 365;
-    private const int SlowestTimedAlone = 5;
+    private const int SlowestTimedAlone = 12;
 
     /// <summary>Prints the date's record as a one-stage manifest on standard output and its proof on standard error.</summary>
     public static int Print(string dateText)

@@ -9,7 +9,8 @@ public sealed record DailyLevel(int Figures, string[] Pool, (int pieces, int cut
 {
     private static readonly string[] Plain = ["square", "rectangle", "circle", "triangle", "hexagon", "pentagon", "octagon", "oval", "diamond"];
     private static readonly string[] Shaped = [.. Plain, "trapezoid", "parallelogram", "semicircle", "quarter"];
-    private static readonly string[] Holed = [.. Shaped, "heart", "drop", "wheel", "gear"];
+    // Figures with holes of their own (wheel, gear, Swiss cheese) slice slowly enough to break the time budget.
+    private static readonly string[] Curved = [.. Shaped, "heart", "drop"];
 
     /// <summary>Monday to Sunday.</summary>
     public static IReadOnlyList<DailyLevel> Week { get; } =
@@ -17,7 +18,7 @@ public sealed record DailyLevel(int Figures, string[] Pool, (int pieces, int cut
         new(1, Plain, [(2, 1), (3, 2), (4, 2)], 0, false, false, [15, 10, 5], 2),
         new(1, Shaped, [(3, 2), (4, 2), (4, 3)], 0, false, false, [14, 9, 4.5f], 2),
         new(2, Plain, [(2, 1), (3, 2)], 1, false, false, [13, 8.5f, 4], 2),
-        new(1, Holed, [(4, 2), (4, 3), (6, 3)], 1, true, false, [12, 8, 4], 1),
+        new(1, Curved, [(4, 2), (4, 3), (6, 3)], 1, true, false, [12, 8, 4], 1),
         new(2, Shaped, [(2, 1), (3, 2), (4, 2)], 1, true, false, [11, 7, 3.5f], 1),
         new(3, Plain, [(2, 1), (3, 2)], 2, false, false, [10, 6, 3], 1),
         new(2, Shaped, [(3, 2), (4, 2)], 1, false, true, [9, 6, 3], 1),

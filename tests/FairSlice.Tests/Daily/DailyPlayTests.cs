@@ -133,6 +133,23 @@ public sealed class DailyPlayTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_a_daily_board_from_the_pause_popup_lands_on_the_daily_screen_and_records_nothing()
+    {
+        SetClock(Fri, 20, 0);
+        Daily.OpenScreen(Leap);
+        f.Host.RunSeconds(1);
+        OnTop<UI_daily>()!.Play();
+        f.RunUntil(() => f.Game.isGameStarted && !f.Game.isBoardOnTransition);
+
+        UIControl._instance.ConfirmedExit();
+        f.Host.RunSeconds(3);
+
+        Assert.True(LobbyWorldControl._instance.isOnscreen);
+        Assert.Equal(Leap, OnTop<UI_daily>()!.selected);
+        Assert.Null(Daily.Results.Get(Leap));
+    }
+
+    [Fact]
     public void A_date_not_yet_made_is_made_off_the_frame_loop_with_its_progress_shown_then_cached()
     {
         var monday = new DateOnly(2026, 3, 2);
