@@ -35,6 +35,12 @@ if dotnet run --project tools/StageLab -c Release --no-build -- verify; then
 else
   failed=$((failed + 1))
 fi
+# A year of daily stages from a fixed date must each be generated and proved; the lab prints the slowest date.
+if dotnet run --project tools/StageLab -c Release --no-build -- daily-verify 2026-01-01; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
 for trx in "$results"/*.trx; do
   [ -e "$trx" ] || continue
   counters=$(grep -o '<Counters [^>]*>' "$trx")

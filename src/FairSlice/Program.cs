@@ -5,7 +5,8 @@ namespace FairSlice;
 
 public static class Program
 {
-    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; [--editor] opens the stage editor; [--manifest FILE] plays that stage manifest";
+    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; "
+        + "[--editor] opens the stage editor; [--daily YYYY-MM-DD] plays that date's daily stage; [--manifest FILE] plays that stage manifest";
 
     public static int Main(string[] args)
     {
@@ -24,7 +25,7 @@ public static class Program
                 options = options with { StartEditor = true };
                 continue;
             }
-            if (arg is not ("--stage" or "--manifest"))
+            if (arg is not ("--stage" or "--manifest" or "--daily"))
             {
                 rest.Add(arg);
                 continue;
@@ -33,6 +34,16 @@ public static class Program
             if (arg == "--stage" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
             {
                 options = options with { StartStage = n };
+                continue;
+            }
+            if (arg == "--daily")
+            {
+                if (!DailyDates.TryParse(value, out var date))
+                {
+                    Console.Error.WriteLine($"FairSlice: --daily needs a date written {DailyDates.Format}, e.g. 2026-02-28; got '{value}'");
+                    return 2;
+                }
+                options = options with { StartDaily = date };
                 continue;
             }
             if (arg == "--manifest" && value != null && ReadManifest(value) is { } text)

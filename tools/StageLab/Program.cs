@@ -7,6 +7,8 @@ const string Usage = """
            StageLab verify [MANIFEST]        play every stage of a manifest by its hints
            StageLab contact-sheet OUT.png [MANIFEST]   render every stage's starting board (needs a display)
            StageLab skin-sheet OUT.png [MANIFEST]      render the six themes and knives side by side (needs a display)
+           StageLab daily YYYY-MM-DD           print that date's daily stage record (stdout) and its proof (stderr)
+           StageLab daily-verify [YYYY-MM-DD]  generate and prove 365 daily stages from that date (today when none)
     """;
 const string DefaultManifest = "src/FairSlice/Resources/stageManifest.json";
 
@@ -24,6 +26,10 @@ switch (args[0])
         return Commands.Export(ManifestArg(1));
     case "verify":
         return StageVerifier.Run(File.ReadAllText(ManifestArg(1)), Console.Out);
+    case "daily" when args.Length >= 2:
+        return Daily.Print(args[1]);
+    case "daily-verify":
+        return Daily.Verify(args.Length > 1 ? args[1] : null);
     case "contact-sheet" when args.Length >= 2:
         return ContactSheet.Render(File.ReadAllText(ManifestArg(2)), args[1]);
     case "skin-sheet" when args.Length >= 2:

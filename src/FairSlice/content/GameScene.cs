@@ -17,6 +17,9 @@ public sealed record GameSceneOptions
     /// <summary>Open the stage editor instead of the title.</summary>
     public bool StartEditor { get; init; }
 
+    /// <summary>Play this date's daily stage once it is made.</summary>
+    public DateOnly? StartDaily { get; init; }
+
     /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
 
@@ -60,6 +63,7 @@ public static class GameScene
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
         SkinContent.Build(scene, rig.Transform, ui, game);
         EditorContent.Build(scene, art);
+        DailyContent.Build(scene, ui, art, options);
         ui.developerMode = options.Developer;
         if (options.OpenStageAtStart && options.StartEditor)
             rig.AddComponent<EditorOpener>();
@@ -69,7 +73,7 @@ public static class GameScene
             rig.AddComponent<StageOpener>().stageIndex = stage;
         rig.SetActive(true);
         // After the worlds have woken: the panel parks the title's buttons behind it.
-        if (options.TitlePanel && options.StartStage == null && !options.StartQuick && !options.StartEditor) scene.Instantiate(UI_titlecontrol.Prefab);
+        if (options.TitlePanel && options.StartStage == null && !options.StartQuick && !options.StartEditor && options.StartDaily == null) scene.Instantiate(UI_titlecontrol.Prefab);
     }
 
     private static void RegisterResources(Scene scene, GameSceneOptions options, ArtSet art)

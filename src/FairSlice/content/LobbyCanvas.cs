@@ -44,10 +44,10 @@ internal static class LobbyCanvas
         var popups = artSet.Popup;
         var title = UiNodes.Stretch(scene, "TitleUI", canvas);
         ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, "PLAY", Color.White,
-            new Vector2(0, -250), new Vector2(440, 132));
+            new Vector2(0, -205), new Vector2(440, 120));
         ui.title_stagebutton.GetComponent<Button>()!.OnClick = ui.ModeSelectStage;
         ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, "QUICK MODE", UiArt.Brown,
-            new Vector2(0, -410), new Vector2(440, 112));
+            new Vector2(0, -340), new Vector2(440, 100));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
         ShopContent.BuildMarketButton(scene, title, ui);
         TitleContent.BuildTitleExtras(scene, title, ui, artSet);

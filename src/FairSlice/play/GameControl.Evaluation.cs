@@ -35,11 +35,22 @@ public sealed partial class GameControl
         }
 
         var data = DataControl._instance;
-        if (achievedCheese >= 1) ReportChapterProgress(social, data, stage, achievedCheese);
+        var daily = DailyControl.In(Scene);
+        bool isDaily = daily?.IsPlaying(stage) == true;
+        if (achievedCheese >= 1 && !isDaily) ReportChapterProgress(social, data, stage, achievedCheese);
 
         social?.LogFirebase("User_StageComplete", "stage_playtime", gameStartTime);
         FadeOutBlockers();
         if (achievedCheese != 3) isPerfect = false;
+
+        if (isDaily)
+        {
+            // Daily results keep their own file and pay nothing: gold and tokens stay the campaign's.
+            daily!.RecordResult(achievedCheese, 100f - deviationPercent, isPerfect);
+            hintsDelta = 0;
+            goldDelta = 0;
+            return isPerfect;
+        }
 
         var record = new AchivedStage
         {

@@ -144,7 +144,8 @@ public sealed partial class GameControl : Component
 
         if (lastLoaded != null)
         {
-            if (!_isQuickMode) user.lastPlayedStage = lastLoaded.stage_dynamic_index;
+            // A stage outside the catalogue (a daily one) has no place on the maps to remember.
+            if (!_isQuickMode && lastLoaded.stage_dynamic_index >= 0) user.lastPlayedStage = lastLoaded.stage_dynamic_index;
             if (ChapterSelectWorldControl.HasInstance) ChapterSelectWorldControl._instance.RefreshToLastPlayed();
 
             ui.ingame_needmoreHints.SetActive(user.hints < 1);

@@ -92,12 +92,16 @@ public sealed partial class UIControl
             };
     }
 
-    /// <summary>Leaves play behind the curtain: a stage for its stage map, quick mode for the title.</summary>
+    /// <summary>Leaves play behind the curtain: a stage for its stage map, quick mode for the title, a daily stage for the daily screen.</summary>
     public void ConfirmedExit()
     {
         var game = GameControl._instance;
         if (game.lastLoaded == null) return;
-        ScreenFlow.In(Scene).LeavePlay(game.isQuickMode ? LobbyWorldControl._instance.InFromGame : StageSelectWorldControl._instance.InFromGame);
+        var daily = DailyControl.In(Scene);
+        Action enterWorld = game.isQuickMode ? LobbyWorldControl._instance.InFromGame
+            : daily?.IsPlaying(game.lastLoaded) == true ? daily.LeaveToDaily
+            : StageSelectWorldControl._instance.InFromGame;
+        ScreenFlow.In(Scene).LeavePlay(enterWorld);
     }
 
     /// <summary>The replay button and the R key: the same stage, or in quick mode a new run, is built again behind the curtain.</summary>

@@ -363,15 +363,19 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         if (Press()) ScreenFlow.In(Scene).NextStage(NextStage());
     }
 
-    /// <summary>Leaves the result for the stage map.</summary>
+    /// <summary>Leaves the result for the stage map, or from a daily stage for the daily screen.</summary>
     public void Back()
     {
-        if (Press()) ScreenFlow.In(Scene).LeavePlay(StageSelectWorldControl._instance.InFromGame);
+        if (!Press()) return;
+        var daily = DailyControl.In(Scene);
+        ScreenFlow.In(Scene).LeavePlay(daily?.IsPlaying(GameControl._instance.lastLoaded) == true
+            ? daily.LeaveToDaily : StageSelectWorldControl._instance.InFromGame);
     }
 
-    /// <summary>The stage after the one just played, or null after the last.</summary>
+    /// <summary>The stage after the one just played, or null after the last and after a daily stage.</summary>
     public StageData? NextStage()
     {
+        if (DailyControl.In(Scene)?.IsPlaying(GameControl._instance.lastLoaded) == true) return null;
         var list = DataControl._instance.stageDataList;
         int next = (GameControl._instance.lastLoaded?.stage_dynamic_index ?? list.Count) + 1;
         return next < list.Count ? list[next] : null;

@@ -1,0 +1,140 @@
+using System.Text.Json.Nodes;
+using Engine;
+using FairSlice.Solver;
+
+namespace FairSlice;
+
+/// <summary>
+/// The daily stages in play: the results file and the stage cache, a date's stage made off the frame loop, and the
+/// stage being played. A play counts for the date of its stage, and for the streak only when it was started on that
+/// date; a stage started before midnight and finished after it counts for the day it was started.
+/// </summary>
+public sealed class DailyControl : Component
+{
+    public const string ScreenPrefab = "UI/Daily";
+
+    private readonly Dictionary<DateOnly, JsonObject> ready = [];
+    private readonly HashSet<DateOnly> looked = [];
+    private readonly HashSet<DateOnly> failed = [];
+    private DailyFiles files = null!;
+    private CancellationTokenSource? cancel;
+    private bool wasStarted;
+
+    public DailyResults Results { get; private set; } = new();
+
+    /// <summary>The date whose stage is being made, and how far the solve of its current candidate is.</summary>
+    public DateOnly? Preparing { get; private set; }
+    public float PreparingFraction { get; private set; }
+
+    /// <summary>The daily stage on the board: its date, the date its current play was started on, and its stage data.</summary>
+    public (DateOnly date, DateOnly startedOn, StageData stage)? Playing { get; private set; }
+
+    public DateOnly Today => DailyDates.Today(Scene.Device);
+
+    public static DailyControl? In(Scene scene) => scene.Controllers.Find<DailyControl>();
+
+    protected override void Awake()
+    {
+        Scene.Controllers.Register(this);
+        files = new DailyFiles(Scene.Device.PersistentDataPath, line => Scene.Log.Write(LogLevel.Info, line));
+        Results = files.ReadResults();
+    }
+
+    /// <summary>Each new start of the daily board (the first, or a replay) takes the date it starts on.</summary>
+    protected override void Update()
+    {
+        var game = Scene.Controllers.Find<GameControl>();
+        bool started = Playing is { } p && game != null && game.isGameStarted && game.lastLoaded == p.stage;
+        if (started && !wasStarted) Playing = Playing!.Value with { startedOn = Today };
+        wasStarted = started;
+    }
+
+    protected override void OnDestroy() => cancel?.Cancel();
+
+    /// <summary>The date's stage when it is already made or cached; the cache is read once a date.</summary>
+    public JsonObject? ReadyStage(DateOnly date)
+    {
+        if (ready.TryGetValue(date, out var record)) return record;
+        if (!looked.Add(date) || files.CachedStage(date) is not { } cached) return null;
+        ready[date] = cached;
+        return cached;
+    }
+
+    /// <summary>Whether making the date's stage failed: every candidate went unproved.</summary>
+    public bool Failed(DateOnly date) => failed.Contains(date);
+
+    /// <summary>
+    /// Starts making the date's stage on a thread of its own unless it is ready or under way; it is ready on the frame
+    /// loop once proved. One date is made at a time: asking for another stops the first.
+    /// </summary>
+    public void Prepare(DateOnly date)
+    {
+        if (ReadyStage(date) != null || Preparing == date || failed.Contains(date)) return;
+        cancel?.Cancel();
+        cancel = new CancellationTokenSource();
+        var token = cancel.Token;
+        Preparing = date;
+        PreparingFraction = 0;
+        SolveJob.Start(Scene, (progress, c) => DailyGenerator.Generate(date, progress, c), p =>
+        {
+            if (Preparing == date) PreparingFraction = p.Fraction;
+        }, stage =>
+        {
+            if (token.IsCancellationRequested || stage == null) return;
+            Preparing = null;
+            if (stage.Solved) Keep(date, stage.Record);
+            else
+            {
+                failed.Add(date);
+                Scene.Log.Write(LogLevel.Info, DailyGenerator.ProofLine(stage));
+            }
+        }, token);
+    }
+
+    /// <summary>Plays the date's stage, from the title behind the curtain. The daily board offers no hint lines.</summary>
+    public void Play(DateOnly date, JsonObject record, Action leaveTitle)
+    {
+        var plain = (JsonObject)record.DeepClone();
+        plain.Remove("hints");
+        // A daily stage is in no catalogue: no map position, no last-played mark, no next stage.
+        var stage = new StageData(plain) { stage_dynamic_index = -1 };
+        Playing = (date, Today, stage);
+        wasStarted = false;
+        ScreenFlow.In(Scene).OpenStage(stage, leaveTitle);
+    }
+
+    public bool IsPlaying(StageData? stage) => stage != null && Playing?.stage == stage;
+
+    /// <summary>Keeps a finished play's result for its date and saves the file; true when the calendar's best went up.</summary>
+    public bool RecordResult(int stars, float percentage, bool perfect)
+    {
+        if (Playing is not { } p) return false;
+        bool better = Results.Record(p.date, p.startedOn, stars, percentage, perfect);
+        files.WriteResults(Results);
+        return better;
+    }
+
+    /// <summary>Out of the daily board to the title, where the daily screen opens again on the date just played.</summary>
+    public void LeaveToDaily()
+    {
+        var date = Playing?.date;
+        Playing = null;
+        LobbyWorldControl._instance.InFromGame();
+        OpenScreen(date);
+    }
+
+    /// <summary>Opens the daily screen on <paramref name="date"/> (today when none); with <paramref name="autoPlay"/> the stage starts once it is ready.</summary>
+    public void OpenScreen(DateOnly? date = null, bool autoPlay = false)
+    {
+        var screen = Scene.Instantiate(ScreenPrefab)?.GetComponent<UI_daily>();
+        if (screen == null) return;
+        screen.selected = date ?? Today;
+        screen.autoPlay = autoPlay;
+    }
+
+    private void Keep(DateOnly date, JsonObject record)
+    {
+        ready[date] = record;
+        files.CacheStage(date, record);
+    }
+}

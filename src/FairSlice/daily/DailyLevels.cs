@@ -1,0 +1,37 @@
+namespace FairSlice;
+
+/// <summary>
+/// What each day of the week asks for, Monday easiest: how many figures from which part of the figure library, how
+/// each figure is to be cut (pieces with cuts), the obstacles, and the grading bounds.
+/// </summary>
+public sealed record DailyLevel(int Figures, string[] Pool, (int pieces, int cuts)[] Splits, int Blockers, bool Drill, bool Mirror,
+    float[] Thresholds, int Perfect)
+{
+    private static readonly string[] Plain = ["square", "rectangle", "circle", "triangle", "hexagon", "pentagon", "octagon", "oval", "diamond"];
+    private static readonly string[] Shaped = [.. Plain, "trapezoid", "parallelogram", "semicircle", "quarter"];
+    // Figures with holes of their own (wheel, gear, Swiss cheese) slice slowly enough to break the time budget.
+    private static readonly string[] Curved = [.. Shaped, "heart", "drop"];
+
+    /// <summary>Monday to Sunday.</summary>
+    public static IReadOnlyList<DailyLevel> Week { get; } =
+    [
+        new(1, Plain, [(2, 1), (3, 2), (4, 2)], 0, false, false, [15, 10, 5], 2),
+        new(1, Shaped, [(3, 2), (4, 2), (4, 3)], 0, false, false, [14, 9, 4.5f], 2),
+        new(2, Plain, [(2, 1), (3, 2)], 1, false, false, [13, 8.5f, 4], 2),
+        new(1, Curved, [(4, 2), (4, 3), (6, 3)], 1, true, false, [12, 8, 4], 1),
+        new(2, Shaped, [(2, 1), (3, 2), (4, 2)], 1, true, false, [11, 7, 3.5f], 1),
+        new(3, Plain, [(2, 1), (3, 2)], 2, false, false, [10, 6, 3], 1),
+        new(2, Shaped, [(3, 2), (4, 2)], 1, false, true, [9, 6, 3], 1),
+    ];
+
+    /// <summary>
+    /// The day's level eased for later candidates, so a date always ends with a stage: from the fourth candidate the
+    /// mirror and drills go, from the eighth the blockers and all figures but one too.
+    /// </summary>
+    public DailyLevel Eased(int candidate) => candidate switch
+    {
+        < 4 => this,
+        < 8 => this with { Drill = false, Mirror = false },
+        _ => this with { Figures = 1, Blockers = 0, Drill = false, Mirror = false, Pool = Plain, Splits = [(2, 1), (3, 2)] },
+    };
+}

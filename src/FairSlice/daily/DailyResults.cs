@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+
+namespace FairSlice;
+
+/// <summary>
+/// One date's results: the best on the calendar (<see cref="stars"/>, <see cref="percentage"/>, <see cref="hasPerfectMedal"/>),
+/// and <see cref="onDayStars"/>, the best of the plays started on that date itself, which alone feeds the streak.
+/// </summary>
+public sealed class DailyDay
+{
+    public int stars;
+    public float percentage;
+    public bool hasPerfectMedal;
+    public int onDayStars;
+}
+
+/// <summary>
+/// The player's daily results by date, kept apart from the player record. The streak is the run of days, up to
+/// today, each with at least one cheese earned on the day; a day not yet played today leaves yesterday's run standing.
+/// </summary>
+public sealed class DailyResults
+{
+    private readonly SortedDictionary<DateOnly, DailyDay> days = [];
+
+    public DailyResults()
+    {
+    }
+
+    /// <summary>Reads what it can: a day under a key that is not a date, or with values of the wrong kind, is left out.</summary>
+    public DailyResults(JsonObject json)
+    {
+        if (json["days"] is not JsonObject list) return;
+        foreach (var (key, value) in list)
+        {
+            if (!DailyDates.TryParse(key, out var date) || value is not JsonObject day) continue;
+            days[date] = new DailyDay
+            {
+                stars = Math.Clamp(JsonRead.Int(day["stars"]), 0, AchivedStage.MaxStars),
+                percentage = JsonRead.Float(day["percentage"]),
+                hasPerfectMedal = JsonRead.Bool(day["hasPerfectMedal"]),
+                onDayStars = Math.Clamp(JsonRead.Int(day["onDayStars"]), 0, AchivedStage.MaxStars),
+            };
+        }
+    }
+
+    public IReadOnlyDictionary<DateOnly, DailyDay> Days => days;
+
+    public DailyDay? Get(DateOnly date) => days.GetValueOrDefault(date);
+
+    public int StarsOn(DateOnly date) => Get(date)?.stars ?? 0;
+
+    /// <summary>
+    /// Keeps the better of the result and what the date holds. A play started on <paramref name="startedOn"/> counts for
+    /// the streak only when that is the stage's own date; true when the calendar's best went up.
+    /// </summary>
+    public bool Record(DateOnly stageDate, DateOnly startedOn, int stars, float percentage, bool perfect)
+    {
+        if (!days.TryGetValue(stageDate, out var day)) days[stageDate] = day = new DailyDay();
+        if (startedOn == stageDate) day.onDayStars = Math.Max(day.onDayStars, stars);
+        day.hasPerfectMedal |= perfect;
+        bool better = stars > day.stars || (stars == day.stars && percentage > day.percentage);
+        if (!better) return false;
+        day.stars = stars;
+        day.percentage = percentage;
+        return true;
+    }
+
+    public int Streak(DateOnly today)
+    {
+        var day = OnTheDay(today) ? today : today.AddDays(-1);
+        int streak = 0;
+        for (; OnTheDay(day); day = day.AddDays(-1)) streak++;
+        return streak;
+    }
+
+    public JsonObject ToJson()
+    {
+        var list = new JsonObject();
+        foreach (var (date, day) in days)
+            list[DailyDates.Key(date)] = new JsonObject
+            {
+                ["stars"] = day.stars,
+                ["percentage"] = day.percentage,
+                ["hasPerfectMedal"] = day.hasPerfectMedal,
+                ["onDayStars"] = day.onDayStars,
+            };
+        return new JsonObject { ["days"] = list };
+    }
+
+    private bool OnTheDay(DateOnly date) => Get(date) is { onDayStars: >= 1 };
+}

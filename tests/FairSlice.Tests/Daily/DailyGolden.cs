@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+
+namespace FairSlice.Tests.Daily;
+
+/// <summary>The records kept beside the tests, one a date, as the stage lab's "daily" command prints them.</summary>
+static class DailyGolden
+{
+    public static string Folder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Golden");
+
+    public static string Text(DateOnly date) => File.ReadAllText(Path.Combine(Folder(), DailyDates.Key(date) + ".json"));
+
+    public static JsonObject Record(DateOnly date) => JsonNode.Parse(Text(date))!.AsArray()[0]!.AsObject();
+
+    public static DateOnly Date(string key) => DateOnly.ParseExact(key, DailyDates.Format, System.Globalization.CultureInfo.InvariantCulture);
+}
