@@ -7,13 +7,14 @@ namespace Benchmarks.Play;
 /// cut, the new pieces' fills and outlines, the counters. Targets: at most 0.6 × NetTopologySuite doing the
 /// geometry alone (<see cref="Slicing.BusyBoardGeometryBenchmarks"/>) and at most 150 KB allocated.
 /// Each iteration is one release: the drag before it and the undo after it are the iteration's set-up and
-/// clean-up, so the board is the same 44 pieces every time.
+/// clean-up, so the board is the same 44 pieces every time. The cut path runs once per iteration, so the warm-up is
+/// long enough for the JIT to reach its final tier, as in a game that has been played for a while.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(1)]
-[WarmupCount(30)]
-[IterationCount(60)]
+[WarmupCount(300)]
+[IterationCount(100)]
 public class BusyBoardCutBenchmark
 {
     private BusyBoard board = null!;

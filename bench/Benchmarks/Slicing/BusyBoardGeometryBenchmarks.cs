@@ -21,7 +21,7 @@ public class BusyBoardGeometryBenchmarks
 {
     private List<SlicePolygon> pieces = null!;
     private List<Polygon> geometries = null!;
-    private Segment cut;
+    private Segment cut = null!;
     private Polygon band = null!;
 
     [GlobalSetup]
