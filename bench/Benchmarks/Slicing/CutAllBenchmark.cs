@@ -70,8 +70,8 @@ public class CutAllBenchmark
         }
         // The first frame draws the outlines, the second fills the meshes.
         host.RunFrames(2);
-        // In play the undo snapshot clones every piece before each cut, so the scene's per-type clone tables are
-        // built by the time a cut runs; build them here too, so a fresh board measures the steady state.
+        // In play earlier cuts have cloned pieces, so the scene's per-type clone tables are built by the time a cut
+        // runs; build them here too, so a fresh board measures the steady state.
         scene.Destroy(scene.Instantiate(stageParent.GetChild(0).GameObject, stageParent));
         host.Step();
         return host;

@@ -34,6 +34,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, Material
             {
                 case SpriteRenderer s: DrawSprite(s, toPixels); break;
                 case LineRenderer l: DrawLine(l, toPixels); break;
+                case OutlineRenderer o: DrawOutline(o, toPixels); break;
                 case MeshRenderer m: DrawMesh(m, toPixels); break;
                 case ParticleSystem p: DrawParticles(p, toPixels); break;
                 case TextMesh t: DrawText(t, toPixels); break;
@@ -100,6 +101,26 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, Material
                 Vector2.Transform(pa - n, world), Vector2.Transform(pa + n, world),
                 Vector2.Transform(pb + n, world), Vector2.Transform(pb - n, world),
                 new(0, 1), new(0, 0), new(1, 0), new(1, 1), rc);
+        }
+    }
+
+    private void DrawOutline(OutlineRenderer o, in Matrix4x4 world)
+    {
+        float width = o.Width;
+        if (o.Stroke is not { } stroke || o.EdgeCount == 0 || width <= 0) return;
+        var tex = textures.Get(stroke.Texture);
+        var color = Colors.Multiply(o.Color, Materials.Tint(o.SharedMaterial)).ToRaylib();
+        var local = o.Transform.LocalToWorld;
+        Span<SpritePatch> patches = stackalloc SpritePatch[9];
+        for (int i = 0; i < o.EdgeCount; i++)
+        {
+            var edge = o.WorldEdge(i, local);
+            // The stroke in its own units: one across, the edge's length in widths along.
+            var size = new Vector2(edge.length / width, 1);
+            int n = NineSlice.Build(stroke, -stroke.Pivot * size, size, 1f / stroke.PixelsPerUnit, true, false, false, patches);
+            var (dx, dy) = (edge.direction.X * width, edge.direction.Y * width);
+            var m = new Matrix4x4(dx, dy, 0, 0, -dy, dx, 0, 0, 0, 0, 1, 0, edge.centre.X, edge.centre.Y, 0, 1) * world;
+            for (int k = 0; k < n; k++) Primitives.Patch(tex, patches[k], m, color);
         }
     }
 

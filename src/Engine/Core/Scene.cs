@@ -29,7 +29,7 @@ public sealed class Scene
     private readonly List<Component> pendingRemove = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly GameObject staging;
-    private readonly Dictionary<Type, System.Reflection.FieldInfo[]> clonableFields = new();
+    private readonly SceneCloner cloner;
     private int buildDepth;
     private bool compactNeeded;
 
@@ -48,6 +48,7 @@ public sealed class Scene
         Resources = new ResourceRegistry();
         Random = new GameRandom(services.RandomSeed);
         Controllers = new ControllerRegistry();
+        cloner = new SceneCloner(this);
         staging = new GameObject(this, "[staging]");
         staging.SetActive(false);
     }
@@ -120,7 +121,7 @@ public sealed class Scene
         bool keepWorld = parent == null || worldPositionStays;
         return Build(() =>
         {
-            var copy = SceneCloner.Clone(this, original);
+            var copy = cloner.Clone(original);
             copy.Name = original.Name + "(Clone)";
             if (keepWorld)
             {
@@ -229,13 +230,6 @@ public sealed class Scene
     }
 
     internal int RootIndexOf(Transform t) => RootList.IndexOf(t);
-
-    internal System.Reflection.FieldInfo[] ClonableFields(Type type)
-    {
-        if (!clonableFields.TryGetValue(type, out var fields))
-            clonableFields[type] = fields = SceneCloner.FindClonableFields(type);
-        return fields;
-    }
 
     internal void Register(Component c)
     {

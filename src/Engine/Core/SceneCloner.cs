@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Engine;
 
@@ -8,21 +9,45 @@ namespace Engine;
 /// objects inside the copied tree are pointed at their copies; lists and arrays are copied so the clone
 /// never shares a mutable list with its original. Components deep-copy anything else in OnCloned.
 /// </summary>
-internal static class SceneCloner
+/// <remarks>
+/// One per scene. Each component type is looked at once: the fields that may hold an object, a list or an array
+/// get compiled accessors, so a clone reads and writes fields without reflection. The tables of the copy in
+/// progress are kept and cleared, not made anew; a clone started from inside another's OnCloned gets its own.
+/// </remarks>
+internal sealed class SceneCloner(Scene scene)
 {
-    public static GameObject Clone(Scene scene, GameObject original)
+    private readonly Dictionary<Type, ClonableField[]> fieldsByType = new();
+    private readonly Dictionary<Type, Func<IList, Dictionary<object, object>, IList>> listCopiers = new();
+    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component original, Component copy)> pairs = new();
+    private bool busy;
+
+    public GameObject Clone(GameObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component original, Component copy)>();
-        var root = CopyTree(scene, original, null, map, pairs);
-        foreach (var (_, to) in pairs) Remap(scene, to, map);
+        if (busy) return Clone(original, new Dictionary<object, object>(ReferenceEqualityComparer.Instance), new());
+        busy = true;
+        try
+        {
+            return Clone(original, map, pairs);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            busy = false;
+        }
+    }
+
+    private GameObject Clone(GameObject original, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var root = CopyTree(original, null, map, pairs);
+        foreach (var (_, to) in pairs) Remap(to, map);
         foreach (var (from, to) in pairs) to.CallOnCloned(from);
         foreach (var (_, to) in pairs) to.GameObject.Attach(to);
         return root;
     }
 
-    private static GameObject CopyTree(Scene scene, GameObject src, Transform? parent,
-        Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var go = scene.Create(src.Name, parent);
         go.SetActive(src.ActiveSelf);
@@ -40,38 +65,70 @@ internal static class SceneCloner
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var child in src.Transform.Children) CopyTree(scene, child.GameObject, go.Transform, map, pairs);
+        foreach (var child in src.Transform.Children) CopyTree(child.GameObject, go.Transform, map, pairs);
         return go;
     }
 
-    private static void Remap(Scene scene, Component copy, Dictionary<object, object> map)
+    private void Remap(Component copy, Dictionary<object, object> map)
     {
-        foreach (var field in scene.ClonableFields(copy.GetType()))
+        foreach (var field in FieldsOf(copy.GetType()))
         {
-            var value = field.GetValue(copy);
+            var value = field.get(copy);
             if (value == null) continue;
             switch (value)
             {
                 case GameObject or Transform or Component:
-                    if (map.TryGetValue(value, out var mapped)) field.SetValue(copy, mapped);
+                    if (map.TryGetValue(value, out var mapped)) field.set(copy, mapped);
                     break;
                 case Array array:
                     var arrayCopy = (Array)array.Clone();
-                    for (int i = 0; i < arrayCopy.Length; i++)
-                        if (arrayCopy.GetValue(i) is { } e && map.TryGetValue(e, out var m)) arrayCopy.SetValue(m, i);
-                    field.SetValue(copy, arrayCopy);
+                    // Elements of value type can never be objects of the tree.
+                    if (arrayCopy is object?[] elements)
+                    {
+                        for (int i = 0; i < elements.Length; i++)
+                            if (elements[i] is { } e && map.TryGetValue(e, out var m)) elements[i] = m;
+                    }
+                    field.set(copy, arrayCopy);
                     break;
-                case IList list when value.GetType().IsGenericType
-                                     && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                    var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var e in list) listCopy.Add(e != null && map.TryGetValue(e, out var me) ? me : e);
-                    field.SetValue(copy, listCopy);
+                case IList list when ListCopier(value.GetType()) is { } copyList:
+                    field.set(copy, copyList(list, map));
                     break;
             }
         }
     }
 
-    /// <summary>Instance fields a clone may need to remap: reference-typed fields of the component's own classes.</summary>
+    private ClonableField[] FieldsOf(Type type)
+    {
+        if (!fieldsByType.TryGetValue(type, out var fields))
+            fieldsByType[type] = fields = [.. FindClonableFields(type).Select(static f => new ClonableField(Getter(f), Setter(f)))];
+        return fields;
+    }
+
+    /// <summary>A copier for lists of exactly the type List&lt;T&gt;, made once per T; null for any other type.</summary>
+    private Func<IList, Dictionary<object, object>, IList>? ListCopier(Type type)
+    {
+        if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>)) return null;
+        if (!listCopiers.TryGetValue(type, out var copier))
+        {
+            var method = typeof(SceneCloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
+            listCopiers[type] = copier = method.MakeGenericMethod(type.GetGenericArguments()[0])
+                .CreateDelegate<Func<IList, Dictionary<object, object>, IList>>();
+        }
+        return copier;
+    }
+
+    private static IList CopyList<T>(IList list, Dictionary<object, object> map)
+    {
+        var source = (List<T>)list;
+        var copy = new List<T>(source.Count);
+        foreach (var e in source) copy.Add(e != null && map.TryGetValue(e, out var m) ? (T)m : e);
+        return copy;
+    }
+
+    /// <summary>
+    /// Instance fields a clone may need to remap: fields of the component's own classes whose declared type can
+    /// hold an object of the tree, an array or a list.
+    /// </summary>
     public static FieldInfo[] FindClonableFields(Type type)
     {
         var fields = new List<FieldInfo>();
@@ -80,7 +137,7 @@ internal static class SceneCloner
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.FieldType.IsValueType || f.FieldType == typeof(string) || f.IsInitOnly && !IsReferenceLike(f.FieldType)) continue;
-                fields.Add(f);
+                if (MayHoldTreeOrCollection(f.FieldType)) fields.Add(f);
             }
         }
         return fields.ToArray();
@@ -89,4 +146,37 @@ internal static class SceneCloner
     private static bool IsReferenceLike(Type t) =>
         typeof(GameObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t)
         || typeof(Component).IsAssignableFrom(t) || typeof(IList).IsAssignableFrom(t);
+
+    // A field of any other class type (a texture, a material, a mesh) can hold nothing the clone remaps.
+    private static bool MayHoldTreeOrCollection(Type t) =>
+        t == typeof(object) || t.IsInterface || t.IsArray || t == typeof(Array)
+        || typeof(GameObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t)
+        || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static Func<object, object?> Getter(FieldInfo field)
+    {
+        var method = new DynamicMethod("get " + field.Name, typeof(object), [typeof(object)], typeof(SceneCloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, field.DeclaringType!);
+        il.Emit(OpCodes.Ldfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object?>>();
+    }
+
+    // Read-only list fields are written too: a clone must not share its original's list.
+    private static Action<object, object?> Setter(FieldInfo field)
+    {
+        var method = new DynamicMethod("set " + field.Name, null, [typeof(object), typeof(object)], typeof(SceneCloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, field.DeclaringType!);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, field.FieldType);
+        il.Emit(OpCodes.Stfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object?>>();
+    }
+
+    private readonly record struct ClonableField(Func<object, object?> get, Action<object, object?> set);
 }

@@ -8,6 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
+    // The clone copies this list; the paths in it are replaced whole and never edited, so copies may share them.
     private List<Vector2[]> paths = [[]];
 
     /// <summary>Growing adds empty paths; shrinking drops the last ones.</summary>
@@ -37,11 +38,4 @@ public sealed class PolygonCollider2D : Collider2D
     private protected override int LocalPathCount => paths.Count;
 
     private protected override IReadOnlyList<Vector2> LocalPath(int index) => paths[index];
-
-    /// <summary>After a clone copied this collider: the copy gets paths of its own.</summary>
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        paths = paths.Select(static p => (Vector2[])p.Clone()).ToList();
-    }
 }

@@ -42,10 +42,29 @@ public static class FigureFactory
         sprite.SortingLayer = FillSortingLayer;
         sprite.SortingOrder = FillSortingOrder;
 
+        AddPieceParts(go);
+        return go;
+    }
+
+    /// <summary>
+    /// A piece built again under <paramref name="parent"/> from what an undo snapshot kept: a figure without its flat
+    /// sprite, its collider given <paramref name="paths"/> (outline, then holes). The caller places and fills it.
+    /// </summary>
+    public static GameObject BuildPiece(Scene scene, string name, Transform parent, IReadOnlyList<Vector2[]> paths)
+    {
+        var go = scene.Create(name, parent);
+        var collider = go.AddComponent<PolygonCollider2D>();
+        collider.PathCount = paths.Count;
+        for (int i = 0; i < paths.Count; i++) collider.SetPath(i, paths[i]);
+        AddPieceParts(go);
+        return go;
+    }
+
+    private static void AddPieceParts(GameObject go)
+    {
         go.AddComponent<Sliceable>();
         go.AddComponent<ColliderLineRenderer2D>();
         go.AddComponent<CheeseMeshFill>();
-        return go;
     }
 
     /// <summary>A <paramref name="width"/> × <paramref name="height"/> rectangle centred on the origin, counter-clockwise.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace FairSlice;
@@ -6,7 +5,7 @@ namespace FairSlice;
 /// <summary>The ready-made "SpriteLine" outline strip, the figures and the drills.</summary>
 public static class PieceContent
 {
-    /// <summary>Outline thickness in world units on a piece of scale 1 (kept at any piece scale).</summary>
+    /// <summary>Outline thickness in world units, the same at any piece scale.</summary>
     public const float OutlineWidth = 0.07f;
 
     /// <summary>Outlines draw over every piece's fill, on the fills' layer.</summary>
@@ -22,20 +21,17 @@ public static class PieceContent
     /// <summary>The cheese figures of the catalogue, the six starters first.</summary>
     public static void RegisterFigures(ResourceRegistry resources, BoardArt art) => Figures.Register(resources, art.cheeseFlat);
 
-    /// <summary>A "SpriteLine": the line object and its template segment "lineItem", one unit long along x.</summary>
+    /// <summary>A "SpriteLine": one object whose outline renderer strokes every edge with the segment sprite.</summary>
     public static GameObject BuildSpriteLine(Scene scene, Sprite segment)
     {
         var root = scene.Create("SpriteLine");
-        var item = scene.Create("lineItem", root.Transform);
-        item.Transform.LocalScale = new Vector3(OutlineWidth, OutlineWidth, 1f);
-        var sprite = item.AddComponent<SpriteRenderer>();
-        sprite.Sprite = segment;
-        sprite.DrawMode = SpriteDrawMode.Sliced;
-        sprite.Size = Vector2.One;
-        sprite.Color = ColliderLineRenderer2D.NormalColor;
-        sprite.SortingLayer = FigureFactory.FillSortingLayer;
-        sprite.SortingOrder = OutlineSortingOrder;
-        root.AddComponent<SpriteLine>().lineItem = item;
+        var line = root.AddComponent<OutlineRenderer>();
+        line.Stroke = segment;
+        line.Width = OutlineWidth;
+        line.Color = ColliderLineRenderer2D.NormalColor;
+        line.SortingLayer = FigureFactory.FillSortingLayer;
+        line.SortingOrder = OutlineSortingOrder;
+        root.AddComponent<SpriteLine>().line = line;
         return root;
     }
 }

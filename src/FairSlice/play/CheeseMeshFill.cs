@@ -34,6 +34,21 @@ public sealed class CheeseMeshFill : Component, IOutlineReplacedHandler
 
     public bool IsFilled => phase == Phase.FILLED;
 
+    /// <summary>What the fill took from its figure, enough to fill a piece built again the same way.</summary>
+    public readonly record struct Look(Texture2D? spriteTexture, Color spriteColor, int sortingLayer, int sortingOrder,
+        Vector2 textureScale, Vector2 textureOffset, Material? fillMaterial, Texture2D? fillTexture);
+
+    public Look Recorded =>
+        new(spriteTexture, spriteColor, sortingLayer, sortingOrder, textureScale, textureOffset, fillMaterial, fillTexture);
+
+    /// <summary>A piece built again by undo: fill it at once with <paramref name="look"/> and the outline <paramref name="local"/>.</summary>
+    public void Restore(Look look, SlicePolygon local)
+    {
+        (spriteTexture, spriteColor, sortingLayer, sortingOrder) = (look.spriteTexture, look.spriteColor, look.sortingLayer, look.sortingOrder);
+        (textureScale, textureOffset, fillMaterial, fillTexture) = (look.textureScale, look.textureOffset, look.fillMaterial, look.fillTexture);
+        Fill(local);
+    }
+
     /// <summary>Once, in the object's first frame: record the sprite and remove it.</summary>
     protected override void Start()
     {

@@ -5,7 +5,7 @@ namespace FairSlice;
 
 /// <summary>
 /// The piece component: measures the piece once when it starts and draws its outline, and the hole
-/// outlines, as chains of sprite segments ("SpriteLine" children). The piece's children are these outlines only.
+/// outlines, one "SpriteLine" child each. The piece's children are these outlines only.
 /// </summary>
 public sealed class ColliderLineRenderer2D : Component
 {

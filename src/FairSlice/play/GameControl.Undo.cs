@@ -17,23 +17,14 @@ public sealed partial class GameControl
         set => undoStack.Turn = value;
     }
 
-    public GameControl() => undoStack = new UndoStack(DestroyClones);
+    // A snapshot holds no scene objects, so dropping one leaves nothing to destroy.
+    public GameControl() => undoStack = new UndoStack(static _ => { });
 
-    /// <summary>Clones every piece into a pending snapshot, before a player's cut.</summary>
+    /// <summary>Takes a pending snapshot of every piece, before a player's cut.</summary>
     public void AddSnapshotAt(int _index)
     {
-        var list = new List<GameObject>();
-        for (int i = 0; i < stageParent.ChildCount; i++)
-        {
-            var piece = stageParent.GetChild(i);
-            var clone = Scene.Instantiate(piece.GameObject, snapshotFarTransform);
-            clone.Transform.LocalPosition = piece.LocalPosition;
-            clone.Name = "sliceSnapshot_index " + snapshots.Count;
-            clone.SetActive(false);
-            // Outlines are redrawn when a clone is restored, so the copies of the old ones would only weigh.
-            DestroyChildren(clone.Transform);
-            list.Add(clone);
-        }
+        var list = new List<PieceSnapshot>(stageParent.ChildCount);
+        for (int i = 0; i < stageParent.ChildCount; i++) list.Add(PieceSnapshot.Take(stageParent.GetChild(i).GameObject));
         undoStack.Push(new Snapshot(list));
     }
 
@@ -53,13 +44,7 @@ public sealed partial class GameControl
         if (undoStack.Pop() is { } newest)
         {
             DestroyChildren(stageParent);
-            foreach (var clone in newest.objectList)
-            {
-                var local = clone.Transform.LocalPosition;
-                clone.Transform.SetParent(stageParent, false);
-                clone.Transform.LocalPosition = local;
-                clone.SetActive(true);
-            }
+            foreach (var piece in newest.objectList) piece.Restore(Scene, stageParent);
 
             var undone = cutRecord.UndoLast();
             if (undone.Traced)
@@ -91,10 +76,5 @@ public sealed partial class GameControl
             cutSnapshots.Add(points);
         }
         StartCoroutine(delayRefresh());
-    }
-
-    private void DestroyClones(Snapshot snapshot)
-    {
-        foreach (var clone in snapshot.objectList) Scene.Destroy(clone);
     }
 }

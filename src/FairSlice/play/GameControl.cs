@@ -19,10 +19,10 @@ public sealed partial class GameControl : Component
         public int endIndex = _endIndex;
     }
 
-    /// <summary>One undo snapshot: inactive clones of every piece, and the cut number it belongs to.</summary>
-    public sealed class Snapshot(List<GameObject> _objectList)
+    /// <summary>One undo snapshot: every piece as undo builds it again, in board order, and the cut number it belongs to.</summary>
+    public sealed class Snapshot(List<PieceSnapshot> _objectList)
     {
-        public List<GameObject> objectList = _objectList;
+        public List<PieceSnapshot> objectList = _objectList;
         public int index;
     }
 

@@ -4,7 +4,7 @@ using Engine;
 namespace Engine.Desktop.Tests;
 
 /// <summary>
-/// One of each kind of thing the window draws: a sprite, a sliced sprite, a textured mesh, lines, particles,
+/// One of each kind of thing the window draws: a sprite, a sliced sprite, a textured mesh with its outline, lines, particles,
 /// rich text in two sizes and colours, and interface images (one glowing) with a text. Records touches.
 /// </summary>
 internal sealed class SmokeScene : IGameSetup
@@ -36,6 +36,11 @@ internal sealed class SmokeScene : IGameSetup
         var cheeseMaterial = new Material("cheese") { MainTexture = Textures.Checker(32, 8), MainTextureScale = new Vector2(3, 3) };
         cheeseMaterial.Color = Color.FromBytes(255, 214, 90);
         fill.SharedMaterial = cheeseMaterial;
+        var rim = cheese.AddComponent<OutlineRenderer>();
+        rim.Stroke = new Sprite(Textures.Disc(32, Color.White), "cap", new Vector4(16, 0, 16, 0), 32);
+        rim.Width = 0.1f;
+        rim.Color = Color.FromBytes(246, 156, 18);
+        rim.SetPoints([.. Hexagon(1.8f).Vertices.Skip(1).Select(static v => new Vector2(v.X, v.Y))]);
 
         var line = Place(scene, "line", Vector3.Zero).AddComponent<LineRenderer>();
         line.SetPositions([new(-3.2f, -1.2f, -0.3f), new(3.2f, -0.4f, -0.3f)]);

@@ -54,6 +54,81 @@ public class CloneTests
         Assert.Same(child.Transform, holder.inside);
     }
 
+    private sealed class Keeper : Component
+    {
+        public readonly List<GameObject> kept = new();
+        public Component[] parts = [];
+        public object? anything;
+    }
+
+    [Fact]
+    public void a_clone_copies_read_only_lists_remaps_component_arrays_and_fields_of_any_type()
+    {
+        using var host = CoreScene.New();
+        var root = host.Scene.Create("root");
+        var child = host.Scene.Create("child", root.Transform);
+        var keeper = root.AddComponent<Keeper>();
+        var part = child.AddComponent<Holder>();
+        keeper.kept.Add(child);
+        keeper.parts = [part, keeper];
+        keeper.anything = child.Transform;
+
+        var copy = host.Scene.Instantiate(root).GetComponent<Keeper>()!;
+        var copiedChild = copy.Transform.GetChild(0).GameObject;
+
+        Assert.NotSame(keeper.kept, copy.kept);
+        Assert.Equal([copiedChild], copy.kept);
+        Assert.Equal<Component>([copiedChild.GetComponent<Holder>()!, copy], copy.parts);
+        Assert.Same(copiedChild.Transform, copy.anything);
+        Assert.Equal([child], keeper.kept);
+    }
+
+    [Fact]
+    public void a_later_clone_never_points_at_the_copies_of_an_earlier_one()
+    {
+        using var host = CoreScene.New();
+        var first = host.Scene.Create("first");
+        var inner = host.Scene.Create("inner", first.Transform);
+        var second = host.Scene.Create("second");
+        second.AddComponent<Holder>().outside = inner;
+
+        host.Scene.Instantiate(first);
+        var copy = host.Scene.Instantiate(second).GetComponent<Holder>()!;
+
+        Assert.Same(inner, copy.outside);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public GameObject? template;
+        public GameObject? spawned;
+        public Transform? self;
+
+        protected override void OnCloned(Component original)
+        {
+            if (template != null) spawned = Scene.Instantiate(template);
+        }
+    }
+
+    [Fact]
+    public void a_clone_made_while_another_is_being_made_leaves_both_whole()
+    {
+        using var host = CoreScene.New();
+        var template = host.Scene.Create("template");
+        var templateChild = host.Scene.Create("templateChild", template.Transform);
+        template.AddComponent<Holder>().inside = templateChild.Transform;
+        var root = host.Scene.Create("root");
+        var spawner = root.AddComponent<Spawner>();
+        spawner.template = template;
+        spawner.self = root.Transform;
+
+        var copy = host.Scene.Instantiate(root).GetComponent<Spawner>()!;
+
+        Assert.Same(copy.Transform, copy.self);
+        var spawned = copy.spawned!.GetComponent<Holder>()!;
+        Assert.Same(copy.spawned.Transform.GetChild(0), spawned.inside);
+    }
+
     [Fact]
     public void a_clone_gets_its_own_lifecycle_calls()
     {

@@ -19,7 +19,7 @@ public sealed class EndSequenceLabelTests
         [.. gc.indicatorsParent.Children.Select(c => c.GameObject.GetComponent<Text>()!)];
 
     private static bool IsRed(ColliderLineRenderer2D piece) =>
-        piece.GameObject.GetComponentsInChildren<SpriteRenderer>().All(r => r.Color == ColliderLineRenderer2D.HighlightColor);
+        piece.GameObject.GetComponentsInChildren<OutlineRenderer>().All(r => r.Color == ColliderLineRenderer2D.HighlightColor);
 
     [Fact]
     public void Labels_show_each_pieces_share_and_the_most_deviating_piece_is_red()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace FairSlice.Tests.Play;
 
@@ -61,6 +62,52 @@ public sealed class UndoTests
         Assert.Empty(f.Game.sliceTrace);
         Assert.Empty(f.Game.snapshots);
         Assert.Equal(18f, f.Pieces()[0].initArea, 3);
+    }
+
+    [Fact]
+    public void Undo_after_two_cuts_builds_every_piece_again_as_it_was_before_the_first()
+    {
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject
+        {
+            ["resourceLocations"] = new JsonArray("ring", "hexagon"),
+            ["objectInitialPositions"] = new JsonArray(new JsonArray(-1.5f, 1, 0), new JsonArray(2, -2.5f, 0)),
+            ["objectInitialScale"] = new JsonArray(new JsonArray(0.6f, 0.6f, 1), new JsonArray(0.8f, 0.8f, 1)),
+            ["objectInitialEulerRotations"] = new JsonArray(new JsonArray(0, 0, 20), new JsonArray(0, 0, -35)),
+            ["goal_splits"] = 6,
+            ["max_cuts"] = 3,
+        }));
+        f.OpenStage(0);
+        var before = f.Game.stageParent.Children.Select(t => Describe(t.GameObject)).ToList();
+
+        f.Cut(new Vector2(-1.2f, 4), new Vector2(-1.8f, -4));
+        f.Cut(new Vector2(-4, -2.3f), new Vector2(4, -2.7f));
+        Assert.Equal(4, f.Game.CurPieces(false));
+        f.Game.Undo();
+        f.Host.RunFrames(3);
+        f.Game.Undo();
+        f.Host.RunFrames(3);
+
+        Assert.Equal(before, f.Game.stageParent.Children.Select(t => Describe(t.GameObject)).ToList());
+    }
+
+    /// <summary>Everything a player or a later cut could tell apart on a piece, as text.</summary>
+    private static string Describe(GameObject piece)
+    {
+        var t = piece.Transform;
+        var collider = piece.GetComponent<PolygonCollider2D>()!;
+        var mesh = piece.GetComponent<MeshFilter>()!.Mesh!;
+        var fill = piece.GetComponent<MeshRenderer>()!;
+        var material = fill.SharedMaterial!;
+        var lines = piece.GetComponentsInChildren<OutlineRenderer>()
+            .Select(l => $"{l.Transform.Position.Z} {l.Color} {l.Width} {string.Join(" ", l.Points)}");
+        return string.Join("\n",
+            $"{piece.Name} {piece.Layer} {piece.Tag} {piece.ActiveSelf} {t.LocalPosition} {t.LocalEulerAngles} {t.LocalScale}",
+            string.Join(" ", piece.Components.Select(c => c.GetType().Name + (c.Enabled ? "" : "(off)"))),
+            string.Join(" | ", Enumerable.Range(0, collider.PathCount).Select(i => string.Join(" ", collider.GetPath(i)))),
+            $"{string.Join(" ", mesh.Vertices)} {string.Join(" ", mesh.Uv)} {string.Join(" ", mesh.Triangles)}",
+            $"{fill.SortingLayer} {fill.SortingOrder} {material.Name} {material.MainTexture?.Name} {material.Color} {material.MainTextureScale} {material.MainTextureOffset}",
+            $"{piece.GetComponent<ColliderLineRenderer2D>()!.initArea} {piece.Transform.ChildCount}",
+            string.Join(" | ", lines));
     }
 
     [Fact]

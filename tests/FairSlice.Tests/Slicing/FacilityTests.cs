@@ -70,7 +70,7 @@ public class FacilityTests
             var collider = copy.GetComponent<PolygonCollider2D>()!;
             var line = Assert.Single(PieceBoard.Lines(copy));
             Assert.Equal(collider.GetPath(0).Length, line.positionCount);
-            Assert.Equal(line.positionCount, line.Transform.ChildCount);
+            Assert.Equal(line.positionCount, line.line.EdgeCount);
         }
     }
 

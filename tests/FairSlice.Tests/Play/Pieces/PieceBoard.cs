@@ -60,9 +60,9 @@ internal sealed class PieceBoard : IDisposable
     public static List<SpriteLine> Lines(GameObject piece) =>
         piece.Transform.Children.Select(c => c.GameObject.GetComponent<SpriteLine>()!).ToList();
 
-    /// <summary>Every segment sprite of every outline of a piece.</summary>
-    public static List<SpriteRenderer> Segments(GameObject piece) =>
-        Lines(piece).SelectMany(l => l.Transform.Children.Select(c => c.GameObject.GetComponent<SpriteRenderer>()!)).ToList();
+    /// <summary>Every drawn edge of every outline of a piece, in world space, with the strip that draws it.</summary>
+    public static List<(OutlineRenderer strip, OutlineEdge edge)> Segments(GameObject piece) =>
+        Lines(piece).SelectMany(l => Enumerable.Range(0, l.line.EdgeCount).Select(i => (l.line, l.line.WorldEdge(i)))).ToList();
 
     public void Dispose() => Host.Dispose();
 }

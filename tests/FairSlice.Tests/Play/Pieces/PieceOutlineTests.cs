@@ -20,9 +20,8 @@ public class PieceOutlineTests
         Assert.Equal(4, piece.poly.points.Count);
         var line = Assert.Single(PieceBoard.Lines(square));
         Assert.Equal(4, line.positionCount);
-        Assert.Equal(4, line.splists.Length);
-        Assert.Same(line.lineItem.GetComponent<SpriteRenderer>(), line.splists[0]);
-        Assert.All(PieceBoard.Segments(square), s => Assert.Equal(ColliderLineRenderer2D.NormalColor, s.Color));
+        Assert.Equal(4, line.line.EdgeCount);
+        Assert.All(PieceBoard.Segments(square), s => Assert.Equal(ColliderLineRenderer2D.NormalColor, s.strip.Color));
     }
 
     [Fact]
@@ -33,14 +32,15 @@ public class PieceOutlineTests
         board.Step();
 
         var line = PieceBoard.Lines(square)[0];
-        // Slot 0 closes the outline: from the last point (-2, 2) to the first (-2, -2), pointing down.
-        var closing = line.splists[0];
-        Assert.Equal(new Vector3(-2, 0, -0.3f), closing.Transform.LocalPosition);
-        Assert.Equal(-90f, closing.Transform.LocalEulerAngles.Z, 3);
-        Assert.Equal(4 * line.scaleMagnifier + 1, closing.Size.X, 3);
-        var bottom = line.splists[1];
-        Assert.Equal(new Vector3(0, -2, -0.3f), bottom.Transform.LocalPosition);
-        Assert.Equal(0f, bottom.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(-0.3f, line.Transform.LocalPosition.Z, 5);
+        // Edge 0 closes the outline: from the last point (-2, 2) to the first (-2, -2), pointing down.
+        var closing = line.line.WorldEdge(0);
+        AssertClose(new Vector2(-2, 0), closing.centre);
+        AssertClose(new Vector2(0, -1), closing.direction);
+        Assert.Equal(4 + PieceContent.OutlineWidth, closing.length, 3);
+        var bottom = line.line.WorldEdge(1);
+        AssertClose(new Vector2(0, -2), bottom.centre);
+        AssertClose(new Vector2(1, 0), bottom.direction);
     }
 
     [Fact]
@@ -59,9 +59,9 @@ public class PieceOutlineTests
         Assert.Equal(a.Count, b.Count);
         for (int i = 0; i < a.Count; i++)
         {
-            AssertClose(a[i].Transform.LocalPosition, b[i].Transform.LocalPosition);
-            Assert.Equal(a[i].Transform.LocalEulerAngles.Z, b[i].Transform.LocalEulerAngles.Z, 3);
-            Assert.Equal(a[i].Size.X, b[i].Size.X, 3);
+            AssertClose(a[i].edge.centre, b[i].edge.centre);
+            AssertClose(a[i].edge.direction, b[i].edge.direction);
+            Assert.Equal(a[i].edge.length, b[i].edge.length, 3);
         }
     }
 
@@ -79,8 +79,8 @@ public class PieceOutlineTests
         Assert.Equal(32, lines[1].positionCount);
         Assert.All(PieceBoard.Segments(ring), s =>
         {
-            Assert.Equal(ColliderLineRenderer2D.NormalColor, s.Color);
-            Assert.Equal(-0.3f, s.Transform.LocalPosition.Z, 5);
+            Assert.Equal(ColliderLineRenderer2D.NormalColor, s.strip.Color);
+            Assert.Equal(-0.3f, s.strip.Transform.LocalPosition.Z, 5);
         });
         var expected = MathF.PI * (2.5f * 2.5f - 1f);
         Assert.Equal(expected, ring.GetComponent<ColliderLineRenderer2D>()!.initArea, 1);
@@ -116,10 +116,10 @@ public class PieceOutlineTests
         Assert.Equal(4f, b / a, 4);
         var thin = PieceBoard.Segments(small)[1];
         var thick = PieceBoard.Segments(large)[1];
-        Assert.Equal(WorldThickness(thin), WorldThickness(thick), 5);
-        Assert.Equal(PieceContent.OutlineWidth, WorldThickness(thin), 5);
+        Assert.Equal(thin.strip.Width, thick.strip.Width, 5);
+        Assert.Equal(PieceContent.OutlineWidth, thin.strip.Width, 5);
         // Lengths scale with the piece; the corner overlap stays one thickness.
-        Assert.Equal(2 * (WorldLength(thin) - PieceContent.OutlineWidth), WorldLength(thick) - PieceContent.OutlineWidth, 3);
+        Assert.Equal(2 * (thin.edge.length - PieceContent.OutlineWidth), thick.edge.length - PieceContent.OutlineWidth, 3);
     }
 
     [Fact]
@@ -134,16 +134,16 @@ public class PieceOutlineTests
         Assert.Equal(2, ring.Transform.ChildCount);
         Assert.All(PieceBoard.Segments(ring), s =>
         {
-            Assert.Equal(ColliderLineRenderer2D.NormalColor, s.Color);
-            Assert.Equal(-0.15f, s.Transform.LocalPosition.Z, 5);
+            Assert.Equal(ColliderLineRenderer2D.NormalColor, s.strip.Color);
+            Assert.Equal(-0.15f, s.strip.Transform.LocalPosition.Z, 5);
         });
 
         piece.DrawHighlightLine(true);
         Assert.Equal(2, ring.Transform.ChildCount);
         Assert.All(PieceBoard.Segments(ring), s =>
         {
-            Assert.Equal(new Color(1, 0, 0, 1), s.Color);
-            Assert.Equal(-0.3f, s.Transform.LocalPosition.Z, 5);
+            Assert.Equal(new Color(1, 0, 0, 1), s.strip.Color);
+            Assert.Equal(-0.3f, s.strip.Transform.LocalPosition.Z, 5);
         });
 
         board.Step();
@@ -163,12 +163,8 @@ public class PieceOutlineTests
         Assert.True(line.GameObject.IsDestroying);
     }
 
-    private static float WorldThickness(SpriteRenderer s) => s.Size.Y * s.Transform.LossyScale.Y;
-
-    private static float WorldLength(SpriteRenderer s) => s.Size.X * s.Transform.LossyScale.X;
-
-    private static void AssertClose(Vector3 a, Vector3 b)
+    private static void AssertClose(Vector2 a, Vector2 b)
     {
-        Assert.True(Vector3.Distance(a, b) < Eps, $"{a} != {b}");
+        Assert.True(Vector2.Distance(a, b) < Eps, $"{a} != {b}");
     }
 }
