@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace FairSlice;
 
@@ -10,6 +11,12 @@ namespace FairSlice;
 /// the file and swapped in by one rename, so a crash mid-save leaves the previous save whole; the
 /// previous save also stays behind as ".bak". A file that cannot be read is set aside, never overwritten.
 /// </summary>
+/// <remarks>
+/// On a full or read-only disk the game plays on with the record in memory: the first failed save says once
+/// that progress cannot be saved, the files already there are left as they were, and no temporary file stays.
+/// A save with a repeated key is set aside like any bad save; without a backup to restore it is read with the
+/// last value of each repeated key, as a writer that appended a newer value would mean it.
+/// </remarks>
 public sealed class SaveStorage
 {
     public const string FolderName = "/02299x";
@@ -18,10 +25,13 @@ public sealed class SaveStorage
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly Action<string> log;
+    readonly IFileSystem files;
+    bool failing;
 
-    public SaveStorage(string persistentDataPath, Action<string> log)
+    public SaveStorage(string persistentDataPath, Action<string> log, IFileSystem? files = null)
     {
         this.log = log;
+        this.files = files ?? new DiskFileSystem();
         FolderPath = persistentDataPath + FolderName;
         SavePath = persistentDataPath + FileName;
     }
@@ -35,11 +45,12 @@ public sealed class SaveStorage
     {
         try
         {
-            if (!Directory.Exists(FolderPath))
+            if (!files.DirectoryExists(FolderPath))
             {
-                Directory.CreateDirectory(FolderPath);
+                files.CreateDirectory(FolderPath);
                 log("CREATE :: " + FolderPath);
             }
+            RemoveTemp("a save left unfinished");
             return Load();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -49,28 +60,41 @@ public sealed class SaveStorage
         }
     }
 
-    /// <summary>Replaces the save with the record's JSON. On failure the previous save stays and one line is logged.</summary>
+    /// <summary>
+    /// Replaces the save with the record's JSON. On failure the previous save stays, the temporary file goes, and
+    /// one line is logged for a run of failures.
+    /// </summary>
     public void SaveUserData(UserData data)
     {
         byte[] bytes = utf8.GetBytes(data.ToJson().ToJsonString());
         try
         {
-            Directory.CreateDirectory(FolderPath);
-            using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            files.CreateDirectory(FolderPath);
+            using (var file = files.Create(TempPath))
             {
                 file.Write(bytes);
-                file.Flush(flushToDisk: true);
+                if (file is FileStream disk)
+                    disk.Flush(flushToDisk: true);
+                else
+                    file.Flush();
             }
-            if (File.Exists(SavePath))
-                File.Replace(TempPath, SavePath, BackupPath, ignoreMetadataErrors: true);
+            if (files.FileExists(SavePath))
+                files.Replace(TempPath, SavePath, BackupPath);
             else
-                File.Move(TempPath, SavePath);
+                files.Move(TempPath, SavePath);
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log("Save failed, previous save kept: " + e.Message);
+            RemoveTemp(null);
+            if (!failing)
+                log("Save failed, previous save kept; progress cannot be saved until the disk takes it: " + e.Message);
+            failing = true;
         }
     }
+
+    /// <summary>Whether the last save failed: the record in memory is newer than the disk's.</summary>
+    public bool IsFailing => failing;
 
     public UserData ResetUserData()
     {
@@ -79,26 +103,48 @@ public sealed class SaveStorage
         return data;
     }
 
+    void RemoveTemp(string? why)
+    {
+        try
+        {
+            if (!files.FileExists(TempPath))
+                return;
+            files.Delete(TempPath);
+            if (why != null)
+                log($"Removed {Path.GetFileName(TempPath)}, {why}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file that cannot go does no harm: the next save replaces it.
+        }
+    }
+
     UserData Load()
     {
-        if (File.Exists(SavePath))
+        if (files.FileExists(SavePath))
         {
             if (TryRead(SavePath, out UserData? data, out string reason))
             {
                 log("READ_USERDATA_FROM_DEVICE");
                 return data;
             }
+            byte[]? unreadable = reason == DuplicateKey ? files.ReadAllBytes(SavePath) : null;
             string kept = SetAside();
             if (TryRead(BackupPath, out data, out _))
             {
                 log($"Save unreadable ({reason}), kept as {kept}; restored the backup");
                 return data;
             }
+            if (unreadable != null && JsonRead.TryParseLastWins(utf8.GetString(unreadable).TrimStart('\uFEFF')) is JsonObject lastWins)
+            {
+                log($"Save unreadable ({reason}), kept as {kept}; read with the last of each repeated key");
+                return new UserData(lastWins);
+            }
             log($"Save unreadable ({reason}), kept as {kept}; starting from defaults");
             return new UserData();
         }
         // Only the backup is left when the game stopped after setting a bad save aside.
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out UserData? backup, out _))
+        if (files.FileExists(BackupPath) && TryRead(BackupPath, out UserData? backup, out _))
         {
             log("Save missing; restored the backup");
             return backup;
@@ -106,10 +152,12 @@ public sealed class SaveStorage
         return new UserData();
     }
 
-    static bool TryRead(string path, [NotNullWhen(true)] out UserData? data, out string reason)
+    const string DuplicateKey = "a key given twice";
+
+    bool TryRead(string path, [NotNullWhen(true)] out UserData? data, out string reason)
     {
         data = null;
-        if (!File.Exists(path))
+        if (!files.FileExists(path))
         {
             reason = "missing";
             return false;
@@ -117,7 +165,7 @@ public sealed class SaveStorage
         string text;
         try
         {
-            text = utf8.GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF');
+            text = utf8.GetString(files.ReadAllBytes(path)).TrimStart('\uFEFF');
         }
         catch (DecoderFallbackException)
         {
@@ -130,7 +178,11 @@ public sealed class SaveStorage
             return false;
         }
         if (!JsonRead.TryParse(text, out JsonNode? root, out reason))
+        {
+            if (JsonRead.TryParseLastWins(text) != null)
+                reason = DuplicateKey;
             return false;
+        }
         if (root is not JsonObject save)
         {
             reason = "not a JSON object";
@@ -144,9 +196,9 @@ public sealed class SaveStorage
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string kept = SavePath + ".corrupt-" + stamp;
-        for (int n = 1; File.Exists(kept); n++)
+        for (int n = 1; files.FileExists(kept); n++)
             kept = SavePath + ".corrupt-" + stamp + "-" + n;
-        File.Move(SavePath, kept);
+        files.Move(SavePath, kept);
         return Path.GetFileName(kept);
     }
 }

@@ -7,9 +7,9 @@ namespace FairSlice.Tests.Play;
 /// <summary>The whole game scene on a headless host, with helpers to open stages and cut in world units.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? manifest = null)
+    public GameFixture(string? manifest = null, HostOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
         Host.Step();
     }
