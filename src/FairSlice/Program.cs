@@ -30,13 +30,14 @@ public static class Program
                 options = options with { StartStage = n };
                 continue;
             }
-            if (arg == "--manifest" && value != null && ReadManifest(value) is { } text)
+            if (arg == "--manifest" && value != null)
             {
+                if (ReadManifest(value) is not { } text)
+                    return 2;
                 options = options with { ManifestText = text };
                 continue;
             }
-            Console.Error.WriteLine($"FairSlice: bad value for {arg}");
-            Console.Error.WriteLine(GameUsage);
+            Console.Error.WriteLine($"FairSlice: bad value for {arg}; {GameUsage}");
             return 2;
         }
         return DesktopApp.Run([.. rest], new FairSliceGame(options));
