@@ -50,7 +50,7 @@ public sealed class SaveStorage
                 files.CreateDirectory(FolderPath);
                 log("CREATE :: " + FolderPath);
             }
-            RemoveTemp("a save left unfinished");
+            RemoveTemp();
             return Load();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -86,7 +86,7 @@ public sealed class SaveStorage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RemoveTemp(null);
+            RemoveTemp();
             if (!failing)
                 log("Save failed, previous save kept; progress cannot be saved until the disk takes it: " + e.Message);
             failing = true;
@@ -103,15 +103,13 @@ public sealed class SaveStorage
         return data;
     }
 
-    void RemoveTemp(string? why)
+    /// <summary>Removes the temporary file of a save that failed or was killed; it holds nothing the save lacks.</summary>
+    void RemoveTemp()
     {
         try
         {
-            if (!files.FileExists(TempPath))
-                return;
-            files.Delete(TempPath);
-            if (why != null)
-                log($"Removed {Path.GetFileName(TempPath)}, {why}");
+            if (files.FileExists(TempPath))
+                files.Delete(TempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

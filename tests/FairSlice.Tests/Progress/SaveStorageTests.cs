@@ -148,7 +148,7 @@ public sealed class SaveStorageTests : IDisposable
 
         Assert.Equal(3, user.golds);
         Assert.Equal(["02299xx22aq.dat"], Directory.GetFiles(SaveDir).Select(Path.GetFileName));
-        Assert.Equal(["Removed 02299xx22aq.dat.tmp, a save left unfinished", "READ_USERDATA_FROM_DEVICE"], log);
+        Assert.Equal(["READ_USERDATA_FROM_DEVICE"], log);
     }
 
     [Theory]
