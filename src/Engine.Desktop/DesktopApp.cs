@@ -9,8 +9,8 @@ public static class DesktopApp
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine($"FairSlice: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            // One line, so a launcher or a script sees the whole complaint.
+            Console.Error.WriteLine($"FairSlice: {error}; {LaunchOptions.Usage}");
             return 2;
         }
         InputScript? script = null;

@@ -46,13 +46,14 @@ public static class Program
                 options = options with { StartDaily = date };
                 continue;
             }
-            if (arg == "--manifest" && value != null && ReadManifest(value) is { } text)
+            if (arg == "--manifest" && value != null)
             {
+                if (ReadManifest(value) is not { } text)
+                    return 2;
                 options = options with { ManifestText = text };
                 continue;
             }
-            Console.Error.WriteLine($"FairSlice: bad value for {arg}");
-            Console.Error.WriteLine(GameUsage);
+            Console.Error.WriteLine($"FairSlice: bad value for {arg}; {GameUsage}");
             return 2;
         }
         // The developer aids are a launch option of the host; the game only needs to know they were asked for.

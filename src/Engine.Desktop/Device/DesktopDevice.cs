@@ -20,6 +20,7 @@ internal sealed class DesktopDevice : IDevice, IDisposable
     }
 
     public string PersistentDataPath { get; }
+    public IFileSystem Files { get; } = new DiskFileSystem();
     public DateTime Now => DateTime.Now;
 
     public string AppVersion { get; } =

@@ -90,6 +90,9 @@ public sealed class Scene
 
     public int ErrorCount { get; private set; }
 
+    /// <summary>Errors whose report the log itself failed to take.</summary>
+    public int LogFailures { get; private set; }
+
     public IReadOnlyList<Transform> Roots => RootList;
 
     /// <summary>Creates an empty object under <paramref name="parent"/>, or at the root.</summary>
@@ -259,7 +262,15 @@ public sealed class Scene
     internal void ReportError(string where, Exception e)
     {
         ErrorCount++;
-        Log.Write(LogLevel.Error, $"{where}: {e}");
+        try
+        {
+            Log.Write(LogLevel.Error, $"{where}: {e}");
+        }
+        catch (Exception) when (!RethrowErrors)
+        {
+            // A log that throws is not reported through itself: that would fail again, or loop.
+            LogFailures++;
+        }
         if (RethrowErrors) throw new InvalidOperationException(where, e);
     }
 

@@ -4,42 +4,101 @@ namespace Engine;
 /// The debug log as "log.txt" in the data folder; the previous run's file is kept as "log.1.txt", so the
 /// last two runs are on disk. With <c>echo</c> every line is also written to the console.
 /// </summary>
+/// <remarks>
+/// Writing a log line never throws: the log is how errors are reported, so a failing log must not become the
+/// error. On a full or vanished disk the file is given up, the first failure is reported once on the error
+/// stream, and later lines are counted in <see cref="DroppedLines"/>.
+/// </remarks>
 public sealed class FileLog : ILog, IDisposable
 {
     private readonly object gate = new();
-    private readonly StreamWriter? writer;
     private readonly TextWriter? echo;
+    private readonly TextWriter errors;
+    private StreamWriter? writer;
 
-    public FileLog(string folder, TextWriter? echo = null)
+    public FileLog(string folder, TextWriter? echo = null, IFileSystem? files = null, TextWriter? errors = null)
     {
         this.echo = echo;
+        this.errors = errors ?? Console.Error;
+        files ??= new DiskFileSystem();
         Path = System.IO.Path.Combine(folder, "log.txt");
         try
         {
-            Directory.CreateDirectory(folder);
-            if (File.Exists(Path)) File.Move(Path, System.IO.Path.Combine(folder, "log.1.txt"), overwrite: true);
-            writer = new StreamWriter(Path, append: false) { AutoFlush = true };
+            files.CreateDirectory(folder);
+            if (files.FileExists(Path)) files.Move(Path, System.IO.Path.Combine(folder, "log.1.txt"), overwrite: true);
+            writer = new StreamWriter(files.Create(Path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            echo?.WriteLine($"log file unavailable ({e.Message}); logging to the console only");
+            Report($"log file unavailable ({e.Message}); logging to the console only");
         }
     }
 
     public string Path { get; }
+
+    /// <summary>Lines that reached neither the file nor the console.</summary>
+    public int DroppedLines { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {message}";
         lock (gate)
         {
-            writer?.WriteLine(line);
-            echo?.WriteLine(line);
+            var written = TryWrite(echo, line);
+            if (writer != null)
+            {
+                if (TryWrite(writer, line))
+                {
+                    written = true;
+                }
+                else
+                {
+                    GiveUpFile();
+                    Report("log file write failed; later lines go to the console only, if any");
+                }
+            }
+            if (!written)
+                DroppedLines++;
         }
     }
 
     public void Dispose()
     {
-        lock (gate) writer?.Dispose();
+        lock (gate) GiveUpFile();
+    }
+
+    private static bool TryWrite(TextWriter? to, string line)
+    {
+        if (to == null)
+            return false;
+        try
+        {
+            to.WriteLine(line);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            return false;
+        }
+    }
+
+    private void GiveUpFile()
+    {
+        var closing = writer;
+        writer = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffered tail is lost with the disk; nothing more can be done with it.
+        }
+    }
+
+    private void Report(string problem)
+    {
+        TryWrite(errors, "FairSlice: " + problem);
+        TryWrite(echo, problem);
     }
 }

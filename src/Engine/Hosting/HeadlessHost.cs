@@ -10,6 +10,10 @@ public sealed record HostOptions
     public string? DataPath { get; init; }
     public IAudio? Audio { get; init; }
     public ILog? Log { get; init; }
+
+    /// <summary>The disk under the data folder; the machine's own when not given.</summary>
+    public IFileSystem? Files { get; init; }
+
     public int ScreenWidth { get; init; } = 720;
     public int ScreenHeight { get; init; } = 1280;
 }
@@ -27,7 +31,7 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HostOptions();
         FrameStep = options.FrameStep;
         string dataPath = options.DataPath ?? (ownedDataPath = Directory.CreateTempSubdirectory("fairslice-").FullName);
-        Device = new HeadlessDevice(dataPath);
+        Device = new HeadlessDevice(dataPath, options.Files);
         Log = options.Log ?? new MemoryLog();
         Audio = options.Audio ?? new SilentAudio();
         Scene = new Scene(new SceneServices(Audio, Device, Log, options.RandomSeed))

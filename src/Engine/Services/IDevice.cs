@@ -8,6 +8,9 @@ public interface IDevice
     /// <summary>Folder for saves and settings that survive restarts.</summary>
     string PersistentDataPath { get; }
 
+    /// <summary>The files under it, read and written through this.</summary>
+    IFileSystem Files { get; }
+
     /// <summary>Downloads a text; <paramref name="done"/> runs on the frame loop with the text, or null on any failure.</summary>
     void DownloadText(string url, Action<string?> done);
 
@@ -31,9 +34,14 @@ public interface IDevice
 /// <summary>A device for headless runs: a given data folder, a settable clock, no network, and a record of requests.</summary>
 public sealed class HeadlessDevice : IDevice
 {
-    public HeadlessDevice(string persistentDataPath) => PersistentDataPath = persistentDataPath;
+    public HeadlessDevice(string persistentDataPath, IFileSystem? files = null)
+    {
+        PersistentDataPath = persistentDataPath;
+        Files = files ?? new DiskFileSystem();
+    }
 
     public string PersistentDataPath { get; }
+    public IFileSystem Files { get; }
     public DateTime Now { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
     public string AppVersion { get; set; } = "0.1.0";
     public string SystemLanguage { get; set; } = "English";

@@ -18,7 +18,7 @@ public sealed record DailyStage(DateOnly Date, JsonObject Record, int Candidate,
 public static class DailyGenerator
 {
     /// <summary>Bumped whenever the layout or the seed rule changes, so cached stages of another rule are made again.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const int MaxCandidates = 12;
 

@@ -37,7 +37,7 @@ public sealed partial class DataControl : Component
         catalogue = new StageCatalogue(Log, new Random(Scene.Random.Range(0, int.MaxValue)));
         SetStageDataList();
         catalogue.SetChapterList();
-        storage = new SaveStorage(Scene.Device.PersistentDataPath, Log);
+        storage = new SaveStorage(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
         OpenUserData();
         Scene.Controllers.Register(this);
         clientVersion = Scene.Device.AppVersion;

@@ -29,6 +29,43 @@ internal static class JsonRead
         }
     }
 
+    static readonly JsonDocumentOptions lenient = new() { AllowDuplicateProperties = true };
+
+    /// <summary>The text parsed with the last value of a repeated key winning; null when it is no JSON even so.</summary>
+    public static JsonNode? TryParseLastWins(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, lenient);
+            return Build(document.RootElement);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    static JsonNode? Build(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var obj = new JsonObject();
+                foreach (var property in element.EnumerateObject())
+                    obj[property.Name] = Build(property.Value);
+                return obj;
+            case JsonValueKind.Array:
+                var array = new JsonArray();
+                foreach (var item in element.EnumerateArray())
+                    array.Add(Build(item));
+                return array;
+            case JsonValueKind.Null:
+                return null;
+            default:
+                return JsonValue.Create(element.Clone());
+        }
+    }
+
     /// <summary>The key exists and is not JSON null.</summary>
     public static bool IsPresent(JsonObject json, string key) => json[key] is not null;
 

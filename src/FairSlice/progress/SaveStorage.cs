@@ -1,3 +1,5 @@
+using Engine;
+
 namespace FairSlice;
 
 /// <summary>
@@ -11,14 +13,16 @@ public sealed class SaveStorage
     public const string FileName = "/02299x/02299xx22aq.dat";
 
     readonly Action<string> log;
+    readonly IFileSystem files;
     readonly CrashSafeFile file;
 
-    public SaveStorage(string persistentDataPath, Action<string> log)
+    public SaveStorage(string persistentDataPath, Action<string> log, IFileSystem? files = null)
     {
         this.log = log;
+        this.files = files ?? new DiskFileSystem();
         FolderPath = persistentDataPath + FolderName;
         SavePath = persistentDataPath + FileName;
-        file = new CrashSafeFile(SavePath, "Save", log);
+        file = new CrashSafeFile(SavePath, "Save", log, this.files);
     }
 
     public string FolderPath { get; }
@@ -29,9 +33,9 @@ public sealed class SaveStorage
     {
         try
         {
-            if (!Directory.Exists(FolderPath))
+            if (!files.DirectoryExists(FolderPath))
             {
-                Directory.CreateDirectory(FolderPath);
+                files.CreateDirectory(FolderPath);
                 log("CREATE :: " + FolderPath);
             }
         }
@@ -45,8 +49,11 @@ public sealed class SaveStorage
         return save == null ? new UserData() : new UserData(save);
     }
 
-    /// <summary>Replaces the save with the record's JSON. On failure the previous save stays and one line is logged.</summary>
+    /// <summary>Replaces the save with the record's JSON. On failure the previous save stays and one line is logged for a run of failures.</summary>
     public void SaveUserData(UserData data) => file.Write(data.ToJson());
+
+    /// <summary>Whether the last save failed: the record in memory is newer than the disk's.</summary>
+    public bool IsFailing => file.IsFailing;
 
     public UserData ResetUserData()
     {

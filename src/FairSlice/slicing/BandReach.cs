@@ -4,7 +4,8 @@ namespace FairSlice;
 
 /// <summary>
 /// Cheap rejection before the exact cut: whether a piece's world bounds can touch the band of a cut. Conservative:
-/// "maybe" whenever the inputs are odd (non-finite, too short), so the slicer decides those itself.
+/// "maybe" whenever the inputs are odd (non-finite, too short, ends beyond the usable range), so the slicer decides
+/// those itself.
 /// </summary>
 internal static class BandReach
 {
@@ -17,7 +18,7 @@ internal static class BandReach
     {
         double ax = cut.A.x, ay = cut.A.y, bx = cut.B.x, by = cut.B.y;
         if (!double.IsFinite(ax) || !double.IsFinite(ay) || !double.IsFinite(bx) || !double.IsFinite(by)
-            || !float.IsFinite(size))
+            || !float.IsFinite(size) || Math.Max(Math.Max(Math.Abs(ax), Math.Abs(ay)), Math.Max(Math.Abs(bx), Math.Abs(by))) > PolygonSlicer.MaxCoordinate)
             return true;
         var reach = (ReachFactor * Math.Abs(size)) + Slack;
         if (Math.Max(ax, bx) + reach < bounds.Min.X || Math.Min(ax, bx) - reach > bounds.Max.X

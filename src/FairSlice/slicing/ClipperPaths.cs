@@ -5,15 +5,17 @@ namespace FairSlice;
 /// <summary>Conversions between the game's polygons and Clipper's paths, with the clipping precision.</summary>
 internal static class ClipperPaths
 {
-    // Clipper rounds to 10^-Precision. 1e-6 is about a float's own step at board scale (~10 units), so the
-    // rounding is invisible, while the scaled integers stay far from Clipper's range limit.
-    public const int Precision = 6;
+    // Clipper rounds to 10^-Precision, its finest. 1e-8 is below a float's step anywhere past 0.1, so float input
+    // reaches the clipping unrounded, and the scaled integers stay far from Clipper's range limit.
+    public const int Precision = 8;
 
-    // Points farther out than this are treated as garbage: no board comes near, and Clipper's integer range is safe.
-    public const double MaxCoordinate = 1e6;
+    // How far outside a containment test a point may be and still count: half a grid step, and half a float step
+    // at board scale for points that were stored as floats in between.
+    public const double Slack = 0.5e-6;
 
     public static bool IsUsable(double x, double y) =>
-        double.IsFinite(x) && double.IsFinite(y) && Math.Abs(x) <= MaxCoordinate && Math.Abs(y) <= MaxCoordinate;
+        double.IsFinite(x) && double.IsFinite(y)
+        && Math.Abs(x) <= PolygonSlicer.MaxCoordinate && Math.Abs(y) <= PolygonSlicer.MaxCoordinate;
 
     /// <summary>Outline oriented positive and holes negative, so the Positive fill rule reads outline less holes.</summary>
     public static PathsD ToPaths(SlicePolygon polygon)
@@ -48,17 +50,75 @@ internal static class ClipperPaths
         return path;
     }
 
+    /// <summary>
+    /// The path as floats, tidied at a float's resolution: rounding may bring points together or fold a
+    /// zero-width bridge onto itself, which would leave the outline crossing itself.
+    /// </summary>
     public static List<Vec2> ToPoints(PathD path)
     {
-        var points = new List<Vec2>(path.Count);
+        var rounded = new PathD(path.Count);
+        var scale = 1.0;
         foreach (var p in path)
+        {
+            rounded.Add(new PointD((float)p.x, (float)p.y));
+            scale = Math.Max(scale, Math.Max(Math.Abs(p.x), Math.Abs(p.y)));
+        }
+        // Two float steps at the ring's largest coordinate.
+        var tidy = Tidy(rounded, 2.4e-7 * scale);
+        var points = new List<Vec2>(tidy.Count);
+        foreach (var p in tidy)
             points.Add(new Vec2((float)p.x, (float)p.y));
         return points;
     }
 
-    /// <summary>Every outer path of the tree as one polygon with its holes; islands inside holes become polygons too.</summary>
-    public static List<SlicePolygon> ToPolygons(PolyPathD tree) =>
-        Outers(tree).ConvertAll(o => new SlicePolygon(ToPoints(o.outer), o.holes.ConvertAll(h => new SlicePolygon(ToPoints(h)))));
+    /// <summary>
+    /// The ring without points within <paramref name="tolerance"/> of the one before, and without spikes: points
+    /// where the outline turns straight back, a zero-width bridge.
+    /// </summary>
+    public static PathD Tidy(PathD path, double tolerance)
+    {
+        var tidy = new PathD(path.Count);
+        foreach (var p in path)
+        {
+            if (tidy.Count > 0 && Close(tidy[^1], p, tolerance))
+                continue;
+            tidy.Add(p);
+            while (tidy.Count >= 3 && IsSpike(tidy[^3], tidy[^2], tidy[^1], tolerance))
+            {
+                tidy.RemoveAt(tidy.Count - 2);
+                if (Close(tidy[^2], tidy[^1], tolerance))
+                    tidy.RemoveAt(tidy.Count - 1);
+            }
+        }
+        var changed = true;
+        while (changed && tidy.Count >= 3)
+        {
+            changed = true;
+            if (Close(tidy[0], tidy[^1], tolerance) || IsSpike(tidy[^2], tidy[^1], tidy[0], tolerance))
+                tidy.RemoveAt(tidy.Count - 1);
+            else if (IsSpike(tidy[^1], tidy[0], tidy[1], tolerance))
+                tidy.RemoveAt(0);
+            else
+                changed = false;
+        }
+        return tidy.Count >= 3 ? tidy : [];
+    }
+
+    private static bool Close(PointD a, PointD b, double tolerance) =>
+        Math.Abs(a.x - b.x) <= tolerance && Math.Abs(a.y - b.y) <= tolerance;
+
+    /// <summary>Whether the outline turns back at b and c lies within the tolerance of the line through a and b.</summary>
+    private static bool IsSpike(PointD a, PointD b, PointD c, double tolerance)
+    {
+        double ux = b.x - a.x, uy = b.y - a.y, vx = c.x - b.x, vy = c.y - b.y;
+        if ((ux * vx) + (uy * vy) >= 0)
+            return false;
+        var longer = Math.Sqrt(Math.Max((ux * ux) + (uy * uy), (vx * vx) + (vy * vy)));
+        return Math.Abs((ux * vy) - (uy * vx)) <= tolerance * longer;
+    }
+
+    public static SlicePolygon ToPolygon(PathD outer, List<PathD> holes) =>
+        new(ToPoints(outer), holes.ConvertAll(h => new SlicePolygon(ToPoints(h))));
 
     /// <summary>Every outer path of the tree with its holes, islands inside holes included.</summary>
     public static List<(PathD outer, List<PathD> holes)> Outers(PolyPathD tree)

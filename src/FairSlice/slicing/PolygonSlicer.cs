@@ -3,13 +3,33 @@ using Clipper2Lib;
 namespace FairSlice;
 
 /// <summary>Cuts and punches single polygons. All inputs and outputs share one space (the world, for the game).</summary>
+/// <remarks>
+/// Clipping runs on a grid of 1e-8 (<see cref="ClipperPaths.Precision"/>), finer than a float's own step at board
+/// scale, so the input is taken as given and a narrow place in an outline stays joined. The parts are then cut
+/// where the tool has left them joined only through a neck narrower than <see cref="NeckTolerance"/>, the way the
+/// player sees them (<see cref="VisibleParts"/>).
+/// </remarks>
 public static class PolygonSlicer
 {
+    /// <summary>
+    /// The coordinates a polygon may have: points farther out are unusable and dropped, as non-finite ones are.
+    /// Parts are kept as floats, whose step at 1000 is 6e-5: well below the tolerance, while 10 times farther out
+    /// thin parts would lose their shape. Boards span about ±10.
+    /// </summary>
+    public const double MaxCoordinate = 1000;
+
+    /// <summary>
+    /// A neck the tool leaves narrower than this (a hundredth of a pixel on any screen, half a percent of the cut's
+    /// width) is cut through: the player sees two pieces there.
+    /// </summary>
+    public const double NeckTolerance = 1e-4;
+
     // A polygon this far inside the band is gone; parts this far inside it are slivers and dropped.
     private const double DestroyedBandScale = 1.01;
     private const double SliverBandScale = 1.001;
 
-    // Overlaps at or below this area are rounding noise, not a cut: a band that only grazes a corner.
+    // Overlaps at or below this area are rounding noise, not a cut: a band that only grazes a corner. Parts of no
+    // more area are no pieces.
     private const double MinOverlapArea = 1e-12;
 
     // Shorter cuts have no direction and are ignored.
@@ -37,7 +57,7 @@ public static class PolygonSlicer
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
         var sliver = BandCorners(a, b, size * SliverBandScale);
-        var parts = ClipperPaths.ToPolygons(ClipperPaths.Execute(ClipType.Difference, subject, band));
+        var parts = Parts(ClipperPaths.Execute(ClipType.Difference, subject, band), band);
         parts.RemoveAll(part => AllInside(ClipperPaths.ToPath(part.points), sliver));
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
@@ -52,10 +72,23 @@ public static class PolygonSlicer
         var clip = ClipperPaths.ToPaths(SliceGeometry.Translate(shape, position));
         if (subject.Count == 0 || clip.Count == 0 || OverlapArea(subject, clip) <= MinOverlapArea)
             return PolygonCut.Untouched();
-        var parts = ClipperPaths.ToPolygons(ClipperPaths.Execute(ClipType.Difference, subject, clip));
+        var parts = Parts(ClipperPaths.Execute(ClipType.Difference, subject, clip), clip);
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], new SliceResult())
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, new SliceResult());
+    }
+
+    /// <summary>The visible parts of a clipping result, as floats; parts left without area are none.</summary>
+    private static List<SlicePolygon> Parts(PolyTreeD tree, PathsD tool)
+    {
+        var parts = new List<SlicePolygon>();
+        foreach (var (outer, holes) in VisibleParts.Separate(tree, tool))
+        {
+            var part = ClipperPaths.ToPolygon(outer, holes);
+            if (PolygonMath.Area(part) > MinOverlapArea)
+                parts.Add(part);
+        }
+        return parts;
     }
 
     private static double OverlapArea(PathsD subject, PathsD clip) =>
@@ -118,8 +151,8 @@ public static class PolygonSlicer
                 double ex = quad[2 * j] - quad[2 * i], ey = quad[2 * j + 1] - quad[2 * i + 1];
                 var length = Math.Sqrt((ex * ex) + (ey * ey));
                 var cross = (ex * (p.y - quad[2 * i + 1])) - (ey * (p.x - quad[2 * i]));
-                // Half a grid step of slack: Clipper's rounding may put a point that far outside.
-                if (sign * cross < -0.5e-6 * length)
+                // Half a grid step and a float's rounding of slack: a kept point may lie that far outside.
+                if (sign * cross < -ClipperPaths.Slack * length)
                     return false;
             }
         }
@@ -157,7 +190,8 @@ public static class PolygonSlicer
         double ux = dx / length, uy = dy / length;
         double cx = (bounds.left + bounds.right) / 2, cy = (bounds.top + bounds.bottom) / 2;
         var radius = (Math.Sqrt((bounds.Width * bounds.Width) + (bounds.Height * bounds.Height)) / 2) + margin;
-        var offset = (ux * ay) - (uy * ax) - ((ux * cy) - (uy * cx));
+        // The ends are floats: their products are exact in doubles, so the line keeps its place for far-off ends.
+        var offset = ((bx * ay) - (by * ax) - ((dx * cy) - (dy * cx))) / length;
         if (Math.Abs(offset) > radius)
             return false;
         double footX = cx - (offset * uy), footY = cy + (offset * ux);

@@ -10,7 +10,7 @@ namespace FairSlice;
 /// </summary>
 public static class PolygonTriangulator
 {
-    // Edges shorter than this (two grid steps) are merged away before triangulating.
+    // Edges shorter than this (a few float steps at board scale) are merged away before triangulating.
     private const double MinEdgeLength = 2e-6;
 
     private const double AreaTolerance = 1e-6;

@@ -69,7 +69,7 @@ public sealed class SaveStorageTests : IDisposable
         Assert.Equal(["02299xx22aq.dat", "02299xx22aq.dat.bak"], Directory.GetFiles(SaveDir).Select(Path.GetFileName).Order());
     }
 
-    public static TheoryData<string, byte[]> BadSaves => new()
+    public static TheoryData<string, byte[]> UnreadableSaves => new()
     {
         { "empty", [] },
         { "empty", Encoding.UTF8.GetBytes("  \n") },
@@ -77,8 +77,17 @@ public sealed class SaveStorageTests : IDisposable
         { "not a JSON object", Encoding.UTF8.GetBytes("[1,2,3]") },
         { "not a JSON object", Encoding.UTF8.GetBytes("null") },
         { "not UTF-8", [0x7B, 0xFF, 0xFE, 0x7D] },
-        { "duplicate key", Encoding.UTF8.GetBytes("{\"golds\":1,\"golds\":2}") },
     };
+
+    public static TheoryData<string, byte[]> BadSaves
+    {
+        get
+        {
+            var all = UnreadableSaves;
+            all.Add("duplicate key", Encoding.UTF8.GetBytes("{\"golds\":1,\"golds\":2}"));
+            return all;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BadSaves))]
@@ -100,7 +109,7 @@ public sealed class SaveStorageTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(BadSaves))]
+    [MemberData(nameof(UnreadableSaves))]
     public void A_bad_save_without_a_usable_backup_starts_from_defaults(string kind, byte[] content)
     {
         Directory.CreateDirectory(SaveDir);
@@ -112,6 +121,56 @@ public sealed class SaveStorageTests : IDisposable
         Assert.True(10 == user.hints, kind);
         Assert.Contains("starting from defaults", Assert.Single(log));
         Assert.Single(Directory.GetFiles(SaveDir, "02299xx22aq.dat.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_save_with_a_repeated_key_and_no_backup_is_set_aside_and_read_with_the_last_value()
+    {
+        Directory.CreateDirectory(SaveDir);
+        var content = Encoding.UTF8.GetBytes("{\"golds\":1,\"hints\":4,\"golds\":2}");
+        File.WriteAllBytes(storage.SavePath, content);
+
+        var user = storage.OpenUserData();
+
+        Assert.Equal((2, 4), (user.golds, user.hints));
+        Assert.Contains("read with the last of each repeated key", Assert.Single(log));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(SaveDir, "02299xx22aq.dat.corrupt-*"))));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_save_is_removed_at_start_up()
+    {
+        storage.SaveUserData(WithGold(3));
+        File.WriteAllText(storage.SavePath + ".tmp", "{\"golds\":");
+        log.Clear();
+
+        var user = new SaveStorage(folder.Path, log.Add).OpenUserData();
+
+        Assert.Equal(3, user.golds);
+        Assert.Equal(["02299xx22aq.dat"], Directory.GetFiles(SaveDir).Select(Path.GetFileName));
+        Assert.Equal(["READ_USERDATA_FROM_DEVICE"], log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_full_or_read_only_disk_saves_fail_once_aloud_keep_the_old_save_and_leave_no_temporary_file(bool readOnly)
+    {
+        storage.SaveUserData(WithGold(4));
+        var before = File.ReadAllBytes(storage.SavePath);
+        log.Clear();
+        var disk = new FailingDisk(readOnly);
+        var failing = new SaveStorage(folder.Path, log.Add, disk);
+
+        Assert.Equal(4, failing.OpenUserData().golds);
+        failing.SaveUserData(WithGold(5));
+        failing.SaveUserData(WithGold(6));
+
+        Assert.True(disk.FailedWrites >= 2);
+        Assert.Equal(["READ_USERDATA_FROM_DEVICE", "progress cannot be saved"], log.Select(l => l.Contains("progress cannot be saved") ? "progress cannot be saved" : l));
+        Assert.Equal(before, File.ReadAllBytes(storage.SavePath));
+        Assert.Equal(["02299xx22aq.dat"], Directory.GetFiles(SaveDir).Select(Path.GetFileName));
+        Assert.True(failing.IsFailing);
     }
 
     [Fact]

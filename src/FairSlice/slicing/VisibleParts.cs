@@ -1,0 +1,318 @@
+using Clipper2Lib;
+
+namespace FairSlice;
+
+/// <summary>
+/// Turns a clipping result into the parts a player sees, since piece counts decide a stage. Clipping keeps as one
+/// polygon two parts that the knife has visibly separated: an outline touching itself where the band's edge passes
+/// through a corner, or two parts joined by a neck far narrower than a pixel between the band's edge and a corner.
+/// </summary>
+/// <remarks>
+/// A neck counts as cut through when it is narrower than <see cref="PolygonSlicer.NeckTolerance"/> and one of its
+/// sides is the tool's edge (the band, the punched shape): only the knife can make a neck the player did not already
+/// see. A narrow place between two stretches of the original outline is left joined. Parts split off this way share
+/// the chord they were split along, so no area is lost; holes go to the part that encloses them.
+/// </remarks>
+internal static class VisibleParts
+{
+    // Points this close lie on the tool's edge or on each other: two float steps at board scale, as far as
+    // rounding the input to floats may have moved them.
+    private const double OnTool = 1e-6;
+
+    public static List<(PathD outer, List<PathD> holes)> Separate(PolyTreeD tree, PathsD tool)
+    {
+        var parts = new List<(PathD outer, List<PathD> holes)>();
+        foreach (var (outer, holes) in OpenTouchingHoles(ClipperPaths.Outers(tree), tool))
+        {
+            var outers = new List<PathD>();
+            var allHoles = new List<PathD>(holes);
+            foreach (var loop in SplitTouches(outer, tool))
+            {
+                var area = Clipper.Area(loop);
+                if (area > 0)
+                    outers.AddRange(SplitNecks(loop, tool));
+                else if (area < 0)
+                    allHoles.Add(loop);
+            }
+            parts.AddRange(AssignHoles(outers, allHoles));
+        }
+        return parts;
+    }
+
+    /// <summary>
+    /// The parts with every hole that the tool's edge or the outline touches opened where it touches: only a film
+    /// of no width would keep it closed, and floats could not keep it from crossing the outline.
+    /// </summary>
+    private static List<(PathD outer, List<PathD> holes)> OpenTouchingHoles(List<(PathD outer, List<PathD> holes)> parts,
+        PathsD tool)
+    {
+        var result = new List<(PathD outer, List<PathD> holes)>(parts.Count);
+        foreach (var (outer, holes) in parts)
+        {
+            var gaps = new PathsD();
+            foreach (var hole in holes)
+            {
+                foreach (var p in hole)
+                {
+                    if (DistanceToRings(p, tool) <= OnTool || DistanceToRing(p, outer) <= OnTool)
+                        gaps.Add(Square(p, 2 * OnTool));
+                }
+            }
+            if (gaps.Count == 0)
+            {
+                result.Add((outer, holes));
+                continue;
+            }
+            var subject = new PathsD { outer };
+            subject.AddRange(holes);
+            result.AddRange(ClipperPaths.Outers(ClipperPaths.Execute(ClipType.Difference, subject, gaps)));
+        }
+        return result;
+    }
+
+    private static PathD Square(PointD p, double half) =>
+    [
+        new(p.x - half, p.y - half), new(p.x + half, p.y - half), new(p.x + half, p.y + half), new(p.x - half, p.y + half),
+    ];
+
+    /// <summary>
+    /// The outline split into simple loops where it passes the same point twice, if that point is on the tool's edge
+    /// or the loop it closes runs the other way (a hole touching the outline). Spikes are removed.
+    /// </summary>
+    private static List<PathD> SplitTouches(PathD ring, PathsD tool)
+    {
+        var loops = new List<PathD>();
+        var pending = new Stack<PathD>();
+        pending.Push(ClipperPaths.Tidy(ring, OnTool));
+        while (pending.Count > 0)
+        {
+            var path = pending.Pop();
+            if (FindTouch(path, tool) is var (i, k) && k > i)
+            {
+                pending.Push(ClipperPaths.Tidy(Slice(path, i, k - 1), OnTool));
+                pending.Push(ClipperPaths.Tidy(Slice(path, k, i - 1 + path.Count), OnTool));
+            }
+            else if (path.Count >= 3)
+            {
+                loops.Add(path);
+            }
+        }
+        return loops;
+    }
+
+    /// <summary>Two visits of one point (or of two points a few grid steps apart beside the tool) that should split
+    /// the ring; null when none should.</summary>
+    private static (int, int)? FindTouch(PathD path, PathsD tool)
+    {
+        var seen = new Dictionary<(double, double), int>(path.Count);
+        var besideTool = new List<int>();
+        for (var k = 0; k < path.Count; k++)
+        {
+            if (!seen.TryAdd((path[k].x, path[k].y), k) && ShouldSplit(path, seen[(path[k].x, path[k].y)], k, tool))
+                return (seen[(path[k].x, path[k].y)], k);
+            if (DistanceToRings(path[k], tool) > OnTool)
+                continue;
+            foreach (var i in besideTool)
+            {
+                if (k - i >= 2 && (i > 0 || k < path.Count - 1) && Length(path[i], path[k]) <= OnTool && ShouldSplit(path, i, k, tool))
+                    return (i, k);
+            }
+            besideTool.Add(k);
+        }
+        return null;
+    }
+
+    /// <summary>Whether a touch splits: at the tool's edge, or where the loop it closes is a hole.</summary>
+    private static bool ShouldSplit(PathD path, int i, int k, PathsD tool) =>
+        Clipper.Area(Slice(path, i, k - 1)) <= 0 || Clipper.Area(Slice(path, k, i - 1 + path.Count)) <= 0
+        || DistanceToRings(path[i], tool) <= PolygonSlicer.NeckTolerance;
+
+    /// <summary>The outline cut along chords across every neck the tool has made narrower than the tolerance.</summary>
+    private static List<PathD> SplitNecks(PathD ring, PathsD tool)
+    {
+        var done = new List<PathD>();
+        var pending = new Stack<PathD>();
+        pending.Push(ring);
+        while (pending.Count > 0)
+        {
+            var path = pending.Pop();
+            if (SplitAtNeck(path, tool) is var (a, b))
+            {
+                pending.Push(a);
+                pending.Push(b);
+            }
+            else
+            {
+                done.Add(path);
+            }
+        }
+        return done;
+    }
+
+    /// <summary>
+    /// The two loops either side of the narrowest neck of <paramref name="path"/> within the tolerance of the tool: a
+    /// point and a non-adjacent edge closer than the tolerance, the chord between them within the tolerance of the
+    /// tool's edge, and both loops reaching farther than the tolerance from it. A loop that does not is only a wedge
+    /// or a strip along the tool's edge: it stays attached.
+    /// </summary>
+    private static (PathD, PathD)? SplitAtNeck(PathD path, PathsD tool)
+    {
+        path = WithToolCorners(path, tool);
+        var n = path.Count;
+        if (n < 4)
+            return null;
+        var toolDistance = new double[n];
+        for (var i = 0; i < n; i++)
+            toolDistance[i] = DistanceToRings(path[i], tool);
+
+        const double near = PolygonSlicer.NeckTolerance + OnTool;
+        var necks = new List<(int point, int edge, PointD foot, double distance)>();
+        for (var i = 0; i < n; i++)
+        {
+            if (toolDistance[i] > near)
+                continue;
+            for (var j = 0; j < n; j++)
+            {
+                var k = (j + 1) % n;
+                if (j == i || k == i || (j + n - 1) % n == i)
+                    continue;
+                var (foot, d) = Nearest(path[i], path[j], path[k]);
+                if (d < PolygonSlicer.NeckTolerance && DistanceToRings(foot, tool) <= near)
+                    necks.Add((i, j, foot, d));
+            }
+        }
+        necks.Sort((p, q) => p.distance.CompareTo(q.distance));
+        foreach (var neck in necks)
+        {
+            var first = Slice(path, neck.point, neck.edge < neck.point ? neck.edge + n : neck.edge);
+            first.Add(neck.foot);
+            var second = new PathD { neck.foot };
+            second.AddRange(Slice(path, neck.edge + 1, neck.edge + 1 > neck.point ? neck.point + n : neck.point));
+            first = ClipperPaths.Tidy(first, OnTool);
+            second = ClipperPaths.Tidy(second, OnTool);
+            if (IsPart(first, tool) && IsPart(second, tool))
+                return (first, second);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The ring with a point added where a corner of the tool comes within the tolerance of an edge's middle, so
+    /// that a neck the corner pinches from outside the part has a point to be cut from.
+    /// </summary>
+    private static PathD WithToolCorners(PathD path, PathsD tool)
+    {
+        PathD? result = null;
+        var feet = new List<(double along, PointD foot)>();
+        for (var j = 0; j < path.Count; j++)
+        {
+            PointD a = path[j], b = path[(j + 1) % path.Count];
+            result?.Add(a);
+            feet.Clear();
+            foreach (var ring in tool)
+            {
+                foreach (var corner in ring)
+                {
+                    var (foot, d) = Nearest(corner, a, b);
+                    if (d < PolygonSlicer.NeckTolerance && Length(foot, a) > OnTool && Length(foot, b) > OnTool)
+                        feet.Add((Length(foot, a), foot));
+                }
+            }
+            if (feet.Count == 0)
+                continue;
+            result ??= Slice(path, 0, j);
+            feet.Sort((p, q) => p.along.CompareTo(q.along));
+            foreach (var (_, foot) in feet)
+                result.Add(foot);
+        }
+        return result ?? path;
+    }
+
+    /// <summary>Whether a loop split off at a neck is a part of its own: it has area and reaches beyond the
+    /// tolerance from the tool's edge.</summary>
+    private static bool IsPart(PathD loop, PathsD tool)
+    {
+        if (loop.Count < 3 || Clipper.Area(loop) <= 0)
+            return false;
+        foreach (var p in loop)
+        {
+            if (DistanceToRings(p, tool) > PolygonSlicer.NeckTolerance + OnTool)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Each outline with the holes it encloses; a hole is placed by a point just inside it.</summary>
+    private static List<(PathD outer, List<PathD> holes)> AssignHoles(List<PathD> outers, List<PathD> holes)
+    {
+        var parts = outers.ConvertAll(o => (outer: o, holes: new List<PathD>()));
+        if (parts.Count == 1)
+        {
+            parts[0].holes.AddRange(holes);
+            return parts;
+        }
+        foreach (var hole in holes)
+        {
+            var inside = InsidePoint(hole);
+            var owner = parts.FindIndex(p => Clipper.PointInPolygon(inside, p.outer) != PointInPolygonResult.IsOutside);
+            if (owner >= 0)
+                parts[owner].holes.Add(hole);
+        }
+        return parts;
+    }
+
+    /// <summary>A point just inside the hole: beside the middle of its longest edge, on the hole's side.</summary>
+    private static PointD InsidePoint(PathD hole)
+    {
+        var best = 0;
+        var longest = -1.0;
+        for (var i = 0; i < hole.Count; i++)
+        {
+            var length = Length(hole[i], hole[(i + 1) % hole.Count]);
+            if (length > longest)
+                (best, longest) = (i, length);
+        }
+        PointD a = hole[best], b = hole[(best + 1) % hole.Count];
+        // Holes run clockwise, so their inside is on the right of each edge.
+        var step = Math.Min(1e-6, longest * 1e-3) / longest;
+        var side = Clipper.Area(hole) < 0 ? 1 : -1;
+        return new PointD(((a.x + b.x) / 2) + (side * (b.y - a.y) * step), ((a.y + b.y) / 2) - (side * (b.x - a.x) * step));
+    }
+
+    /// <summary>Points <paramref name="from"/> to <paramref name="to"/> inclusive, indexes taken round the ring.</summary>
+    private static PathD Slice(PathD path, int from, int to)
+    {
+        var slice = new PathD(Math.Max(0, to - from + 1));
+        for (var i = from; i <= to; i++)
+            slice.Add(path[i % path.Count]);
+        return slice;
+    }
+
+    private static double DistanceToRings(PointD p, PathsD rings)
+    {
+        var best = double.MaxValue;
+        foreach (var ring in rings)
+            best = Math.Min(best, DistanceToRing(p, ring));
+        return best;
+    }
+
+    private static double DistanceToRing(PointD p, PathD ring)
+    {
+        var best = double.MaxValue;
+        for (var i = 0; i < ring.Count; i++)
+            best = Math.Min(best, Nearest(p, ring[i], ring[(i + 1) % ring.Count]).distance);
+        return best;
+    }
+
+    /// <summary>The point of segment a–b nearest to p, and its distance.</summary>
+    private static (PointD foot, double distance) Nearest(PointD p, PointD a, PointD b)
+    {
+        double dx = b.x - a.x, dy = b.y - a.y;
+        var lengthSquared = (dx * dx) + (dy * dy);
+        var t = lengthSquared == 0 ? 0 : Math.Clamp((((p.x - a.x) * dx) + ((p.y - a.y) * dy)) / lengthSquared, 0, 1);
+        var foot = t == 0 ? a : t == 1 ? b : new PointD(a.x + (t * dx), a.y + (t * dy));
+        return (foot, Length(p, foot));
+    }
+
+    private static double Length(PointD a, PointD b) => Math.Sqrt(((a.x - b.x) * (a.x - b.x)) + ((a.y - b.y) * (a.y - b.y)));
+}
