@@ -188,7 +188,8 @@ public sealed partial class GameControl
             {
                 Scene.Tweens.Move(cutter.Transform, end, 0.9f).OnComplete(() =>
                 {
-                    var social = SocialControl._instance;
+                    // A player's own stage earns nothing.
+                    var social = isTestPlay ? null : SocialControl._instance;
                     social?.ReportGamecenterAchievement(ServiceSettings.GameCenterFirstPerfect, 100);
                     social?.ReportGoogleAchievement(ServiceSettings.GoogleFirstPerfect, 100);
                     cutter.OffParticle();

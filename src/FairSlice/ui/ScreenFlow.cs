@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace FairSlice;
@@ -11,6 +12,8 @@ public sealed class ScreenFlow : Component
 {
     /// <summary>Whether a change has begun and not yet reached the point where another may start.</summary>
     public bool IsChangePending { get; private set; }
+
+    private Action? afterTestPlay;
 
     public static ScreenFlow In(Scene scene) => scene.Controllers.Get<ScreenFlow>();
 
@@ -63,7 +66,10 @@ public sealed class ScreenFlow : Component
         ChangeStage(() => StageOpener.OpenStage(next));
     }
 
-    /// <summary>Out of play while the screen is covered, to the world that <paramref name="enterWorld"/> brings in.</summary>
+    /// <summary>
+    /// Out of play while the screen is covered, to the world that <paramref name="enterWorld"/> brings in; a test play
+    /// goes back to where it was started from instead.
+    /// </summary>
     public void LeavePlay(Action enterWorld)
     {
         if (!Begin()) return;
@@ -71,7 +77,7 @@ public sealed class ScreenFlow : Component
         {
             IsChangePending = false;
             CloseStageScreens();
-            UIControl._instance.LeavePlay(enterWorld);
+            UIControl._instance.LeavePlay(EndTestPlay() ?? enterWorld);
         });
     }
 
@@ -140,6 +146,60 @@ public sealed class ScreenFlow : Component
             EditorControl.In(Scene).Show(false);
             LobbyWorldControl._instance.InFromGame();
         });
+    }
+
+    /// <summary>
+    /// A player's stage, outside the catalogue, played as a real stage: <paramref name="screen"/> (shows or hides the
+    /// screen it is started from) steps aside behind the curtain, and leaving play by any way brings that screen back,
+    /// or the title when there is none. Nothing of the play is kept in the player record.
+    /// </summary>
+    public void TestPlay(JsonObject record, Action<bool>? screen)
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            screen?.Invoke(false);
+            CloseStageScreens();
+            LoadTestPlay(record, screen);
+        }, () =>
+        {
+            IsChangePending = false;
+            GameControl._instance.StartGame();
+        });
+    }
+
+    /// <summary>A test play at once, without the curtain: a shared stage from the command line, left for the title.</summary>
+    public void StartTestPlay(JsonObject record)
+    {
+        LoadTestPlay(record, null);
+        GameControl._instance.StartGame();
+    }
+
+    private void LoadTestPlay(JsonObject record, Action<bool>? screen)
+    {
+        var ui = UIControl._instance;
+        StageOpener.SkipPastTheWorlds();
+        afterTestPlay = screen == null ? LobbyWorldControl._instance.InFromGame : () =>
+        {
+            ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+            screen(true);
+        };
+        GameControl._instance.isTestPlay = true;
+        // Outside the catalogue: no position in it, so no tutorial and no next stage.
+        ui.LoadStage(new StageData((JsonObject)record.DeepClone()) { stage_dynamic_index = -1 });
+        ui.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
+        ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+    }
+
+    /// <summary>Ends the test play, if one runs, with the way back to where it was started from.</summary>
+    private Action? EndTestPlay()
+    {
+        var game = GameControl._instance;
+        if (!game.isTestPlay) return null;
+        game.isTestPlay = false;
+        var back = afterTestPlay;
+        afterTestPlay = null;
+        return back;
     }
 
     /// <summary>Runs <paramref name="onHidden"/> while the curtain covers the screen and <paramref name="onRemove"/> once it has lifted.</summary>

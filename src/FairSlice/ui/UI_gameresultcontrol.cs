@@ -290,9 +290,10 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         if (Press()) ScreenFlow.In(Scene).LeavePlay(StageSelectWorldControl._instance.InFromGame);
     }
 
-    /// <summary>The stage after the one just played, or null after the last.</summary>
+    /// <summary>The stage after the one just played, or null after the last and after a test play.</summary>
     public StageData? NextStage()
     {
+        if (GameControl._instance.isTestPlay) return null;
         var list = DataControl._instance.stageDataList;
         int next = (GameControl._instance.lastLoaded?.stage_dynamic_index ?? list.Count) + 1;
         return next < list.Count ? list[next] : null;
