@@ -51,6 +51,7 @@ public static class GameScene
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
         SkinContent.Build(scene, rig.Transform, ui, game);
         EditorContent.Build(scene, art);
+        MyStagesContent.Build(scene, art);
         if (options.OpenStageAtStart && options.StartEditor)
             rig.AddComponent<EditorOpener>();
         else if (options.OpenStageAtStart && options.StartQuick)

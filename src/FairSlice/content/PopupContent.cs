@@ -4,7 +4,7 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The ready-made popups "UI/PausePopup" and "UI/QuitGame": a dimming backdrop that catches every press,
+/// The ready-made popups "UI/PausePopup", "UI/QuitGame" and "UI/DeleteStage": a dimming backdrop that catches every press,
 /// and a white panel under a cheese banner with wide buttons. Canvas units from the screen's centre.
 /// </summary>
 public static class PopupContent
@@ -18,7 +18,8 @@ public static class PopupContent
     public static void Register(Scene scene, PopupArt art)
     {
         scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art));
-        scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art));
+        scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuestion(s, art, "QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
+        scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab, s => BuildQuestion(s, art, "DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone."));
     }
 
     private static GameObject BuildPause(Scene scene, PopupArt art)
@@ -34,15 +35,16 @@ public static class PopupContent
         return root;
     }
 
-    private static GameObject BuildQuitGame(Scene scene, PopupArt art)
+    /// <summary>A yes/no question under a banner: "No" on the left, "Yes" the main choice on the right.</summary>
+    private static GameObject BuildQuestion(Scene scene, PopupArt art, string name, string title, string question)
     {
-        var (root, bg, contents) = Frame(scene, art, "QuitGame", new Vector2(540, 400), "EXIT");
+        var (root, bg, contents) = Frame(scene, art, name, new Vector2(540, 400), title);
         var confirm = root.AddComponent<UI_ConfirmPopup>();
         confirm.bg = bg;
         confirm.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
-        UiNodes.AddText(message.GameObject, "Leave this stage?\nYour cuts will be lost.", 36, BoardColors.Text);
+        UiNodes.AddText(message.GameObject, question, 36, BoardColors.Text);
         Button(scene, art, to, new ButtonLook("NoButton", "No", null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
         Button(scene, art, to, new ButtonLook("YesButton", "Yes", null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
         return root;

@@ -5,7 +5,7 @@ namespace FairSlice;
 
 /// <summary>
 /// Every change between screens that the loading curtain hides: into a stage, replay, next stage, out to a
-/// map or the title, into and out of quick mode. It alone creates the curtain, and one change runs at a
+/// map or the title, into and out of quick mode, the editor, My stages and a test play of a player's stage. It alone creates the curtain, and one change runs at a
 /// time: a request while another is pending is ignored, so a double press never builds a stage twice.
 /// </summary>
 public sealed class ScreenFlow : Component
@@ -14,6 +14,7 @@ public sealed class ScreenFlow : Component
     public bool IsChangePending { get; private set; }
 
     private Action? afterTestPlay;
+    private Action? afterEditor;
 
     public static ScreenFlow In(Scene scene) => scene.Controllers.Get<ScreenFlow>();
 
@@ -117,13 +118,14 @@ public sealed class ScreenFlow : Component
         });
     }
 
-    /// <summary>From the title to the stage editor.</summary>
+    /// <summary>From the title to the stage editor; back leads to the title.</summary>
     public void OpenEditor()
     {
         if (!Begin()) return;
         ThroughCurtain(() =>
         {
             IsChangePending = false;
+            afterEditor = null;
             ShowEditor();
         });
     }
@@ -131,12 +133,11 @@ public sealed class ScreenFlow : Component
     /// <summary>The editor at once, the title stepped aside; from the command line, without the curtain.</summary>
     public void ShowEditor()
     {
-        StageOpener.SkipPastTheWorlds();
-        UIControl._instance.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+        StepAsideForMaking();
         EditorControl.In(Scene).Show(true);
     }
 
-    /// <summary>From the editor back to the title.</summary>
+    /// <summary>From the editor back to where it was opened from: My stages, else the title.</summary>
     public void LeaveEditor()
     {
         if (!Begin()) return;
@@ -144,8 +145,57 @@ public sealed class ScreenFlow : Component
         {
             IsChangePending = false;
             EditorControl.In(Scene).Show(false);
+            (afterEditor ?? LobbyWorldControl._instance.InFromGame)();
+        });
+    }
+
+    /// <summary>From the title to the list of the player's own stages.</summary>
+    public void OpenMyStages()
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            StepAsideForMaking();
+            MyStagesControl.In(Scene).Show(true);
+        });
+    }
+
+    /// <summary>From My stages back to the title.</summary>
+    public void LeaveMyStages()
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            MyStagesControl.In(Scene).Show(false);
             LobbyWorldControl._instance.InFromGame();
         });
+    }
+
+    /// <summary>From My stages into the editor on <paramref name="stage"/>, kept as <paramref name="id"/> (null: not yet); back leads to the list.</summary>
+    public void EditPlayerStage(EditorStage stage, string? id)
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            var list = MyStagesControl.In(Scene);
+            list.Show(false);
+            afterEditor = () => list.Show(true);
+            var editor = EditorControl.In(Scene);
+            editor.Load(stage, id);
+            editor.Show(true);
+        });
+    }
+
+    /// <summary>The title and the maps wait aside while the player makes stages; nothing of theirs shows over the editor.</summary>
+    private void StepAsideForMaking()
+    {
+        StageOpener.SkipPastTheWorlds();
+        var ui = UIControl._instance;
+        ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+        ui.HideRewardBox();
     }
 
     /// <summary>
