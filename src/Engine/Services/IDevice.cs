@@ -18,13 +18,17 @@ public interface IDevice
     string SystemLanguage { get; }
 
     bool RunInBackground { get; set; }
+
+    /// <summary>The text on the system clipboard, empty when it holds none; setting it replaces what is there.</summary>
+    string ClipboardText { get; set; }
+
     void Vibrate();
     void Haptic(HapticPattern pattern);
     void OpenUrl(string url);
     void Quit();
 }
 
-/// <summary>A device for headless runs: a given data folder, a settable clock, no network, and a record of requests.</summary>
+/// <summary>A device for headless runs: a given data folder, a settable clock and clipboard, no network, and a record of requests.</summary>
 public sealed class HeadlessDevice : IDevice
 {
     public HeadlessDevice(string persistentDataPath) => PersistentDataPath = persistentDataPath;
@@ -34,6 +38,10 @@ public sealed class HeadlessDevice : IDevice
     public string AppVersion { get; set; } = "0.1.0";
     public string SystemLanguage { get; set; } = "English";
     public bool RunInBackground { get; set; }
+
+    /// <summary>A clipboard of its own: what the game copied, or what a test put there to paste.</summary>
+    public string ClipboardText { get; set; } = "";
+
     public bool QuitRequested { get; private set; }
     public int Vibrations { get; private set; }
     public List<HapticPattern> Haptics { get; } = new();

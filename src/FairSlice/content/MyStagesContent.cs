@@ -4,7 +4,7 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// My stages: a canvas of its own with the way back and a new stage at the top, a page of stage rows (name, what it
+/// My stages: a canvas of its own with the way back, a new stage and pasting a code at the top, a page of stage rows (name, what it
 /// holds, its buttons) and the page turner at the bottom. Built hidden; the screen flow shows it. Also the title's
 /// button that leads there and the question asked before a stage is deleted.
 /// </summary>
@@ -31,7 +31,8 @@ public static class MyStagesContent
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         EditorContent.Line(scene, top, "Title", 55, 40).Value = "My stages";
-        EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5, ("Back", list.Back), ("New", list.New));
+        EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5, ("Back", list.Back), ("New", list.New),
+            ("Paste", list.Paste));
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
 
         for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, list, i));
@@ -60,7 +61,8 @@ public static class MyStagesContent
         var name = Label(scene, row, "Name", width, 42, 30);
         var info = Label(scene, row, "Info", width, 8, 20);
         EditorContent.ButtonRow(scene, row, popups, "", new Vector2(width, 56), -40,
-            ("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Delete", () => list.Delete(index)));
+            ("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
+            ("Delete", () => list.Delete(index)));
         return new MyStagesControl.Row(row.GameObject, name, info);
     }
 

@@ -4,8 +4,8 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// My stages: the player's own stages, a page of rows at a time, each to play, edit or delete (after a question).
-/// The list is read from the shelf each time it comes on screen.
+/// My stages: the player's own stages, a page of rows at a time, each to play, edit, share or delete (after a
+/// question), and stages added from a pasted code. The list is read from the shelf each time it comes on screen.
 /// </summary>
 public sealed class MyStagesControl : Component
 {
@@ -69,6 +69,37 @@ public sealed class MyStagesControl : Component
     {
         if (At(row) is { } stage && EditorStage.FromRecord(stage.Record) is { } editing)
             ScreenFlow.In(Scene).EditPlayerStage(editing, stage.Id);
+    }
+
+    /// <summary>Puts the stage's share code on the clipboard; only a solved stage has one.</summary>
+    public void Share(int row)
+    {
+        if (At(row) is not { } stage) return;
+        if (ShareCode.Encode(stage.Record, out string problem) is not { } code)
+        {
+            Say(problem);
+            return;
+        }
+        Scene.Device.ClipboardText = code;
+        Say($"code of \"{stage.Name}\" copied: paste it to a friend");
+    }
+
+    /// <summary>Adds the stage of the code on the clipboard as a new one; a bad code changes nothing and says why.</summary>
+    public void Paste()
+    {
+        if (!ShareCode.TryDecode(Scene.Device.ClipboardText, out var record, out string problem))
+        {
+            Say(problem);
+            return;
+        }
+        // Whatever it was where it was made, here it is one of the player's own.
+        record!["stageId"] = "player";
+        record["stageOrder"] = EditorStage.PlayerStageOrder;
+        shelf.Keep(null, record);
+        Show(true);
+        Page = PageCount - 1;
+        Refresh();
+        Say($"added \"{JsonRead.String(record["stageName"])}\" from the code");
     }
 
     /// <summary>Asks first; only a yes removes the stage's file.</summary>
