@@ -10,7 +10,7 @@ namespace FairSlice;
 public sealed class MyStagesControl : Component
 {
     public const string DeletePrefab = "UI/DeleteStage";
-    public const int RowsPerPage = 7;
+    public const int RowsPerPage = 6;
 
     /// <summary>One row of the page: its group, the name, the line under it.</summary>
     public sealed record Row(GameObject Root, Text Name, Text Info);

@@ -3,6 +3,7 @@ using Engine;
 namespace Engine.Desktop.Tests;
 
 /// <summary>The window's device hands text to the system clipboard and reads it back.</summary>
+[Collection(WindowFactAttribute.OneWindow)]
 public sealed class ClipboardTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fairslice-clipboard-").FullName;
