@@ -4,8 +4,8 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The ready-made popups "UI/PausePopup", "UI/QuitGame" and "UI/DeleteStage": a dimming backdrop that catches every press,
-/// and a white panel under a cheese banner with wide buttons. Canvas units from the screen's centre.
+/// The ready-made popups "UI/PausePopup", "UI/QuitGame" and "UI/DeleteStage": a dimming backdrop that catches
+/// every press, and a white panel under a cheese banner with wide buttons. Canvas units from the screen's centre.
 /// </summary>
 public static class PopupContent
 {
@@ -18,8 +18,10 @@ public static class PopupContent
     public static void Register(Scene scene, PopupArt art)
     {
         scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art));
-        scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuestion(s, art, "QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
-        scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab, s => BuildQuestion(s, art, "DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone."));
+        scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab,
+            s => BuildQuestion(s, art, "QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
+        scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab,
+            s => BuildQuestion(s, art, "DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone."));
     }
 
     private static GameObject BuildPause(Scene scene, PopupArt art)

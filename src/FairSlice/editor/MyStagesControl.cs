@@ -146,8 +146,9 @@ public sealed class MyStagesControl : Component
     {
         var r = stage.Record;
         int figures = r["resourceLocations"]!.AsArray().Count;
+        int pieces = JsonRead.Int(r["goal_splits"]), cuts = JsonRead.Int(r["max_cuts"]);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{figures} {(figures == 1 ? "figure" : "figures")}  {JsonRead.Int(r["goal_splits"])} pieces  {JsonRead.Int(r["max_cuts"])} cuts  {(stage.IsSolved ? "solved" : "not solved")}");
+            $"{figures} {(figures == 1 ? "figure" : "figures")}  {pieces} pieces  {cuts} cuts  {(stage.IsSolved ? "solved" : "not solved")}");
     }
 
     private void Say(string line) => status.Value = line;

@@ -5,8 +5,9 @@ namespace FairSlice;
 
 /// <summary>
 /// Every change between screens that the loading curtain hides: into a stage, replay, next stage, out to a
-/// map or the title, into and out of quick mode, the editor, My stages and a test play of a player's stage. It alone creates the curtain, and one change runs at a
-/// time: a request while another is pending is ignored, so a double press never builds a stage twice.
+/// map or the title, into and out of quick mode, the editor, My stages and a test play of a player's stage. It
+/// alone creates the curtain, and one change runs at a time: a request while another is pending is ignored, so a
+/// double press never builds a stage twice.
 /// </summary>
 public sealed class ScreenFlow : Component
 {
