@@ -6,7 +6,8 @@ namespace FairSlice;
 public static class Program
 {
     private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; "
-        + "[--editor] opens the stage editor; [--daily YYYY-MM-DD] plays that date's daily stage; [--manifest FILE] plays that stage manifest";
+        + "[--editor] opens the stage editor; [--daily YYYY-MM-DD] plays that date's daily stage; [--play-code CODE] plays a shared stage; "
+        + "[--manifest FILE] plays that stage manifest";
 
     public static int Main(string[] args)
     {
@@ -25,7 +26,7 @@ public static class Program
                 options = options with { StartEditor = true };
                 continue;
             }
-            if (arg is not ("--stage" or "--manifest" or "--daily"))
+            if (arg is not ("--stage" or "--manifest" or "--daily" or "--play-code"))
             {
                 rest.Add(arg);
                 continue;
@@ -34,6 +35,16 @@ public static class Program
             if (arg == "--stage" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
             {
                 options = options with { StartStage = n };
+                continue;
+            }
+            if (arg == "--play-code")
+            {
+                if (!ShareCode.TryDecode(value, out var record, out string problem))
+                {
+                    Console.Error.WriteLine($"FairSlice: cannot play that code: {problem}");
+                    return 2;
+                }
+                options = options with { PlayRecord = record };
                 continue;
             }
             if (arg == "--daily")

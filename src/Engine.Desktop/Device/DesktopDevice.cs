@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>The machine the game runs on: data folder, web texts, clock, version, language, links and quitting.</summary>
+/// <summary>The machine the game runs on: data folder, web texts, clock, version, language, clipboard, links and quitting.</summary>
 internal sealed class DesktopDevice : IDevice, IDisposable
 {
     private readonly ILog log;
@@ -31,6 +32,14 @@ internal sealed class DesktopDevice : IDevice, IDisposable
 
     public bool RunInBackground { get; set; }
     public IDisplay Display { get; }
+
+    // The window is open for as long as the device lives, as the clipboard calls need.
+    public string ClipboardText
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value);
+    }
+
     public bool QuitRequested { get; private set; }
 
     public void DownloadText(string url, Action<string?> done) => web.Download(url, done);

@@ -25,13 +25,16 @@ public interface IDevice
     /// <summary>The window's display mode; the host keeps it between runs.</summary>
     IDisplay Display { get; }
 
+    /// <summary>The text on the system clipboard, empty when it holds none; setting it replaces what is there.</summary>
+    string ClipboardText { get; set; }
+
     void Vibrate();
     void Haptic(HapticPattern pattern);
     void OpenUrl(string url);
     void Quit();
 }
 
-/// <summary>A device for headless runs: a given data folder, a settable clock, no network, and a record of requests.</summary>
+/// <summary>A device for headless runs: a given data folder, a settable clock and clipboard, no network, and a record of requests.</summary>
 public sealed class HeadlessDevice : IDevice
 {
     public HeadlessDevice(string persistentDataPath, IFileSystem? files = null)
@@ -48,6 +51,10 @@ public sealed class HeadlessDevice : IDevice
     public bool RunInBackground { get; set; }
     public HeadlessDisplay Display { get; } = new();
     IDisplay IDevice.Display => Display;
+
+    /// <summary>A clipboard of its own: what the game copied, or what a test put there to paste.</summary>
+    public string ClipboardText { get; set; } = "";
+
     public bool QuitRequested { get; private set; }
     public int Vibrations { get; private set; }
     public List<HapticPattern> Haptics { get; } = new();

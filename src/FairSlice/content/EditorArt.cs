@@ -3,12 +3,16 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>The stage editor's own pieces: the title's pencil button, the selection disc and the line that draws the reachable bounds.</summary>
+/// <summary>
+/// The stage editor's own pieces: the title's pencil and list buttons, the selection disc and the line that draws the
+/// reachable bounds.
+/// </summary>
 public sealed class EditorArt
 {
     private static readonly Vector2[] PencilTip = [new(28, 100), new(33, 76), new(52, 95)];
 
     public readonly Sprite createButton = new(UiArt.Button("btn-create", Pencil), "btn-create", default, 100);
+    public readonly Sprite myStagesButton = new(UiArt.Button("btn-mystages", List), "btn-mystages", default, 100);
     public readonly Sprite selection = ShapeArt.SpriteOf(ShapeArt.Disc(64, "editor-selection"), 64);
     public readonly Sprite bounds = ShapeArt.SpriteOf(ShapeArt.Solid(8, "editor-bounds"), 8);
 
@@ -16,5 +20,16 @@ public sealed class EditorArt
     {
         p.Draw(q => Sdf.Capsule(q, new Vector2(44, 84), new Vector2(88, 40), 12));
         p.Draw(q => Sdf.Polygon(q, PencilTip));
+    }
+
+    /// <summary>Three lines of a list, each after a dot.</summary>
+    public static void List(Painter p)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 38 + i * 26;
+            p.Draw(q => Sdf.Circle(q, new Vector2(36, y), 7));
+            p.Draw(q => Sdf.Capsule(q, new Vector2(54, y), new Vector2(92, y), 6));
+        }
     }
 }

@@ -10,6 +10,9 @@ namespace FairSlice;
 /// </summary>
 public static class EditorContent
 {
+    /// <summary>The editor's and My stages' canvases draw over the hub's and under its popup layer, so the curtain covers them.</summary>
+    public const int MakerCanvasOrder = 10;
+
     private const float RowHeight = 64;
     private const float Gap = 8;
     private const float RowStep = RowHeight + Gap;
@@ -43,16 +46,20 @@ public static class EditorContent
     public const float CreateCornerHiddenX = 120;
 
     /// <summary>The title's "Create" button: a pencil in the top right corner that slides away with the title.</summary>
-    public static void BuildCreateButton(Scene scene, Transform canvas, EditorArt art)
+    public static void BuildCreateButton(Scene scene, Transform canvas, EditorArt art) =>
+        CornerButton(scene, canvas, "title_createbutton", art.createButton, "Create", CreateCornerShown, () => ScreenFlow.In(scene).OpenEditor());
+
+    /// <summary>A captioned button at the title's right edge that slides out with the title and back with it.</summary>
+    internal static void CornerButton(Scene scene, Transform canvas, string name, Sprite face, string caption, Vector2 at, Action click)
     {
-        var rect = UiNodes.Node(scene, "title_createbutton", canvas, new Vector2(1, 1), CreateCornerShown, new Vector2(112, 112));
-        UiNodes.AddImage(rect.GameObject, art.createButton, Color.White, sliced: false);
-        rect.GameObject.AddComponent<Button>().OnClick = () => ScreenFlow.In(scene).OpenEditor();
+        var rect = UiNodes.Node(scene, name, canvas, new Vector2(1, 1), at, new Vector2(112, 112));
+        UiNodes.AddImage(rect.GameObject, face, Color.White, sliced: false);
+        rect.GameObject.AddComponent<Button>().OnClick = click;
         rect.GameObject.AddComponent<UI_buttonExtension>();
-        var caption = UiNodes.Node(scene, "Text", rect, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(160, 30));
-        UiNodes.AddText(caption.GameObject, "Create", 24, UiArt.Brown);
+        var label = UiNodes.Node(scene, "Text", rect, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(160, 30));
+        UiNodes.AddText(label.GameObject, caption, 24, UiArt.Brown);
         var corner = rect.GameObject.AddComponent<UI_titleCorner>();
-        corner.shownX = CreateCornerShown.X;
+        corner.shownX = at.X;
         corner.hiddenX = CreateCornerHiddenX;
     }
 
@@ -81,13 +88,14 @@ public static class EditorContent
     {
         var go = scene.Create("EditorCanvas", root);
         e.canvas = go;
-        go.AddComponent<Canvas>().SortOrder = 10;
+        go.AddComponent<Canvas>().SortOrder = MakerCanvasOrder;
         go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(HudContent.ReferenceWidth, HudContent.ReferenceHeight);
         var canvas = go.Transform;
 
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(HudContent.ReferenceWidth, 180));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        Row(scene, top, popups, 50, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Solve", e.Solve));
+        Row(scene, top, popups, 50, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", e.Save),
+            ("Test", e.TestPlay), ("Solve", e.Solve));
         e.status = Line(scene, top, "Status", -22, 26);
         e.values = Line(scene, top, "Values", -62, 22);
 
@@ -107,15 +115,23 @@ public static class EditorContent
     }
 
     /// <summary>A row of equal buttons across the panel, <paramref name="y"/> up from its middle; each named "Editor_" + its label.</summary>
-    private static List<GameObject> Row(Scene scene, Transform parent, PopupArt popups, float y, params (string label, Action click)[] buttons)
+    private static List<GameObject> Row(Scene scene, Transform parent, PopupArt popups, float y, params (string label, Action click)[] buttons) =>
+        ButtonRow(scene, parent, popups, "Editor_", new Vector2(HudContent.ReferenceWidth, RowHeight), y, buttons);
+
+    /// <summary>
+    /// Equal buttons side by side across <paramref name="area"/> (its width and the buttons' height), <paramref name="y"/>
+    /// up from the parent's middle; each named <paramref name="prefix"/> + its label, "Solve" the main choice.
+    /// </summary>
+    internal static List<GameObject> ButtonRow(Scene scene, Transform parent, PopupArt popups, string prefix, Vector2 area, float y,
+        params (string label, Action click)[] buttons)
     {
-        float width = (HudContent.ReferenceWidth - Gap * (buttons.Length + 1)) / buttons.Length;
+        float width = (area.X - Gap * (buttons.Length + 1)) / buttons.Length;
         var list = new List<GameObject>();
         for (int i = 0; i < buttons.Length; i++)
         {
-            float x = -HudContent.ReferenceWidth / 2 + Gap + width / 2 + i * (width + Gap);
+            float x = -area.X / 2 + Gap + width / 2 + i * (width + Gap);
             var (label, click) = buttons[i];
-            var rect = UiNodes.Node(scene, "Editor_" + label, parent, UiNodes.Centre, new Vector2(x, y), new Vector2(width, RowHeight));
+            var rect = UiNodes.Node(scene, prefix + label, parent, UiNodes.Centre, new Vector2(x, y), new Vector2(width, area.Y));
             UiNodes.AddImage(rect.GameObject, label == "Solve" ? popups.primary : popups.secondary, Color.White, sliced: true);
             rect.GameObject.AddComponent<Button>().OnClick = click;
             UiNodes.AddText(UiNodes.Stretch(scene, "Text", rect).GameObject, label, 22, label == "Solve" ? Color.White : UiArt.Brown);
@@ -124,7 +140,7 @@ public static class EditorContent
         return list;
     }
 
-    private static Text Line(Scene scene, Transform parent, string name, float y, float size)
+    internal static Text Line(Scene scene, Transform parent, string name, float y, float size)
     {
         var rect = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(0, y), new Vector2(HudContent.ReferenceWidth - 24, 40));
         return UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);

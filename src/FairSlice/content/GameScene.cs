@@ -20,6 +20,9 @@ public sealed record GameSceneOptions
     /// <summary>Play this date's daily stage once it is made.</summary>
     public DateOnly? StartDaily { get; init; }
 
+    /// <summary>A shared stage's record to test-play at once, outside the catalogue; leaving it shows the title.</summary>
+    public System.Text.Json.Nodes.JsonObject? PlayRecord { get; init; }
+
     /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
 
@@ -65,8 +68,11 @@ public static class GameScene
         EditorContent.Build(scene, art);
         DailyContent.Build(scene, ui, art, options);
         ui.developerMode = options.Developer;
+        MyStagesContent.Build(scene, art);
         if (options.OpenStageAtStart && options.StartEditor)
             rig.AddComponent<EditorOpener>();
+        else if (options.OpenStageAtStart && options.PlayRecord is { } shared)
+            rig.AddComponent<CodeOpener>().record = shared;
         else if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)

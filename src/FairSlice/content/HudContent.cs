@@ -13,6 +13,9 @@ public static class HudContent
     public const float ReferenceWidth = 720;
     public const float ReferenceHeight = 1280;
 
+    /// <summary>The popup layer's canvas order, above every screen's canvas.</summary>
+    public const int PopupLayerOrder = 100;
+
     /// <summary>Sorting layer of the cut group: over the board, the cut line and the knife.</summary>
     public const int CutGroupLayer = BoardLayers.Knife + 1;
 
@@ -63,6 +66,8 @@ public static class HudContent
         QuickHudContent.BuildScorePanel(scene, ingame, ui, art.Hud);
         ui.popupMid = UiNodes.Stretch(scene, "PopupMid", canvas);
         ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);
+        // Popups and the curtain cover every screen, the ones on canvases of their own too.
+        ui.popupTop.GameObject.AddComponent<Canvas>().SortOrder = PopupLayerOrder;
     }
 
     private static void BuildBottomButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)

@@ -26,6 +26,7 @@ internal static class LobbyCanvas
 
         BuildTitleButtons(scene, canvas, ui, artSet);
         EditorContent.BuildCreateButton(scene, canvas, artSet.Editor);
+        MyStagesContent.BuildTitleButton(scene, canvas, artSet.Editor);
         ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, "CHAPTERS");
         ui.stageTitle = StageBanner(scene, canvas, popups);
 

@@ -4,8 +4,8 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The ready-made popups "UI/PausePopup" and "UI/QuitGame": a dimming backdrop that catches every press,
-/// and a white panel under a cheese banner with wide buttons. Canvas units from the screen's centre.
+/// The ready-made popups "UI/PausePopup", "UI/QuitGame" and "UI/DeleteStage": a dimming backdrop that catches
+/// every press, and a white panel under a cheese banner with wide buttons. Canvas units from the screen's centre.
 /// </summary>
 public static class PopupContent
 {
@@ -19,6 +19,8 @@ public static class PopupContent
     {
         scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art));
         scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art));
+        scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab,
+            s => Question(s, art, new QuestionLook("DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone.")));
     }
 
     private static GameObject BuildPause(Scene scene, PopupArt art)

@@ -23,7 +23,7 @@ public sealed partial class EditorControl
             Say("solve stopped");
             return;
         }
-        if (!Stage.Items.Any(static i => i.Kind == EditorKind.Figure))
+        if (!HasFigure())
         {
             Say("add a figure first");
             return;
@@ -63,13 +63,6 @@ public sealed partial class EditorControl
         solveRun++;
         solving.Cancel();
         solving = null;
-    }
-
-    /// <summary>Back to the title; the stage being made stays for the next visit.</summary>
-    public void Leave()
-    {
-        CancelSolve();
-        ScreenFlow.In(Scene).LeaveEditor();
     }
 
     protected override void OnDestroy() => CancelSolve();

@@ -47,12 +47,13 @@ public sealed partial class EditorControl : Component
         if (shown) Redraw();
     }
 
-    /// <summary>Starts over on <paramref name="stage"/>, with nothing to undo.</summary>
-    public void Load(EditorStage stage)
+    /// <summary>Starts over on <paramref name="stage"/>, with nothing to undo; <paramref name="shelfId"/> is the saved stage it replaces.</summary>
+    public void Load(EditorStage stage, string? shelfId = null)
     {
         CancelSolve();
         history.Clear();
         Stage = stage;
+        ShelfId = shelfId;
         Selected = -1;
         Say(stage.IsSolved ? "solved" : "place figures, then solve");
         Redraw();

@@ -230,7 +230,8 @@ public sealed partial class GameControl
             {
                 Scene.Tweens.Move(cutter.Transform, end, 0.9f).OnComplete(() =>
                 {
-                    ReportFirstPerfect();
+                    // A player's own stage earns nothing.
+                    if (!isTestPlay) ReportFirstPerfect();
                     perfectReplayRunning = false;
                     cutter.OffParticle();
                     Scene.Time.TimeScale = 1f;

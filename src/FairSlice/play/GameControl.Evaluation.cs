@@ -16,7 +16,10 @@ public sealed partial class GameControl
     public int goldDelta;
     public int hintsDelta;
 
-    /// <summary>Rates the finished board, records and saves the result; true for three cheeses with the perfect medal.</summary>
+    /// <summary>
+    /// Rates the finished board, records and saves the result; true for three cheeses with the perfect medal. A test
+    /// play is only rated: no record, no reward, no report.
+    /// </summary>
     public bool EvaluateSlices()
     {
         var stage = lastLoaded!;
@@ -26,6 +29,13 @@ public sealed partial class GameControl
         achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
 
         WriteResultTexts(deviationPercent, count, stage.goal_splits);
+        FadeOutBlockers();
+        if (achievedCheese != 3) isPerfect = false;
+        if (isTestPlay)
+        {
+            goldDelta = hintsDelta = 0;
+            return isPerfect;
+        }
 
         var social = SocialControl._instance;
         if (achievedCheese == 3)
@@ -40,8 +50,6 @@ public sealed partial class GameControl
         if (achievedCheese >= 1 && !isDaily) ReportChapterProgress(social, data, stage, achievedCheese);
 
         social?.LogFirebase("User_StageComplete", "stage_playtime", gameStartTime);
-        FadeOutBlockers();
-        if (achievedCheese != 3) isPerfect = false;
 
         if (isDaily)
         {

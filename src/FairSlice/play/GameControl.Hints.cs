@@ -6,7 +6,10 @@ namespace FairSlice;
 
 public sealed partial class GameControl
 {
-    /// <summary>Reveals the next hint, paying a token for one not yet paid on this stage; true when all are shown.</summary>
+    /// <summary>
+    /// Reveals the next hint, paying a token for one not yet paid on this stage (a test play pays nothing); true
+    /// when all are shown.
+    /// </summary>
     public bool ShowHintsOrderly()
     {
         var ui = UIControl._instance;
@@ -19,7 +22,8 @@ public sealed partial class GameControl
         while (shown < hints.Count && hints[shown].ActiveSelf) shown++;
         ui.ingame_hasPreUsedHints.SetActive(false);
 
-        if (hintsUsedInThisStage < hints.Count && shown == hintsUsedInThisStage)
+        if (isTestPlay && shown == hintsUsedInThisStage && hintsUsedInThisStage < hints.Count) hintsUsedInThisStage++;
+        else if (hintsUsedInThisStage < hints.Count && shown == hintsUsedInThisStage)
         {
             if (user.hints <= 0)
             {
@@ -39,7 +43,7 @@ public sealed partial class GameControl
             data.SaveUserData();
         }
 
-        ui.ingame_needmoreHints.SetActive(user.hints <= 0);
+        ui.ingame_needmoreHints.SetActive(user.hints <= 0 && !isTestPlay);
         for (int i = 0; i < hintsUsedInThisStage && i < hints.Count; i++) hints[i].SetActive(true);
         return hintsUsedInThisStage == hints.Count || allHintsShown;
     }

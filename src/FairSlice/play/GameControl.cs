@@ -75,6 +75,9 @@ public sealed partial class GameControl : Component
     public bool isGameStarted;
     public bool isBoardOnTransition;
     public bool isQuickMode;
+
+    /// <summary>A player's stage played outside the catalogue: its hints are free and nothing of its result is kept or paid.</summary>
+    public bool isTestPlay;
     public bool isMirrorStage;
     public bool hintActivated;
     public bool isHintGuideActive;
@@ -132,7 +135,7 @@ public sealed partial class GameControl : Component
         WorldTransitions.FadeIngameBackdrop(this, 1);
 
         if (lastLoaded != null)
-            hintsUsedInThisStage = user.GetDataById(lastLoaded.stageOrder)?.usedHint ?? 0;
+            hintsUsedInThisStage = isTestPlay ? 0 : user.GetDataById(lastLoaded.stageOrder)?.usedHint ?? 0;
 
         cutRecord.Start(maxCutCounts);
         curPieceCount = 0;
@@ -144,11 +147,11 @@ public sealed partial class GameControl : Component
 
         if (lastLoaded != null)
         {
-            // A stage outside the catalogue (a daily one) has no place on the maps to remember.
+            // A stage outside the catalogue (a daily one, a player's own) has no place on the maps to remember.
             if (!_isQuickMode && lastLoaded.stage_dynamic_index >= 0) user.lastPlayedStage = lastLoaded.stage_dynamic_index;
             if (ChapterSelectWorldControl.HasInstance) ChapterSelectWorldControl._instance.RefreshToLastPlayed();
 
-            ui.ingame_needmoreHints.SetActive(user.hints < 1);
+            ui.ingame_needmoreHints.SetActive(user.hints < 1 && !isTestPlay);
             ui.ingame_hasPreUsedHints.SetActive(hintsUsedInThisStage > 0);
             ui.hintsBlock.SetActive(!lastLoaded.stageHasHints);
             ui.hintCounts.Value = "x" + user.hints;

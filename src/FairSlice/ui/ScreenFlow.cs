@@ -1,12 +1,14 @@
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace FairSlice;
 
 /// <summary>
 /// Every change between screens that the loading curtain hides: into a stage, replay, next stage, out to a
-/// map or the title, into and out of quick mode. It alone creates the curtain, and one change runs at a
-/// time: a request while another is pending is ignored, so a double press never builds a stage twice.
-/// It also knows which sequence owns the screen, and lets the keys and taps through by <see cref="InputGate"/>.
+/// map or the title, into and out of quick mode, the editor, My stages and a test play of a player's stage. It
+/// alone creates the curtain, and one change runs at a time: a request while another is pending is ignored, so a
+/// double press never builds a stage twice. It also knows which sequence owns the screen, and lets the keys and
+/// taps through by <see cref="InputGate"/>.
 /// </summary>
 public sealed class ScreenFlow : Component
 {
@@ -14,6 +16,9 @@ public sealed class ScreenFlow : Component
 
     /// <summary>Whether a change has begun and not yet reached the point where another may start.</summary>
     public bool IsChangePending { get; private set; }
+
+    private Action? afterTestPlay;
+    private Action? afterEditor;
 
     public static ScreenFlow In(Scene scene) => scene.Controllers.Get<ScreenFlow>();
 
@@ -132,8 +137,8 @@ public sealed class ScreenFlow : Component
     }
 
     /// <summary>
-    /// Out of play while the screen is covered, to the world that <paramref name="enterWorld"/> brings in;
-    /// <paramref name="onUncovered"/> runs once the curtain has lifted.
+    /// Out of play while the screen is covered, to the world that <paramref name="enterWorld"/> brings in (a test play
+    /// goes back to where it was started from instead); <paramref name="onUncovered"/> runs once the curtain has lifted.
     /// </summary>
     public void LeavePlay(Action enterWorld, Action? onUncovered = null)
     {
@@ -142,7 +147,7 @@ public sealed class ScreenFlow : Component
         {
             IsChangePending = false;
             CloseStageScreens();
-            UIControl._instance.LeavePlay(enterWorld);
+            UIControl._instance.LeavePlay(EndTestPlay() ?? enterWorld);
         }, onUncovered);
     }
 
@@ -182,13 +187,14 @@ public sealed class ScreenFlow : Component
         });
     }
 
-    /// <summary>From the title to the stage editor.</summary>
+    /// <summary>From the title to the stage editor; back leads to the title.</summary>
     public void OpenEditor()
     {
         if (!Begin()) return;
         ThroughCurtain(() =>
         {
             IsChangePending = false;
+            afterEditor = null;
             ShowEditor();
         });
     }
@@ -196,12 +202,11 @@ public sealed class ScreenFlow : Component
     /// <summary>The editor at once, the title stepped aside; from the command line, without the curtain.</summary>
     public void ShowEditor()
     {
-        StageOpener.SkipPastTheWorlds();
-        UIControl._instance.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+        StepAsideForMaking();
         EditorControl.In(Scene).Show(true);
     }
 
-    /// <summary>From the editor back to the title.</summary>
+    /// <summary>From the editor back to where it was opened from: My stages, else the title.</summary>
     public void LeaveEditor()
     {
         if (!Begin()) return;
@@ -209,8 +214,111 @@ public sealed class ScreenFlow : Component
         {
             IsChangePending = false;
             EditorControl.In(Scene).Show(false);
+            (afterEditor ?? LobbyWorldControl._instance.InFromGame)();
+        });
+    }
+
+    /// <summary>From the title to the list of the player's own stages.</summary>
+    public void OpenMyStages()
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            StepAsideForMaking();
+            MyStagesControl.In(Scene).Show(true);
+        });
+    }
+
+    /// <summary>From My stages back to the title.</summary>
+    public void LeaveMyStages()
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            MyStagesControl.In(Scene).Show(false);
             LobbyWorldControl._instance.InFromGame();
         });
+    }
+
+    /// <summary>From My stages into the editor on <paramref name="stage"/>, kept as <paramref name="id"/> (null: not yet); back leads to the list.</summary>
+    public void EditPlayerStage(EditorStage stage, string? id)
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            var list = MyStagesControl.In(Scene);
+            list.Show(false);
+            afterEditor = () => list.Show(true);
+            var editor = EditorControl.In(Scene);
+            editor.Load(stage, id);
+            editor.Show(true);
+        });
+    }
+
+    /// <summary>The title and the maps wait aside while the player makes stages; nothing of theirs shows over the editor.</summary>
+    private void StepAsideForMaking()
+    {
+        StageOpener.SkipPastTheWorlds();
+        var ui = UIControl._instance;
+        ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+        ui.HideRewardBox();
+    }
+
+    /// <summary>
+    /// A player's stage, outside the catalogue, played as a real stage: <paramref name="screen"/> (shows or hides the
+    /// screen it is started from) steps aside behind the curtain, and leaving play by any way brings that screen back,
+    /// or the title when there is none. Nothing of the play is kept in the player record.
+    /// </summary>
+    public void TestPlay(JsonObject record, Action<bool>? screen)
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            screen?.Invoke(false);
+            CloseStageScreens();
+            LoadTestPlay(record, screen);
+        }, () =>
+        {
+            IsChangePending = false;
+            GameControl._instance.StartGame();
+        });
+    }
+
+    /// <summary>A test play at once, without the curtain: a shared stage from the command line, left for the title.</summary>
+    public void StartTestPlay(JsonObject record)
+    {
+        LoadTestPlay(record, null);
+        GameControl._instance.StartGame();
+    }
+
+    private void LoadTestPlay(JsonObject record, Action<bool>? screen)
+    {
+        var ui = UIControl._instance;
+        StageOpener.SkipPastTheWorlds();
+        afterTestPlay = screen == null ? LobbyWorldControl._instance.InFromGame : () =>
+        {
+            ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+            screen(true);
+        };
+        GameControl._instance.isTestPlay = true;
+        // Outside the catalogue: no position in it, so no tutorial and no next stage.
+        ui.LoadStage(new StageData((JsonObject)record.DeepClone()) { stage_dynamic_index = -1 });
+        ui.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
+        ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+    }
+
+    /// <summary>Ends the test play, if one runs, with the way back to where it was started from.</summary>
+    private Action? EndTestPlay()
+    {
+        var game = GameControl._instance;
+        if (!game.isTestPlay) return null;
+        game.isTestPlay = false;
+        var back = afterTestPlay;
+        afterTestPlay = null;
+        return back;
     }
 
     /// <summary>Runs <paramref name="onHidden"/> while the curtain covers the screen and <paramref name="onRemove"/> once it has lifted.</summary>

@@ -13,7 +13,9 @@ public sealed partial class UIControl
     {
         if (UI_TimedReward._instance is not { } box) return;
         var window = GameControl._instance.openedWindow;
-        if (window == GameControl.WindowState.INGAME)
+        // The editor and My stages are not worlds; the box waits for the player to come back to one.
+        if (window == GameControl.WindowState.INGAME || Scene.Controllers.Find<EditorControl>()?.IsShown == true
+            || Scene.Controllers.Find<MyStagesControl>()?.IsShown == true)
         {
             HideRewardBox();
             return;

@@ -372,9 +372,10 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
             ? daily.LeaveToDaily : StageSelectWorldControl._instance.InFromGame);
     }
 
-    /// <summary>The stage after the one just played, or null after the last and after a daily stage.</summary>
+    /// <summary>The stage after the one just played, or null after the last, after a daily stage and after a test play.</summary>
     public StageData? NextStage()
     {
+        if (GameControl._instance.isTestPlay) return null;
         if (DailyControl.In(Scene)?.IsPlaying(GameControl._instance.lastLoaded) == true) return null;
         var list = DataControl._instance.stageDataList;
         int next = (GameControl._instance.lastLoaded?.stage_dynamic_index ?? list.Count) + 1;

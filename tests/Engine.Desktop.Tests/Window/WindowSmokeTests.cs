@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Engine.Desktop.Tests;
 
 /// <summary>Opens the real window on the smoke scene, drives it with an input script and inspects its screenshot.</summary>
+[Collection(WindowFactAttribute.OneWindow)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fairslice-window-").FullName;

@@ -6,9 +6,9 @@ namespace FairSlice.Tests.Editor;
 /// <summary>The game on a headless host with the editor open, driven by taps, drags and keys as a player would.</summary>
 public sealed class EditorSteps : IDisposable
 {
-    public EditorSteps(bool openAtStart = true)
+    public EditorSteps(bool openAtStart = true, string? dataPath = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HostOptions { DataPath = dataPath });
         GameScene.Build(Host.Scene, new GameSceneOptions { StartEditor = openAtStart, TitlePanel = false });
         Host.RunFrames(3);
     }
@@ -67,6 +67,50 @@ public sealed class EditorSteps : IDisposable
         Editor.SolveTask!.Wait();
         Host.RunFrames(2);
         return this;
+    }
+
+    public GameControl Game => GameControl._instance;
+
+    /// <summary>Taps something the player sees on a canvas.</summary>
+    public EditorSteps Tap(GameObject element)
+    {
+        Host.Tap(ScreenCentre(element));
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Runs until the board of the stage in play has slid in.</summary>
+    public EditorSteps UntilPlayStarts()
+    {
+        Host.RunSeconds(1);
+        for (int i = 0; i < 600 && (Game.isBoardOnTransition || !Game.isGameStarted); i++) Host.Step();
+        Assert.True(Game.isGameStarted && !Game.isBoardOnTransition, "play did not start");
+        return this;
+    }
+
+    /// <summary>Drags along each hint line of the stage in play, in order, as a player following them would.</summary>
+    public EditorSteps CutAlongHints()
+    {
+        foreach (var hint in Game.hints.ToList())
+        {
+            var (a, b) = StageVerifier.Drawn(Game, hint);
+            Host.Drag(ToScreen(new Vector2(a.x, a.y)), ToScreen(new Vector2(b.x, b.y)), 6);
+            Host.RunFrames(3);
+        }
+        return this;
+    }
+
+    /// <summary>The result screen once the end sequence has run.</summary>
+    public UI_gameresultcontrol AwaitResult()
+    {
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            var screen = UIControl._instance.popupTop.Children.Select(c => c.GameObject.GetComponent<UI_gameresultcontrol>()).FirstOrDefault(r => r != null);
+            // The buttons wait for the build-up to finish before they take a tap.
+            if (screen != null && screen.backbutton.ActiveSelf && ScreenFlow.In(Host.Scene).Current == Sequence.None) return screen;
+            Host.Step();
+        }
+        throw new Xunit.Sdk.XunitException("no result screen");
     }
 
     public void Dispose() => Host.Dispose();

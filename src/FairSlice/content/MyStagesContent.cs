@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// My stages: a canvas of its own with the way back, a new stage and pasting a code at the top, a page of stage rows (name, what it
+/// holds, its buttons) and the page turner at the bottom. Built hidden; the screen flow shows it. Also the title's
+/// button that leads there and the question asked before a stage is deleted.
+/// </summary>
+public static class MyStagesContent
+{
+    private const float TopHeight = 180;
+    private const float RowHeight = 150;
+    private const float RowGap = 10;
+    private const float Margin = 8;
+
+    public static readonly Vector2 TitleButtonShown = new(-208, -70);
+
+    public static MyStagesControl Build(Scene scene, ArtSet art)
+    {
+        var root = scene.Create("MyStages");
+        var list = root.AddComponent<MyStagesControl>();
+        var go = scene.Create("MyStagesCanvas", root.Transform);
+        list.canvas = go;
+        go.AddComponent<Canvas>().SortOrder = EditorContent.MakerCanvasOrder;
+        go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(HudContent.ReferenceWidth, HudContent.ReferenceHeight);
+        var canvas = go.Transform;
+        var popups = art.Popup;
+
+        var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
+        UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
+        EditorContent.Line(scene, top, "Title", 55, 40).Value = "My stages";
+        EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5, ("Back", list.Back), ("New", list.New),
+            ("Paste", list.Paste));
+        list.status = EditorContent.Line(scene, top, "Status", -62, 22);
+
+        for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, list, i));
+
+        var pages = UiNodes.Node(scene, "Pages", canvas, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(HudContent.ReferenceWidth, 100));
+        var turn = EditorContent.ButtonRow(scene, pages, popups, "", new Vector2(HudContent.ReferenceWidth, 64), 0,
+            ("<", () => list.TurnPage(-1)), ("", () => { }), (">", () => list.TurnPage(1)));
+        turn[1].GetComponent<Button>()!.Interactable = false;
+        list.pageLabel = turn[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+
+        go.SetActive(false);
+        return list;
+    }
+
+    /// <summary>The title's way to My stages: a list in the top right corner, beside "Create", that slides away with the title.</summary>
+    public static void BuildTitleButton(Scene scene, Transform canvas, EditorArt art) =>
+        EditorContent.CornerButton(scene, canvas, "title_mystagesbutton", art.myStagesButton, "My stages", TitleButtonShown,
+            () => ScreenFlow.In(scene).OpenMyStages());
+
+    private static MyStagesControl.Row BuildRow(Scene scene, Transform canvas, PopupArt popups, MyStagesControl list, int index)
+    {
+        float width = HudContent.ReferenceWidth - 2 * Margin;
+        float y = -TopHeight - RowGap - index * (RowHeight + RowGap) - RowHeight / 2;
+        var row = UiNodes.Node(scene, "Row" + index, canvas, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(width, RowHeight));
+        UiNodes.AddImage(row.GameObject, popups.panel, Color.White, sliced: true).RaycastTarget = false;
+        var name = Label(scene, row, "Name", width, 42, 30);
+        var info = Label(scene, row, "Info", width, 8, 20);
+        EditorContent.ButtonRow(scene, row, popups, "", new Vector2(width, 56), -40,
+            ("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
+            ("Delete", () => list.Delete(index)));
+        return new MyStagesControl.Row(row.GameObject, name, info);
+    }
+
+    private static Text Label(Scene scene, Transform row, string name, float width, float y, float size)
+    {
+        var rect = UiNodes.Node(scene, name, row, UiNodes.Centre, new Vector2(0, y), new Vector2(width - 40, 36));
+        var text = UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
+        text.Alignment = TextAlignment.MiddleLeft;
+        return text;
+    }
+}

@@ -1,0 +1,44 @@
+namespace FairSlice;
+
+/// <summary>
+/// The editor's ways out: a test play of the stage being made, saving it to My stages, and back to where the editor
+/// was opened from.
+/// </summary>
+public sealed partial class EditorControl
+{
+    /// <summary>The id in My stages of the stage being made, once it has been saved there.</summary>
+    public string? ShelfId { get; private set; }
+
+    /// <summary>Plays the stage as it stands, hints and all when solved; leaving play comes back here.</summary>
+    public void TestPlay()
+    {
+        if (!HasFigure())
+        {
+            Say("add a figure first");
+            return;
+        }
+        CancelSolve();
+        ScreenFlow.In(Scene).TestPlay(Record(), Show);
+    }
+
+    /// <summary>Saves the stage as it stands, solved or not, over its earlier save.</summary>
+    public void Save()
+    {
+        if (!HasFigure())
+        {
+            Say("add a figure first");
+            return;
+        }
+        ShelfId = MyStagesControl.In(Scene).Keep(ShelfId, Record());
+        Say(Stage.IsSolved ? "saved to My stages" : "saved to My stages, not solved yet");
+    }
+
+    /// <summary>Back to the title or My stages; the stage being made stays for the next visit.</summary>
+    public void Leave()
+    {
+        CancelSolve();
+        ScreenFlow.In(Scene).LeaveEditor();
+    }
+
+    private bool HasFigure() => Stage.Items.Any(static i => i.Kind == EditorKind.Figure);
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// My stages: the player's own stages, a page of rows at a time, each to play, edit, share or delete (after a
+/// question), and stages added from a pasted code. The list is read from the shelf each time it comes on screen.
+/// </summary>
+public sealed class MyStagesControl : Component
+{
+    public const string DeletePrefab = "UI/DeleteStage";
+    public const int RowsPerPage = 6;
+
+    /// <summary>One row of the page: its group, the name, the line under it.</summary>
+    public sealed record Row(GameObject Root, Text Name, Text Info);
+
+    public GameObject canvas = null!;
+    public Text status = null!;
+    public Text pageLabel = null!;
+    public List<Row> rows = [];
+
+    private PlayerStageShelf shelf = null!;
+
+    public IReadOnlyList<PlayerStage> Stages { get; private set; } = [];
+    public int Page { get; private set; }
+    public bool IsShown { get; private set; }
+
+    private int PageCount => Math.Max(1, (Stages.Count + RowsPerPage - 1) / RowsPerPage);
+
+    public static MyStagesControl In(Scene scene) => scene.Controllers.Get<MyStagesControl>();
+
+    protected override void Awake()
+    {
+        Scene.Controllers.Register(this);
+        shelf = new PlayerStageShelf(Scene.Device.PersistentDataPath, line => Scene.Log.Write(LogLevel.Warning, line));
+    }
+
+    protected override void Update()
+    {
+        // With a question open the back key is its answer, not a way out.
+        if (IsShown && Scene.Input.GetKeyDown(Key.Escape) && UIControl._instance.popupTop.ChildCount == 0) Back();
+    }
+
+    public void Show(bool shown)
+    {
+        IsShown = shown;
+        canvas.SetActive(shown);
+        if (!shown) return;
+        Stages = shelf.Load();
+        Page = Math.Min(Page, PageCount - 1);
+        Say(Stages.Count == 0 ? "no stages yet: make one with New" : "");
+        Refresh();
+    }
+
+    /// <summary>Keeps a stage from the editor: as <paramref name="id"/>, or as a new one when null; the id it is kept under.</summary>
+    public string Keep(string? id, System.Text.Json.Nodes.JsonObject record) => shelf.Keep(id, record);
+
+    public void Back() => ScreenFlow.In(Scene).LeaveMyStages();
+
+    public void New() => ScreenFlow.In(Scene).EditPlayerStage(new EditorStage(), null);
+
+    public void Play(int row)
+    {
+        if (At(row) is { } stage) ScreenFlow.In(Scene).TestPlay(stage.Record, Show);
+    }
+
+    public void Edit(int row)
+    {
+        if (At(row) is { } stage && EditorStage.FromRecord(stage.Record) is { } editing)
+            ScreenFlow.In(Scene).EditPlayerStage(editing, stage.Id);
+    }
+
+    /// <summary>Puts the stage's share code on the clipboard; only a solved stage has one.</summary>
+    public void Share(int row)
+    {
+        if (At(row) is not { } stage) return;
+        if (ShareCode.Encode(stage.Record, out string problem) is not { } code)
+        {
+            Say(problem);
+            return;
+        }
+        Scene.Device.ClipboardText = code;
+        Say($"code of \"{stage.Name}\" copied: paste it to a friend");
+    }
+
+    /// <summary>Adds the stage of the code on the clipboard as a new one; a bad code changes nothing and says why.</summary>
+    public void Paste()
+    {
+        if (!ShareCode.TryDecode(Scene.Device.ClipboardText, out var record, out string problem))
+        {
+            Say(problem);
+            return;
+        }
+        // Whatever it was where it was made, here it is one of the player's own.
+        record!["stageId"] = "player";
+        record["stageOrder"] = EditorStage.PlayerStageOrder;
+        shelf.Keep(null, record);
+        Show(true);
+        Page = PageCount - 1;
+        Refresh();
+        Say($"added \"{JsonRead.String(record["stageName"])}\" from the code");
+    }
+
+    /// <summary>Asks first; only a yes removes the stage's file.</summary>
+    public void Delete(int row)
+    {
+        if (At(row) is not { } stage) return;
+        var question = Scene.Instantiate(DeletePrefab)?.GetComponent<UI_ConfirmPopup>();
+        if (question == null) return;
+        question.onSelection = yes =>
+        {
+            if (!yes) return;
+            shelf.Remove(stage.Id);
+            Show(true);
+            Say($"deleted \"{stage.Name}\"");
+        };
+    }
+
+    public void TurnPage(int step)
+    {
+        Page = Math.Clamp(Page + step, 0, PageCount - 1);
+        Refresh();
+    }
+
+    private PlayerStage? At(int row)
+    {
+        int index = Page * RowsPerPage + row;
+        return row >= 0 && row < RowsPerPage && index < Stages.Count ? Stages[index] : null;
+    }
+
+    private void Refresh()
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var stage = At(i);
+            rows[i].Root.SetActive(stage != null);
+            if (stage == null) continue;
+            rows[i].Name.Value = stage.Name;
+            rows[i].Info.Value = Describe(stage);
+        }
+        pageLabel.Value = string.Create(CultureInfo.InvariantCulture, $"{Page + 1} / {PageCount}");
+    }
+
+    private static string Describe(PlayerStage stage)
+    {
+        var r = stage.Record;
+        int figures = r["resourceLocations"]!.AsArray().Count;
+        int pieces = JsonRead.Int(r["goal_splits"]), cuts = JsonRead.Int(r["max_cuts"]);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{figures} {(figures == 1 ? "figure" : "figures")}  {pieces} pieces  {cuts} cuts  {(stage.IsSolved ? "solved" : "not solved")}");
+    }
+
+    private void Say(string line) => status.Value = line;
+}
