@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -66,17 +65,18 @@ internal sealed class DesktopHost : IScriptHost
         game.Build(scene);
 
         var player = script == null ? null : new InputScriptPlayer(script);
-        var timing = new FrameTiming();
+        var stats = new FrameStats(log, options.Diagnostics);
         int targetFps = 0;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!quit && !device.QuitRequested && !Raylib.WindowShouldClose())
         {
-            timing.BeginFrame();
+            stats.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
                 || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
                 Raylib.ToggleBorderlessWindowed();
-            if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
+            // Diagnostics run uncapped, so a frame's length is its cost.
+            if (!options.Diagnostics && scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -87,19 +87,20 @@ internal sealed class DesktopHost : IScriptHost
             scene.Input.BeginFrame();
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             audio.Update();
+            stats.Stepped();
 
             Raylib.BeginDrawing();
             painter.Draw(scene, width, height);
+            stats.Drawn();
             frames++;
             bool last = options.Frames is { } limit && frames >= limit;
             if (last && options.Screenshot != null) screenshots.Add(options.Screenshot);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
-            timing.EndWork();
             Raylib.EndDrawing();
             if (last) break;
         }
-        log.Write(LogLevel.Info, timing.Summary(frames));
+        stats.Finish();
         SavePlacement(dataDir, log);
         return 0;
     }
@@ -118,30 +119,5 @@ internal sealed class DesktopHost : IScriptHost
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode)) return;
         var pos = Raylib.GetWindowPosition();
         new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir, log);
-    }
-
-    /// <summary>Start-up to the first drawn frame, and the work (input, step, draw) of each frame without the wait for the next.</summary>
-    private sealed class FrameTiming
-    {
-        private readonly Stopwatch frame = new();
-        private double firstFrameMs = -1;
-        private double totalWorkMs;
-        private double maxWorkMs;
-
-        public void BeginFrame() => frame.Restart();
-
-        public void EndWork()
-        {
-            double work = frame.Elapsed.TotalMilliseconds;
-            if (firstFrameMs < 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            else
-            {
-                totalWorkMs += work;
-                maxWorkMs = Math.Max(maxWorkMs, work);
-            }
-        }
-
-        public string Summary(int frames) =>
-            $"first frame drawn {firstFrameMs:F0} ms after start; {frames} frames, work per frame mean {(frames > 1 ? totalWorkMs / (frames - 1) : 0):F2} ms, max {maxWorkMs:F2} ms";
     }
 }

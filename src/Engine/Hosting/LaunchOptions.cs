@@ -6,7 +6,7 @@ namespace Engine;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose]";
+        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose] [--diagnostics] [--msaa on|off]";
 
     public string? DataDir { get; init; }
 
@@ -19,6 +19,12 @@ public sealed record LaunchOptions
     public string? InputScript { get; init; }
     public bool Headless { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>Frames run uncapped and the log gets each second's frame times and allocations.</summary>
+    public bool Diagnostics { get; init; }
+
+    /// <summary>Multisampling forced on or off; null lets the window choose for its renderer.</summary>
+    public bool? Msaa { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -37,6 +43,12 @@ public sealed record LaunchOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--diagnostics": o = o with { Diagnostics = true }; break;
+                case "--msaa":
+                    var m = Value();
+                    if (m is not ("on" or "off")) { error = $"--msaa needs on or off, got '{m}'"; return null; }
+                    o = o with { Msaa = m == "on" };
+                    break;
                 case "--data-dir" or "--screenshot" or "--input-script":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{arg} needs a path"; return null; }

@@ -8,10 +8,10 @@ public class LaunchOptionsTests
     public void Every_option_is_read()
     {
         var o = LaunchOptions.Parse(
-            ["--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--input-script", "i.txt", "--headless", "--verbose"], out var error);
+            ["--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--input-script", "i.txt", "--headless", "--verbose", "--diagnostics", "--msaa", "off"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDir = "d", Frames = 120, Screenshot = "s.png", InputScript = "i.txt", Headless = true, Verbose = true }, o);
+        Assert.Equal(new LaunchOptions { DataDir = "d", Frames = 120, Screenshot = "s.png", InputScript = "i.txt", Headless = true, Verbose = true, Diagnostics = true, Msaa = false }, o);
     }
 
     [Fact]
@@ -27,6 +27,8 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--data-dir needs a path")]
     [InlineData("--screenshot --headless", "--screenshot needs a path")]
     [InlineData("stray", "unknown option 'stray'")]
+    [InlineData("--msaa", "--msaa needs on or off, got ''")]
+    [InlineData("--msaa 4", "--msaa needs on or off, got '4'")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
