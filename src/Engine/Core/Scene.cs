@@ -89,7 +89,7 @@ public sealed class Scene
 
     public int ErrorCount { get; private set; }
 
-    public IReadOnlyList<Transform> Roots => RootList;
+    public ListView<Transform> Roots => new(RootList);
 
     /// <summary>Creates an empty object under <paramref name="parent"/>, or at the root.</summary>
     public GameObject Create(string name, Transform? parent = null)

@@ -30,7 +30,7 @@ public sealed class PointerEvents
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>Enabled canvases in draw order (ascending sort order).</summary>
-    public IReadOnlyList<Canvas> Canvases
+    public ListView<Canvas> Canvases
     {
         get
         {
@@ -41,7 +41,7 @@ public sealed class PointerEvents
                     : a.enableSeq.CompareTo(b.enableSeq));
                 sorted = true;
             }
-            return canvases;
+            return new(canvases);
         }
     }
 
