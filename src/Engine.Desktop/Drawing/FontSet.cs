@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -46,13 +47,20 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Gap between letters at a font size, scaled from the rasterised size.</summary>
     public float Spacing(float size) => owned ? 0f : size / 10f;
 
-    public float MeasureWidth(ReadOnlySpan<char> line, float fontSize) =>
-        line.Length == 0 || fontSize <= 0 ? 0 : Raylib.MeasureTextEx(font, line.ToString(), fontSize, Spacing(fontSize)).X;
+    public unsafe float MeasureWidth(ReadOnlySpan<char> line, float fontSize)
+    {
+        if (line.Length == 0 || fontSize <= 0) return 0;
+        // Layout measures every label; encoding on the stack keeps it free of garbage.
+        int count = Encoding.UTF8.GetByteCount(line) + 1;
+        Span<byte> utf8 = count <= 1024 ? stackalloc byte[count] : new byte[count];
+        utf8[Encoding.UTF8.GetBytes(line, utf8)] = 0;
+        fixed (byte* text = utf8) return Raylib.MeasureTextEx(font, (sbyte*)text, fontSize, Spacing(fontSize)).X;
+    }
 
     public float LineHeight(float fontSize) => fontSize;
 
     /// <summary>Draws a laid-out block whose top-left is <paramref name="topLeft"/> (units, y up) through <paramref name="toPixels"/>.</summary>
-    public void Draw(TextBlock block, Vector2 topLeft, in Matrix4x4 toPixels)
+    public unsafe void Draw(TextBlock block, Vector2 topLeft, in Matrix4x4 toPixels)
     {
         var xAxis = Vector2.TransformNormal(Vector2.UnitX, toPixels);
         float unit = xAxis.Length();
@@ -63,7 +71,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             var at = Vector2.Transform(topLeft + new Vector2(run.topLeft.X, -run.topLeft.Y), toPixels);
             float size = run.size * unit;
             if (size < 1f) continue;
-            Raylib.DrawTextPro(font, run.text, at, Vector2.Zero, rotation, size, Spacing(run.size) * unit, run.color.ToRaylib());
+            fixed (byte* text = run.Utf8)
+                Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, size, Spacing(run.size) * unit, run.color.ToRaylib());
         }
     }
 

@@ -17,8 +17,9 @@ internal sealed class Painter : IDisposable
         Fonts = new FontSet(log);
         if (!glow.IsValid) log.Write(LogLevel.Warning, "glow shader unavailable; glowing materials draw plainly");
         var materials = new Materials(glow);
-        world = new WorldDrawer(textures, Fonts, materials);
-        canvas = new CanvasDrawer(textures, Fonts, materials);
+        var blocks = new TextBlockCache(Fonts);
+        world = new WorldDrawer(textures, Fonts, blocks, materials);
+        canvas = new CanvasDrawer(textures, Fonts, blocks, materials);
     }
 
     public FontSet Fonts { get; }
