@@ -27,13 +27,15 @@ internal sealed class DesktopHost : IScriptHost
             return 1;
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var msaa = Multisampling.Decide(options.Msaa, dataDir);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa.on ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "FairSlice");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
+        Multisampling.Remember(msaa, dataDir, log);
         try
         {
             return new DesktopHost().Loop(options, game, log, script, dataDir);

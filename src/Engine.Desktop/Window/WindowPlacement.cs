@@ -1,13 +1,13 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Engine.Desktop;
 
-/// <summary>The window's size and position, kept in "window.json" in the data folder between runs.</summary>
+/// <summary>The window's size and position, kept in the settings file between runs.</summary>
 internal sealed record WindowPlacement(int x, int y, int width, int height)
 {
     public const int MinWidth = 360;
     public const int MinHeight = 640;
-    private const string FileName = "window.json";
 
     /// <summary>Portrait 9:16 filling about 85 % of the screen's height, never below the minimum.</summary>
     public static WindowPlacement Default(int screenWidth, int screenHeight)
@@ -22,28 +22,18 @@ internal sealed record WindowPlacement(int x, int y, int width, int height)
     {
         try
         {
-            var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(Path.Combine(folder, FileName)));
+            var saved = SettingsFile.Read(folder).Deserialize<WindowPlacement>();
             if (saved == null || saved.width < MinWidth || saved.height < MinHeight) return null;
             // A window left on a monitor that is gone would open out of sight.
             if (screenWidth > 0 && (saved.x >= screenWidth || saved.y >= screenHeight || saved.x + saved.width <= 0 || saved.y < -50)) return saved with { x = 0, y = 0 };
             return saved;
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             return null;
         }
     }
 
-    public void Save(string folder, ILog log)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Warning, $"window placement not saved: {e.Message}");
-        }
-    }
+    public void Save(string folder, ILog log) =>
+        SettingsFile.Write(folder, (JsonObject)JsonSerializer.SerializeToNode(this)!, log);
 }
