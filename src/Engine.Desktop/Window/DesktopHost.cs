@@ -67,7 +67,7 @@ internal sealed class DesktopHost : IScriptHost
         game.Build(scene);
 
         var player = script == null ? null : new InputScriptPlayer(script);
-        var stats = new FrameStats(log, options.Diagnostics);
+        var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
         int targetFps = 0;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
@@ -77,8 +77,7 @@ internal sealed class DesktopHost : IScriptHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
                 || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
                 Raylib.ToggleBorderlessWindowed();
-            // Diagnostics run uncapped, so a frame's length is its cost.
-            if (!options.Diagnostics && scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
+            if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

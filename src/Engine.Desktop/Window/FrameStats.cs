@@ -4,8 +4,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Start-up to the first drawn frame and the work (input, step, draw) of each frame. With diagnostics it
-/// also logs, once a second, the frame lengths and the managed bytes each frame's step and drawing
-/// allocated, and sums up the run after its first second. Nothing here allocates inside a frame.
+/// also logs, once a second, the frame lengths (start to start, as the player sees them), the work and the
+/// managed bytes each frame's step and drawing allocated, and sums up the run after a warm-up. Nothing
+/// here allocates inside a frame.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -14,13 +15,11 @@ internal sealed class FrameStats
 
     private readonly ILog log;
     private readonly bool diagnostics;
+    private readonly double warmUpMs;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly double[] lengths = new double[MaxPerReport];
-    private readonly double[] sorted = new double[MaxPerReport];
-    private readonly List<double> steadyLengths = new(1 << 14);
-    private double frameStart = -1;
-    private double reportStart;
-    private int inReport, reportDrawn, reportsDone;
+    private readonly Samples reportLengths = new(MaxPerReport), reportWork = new(MaxPerReport);
+    private readonly List<double> steadyLengths = new(1 << 14), steadyWork = new(1 << 14);
+    private double frameStart = -1, firstFrameAt, reportStart;
     private long reportStepBytes, reportDrawBytes, reportMaxStep, reportMaxDraw, reportMaxFrame;
     private long steadyBytes, steadyMaxBytes;
     private int steadyFrames;
@@ -29,19 +28,20 @@ internal sealed class FrameStats
     private double totalWorkMs, maxWorkMs;
     private int frames;
 
-    public FrameStats(ILog log, bool diagnostics)
+    public FrameStats(ILog log, bool diagnostics, double warmUpSeconds)
     {
         this.log = log;
         this.diagnostics = diagnostics;
+        warmUpMs = warmUpSeconds * 1000;
     }
 
     public void BeginFrame()
     {
         double now = clock.Elapsed.TotalMilliseconds;
-        if (diagnostics && frameStart >= 0)
+        if (diagnostics && firstFrameMs >= 0)
         {
-            lengths[inReport++] = now - frameStart;
-            if (now - reportStart >= ReportMs || inReport == MaxPerReport) Report(now);
+            reportLengths.Add(now - frameStart);
+            if (now - reportStart >= ReportMs || reportLengths.Count == MaxPerReport) Report(now);
         }
         frameStart = now;
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -54,58 +54,62 @@ internal sealed class FrameStats
     public void Drawn()
     {
         long end = GC.GetAllocatedBytesForCurrentThread();
+        double now = clock.Elapsed.TotalMilliseconds, work = now - frameStart;
+        frames++;
+        if (firstFrameMs < 0)
+        {
+            firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            reportStart = firstFrameAt = now;
+            return;
+        }
+        totalWorkMs += work;
+        maxWorkMs = Math.Max(maxWorkMs, work);
+        if (!diagnostics) return;
         long step = allocatedAfterStep - allocatedAtStart, draw = end - allocatedAfterStep;
         reportStepBytes += step;
         reportDrawBytes += draw;
         reportMaxStep = Math.Max(reportMaxStep, step);
         reportMaxDraw = Math.Max(reportMaxDraw, draw);
         reportMaxFrame = Math.Max(reportMaxFrame, step + draw);
-        reportDrawn++;
-        double work = clock.Elapsed.TotalMilliseconds - frameStart;
-        if (firstFrameMs < 0)
-        {
-            firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            reportStart = clock.Elapsed.TotalMilliseconds;
-        }
-        else
-        {
-            totalWorkMs += work;
-            maxWorkMs = Math.Max(maxWorkMs, work);
-        }
-        frames++;
+        reportWork.Add(work);
     }
 
     public void Finish()
     {
-        if (diagnostics && inReport > 0) Report(clock.Elapsed.TotalMilliseconds);
+        if (diagnostics && reportWork.Count > 0) Report(clock.Elapsed.TotalMilliseconds);
         log.Write(LogLevel.Info,
             $"first frame drawn {firstFrameMs:F0} ms after start; {frames} frames, work per frame mean {(frames > 1 ? totalWorkMs / (frames - 1) : 0):F2} ms, max {maxWorkMs:F2} ms");
         if (!diagnostics) return;
-        var all = steadyLengths.ToArray();
-        Array.Sort(all);
+        var lengths = steadyLengths.ToArray();
+        var work = steadyWork.ToArray();
+        Array.Sort(lengths);
+        Array.Sort(work);
         log.Write(LogLevel.Info, steadyFrames == 0
-            ? "after the first second: no frames"
-            : $"after the first second: {steadyFrames} frames, length p50 {Percentile(all, 0.5):F2} ms, p99 {Percentile(all, 0.99):F2} ms; allocated per frame mean {steadyBytes / steadyFrames} B, max {steadyMaxBytes} B");
+            ? $"after {warmUpMs / 1000:0.#} s: no frames"
+            : $"after {warmUpMs / 1000:0.#} s: {steadyFrames} frames, length p50 {Percentile(lengths, 0.5):F2} ms, p99 {Percentile(lengths, 0.99):F2} ms; " +
+              $"work p50 {Percentile(work, 0.5):F2} ms, p99 {Percentile(work, 0.99):F2} ms; allocated per frame mean {steadyBytes / steadyFrames} B, max {steadyMaxBytes} B");
     }
 
     private void Report(double now)
     {
-        int n = inReport;
-        Array.Copy(lengths, sorted, n);
-        Array.Sort(sorted, 0, n);
-        var span = sorted.AsSpan(0, n);
+        var lengths = reportLengths.Sorted();
+        var work = reportWork.Sorted();
+        int n = Math.Max(1, work.Length);
         log.Write(LogLevel.Info,
-            $"frames: {n} in {(now - reportStart) / 1000:F2} s, length p50 {Percentile(span, 0.5):F2} ms, p99 {Percentile(span, 0.99):F2} ms, max {span[^1]:F2} ms; " +
-            $"allocated per frame: step mean {reportStepBytes / Math.Max(1, reportDrawn)} B max {reportMaxStep} B, draw mean {reportDrawBytes / Math.Max(1, reportDrawn)} B max {reportMaxDraw} B");
-        // The first report holds the start-up's compiling and uploads; the run's summary leaves it out.
-        if (reportsDone++ > 0)
+            $"frames: {work.Length} in {(now - reportStart) / 1000:F2} s, length p50 {Percentile(lengths, 0.5):F2} ms, p99 {Percentile(lengths, 0.99):F2} ms; " +
+            $"work p50 {Percentile(work, 0.5):F2} ms, p99 {Percentile(work, 0.99):F2} ms; " +
+            $"allocated per frame: step mean {reportStepBytes / n} B max {reportMaxStep} B, draw mean {reportDrawBytes / n} B max {reportMaxDraw} B");
+        // The warm-up holds the start-up's compiling and uploads, or scripted moves; the summary leaves it out.
+        if (reportStart - firstFrameAt >= warmUpMs)
         {
-            steadyLengths.AddRange(span);
-            steadyFrames += reportDrawn;
+            steadyLengths.AddRange(lengths);
+            steadyWork.AddRange(work);
+            steadyFrames += work.Length;
             steadyBytes += reportStepBytes + reportDrawBytes;
             steadyMaxBytes = Math.Max(steadyMaxBytes, reportMaxFrame);
         }
-        inReport = reportDrawn = 0;
+        reportLengths.Clear();
+        reportWork.Clear();
         reportStart = now;
         reportStepBytes = reportDrawBytes = reportMaxStep = reportMaxDraw = reportMaxFrame = 0;
     }
@@ -113,4 +117,25 @@ internal sealed class FrameStats
     /// <summary>Nearest-rank percentile of sorted values.</summary>
     private static double Percentile(ReadOnlySpan<double> sortedValues, double p) =>
         sortedValues.Length == 0 ? 0 : sortedValues[Math.Clamp((int)Math.Ceiling(p * sortedValues.Length) - 1, 0, sortedValues.Length - 1)];
+
+    /// <summary>A fixed buffer of one report's values.</summary>
+    private sealed class Samples(int capacity)
+    {
+        private readonly double[] values = new double[capacity];
+
+        public int Count { get; private set; }
+
+        public void Add(double value)
+        {
+            if (Count < values.Length) values[Count++] = value;
+        }
+
+        public ReadOnlySpan<double> Sorted()
+        {
+            Array.Sort(values, 0, Count);
+            return values.AsSpan(0, Count);
+        }
+
+        public void Clear() => Count = 0;
+    }
 }

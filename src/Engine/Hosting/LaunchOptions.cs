@@ -6,7 +6,7 @@ namespace Engine;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose] [--diagnostics] [--msaa on|off]";
+        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose] [--diagnostics [SECONDS]] [--msaa on|off]";
 
     public string? DataDir { get; init; }
 
@@ -20,8 +20,11 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Verbose { get; init; }
 
-    /// <summary>Frames run uncapped and the log gets each second's frame times and allocations.</summary>
+    /// <summary>The log gets each second's frame lengths, work and allocations.</summary>
     public bool Diagnostics { get; init; }
+
+    /// <summary>Seconds after the first frame that the diagnostics' summary leaves out (start-up, scripted moves).</summary>
+    public double DiagnosticsWarmUp { get; init; } = 1;
 
     /// <summary>Multisampling forced on or off; null lets the window choose for its renderer.</summary>
     public bool? Msaa { get; init; }
@@ -43,7 +46,19 @@ public sealed record LaunchOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
-                case "--diagnostics": o = o with { Diagnostics = true }; break;
+                case "--diagnostics":
+                    o = o with { Diagnostics = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        var w = Value();
+                        if (!double.TryParse(w, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double warmUp))
+                        {
+                            error = $"--diagnostics takes seconds to leave out, got '{w}'";
+                            return null;
+                        }
+                        o = o with { DiagnosticsWarmUp = warmUp };
+                    }
+                    break;
                 case "--msaa":
                     var m = Value();
                     if (m is not ("on" or "off")) { error = $"--msaa needs on or off, got '{m}'"; return null; }
