@@ -11,10 +11,11 @@ internal sealed class Painter : IDisposable
     private readonly CanvasDrawer canvas;
     private readonly ILog log;
 
-    public Painter(ILog log)
+    /// <summary>Needs the window; <paramref name="font"/> is the atlas started before it opened, if any.</summary>
+    public Painter(ILog log, Task<FontAtlas?>? font = null)
     {
         this.log = log;
-        Fonts = new FontSet(log);
+        Fonts = new FontSet(log, font);
         if (!glow.IsValid) log.Write(LogLevel.Warning, "glow shader unavailable; glowing materials draw plainly");
         var materials = new Materials(glow);
         var blocks = new TextBlockCache(Fonts);

@@ -27,6 +27,8 @@ internal sealed class DesktopHost : IScriptHost
             return 1;
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // The font rasterises on the thread pool while the window opens.
+        var font = FontAtlas.Prepare();
         var msaa = Multisampling.Decide(options.Msaa, dataDir);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa.on ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "FairSlice");
@@ -38,7 +40,7 @@ internal sealed class DesktopHost : IScriptHost
         Multisampling.Remember(msaa, dataDir, log);
         try
         {
-            return new DesktopHost().Loop(options, game, log, script, dataDir);
+            return new DesktopHost().Loop(options, game, log, script, dataDir, font);
         }
         finally
         {
@@ -46,7 +48,7 @@ internal sealed class DesktopHost : IScriptHost
         }
     }
 
-    private int Loop(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir)
+    private int Loop(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, Task<FontAtlas?> font)
     {
         // Escape is the game's back key, not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,7 +62,7 @@ internal sealed class DesktopHost : IScriptHost
         using var device = new DesktopDevice(dataDir, log, () => sceneRef!);
         var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
         scene.MakeCurrent();
-        using var painter = new Painter(log);
+        using var painter = new Painter(log, font);
         scene.Events.TextMeasurer = painter.Fonts;
         scene.ScreenWidth = Raylib.GetScreenWidth();
         scene.ScreenHeight = Raylib.GetScreenHeight();
