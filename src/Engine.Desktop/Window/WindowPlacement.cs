@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Engine.Desktop;
@@ -20,20 +19,20 @@ internal sealed record WindowPlacement(int x, int y, int width, int height)
     /// <summary>The saved placement if it is usable on a screen of this size; null otherwise.</summary>
     public static WindowPlacement? Load(string folder, int screenWidth, int screenHeight)
     {
-        try
-        {
-            var saved = SettingsFile.Read(folder).Deserialize<WindowPlacement>();
-            if (saved == null || saved.width < MinWidth || saved.height < MinHeight) return null;
-            // A window left on a monitor that is gone would open out of sight.
-            if (screenWidth > 0 && (saved.x >= screenWidth || saved.y >= screenHeight || saved.x + saved.width <= 0 || saved.y < -50)) return saved with { x = 0, y = 0 };
-            return saved;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
-        {
-            return null;
-        }
+        // Read key by key: the reflection-based reader costs start-up tens of milliseconds.
+        var file = SettingsFile.Read(folder);
+        if (Number(file, "x") is not { } x || Number(file, "y") is not { } y
+            || Number(file, "width") is not { } width || Number(file, "height") is not { } height) return null;
+        var saved = new WindowPlacement(x, y, width, height);
+        if (saved.width < MinWidth || saved.height < MinHeight) return null;
+        // A window left on a monitor that is gone would open out of sight.
+        if (screenWidth > 0 && (saved.x >= screenWidth || saved.y >= screenHeight || saved.x + saved.width <= 0 || saved.y < -50)) return saved with { x = 0, y = 0 };
+        return saved;
     }
 
     public void Save(string folder, ILog log) =>
-        SettingsFile.Write(folder, (JsonObject)JsonSerializer.SerializeToNode(this)!, log);
+        SettingsFile.Write(folder, new JsonObject { ["x"] = x, ["y"] = y, ["width"] = width, ["height"] = height }, log);
+
+    private static int? Number(JsonObject file, string key) =>
+        file[key] is JsonValue v && v.TryGetValue(out int n) ? n : null;
 }
