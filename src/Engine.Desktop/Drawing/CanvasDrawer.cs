@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Desktop;
 
 /// <summary>Draws the interface canvases over the world: canvases by sort order, each in tree order.</summary>
-internal sealed class CanvasDrawer(TextureCache textures, FontSet fonts, Materials materials)
+internal sealed class CanvasDrawer(TextureCache textures, FontSet fonts, TextBlockCache blocks, Materials materials)
 {
     private readonly List<Graphic> graphics = new();
 
@@ -22,15 +22,15 @@ internal sealed class CanvasDrawer(TextureCache textures, FontSet fonts, Materia
             {
                 if (g.Color.a <= 0) continue;
                 var m = g.Transform.LocalToWorld * toWindow;
-                var begun = materials.Begin(g.Material);
+                materials.Apply(g.Material);
                 switch (g)
                 {
                     case Image image: DrawImage(image, m); break;
                     case Text text: DrawText(text, m); break;
                 }
-                materials.End(begun);
             }
         }
+        materials.Reset();
     }
 
     private void DrawImage(Image image, in Matrix4x4 m)
@@ -53,7 +53,7 @@ internal sealed class CanvasDrawer(TextureCache textures, FontSet fonts, Materia
     {
         var runs = text.Runs;
         if (runs.Count == 0) return;
-        var block = TextLayout.Layout(runs, fonts, text.Alignment);
+        var block = blocks.Get(text, runs, text.Alignment);
         var rect = text.RectTransform.Rect;
         fonts.Draw(block, TextLayout.Place(rect, block.width, block.height, text.Alignment), m);
     }

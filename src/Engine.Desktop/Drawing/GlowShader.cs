@@ -57,6 +57,13 @@ internal sealed class GlowShader : IDisposable
         Raylib.SetShaderValue(shader, glowLocation, glow, ShaderUniformDataType.Float);
     }
 
+    /// <summary>A new glow for what follows; what was drawn before keeps its own.</summary>
+    public void Change(float glow)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(shader, glowLocation, glow, ShaderUniformDataType.Float);
+    }
+
     public void End() => Raylib.EndShaderMode();
 
     public void Dispose() => Raylib.UnloadShader(shader);

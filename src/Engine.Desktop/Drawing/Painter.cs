@@ -11,14 +11,16 @@ internal sealed class Painter : IDisposable
     private readonly CanvasDrawer canvas;
     private readonly ILog log;
 
-    public Painter(ILog log)
+    /// <summary>Needs the window; <paramref name="font"/> is the atlas started before it opened, if any.</summary>
+    public Painter(ILog log, Task<FontAtlas?>? font = null)
     {
         this.log = log;
-        Fonts = new FontSet(log);
+        Fonts = new FontSet(log, font);
         if (!glow.IsValid) log.Write(LogLevel.Warning, "glow shader unavailable; glowing materials draw plainly");
         var materials = new Materials(glow);
-        world = new WorldDrawer(textures, Fonts, materials);
-        canvas = new CanvasDrawer(textures, Fonts, materials);
+        var blocks = new TextBlockCache(Fonts);
+        world = new WorldDrawer(textures, Fonts, blocks, materials);
+        canvas = new CanvasDrawer(textures, Fonts, blocks, materials);
     }
 
     public FontSet Fonts { get; }

@@ -1,11 +1,25 @@
 using System.Numerics;
+using System.Text;
 
 namespace Engine.Desktop;
 
-/// <summary>A run placed in a text block: its top-left corner in units from the block's top-left, y down.</summary>
-internal readonly record struct PlacedRun(string text, float size, Color color, Vector2 topLeft);
+/// <summary>
+/// A run placed in a text block: its top-left corner in units from the block's top-left, y down, and its
+/// text as null-terminated UTF-8 for the font, encoded once with the layout.
+/// </summary>
+internal readonly record struct PlacedRun(string text, float size, Color color, Vector2 topLeft)
+{
+    public byte[] Utf8 { get; } = NullTerminatedUtf8(text);
 
-internal sealed record TextBlock(IReadOnlyList<PlacedRun> runs, float width, float height);
+    private static byte[] NullTerminatedUtf8(string text)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
+}
+
+internal sealed record TextBlock(PlacedRun[] runs, float width, float height);
 
 /// <summary>Lays runs out in lines: each line as high as its largest run, runs sitting on a common bottom, lines aligned as asked.</summary>
 internal static class TextLayout
@@ -52,7 +66,7 @@ internal static class TextLayout
             }
             top += heights[l];
         }
-        return new TextBlock(placed, width, top);
+        return new TextBlock([.. placed], width, top);
     }
 
     /// <summary>0 left, 1 centre, 2 right.</summary>

@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// Draws the scene's renderers through the main camera, ordered by sorting layer, sorting order, then
 /// depth (farther first, so a smaller z lands on top), then tree order.
 /// </summary>
-internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, Materials materials)
+internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBlockCache blocks, Materials materials)
 {
     private readonly List<(Renderer renderer, float z, int seq)> items = new();
     private readonly List<Vector2> pixels = new();
@@ -29,7 +29,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, Material
         });
         foreach (var (renderer, _, _) in items)
         {
-            var begun = materials.Begin(renderer.SharedMaterial);
+            materials.Apply(renderer.SharedMaterial);
             switch (renderer)
             {
                 case SpriteRenderer s: DrawSprite(s, toPixels); break;
@@ -39,8 +39,8 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, Material
                 case ParticleSystem p: DrawParticles(p, toPixels); break;
                 case TextMesh t: DrawText(t, toPixels); break;
             }
-            materials.End(begun);
         }
+        materials.Reset();
     }
 
     /// <summary>World to window pixels (origin top-left, y down), row vectors.</summary>
@@ -164,7 +164,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, Material
     private void DrawText(TextMesh t, in Matrix4x4 world)
     {
         if (t.Text.Length == 0 || t.PointsPerUnit <= 0) return;
-        var block = TextLayout.Layout(t.Runs(), fonts, t.Anchor, t.LineSpacing);
+        var block = blocks.Get(t, t.Runs(), t.Anchor, t.LineSpacing);
         var topLeft = TextLayout.Place(new UIRect(0, 0, 0, 0), block.width, block.height, t.Anchor);
         var m = Matrix4x4.CreateScale(1f / t.PointsPerUnit) * t.Transform.LocalToWorld * world;
         fonts.Draw(block, topLeft, m);

@@ -28,16 +28,20 @@ internal sealed class DesktopHost : IScriptHost
             return 1;
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The font rasterises on the thread pool while the window opens.
+        var font = FontAtlas.Prepare();
+        var msaa = Multisampling.Decide(options.Msaa, dataDir);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa.on ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "FairSlice");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
+        Multisampling.Remember(msaa, dataDir, log);
         try
         {
-            return new DesktopHost().Loop(options, game, log, script, dataDir);
+            return new DesktopHost().Loop(options, game, log, script, dataDir, font);
         }
         finally
         {
@@ -45,7 +49,7 @@ internal sealed class DesktopHost : IScriptHost
         }
     }
 
-    private int Loop(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir)
+    private int Loop(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, Task<FontAtlas?> font)
     {
         // Escape is the game's back key, not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -62,7 +66,7 @@ internal sealed class DesktopHost : IScriptHost
         using var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
         var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
         scene.MakeCurrent();
-        using var painter = new Painter(log);
+        using var painter = new Painter(log, font);
         scene.Events.TextMeasurer = painter.Fonts;
         var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         scene.ScreenWidth = area.Width;
@@ -71,13 +75,13 @@ internal sealed class DesktopHost : IScriptHost
         var input = new RaylibInput();
 
         var player = script == null ? null : new InputScriptPlayer(script);
-        var timing = new FrameTiming();
+        var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
         int targetFps = 0;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!quit && !device.QuitRequested && !Raylib.WindowShouldClose())
         {
-            timing.BeginFrame();
+            stats.BeginFrame();
             if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
 
@@ -95,21 +99,22 @@ internal sealed class DesktopHost : IScriptHost
                 display.Fullscreen = !display.Fullscreen;
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             audio.Update();
+            stats.Stepped();
 
             Raylib.BeginDrawing();
             painter.Draw(scene, width, height, area);
+            stats.Drawn();
             frames++;
             bool last = options.Frames is { } limit && frames >= limit;
             if (last && options.Screenshot != null) screenshots.Add(options.Screenshot);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
-            timing.EndWork();
             Raylib.EndDrawing();
             if (last) break;
         }
         // The game quit by itself has settled its affairs; any other end (the close button, the frame count) lets it.
         if (!device.QuitRequested) scene.NotifyQuit();
-        log.Write(LogLevel.Info, timing.Summary(frames));
+        stats.Finish();
         SavePlacement(dataDir, log);
         return 0;
     }
@@ -143,30 +148,5 @@ internal sealed class DesktopHost : IScriptHost
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode)) return;
         var pos = Raylib.GetWindowPosition();
         new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(dataDir, log);
-    }
-
-    /// <summary>Start-up to the first drawn frame, and the work (input, step, draw) of each frame without the wait for the next.</summary>
-    private sealed class FrameTiming
-    {
-        private readonly Stopwatch frame = new();
-        private double firstFrameMs = -1;
-        private double totalWorkMs;
-        private double maxWorkMs;
-
-        public void BeginFrame() => frame.Restart();
-
-        public void EndWork()
-        {
-            double work = frame.Elapsed.TotalMilliseconds;
-            if (firstFrameMs < 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            else
-            {
-                totalWorkMs += work;
-                maxWorkMs = Math.Max(maxWorkMs, work);
-            }
-        }
-
-        public string Summary(int frames) =>
-            $"first frame drawn {firstFrameMs:F0} ms after start; {frames} frames, work per frame mean {(frames > 1 ? totalWorkMs / (frames - 1) : 0):F2} ms, max {maxWorkMs:F2} ms";
     }
 }

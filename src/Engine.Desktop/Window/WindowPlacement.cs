@@ -1,13 +1,12 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Engine.Desktop;
 
-/// <summary>The window's size and position, kept in "window.json" in the data folder between runs.</summary>
+/// <summary>The window's size and position, kept in the settings file between runs.</summary>
 internal sealed record WindowPlacement(int x, int y, int width, int height)
 {
     public const int MinWidth = 360;
     public const int MinHeight = 640;
-    private const string FileName = "window.json";
 
     /// <summary>Portrait 9:16 filling about 85 % of the screen's height, never below the minimum.</summary>
     public static WindowPlacement Default(int screenWidth, int screenHeight)
@@ -20,30 +19,20 @@ internal sealed record WindowPlacement(int x, int y, int width, int height)
     /// <summary>The saved placement if it is usable on a screen of this size; null otherwise.</summary>
     public static WindowPlacement? Load(string folder, int screenWidth, int screenHeight)
     {
-        try
-        {
-            var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(Path.Combine(folder, FileName)));
-            if (saved == null || saved.width < MinWidth || saved.height < MinHeight) return null;
-            // A window left on a monitor that is gone would open out of sight.
-            if (screenWidth > 0 && (saved.x >= screenWidth || saved.y >= screenHeight || saved.x + saved.width <= 0 || saved.y < -50)) return saved with { x = 0, y = 0 };
-            return saved;
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return null;
-        }
+        // Read key by key: the reflection-based reader costs start-up tens of milliseconds.
+        var file = SettingsFile.Read(folder);
+        if (Number(file, "x") is not { } x || Number(file, "y") is not { } y
+            || Number(file, "width") is not { } width || Number(file, "height") is not { } height) return null;
+        var saved = new WindowPlacement(x, y, width, height);
+        if (saved.width < MinWidth || saved.height < MinHeight) return null;
+        // A window left on a monitor that is gone would open out of sight.
+        if (screenWidth > 0 && (saved.x >= screenWidth || saved.y >= screenHeight || saved.x + saved.width <= 0 || saved.y < -50)) return saved with { x = 0, y = 0 };
+        return saved;
     }
 
-    public void Save(string folder, ILog log)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Warning, $"window placement not saved: {e.Message}");
-        }
-    }
+    public void Save(string folder, ILog log) =>
+        SettingsFile.Write(folder, new JsonObject { ["x"] = x, ["y"] = y, ["width"] = width, ["height"] = height }, log);
+
+    private static int? Number(JsonObject file, string key) =>
+        file[key] is JsonValue v && v.TryGetValue(out int n) ? n : null;
 }

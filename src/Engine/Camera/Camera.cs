@@ -100,14 +100,21 @@ public sealed class Camera : Component
     {
         Camera? first = null;
         foreach (var root in scene.Roots)
-        {
-            foreach (var camera in root.GameObject.GetComponentsInChildren<Camera>())
-            {
-                if (!camera.IsActiveAndEnabled) continue;
-                if (camera.GameObject.Tag == MainCameraTag) return camera;
-                first ??= camera;
-            }
-        }
+            if (Find(root.GameObject, ref first) is { } main) return main;
         return first;
+    }
+
+    private static Camera? Find(GameObject go, ref Camera? first)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        foreach (var c in go.Components)
+        {
+            if (c is not Camera camera || !camera.IsActiveAndEnabled) continue;
+            if (go.Tag == MainCameraTag) return camera;
+            first ??= camera;
+        }
+        foreach (var child in go.Transform.Children)
+            if (Find(child.GameObject, ref first) is { } main) return main;
+        return null;
     }
 }

@@ -29,7 +29,7 @@ public sealed class GameObject
     /// <summary>Finalised: its components have had their destroy call.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public void SetActive(bool value)
     {

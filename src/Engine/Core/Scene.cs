@@ -93,7 +93,7 @@ public sealed class Scene
     /// <summary>Errors whose report the log itself failed to take.</summary>
     public int LogFailures { get; private set; }
 
-    public IReadOnlyList<Transform> Roots => RootList;
+    public ListView<Transform> Roots => new(RootList);
 
     /// <summary>Creates an empty object under <paramref name="parent"/>, or at the root.</summary>
     public GameObject Create(string name, Transform? parent = null)

@@ -51,7 +51,7 @@ public sealed class Physics2D
     public string LayerToName(int layer) => layer is >= 0 and < MaxLayers ? layerNames[layer] ?? "" : "";
 
     /// <summary>A mask of the named layers; names that are not registered add nothing.</summary>
-    public int GetMask(params string[] names)
+    public int GetMask(params ReadOnlySpan<string> names)
     {
         int mask = 0;
         foreach (var name in names)

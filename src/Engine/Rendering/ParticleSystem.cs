@@ -58,7 +58,7 @@ public sealed class ParticleSystem : Renderer
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount => particles.Count;
-    public IReadOnlyList<Particle> Particles => particles;
+    public ListView<Particle> Particles => new(particles);
 
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.NormalizedAge);
     public float SizeAt(in Particle p) => p.StartSize * (1f + (EndSizeFactor - 1f) * p.NormalizedAge);

@@ -7,6 +7,12 @@ namespace Engine;
 /// </summary>
 public sealed class TextMesh : Renderer, IColored
 {
+    private List<TextRun>? runs;
+    private string runsText = "";
+    private float runsSize;
+    private Color runsColor;
+    private bool runsRich;
+
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 36f;
     public float PointsPerUnit { get; set; } = 100f;
@@ -20,6 +26,17 @@ public sealed class TextMesh : Renderer, IColored
     /// <summary>Line height as a multiple of the line's largest size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
-    public List<TextRun> Runs() =>
-        RichText ? Engine.RichText.Parse(Text, FontSize, Color) : [new TextRun(Text, FontSize, Color)];
+    /// <summary>The text split into runs of one size and colour; the same list until one of them changes.</summary>
+    public IReadOnlyList<TextRun> Runs()
+    {
+        if (runs == null || runsText != Text || runsSize != FontSize || runsColor != Color || runsRich != RichText)
+        {
+            runsText = Text;
+            runsSize = FontSize;
+            runsColor = Color;
+            runsRich = RichText;
+            runs = RichText ? Engine.RichText.Parse(Text, FontSize, Color) : [new TextRun(Text, FontSize, Color)];
+        }
+        return runs;
+    }
 }

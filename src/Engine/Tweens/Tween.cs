@@ -112,6 +112,20 @@ public abstract class Tween
         Finish();
     }
 
+    /// <summary>
+    /// Runs the tween again from now, with its delay, a start value read anew and its actions; a running one
+    /// starts over. Lets a repeating effect keep one tween instead of making one each time.
+    /// </summary>
+    public Tween Restart()
+    {
+        IsDone = false;
+        IsStarted = false;
+        headStart = 0;
+        createdAt = scene.Time.Time;
+        scene.Tweens.Relist(this);
+        return this;
+    }
+
     /// <summary>For a routine: <c>yield return tween.WaitForCompletion();</c> resumes once the tween is done.</summary>
     public WaitUntil WaitForCompletion() => new(() => IsDone);
 

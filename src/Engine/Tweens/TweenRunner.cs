@@ -160,6 +160,12 @@ public sealed class TweenRunner
         if (anyDone) tweens.RemoveAll(IsDone);
     }
 
+    /// <summary>Takes a restarted tween back if the runner has already let it go.</summary>
+    internal void Relist(Tween tween)
+    {
+        if (!tweens.Contains(tween)) tweens.Add(tween);
+    }
+
     private Tween Add(Tween tween)
     {
         tween.Attach(scene);

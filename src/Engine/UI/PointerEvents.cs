@@ -36,7 +36,7 @@ public sealed class PointerEvents
     public Func<bool>? AcceptsPresses { get; set; }
 
     /// <summary>Enabled canvases in draw order (ascending sort order).</summary>
-    public IReadOnlyList<Canvas> Canvases
+    public ListView<Canvas> Canvases
     {
         get
         {
@@ -47,7 +47,7 @@ public sealed class PointerEvents
                     : a.enableSeq.CompareTo(b.enableSeq));
                 sorted = true;
             }
-            return canvases;
+            return new(canvases);
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class Text : Graphic
         get => text;
         set
         {
+            // Labels set every frame to the same words keep their runs and the backend's cached layout.
+            if (text == (value ?? "")) return;
             text = value ?? "";
             runs = null;
         }
@@ -45,34 +47,21 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Width of the longest line, as the scene's text measurer sees it.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            float widest = 0;
-            Measure((width, _) => widest = MathF.Max(widest, width));
-            return widest;
-        }
-    }
+    public float PreferredWidth => Measure().widest;
 
     /// <summary>Sum of the line heights, each line as high as its largest run.</summary>
-    public float PreferredHeight
-    {
-        get
-        {
-            float total = 0;
-            Measure((_, height) => total += height);
-            return total;
-        }
-    }
+    public float PreferredHeight => Measure().height;
 
-    private void Measure(Action<float, float> line)
+    private (float widest, float height) Measure()
     {
         var measurer = Scene.Events.TextMeasurer;
+        float widest = 0, height = 0;
         float width = 0, tallest = 0;
         bool any = false;
-        foreach (var run in Runs)
+        var list = Runs;
+        for (int i = 0; i < list.Count; i++)
         {
+            var run = list[i];
             var rest = run.text.AsSpan();
             while (true)
             {
@@ -82,12 +71,18 @@ public sealed class Text : Graphic
                 tallest = MathF.Max(tallest, measurer.LineHeight(run.size));
                 any = true;
                 if (br < 0) break;
-                line(width, tallest);
+                widest = MathF.Max(widest, width);
+                height += tallest;
                 width = 0;
                 tallest = 0;
                 rest = rest[(br + 1)..];
             }
         }
-        if (any) line(width, tallest);
+        if (any)
+        {
+            widest = MathF.Max(widest, width);
+            height += tallest;
+        }
+        return (widest, height);
     }
 }

@@ -21,11 +21,16 @@ public sealed partial class InputControl
     public MirrorUndos? readyToConfirmMirror;
     public Dictionary<int, MirrorUndos> mirrorUndoStack = [];
 
+    // The cut as the chain's first ray, refilled every frame rather than made anew: it never leaves RefreshMirror.
+    private readonly MirrorReflections firstRay = new(new Segment(new Vec2(0, 0), new Vec2(0, 0)), 0, 0);
+
     /// <summary>Rebuilds the reflection chain of <see cref="linearPair"/> and shows it while the cut is drawn.</summary>
     public void RefreshMirror()
     {
         cutMirrorMagnitude = CheckMirrorDistance(linearPair);
-        starter = GetReflectionPairFromPair(NewReflection(linearPair, 0), 0);
+        firstRay.lines = linearPair;
+        firstRay.rayId = Scene.Random.Range(0, RayIdLimit);
+        starter = GetReflectionPairFromPair(firstRay, 0);
         reflectedLinearPair.Clear();
         if (starter != null)
         {

@@ -17,9 +17,10 @@ public sealed partial class DataControl
 
     public IEnumerator CheckTimeRewardAdsView()
     {
+        var wait = new WaitForSeconds(RewardCheckInterval);
         while (true)
         {
-            yield return new WaitForSeconds(RewardCheckInterval);
+            yield return wait;
             double now = NowSeconds();
             if (USER_DATA.nextTimeAdsReward <= now && SocialControl._instance?.isRewardedAdsLoaded == true && UIControl.HasInstance)
                 UIControl._instance.ShowRewardBox();

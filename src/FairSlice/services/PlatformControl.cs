@@ -48,9 +48,10 @@ public sealed class PlatformControl : Component
 
     private IEnumerator SignInWatch()
     {
+        var wait = new WaitForSeconds(SignInWatchInterval);
         while (true)
         {
-            yield return new WaitForSeconds(SignInWatchInterval);
+            yield return wait;
             if (SocialControl._instance?.IsGoogleplayAuthenticated() != true) continue;
             googleplayLogin?.SetActive(true);
             yield break;

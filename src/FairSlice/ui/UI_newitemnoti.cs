@@ -28,14 +28,16 @@ public sealed class UI_newitemnoti : Component
     private IEnumerator Watch()
     {
         var image = GetComponent<Graphic>()!;
+        var wait = new WaitForSeconds(CheckInterval);
+        Tween? punch = null;
         while (true)
         {
             image.Color = Color.White.WithAlpha(0);
             var user = DataControl._instance.USER_DATA;
             if ((checkThemes && ThemesAvailable(user)) || (checkKnives && KnivesAvailable(user)))
                 image.Color = Color.White;
-            Scene.Tweens.PunchScale(Transform, new Vector3(0.1f), 0.8f, 1, 1);
-            yield return new WaitForSeconds(CheckInterval);
+            punch = punch?.Restart() ?? Scene.Tweens.PunchScale(Transform, new Vector3(0.1f), 0.8f, 1, 1);
+            yield return wait;
         }
     }
 }

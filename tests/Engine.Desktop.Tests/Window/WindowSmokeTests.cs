@@ -41,7 +41,9 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        Assert.Contains("first frame drawn", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("first frame drawn", log);
+        Assert.Contains("multisampling ", log);
     }
 
     private static int DistinctColours(Raylib_cs.Image image)

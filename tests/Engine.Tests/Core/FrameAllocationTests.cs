@@ -44,4 +44,62 @@ public class FrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2, host.Input.TouchCount);
     }
+
+    [Fact]
+    public void the_walks_a_backend_draws_by_allocate_nothing()
+    {
+        using var host = CoreScene.New();
+        var scene = host.Scene;
+        var cameraObject = scene.Create("camera");
+        cameraObject.Tag = Engine.Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Engine.Camera>();
+        var canvas = scene.Create("canvas").AddComponent<Canvas>();
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        Text? label = null;
+        for (int i = 0; i < 20; i++)
+        {
+            var row = scene.Create($"row {i}", canvas.Transform);
+            row.AddComponent<RectTransform>();
+            row.AddComponent<Image>();
+            var text = scene.Create($"label {i}", row.Transform);
+            text.AddComponent<RectTransform>();
+            label = text.AddComponent<Text>();
+            label.Value = $"<size=20>{i}</size> cheeses";
+            scene.Create($"sprite {i}", scene.Create($"board {i}").Transform).AddComponent<SpriteRenderer>();
+        }
+        host.RunFrames(3);
+        var graphics = new List<Graphic>();
+        int renderers = 0;
+        float width = 0;
+        void Walk()
+        {
+            Assert.Same(camera, Engine.Camera.FindMain(scene));
+            foreach (var c in scene.Events.Canvases)
+            {
+                c.UpdateLayout();
+                graphics.Clear();
+                c.CollectGraphics(graphics);
+            }
+            foreach (var root in scene.Roots) renderers += Count(root);
+            label!.Value = "<size=20>19</size> cheeses";
+            width += label.PreferredWidth + label.PreferredHeight;
+        }
+        Walk();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Walk();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, graphics.Count);
+        Assert.Equal(20 * 11, renderers);
+        Assert.True(width > 0);
+    }
+
+    private static int Count(Transform t)
+    {
+        int n = 0;
+        foreach (var c in t.GameObject.Components)
+            if (c is Renderer) n++;
+        foreach (var child in t.Children) n += Count(child);
+        return n;
+    }
 }

@@ -8,10 +8,21 @@ public class LaunchOptionsTests
     public void Every_option_is_read()
     {
         var o = LaunchOptions.Parse(
-            ["--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--input-script", "i.txt", "--headless", "--verbose", "--developer"], out var error);
+            ["--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--input-script", "i.txt", "--headless", "--verbose", "--developer", "--diagnostics", "4.5", "--msaa", "off"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDir = "d", Frames = 120, Screenshot = "s.png", InputScript = "i.txt", Headless = true, Verbose = true, Developer = true }, o);
+        Assert.Equal(new LaunchOptions { DataDir = "d", Frames = 120, Screenshot = "s.png", InputScript = "i.txt", Headless = true, Verbose = true, Developer = true, Diagnostics = true, DiagnosticsWarmUp = 4.5, Msaa = false }, o);
+    }
+
+    [Theory]
+    [InlineData("--diagnostics", 1.0, null)]
+    [InlineData("--diagnostics --msaa on", 1.0, true)]
+    [InlineData("--msaa off --diagnostics 3", 3.0, false)]
+    public void Diagnostics_leave_out_a_second_unless_told_and_msaa_reads_on_and_off(string line, double warmUp, bool? msaa)
+    {
+        var o = LaunchOptions.Parse(line.Split(' '), out _);
+
+        Assert.Equal(new LaunchOptions { Diagnostics = true, DiagnosticsWarmUp = warmUp, Msaa = msaa }, o);
     }
 
     [Fact]
@@ -27,6 +38,9 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--data-dir needs a path")]
     [InlineData("--screenshot --headless", "--screenshot needs a path")]
     [InlineData("stray", "unknown option 'stray'")]
+    [InlineData("--msaa", "--msaa needs on or off, got ''")]
+    [InlineData("--msaa 4", "--msaa needs on or off, got '4'")]
+    [InlineData("--diagnostics soon", "--diagnostics takes seconds to leave out, got 'soon'")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));

@@ -157,4 +157,25 @@ public class TweenLifetimeTests
         Assert.Equal(1, s.Scene.ErrorCount);
         Assert.Equal(Vector3.One, box.LocalPosition);
     }
+
+    [Fact]
+    public void a_restarted_tween_runs_again_from_its_current_start_and_once_only_when_restarted_while_running()
+    {
+        using var s = new TweenScene();
+        var box = s.NewObject();
+        int completions = 0;
+        var tween = s.Tweens.MoveLocal(box, new Vector3(4, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        s.Run(1.5f);
+        Assert.True(tween.IsDone);
+
+        box.LocalPosition = new Vector3(2, 0, 0);
+        Assert.Same(tween, tween.Restart());
+        s.Run(0.5f);
+        Assert.Equal(3f, box.LocalPosition.X, 4);
+        tween.Restart();
+        s.Run(1.5f);
+        Assert.Equal(4f, box.LocalPosition.X, 4);
+        Assert.Equal(2, completions);
+        Assert.False(s.Tweens.IsTweening(box.GameObject));
+    }
 }

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RImage = Raylib_cs.Image;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// DejaVu Sans Bold rasterised at a large size and packed into an atlas with all its mip levels, on the CPU
+/// alone, so it is made on the thread pool while the window opens; the window's thread only uploads it.
+/// (Asking the GL to make the mip levels costs a software renderer over 100 ms at start-up.)
+/// </summary>
+internal sealed unsafe class FontAtlas
+{
+    public const int BaseSize = 96;
+
+    // Raylib's own padding around each glyph of a TTF atlas.
+    private const int Padding = 4;
+
+    private static readonly int[] Codepoints =
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2026, 0x2022, 0x2605, 0x00D7];
+
+    private readonly GlyphInfo* glyphs;
+    private readonly Rectangle* recs;
+    private RImage atlas;
+
+    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, RImage atlas)
+    {
+        Path = path;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Finds and rasterises the font on the thread pool; null when there is no usable font file.</summary>
+    public static Task<FontAtlas?> Prepare() => Task.Run(Make);
+
+    /// <summary>Uploads the atlas as the texture of a font that then owns every part (window thread, once).</summary>
+    public Font Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    private static FontAtlas? Make()
+    {
+        var path = FindFontFile();
+        if (path == null) return null;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, Padding, 0);
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha) AddMipLevels(ref atlas);
+        else Raylib.ImageMipmaps(ref atlas);
+        return new FontAtlas(path, glyphs, recs, atlas);
+    }
+
+    /// <summary>Every mip level down to 1 × 1, each pixel the mean of the 2 × 2 above it, as the GL would make them.</summary>
+    private static void AddMipLevels(ref RImage image)
+    {
+        const int bytesPerPixel = 2;
+        int levels = 1 + (int)Math.Log2(Math.Max(image.Width, image.Height));
+        long total = 0;
+        for (int l = 0, w = image.Width, h = image.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * bytesPerPixel;
+        var all = (byte*)Raylib.MemAlloc((uint)total);
+        long top = (long)image.Width * image.Height * bytesPerPixel;
+        Buffer.MemoryCopy(image.Data, all, total, top);
+        byte* src = all;
+        int sw = image.Width, sh = image.Height;
+        for (int l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            byte* dst = src + (long)sw * sh * bytesPerPixel;
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    for (int c = 0; c < bytesPerPixel; c++)
+                    {
+                        int sum = src[(y0 * sw + x0) * bytesPerPixel + c] + src[(y0 * sw + x1) * bytesPerPixel + c]
+                            + src[(y1 * sw + x0) * bytesPerPixel + c] + src[(y1 * sw + x1) * bytesPerPixel + c];
+                        dst[(y * dw + x) * bytesPerPixel + c] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+            src = dst;
+            sw = dw;
+            sh = dh;
+        }
+        Raylib.MemFree(image.Data);
+        image.Data = all;
+        image.Mipmaps = levels;
+    }
+
+    private static string? FindFontFile()
+    {
+        var fromFontconfig = AskFontconfig();
+        if (fromFontconfig != null && fromFontconfig.Contains("DejaVuSans-Bold", StringComparison.OrdinalIgnoreCase)) return fromFontconfig;
+        string[] candidates =
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/usr/local/share/fonts/DejaVuSans-Bold.ttf",
+            "/Library/Fonts/DejaVuSans-Bold.ttf",
+            System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Fonts", "DejaVuSans-Bold.ttf"),
+            System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "DejaVuSans-Bold.ttf"),
+            System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Microsoft", "Windows", "Fonts", "DejaVuSans-Bold.ttf"),
+        ];
+        return candidates.FirstOrDefault(File.Exists);
+    }
+
+    private static string? AskFontconfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add("DejaVu Sans:bold");
+            using var p = Process.Start(start);
+            if (p == null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(2000)) return null;
+            return p.ExitCode == 0 && File.Exists(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// "window.json" in the data folder: the desktop's own settings (placement, multisampling). Each setting
+/// writes only its own keys, so saving one keeps the others; a missing or damaged file reads as empty.
+/// </summary>
+internal static class SettingsFile
+{
+    public const string FileName = "window.json";
+
+    public static JsonObject Read(string folder)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(Path.Combine(folder, FileName))) as JsonObject ?? new JsonObject();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return new JsonObject();
+        }
+    }
+
+    /// <summary>Writes <paramref name="values"/> over the same keys of the file, keeping the rest.</summary>
+    public static void Write(string folder, JsonObject values, ILog log)
+    {
+        var all = Read(folder);
+        foreach (var (key, value) in values) all[key] = value?.DeepClone();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, FileName), all.ToJsonString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"{FileName} not saved: {e.Message}");
+        }
+    }
+}
