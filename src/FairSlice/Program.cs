@@ -5,7 +5,7 @@ namespace FairSlice;
 
 public static class Program
 {
-    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; [--manifest FILE] plays that stage manifest";
+    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; [--editor] opens the stage editor; [--manifest FILE] plays that stage manifest";
 
     public static int Main(string[] args)
     {
@@ -17,6 +17,11 @@ public static class Program
             if (arg == "--quick")
             {
                 options = options with { StartQuick = true };
+                continue;
+            }
+            if (arg == "--editor")
+            {
+                options = options with { StartEditor = true };
                 continue;
             }
             if (arg is not ("--stage" or "--manifest"))

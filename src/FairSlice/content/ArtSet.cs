@@ -20,11 +20,16 @@ public sealed class ArtSet
         QuickArt? quick = null;
         CurtainArt? curtain = null;
         ServiceArt? services = null;
+        ThemeArt? themes = null;
+        KnifeArt? knives = null;
+        ShopArt? shop = null;
+        EditorArt? editor = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
-            () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
+            () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
-            () => curtain = new CurtainArt(), () => services = new ServiceArt());
+            () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
+            () => shop = new ShopArt(), () => editor = new EditorArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -34,6 +39,10 @@ public sealed class ArtSet
         Quick = quick!;
         Curtain = curtain!;
         Services = services!;
+        Themes = themes!;
+        Knives = knives!;
+        Shop = shop!;
+        Editor = editor!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -48,4 +57,8 @@ public sealed class ArtSet
     public QuickArt Quick { get; }
     public CurtainArt Curtain { get; }
     public ServiceArt Services { get; }
+    public ThemeArt Themes { get; }
+    public KnifeArt Knives { get; }
+    public ShopArt Shop { get; }
+    public EditorArt Editor { get; }
 }

@@ -14,6 +14,9 @@ public sealed record GameSceneOptions
     /// <summary>Start a quick-mode run instead of opening a stage.</summary>
     public bool StartQuick { get; init; }
 
+    /// <summary>Open the stage editor instead of the title.</summary>
+    public bool StartEditor { get; init; }
+
     /// <summary>Open the stage (or start the run) when the scene starts; tests that drive stages themselves turn this off.</summary>
     public bool OpenStageAtStart { get; init; } = true;
 }
@@ -42,11 +45,15 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        BuildBoard(scene, rig.Transform, art.Board);
+        var game = BuildBoard(scene, rig.Transform, art.Board);
         var ui = HudContent.Build(scene, camera, art);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
-        if (options.OpenStageAtStart && options.StartQuick)
+        SkinContent.Build(scene, rig.Transform, ui, game);
+        EditorContent.Build(scene, art);
+        if (options.OpenStageAtStart && options.StartEditor)
+            rig.AddComponent<EditorOpener>();
+        else if (options.OpenStageAtStart && options.StartQuick)
             rig.AddComponent<QuickOpener>();
         else if (options.OpenStageAtStart && options.StartStage is { } stage)
             rig.AddComponent<StageOpener>().stageIndex = stage;
@@ -65,6 +72,7 @@ public static class GameScene
         MapContent.Register(scene);
         QuickResultContent.Register(scene, art);
         StartSequenceContent.Register(scene, art);
+        ShopContent.Register(scene, art.Popup);
     }
 
     private static Camera BuildCamera(Scene scene)
@@ -85,7 +93,7 @@ public static class GameScene
         return camera;
     }
 
-    private static void BuildBoard(Scene scene, Transform rig, BoardArt art)
+    private static GameControl BuildBoard(Scene scene, Transform rig, BoardArt art)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
@@ -124,6 +132,7 @@ public static class GameScene
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
+        return game;
     }
 
     private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)

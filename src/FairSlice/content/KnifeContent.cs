@@ -87,7 +87,7 @@ public static class KnifeContent
     /// One half of the blade, 160 × 30 pixels: a handle at the back, steel toward the tip, the outer edge sloping in
     /// to the point over the last quarter; the lower half carries the bright cutting edge.
     /// </summary>
-    private static Texture2D HalfTexture(bool upper)
+    internal static Texture2D HalfTexture(bool upper)
     {
         const int w = 160, h = 30, handle = 46;
         var tex = new Texture2D(w, h, upper ? "knife-up" : "knife-bottom");

@@ -25,6 +25,7 @@ internal static class LobbyCanvas
         ui.chapterSelecterButtonsParent = buttons.GameObject;
 
         BuildTitleButtons(scene, canvas, ui, art, popups);
+        EditorContent.BuildCreateButton(scene, canvas, artSet.Editor);
         ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, "CHAPTERS");
         ui.stageTitle = StageBanner(scene, canvas, popups);
 
@@ -46,6 +47,7 @@ internal static class LobbyCanvas
         ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, "QUICK MODE", UiArt.Brown,
             new Vector2(0, -410), new Vector2(440, 112));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
+        ShopContent.BuildMarketButton(scene, title, ui);
     }
 
     private static GameObject TitleButton(Scene scene, Transform parent, string name, Sprite face, Sprite icon, string text, Color ink,

@@ -7,6 +7,8 @@ namespace FairSlice;
 /// <summary>The title world: the game's name over a cheese with a fair cut through it, clouds, and green hills.</summary>
 internal static class LobbyWorld
 {
+    public const string TitleLogoName = "TitleLogo";
+
     public static void Build(Scene scene, Transform root, MapArt art)
     {
         var world = scene.Create("LobbyWorld", root);
@@ -25,7 +27,9 @@ internal static class LobbyWorld
         foreach (var (x, y, s) in new[] { (-1.7f, 4.3f, 0.75f), (1.9f, 3.55f, 0.55f), (-2.5f, 2.2f, 0.4f) })
             Part(scene, t, "cloud", art.cloud, Color.White.WithAlpha(0.92f), new Vector3(x, y, 0.3f), GroundOrder).Transform.LocalScale = new Vector3(s, s, 1);
 
-        Label(scene, t, "Title", "Fair<color=#F69C12FF>Slice</color>", new Vector3(0, 2.75f, -0.2f), 96, UiArt.Brown);
+        // The theme's plaque carries the name, so the two float together.
+        var name = Part(scene, t, TitleLogoName, ArtSet.Shared.Themes.title[0], Color.White, new Vector3(0, SkinControl.TitleFloatTopY, -0.2f), PlateOrder);
+        Label(scene, name.Transform, "Title", "Fair<color=#F69C12FF>Slice</color>", new Vector3(0, 0.01f, -0.01f), 96, UiArt.Brown);
         Label(scene, t, "Subtitle", "cut every cheese into fair shares", new Vector3(0, 2.0f, -0.2f), 24, Color.White);
 
         var logo = scene.Create("Logo", t).Transform;

@@ -101,7 +101,8 @@ public sealed class MapArt
         p.Draw(q => Sdf.ArrowHead(q, new Vector2(56, 64), new Vector2(-1, 0), 24));
     }
 
-    private static Texture2D Bus()
+    /// <summary>The cheese-yellow bus of the sky look.</summary>
+    internal static Texture2D Bus()
     {
         var p = new Painter(128, 128);
         p.Fill(q => Sdf.Box(q, new Vector2(64, 70), new Vector2(54, 34), 14), UiArt.Brown);

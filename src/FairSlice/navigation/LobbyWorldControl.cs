@@ -13,6 +13,10 @@ public sealed class LobbyWorldControl : Component
     public const float TitleButtonShownX = 0f;
     public const float TitleButtonHiddenX = 750f;
 
+    /// <summary>Anchored x of the market button in the title's row of small buttons, shown and slid off the left edge.</summary>
+    public const float MarketButtonShownX = -75f;
+    public const float MarketButtonHiddenX = -575f;
+
     public const float StageTitleScaleTime = 1f;
 
         public static LobbyWorldControl _instance => Scene.CurrentController<LobbyWorldControl>();
@@ -27,9 +31,9 @@ public sealed class LobbyWorldControl : Component
         WorldTransitions.TintBackdrop(WorldTransitions.LobbyBlue);
     }
 
-    public void ShowTitleUI() => SlideTitleButtons(TitleButtonShownX);
+    public void ShowTitleUI() => SlideTitleButtons(shown: true);
 
-    public void HideTitleUI() => SlideTitleButtons(TitleButtonHiddenX);
+    public void HideTitleUI() => SlideTitleButtons(shown: false);
 
     /// <summary>Back from the chapter map.</summary>
     public void InFromChapter()
@@ -81,11 +85,13 @@ public sealed class LobbyWorldControl : Component
         HideTitleUI();
     }
 
-    private void SlideTitleButtons(float x)
+    private void SlideTitleButtons(bool shown)
     {
         var ui = UIControl._instance;
+        float x = shown ? TitleButtonShownX : TitleButtonHiddenX;
         Scene.Tweens.AnchorPosX(Rect(ui.title_stagebutton), x, TitleButtonTime).SetEase(Ease.OutExpo);
         Scene.Tweens.AnchorPosX(Rect(ui.title_quickbutton), x, TitleButtonTime).SetEase(Ease.OutExpo).SetDelay(QuickButtonDelay);
+        Scene.Tweens.AnchorPosX(Rect(ui.title_marketbutton), shown ? MarketButtonShownX : MarketButtonHiddenX, TitleButtonTime).SetEase(Ease.OutExpo);
     }
 
     private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;

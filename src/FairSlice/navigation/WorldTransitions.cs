@@ -35,6 +35,14 @@ public static class WorldTransitions
         srp.Scene.Tweens.To(srp.GameObject, () => srp.Color, c => srp.Color = c, color, TintTime);
     }
 
+    /// <summary>Fades the theme's backdrop of play, when the scene has one, to <paramref name="alpha"/>.</summary>
+    public static void FadeIngameBackdrop(GameControl game, float alpha)
+    {
+        if (game.ingameBg is not { } bg) return;
+        bg.Scene.Tweens.Kill(bg.GameObject);
+        bg.Scene.Tweens.To(bg.GameObject, () => bg.Color, c => bg.Color = c, Color.White.WithAlpha(alpha), TintTime);
+    }
+
     /// <summary>The colours of a top decoration's child sprites as built, so a fade can bring them back.</summary>
     public static Color[] RecordTop(Transform top) =>
         top.Children.Select(c => c.GameObject.GetComponent<SpriteRenderer>()?.Color ?? Color.White).ToArray();

@@ -29,6 +29,13 @@ public sealed class CutterEffectControl : Component
         Play(sparkanim);
     }
 
+    /// <summary>Wears <paramref name="skin"/> on both halves.</summary>
+    public void SetSkin(KnifeSkin skin)
+    {
+        if (cutterUp != null) cutterUp.Sprite = skin.up;
+        if (cutterBottom != null) cutterBottom.Sprite = skin.bottom;
+    }
+
     public void SetParticleTime(float actTime) => particleActivation = actTime;
 
     public void OffParticle() => particleActivation = 0;

@@ -41,6 +41,9 @@ public sealed partial class GameControl : Component
     public Transform reflectionLineTransform = null!;
     public CutterEffectControl cutter = null!;
     public SpriteRenderer srp = null!;
+
+    /// <summary>The theme's backdrop of play over <see cref="srp"/>; shown only while a board is up.</summary>
+    public SpriteRenderer? ingameBg;
     public Texture2D defaultCheeseFillTexture = null!;
     public Material defaultCheeseMeshMaterial = null!;
     public GameObject gameBlocker = null!;
@@ -113,6 +116,7 @@ public sealed partial class GameControl : Component
         ui.HideRewardBox();
         openedWindow = WindowState.INGAME;
         Scene.Tweens.To(srp.GameObject, () => srp.Color, c => srp.Color = c, BoardColors.Ingame, 0.1f);
+        WorldTransitions.FadeIngameBackdrop(this, 1);
 
         if (lastLoaded != null)
             hintsUsedInThisStage = user.GetDataById(lastLoaded.stageOrder)?.usedHint ?? 0;

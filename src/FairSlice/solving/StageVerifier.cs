@@ -125,7 +125,7 @@ public static class StageVerifier
     }
 
     /// <summary>The hint line's drawn ends in the world.</summary>
-    private static (Vec2, Vec2) Drawn(GameControl game, Engine.GameObject hint)
+    public static (Vec2, Vec2) Drawn(GameControl game, Engine.GameObject hint)
     {
         var line = hint.GetComponent<HintObject>()!.Line!.Transform;
         var p = line.Position;

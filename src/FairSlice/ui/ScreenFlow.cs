@@ -111,6 +111,37 @@ public sealed class ScreenFlow : Component
         });
     }
 
+    /// <summary>From the title to the stage editor.</summary>
+    public void OpenEditor()
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            ShowEditor();
+        });
+    }
+
+    /// <summary>The editor at once, the title stepped aside; from the command line, without the curtain.</summary>
+    public void ShowEditor()
+    {
+        StageOpener.SkipPastTheWorlds();
+        UIControl._instance.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+        EditorControl.In(Scene).Show(true);
+    }
+
+    /// <summary>From the editor back to the title.</summary>
+    public void LeaveEditor()
+    {
+        if (!Begin()) return;
+        ThroughCurtain(() =>
+        {
+            IsChangePending = false;
+            EditorControl.In(Scene).Show(false);
+            LobbyWorldControl._instance.InFromGame();
+        });
+    }
+
     /// <summary>Runs <paramref name="onHidden"/> while the curtain covers the screen and <paramref name="onRemove"/> once it has lifted.</summary>
     public void ThroughCurtain(Action onHidden, Action? onRemove = null)
     {

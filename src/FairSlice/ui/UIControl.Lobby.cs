@@ -111,6 +111,7 @@ public sealed partial class UIControl
         // The play tint and the counters belong to the board; the maps must not keep them.
         Scene.Tweens.Kill(colorBlock.GameObject);
         colorBlock.Color = Color.Clear;
+        WorldTransitions.FadeIngameBackdrop(GameControl._instance, 0);
         HideCutGroup();
         SendUIMessage(UIMessageType.SHOW_LOBBY_UI);
         SendUIMessage(UIMessageType.HIDE_INGAME_UI);

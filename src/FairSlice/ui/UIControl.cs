@@ -75,9 +75,4 @@ public sealed partial class UIControl : Component
         if (input.GetKeyDown(Key.R)) IngameReplay();
     }
 
-    /// <summary>The shop is not in this build yet: the request is logged and <paramref name="_onClosed"/> never runs.</summary>
-    public void OpenShop(Action? _onClosed)
-    {
-        TamselDebugger.Log("OpenShop : the shop is not in this build");
-    }
 }

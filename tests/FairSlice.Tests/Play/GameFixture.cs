@@ -8,9 +8,10 @@ namespace FairSlice.Tests.Play;
 public sealed class GameFixture : IDisposable
 {
     /// <param name="beforeFirstFrame">Runs on the built scene before its first frame, e.g. to swap a service.</param>
-    public GameFixture(string? manifest = null, Action<Scene>? beforeFirstFrame = null, HostOptions? host = null)
+    /// <param name="dataPath">A data folder to keep the save in, so a test can write one first; by default the host's own.</param>
+    public GameFixture(string? manifest = null, Action<Scene>? beforeFirstFrame = null, HostOptions? host = null, string? dataPath = null)
     {
-        Host = new HeadlessHost(host);
+        Host = new HeadlessHost(dataPath == null ? host : (host ?? new HostOptions()) with { DataPath = dataPath });
         GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = manifest, OpenStageAtStart = false });
         beforeFirstFrame?.Invoke(Host.Scene);
         Host.Step();

@@ -80,10 +80,9 @@ public class StageSolvingTests
     }
 
     [Fact]
-    public void Progress_and_the_result_of_a_started_solve_arrive_on_the_frame_loop()
+    public async Task Progress_and_the_result_of_a_started_solve_arrive_on_the_frame_loop()
     {
         using var host = new HeadlessHost();
-        int frameThread = Environment.CurrentManagedThreadId;
         var progress = new List<SolveProgress>();
         StageSolveResult? done = null;
         var threads = new HashSet<int>();
@@ -91,8 +90,9 @@ public class StageSolvingTests
         var task = StageSolving.Start(host.Scene, Record(2, 1, ("square", 0, 0, 1)),
             p => { progress.Add(p); threads.Add(Environment.CurrentManagedThreadId); },
             r => { done = r; threads.Add(Environment.CurrentManagedThreadId); }, CancellationToken.None);
-        task.Wait();
+        await task;
         Assert.Null(done);
+        int frameThread = Environment.CurrentManagedThreadId;
         host.Step();
 
         Assert.True(done?.Solved);

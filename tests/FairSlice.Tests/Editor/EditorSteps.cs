@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice.Tests.Editor;
+
+/// <summary>The game on a headless host with the editor open, driven by taps, drags and keys as a player would.</summary>
+public sealed class EditorSteps : IDisposable
+{
+    public EditorSteps(bool openAtStart = true)
+    {
+        Host = new HeadlessHost();
+        GameScene.Build(Host.Scene, new GameSceneOptions { StartEditor = openAtStart });
+        Host.RunFrames(3);
+    }
+
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public EditorControl Editor => EditorControl.In(Scene);
+    public EditorStage Stage => Editor.Stage;
+
+    public Vector2 ScreenCentre(GameObject element)
+    {
+        Scene.Events.ForceUpdateCanvases();
+        var rect = element.GetComponent<RectTransform>()!;
+        return rect.CanvasRect.Center * rect.RootCanvas!.ScaleFactor;
+    }
+
+    /// <summary>Taps the editor's button labelled <paramref name="label"/>.</summary>
+    public EditorSteps Tap(string label)
+    {
+        var button = Editor.canvas.Transform.Find("Top/Editor_" + label) ?? Editor.canvas.Transform.Find("Tools/Editor_" + label)
+            ?? throw new Xunit.Sdk.XunitException("no button " + label);
+        Host.Tap(ScreenCentre(button.GameObject));
+        Host.Step();
+        return this;
+    }
+
+    public Vector2 ToScreen(Vector2 world)
+    {
+        var s = Camera.FindMain(Scene)!.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Drags from one board point to another, in world units.</summary>
+    public EditorSteps Drag(Vector2 from, Vector2 to)
+    {
+        Host.Drag(ToScreen(from), ToScreen(to), 8);
+        Host.Step();
+        return this;
+    }
+
+    public EditorSteps Press(Key key, params Key[] held)
+    {
+        foreach (var k in held) Host.Input.SetKey(k, true);
+        Host.Step();
+        Host.Input.TapKey(key);
+        Host.RunFrames(2);
+        foreach (var k in held) Host.Input.SetKey(k, false);
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Solves and waits for the result to arrive on the frame loop.</summary>
+    public EditorSteps Solve()
+    {
+        Tap("Solve");
+        Editor.SolveTask!.Wait();
+        Host.RunFrames(2);
+        return this;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
