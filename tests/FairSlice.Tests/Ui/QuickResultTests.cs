@@ -119,10 +119,11 @@ public sealed class QuickResultTests
         for (int k = 1; k <= 35; k++)
         {
             q.Host.Step();
-            // The frame of the call counts, so after k steps k + 1 frames have passed: 30 make the 0.5 s count-up, 18 the 0.3 s glow.
+            // The frame of the call counts, so after k steps k + 1 frames have passed: 30 make the 0.5 s count-up,
+            // 18 the 0.3 s glow.
             int frames = k + 1;
-            Assert.Equal((score * Math.Min(frames, 30) + 29) / 30, int.Parse(q.Ui.ingame_quickPoint.Value, System.Globalization.CultureInfo.InvariantCulture));
-            Assert.Equal(Math.Max(1f, 4f - 3f * frames / 18), panel.Material!.GetFloat(UIControl.GlowProperty), 1e-3f);
+            Assert.Equal(((score * Math.Min(frames, 30)) + 29) / 30, int.Parse(q.Ui.ingame_quickPoint.Value));
+            Assert.Equal(Math.Max(1f, 4f - (3f * frames / 18)), panel.Material!.GetFloat(UIControl.GlowProperty), 1e-3f);
         }
     }
 
