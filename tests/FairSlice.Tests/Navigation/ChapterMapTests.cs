@@ -79,6 +79,10 @@ public sealed class ChapterMapTests
         Assert.Same(m.Chapter(2).mainImage, busControl._instance.targetpos);
         Assert.Equal(4.64f, m.Chapter(0).Transform.LocalPosition.Y, 3);
         Assert.Equal(40, m.Chapters.lastSelectedChapterStart);
+
+        // Coming in from the title places the list at the chapter the bus was last sent to.
+        m.ToChapterMap();
+        Assert.Equal(4.64f, m.Chapter(0).Transform.LocalPosition.Y, 3);
     }
 
     [Fact]
