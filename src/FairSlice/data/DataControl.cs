@@ -69,8 +69,13 @@ public sealed partial class DataControl : Component
     }
 
     /// <summary>Adds a result to the player record, telling analytics about a stage recorded for the first time.</summary>
-    public bool AddStageRecord(AchivedStage record) =>
-        USER_DATA.AddStageRecord(record, id => SocialControl._instance?.LogFirebase("User_StageProgress", "ReachedStage", id));
+    public bool AddStageRecord(AchivedStage record) => USER_DATA.AddStageRecord(record, ReportStageProgress);
+
+    /// <summary>Developer aid: every stage recorded with two cheeses, reported like a result. Does not save.</summary>
+    public void OpenAllChapter() => catalogue.OpenAllChapter(USER_DATA, ReportStageProgress);
+
+    private static void ReportStageProgress(int stageId) =>
+        SocialControl._instance?.LogFirebase("User_StageProgress", "ReachedStage", stageId);
 
     private void Log(string line) => Scene.Log.Write(LogLevel.Info, line);
 }

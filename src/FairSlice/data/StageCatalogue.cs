@@ -106,10 +106,13 @@ public sealed class StageCatalogue(Action<string> log, Random random)
         }
     }
 
-    /// <summary>Developer aid: a 2-cheese result for every stage, paid as usual. Does not save.</summary>
-    public void OpenAllChapter(UserData user)
+    /// <summary>
+    /// Developer aid: a 2-cheese result for every stage, paid as usual, with <paramref name="onFirstRecord"/>
+    /// told of each stage recorded for the first time. Does not save.
+    /// </summary>
+    public void OpenAllChapter(UserData user, Action<int>? onFirstRecord = null)
     {
         foreach (StageData stage in stageDataList)
-            user.AddStageRecord(new AchivedStage(stage.stageOrder, 2, 85, false));
+            user.AddStageRecord(new AchivedStage(stage.stageOrder, 2, 85, false), onFirstRecord);
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class GameControl
     public bool EvaluateSlices()
     {
         var stage = lastLoaded!;
-        var (deviationPercent, raw) = MeasureShares(stage);
+        var (deviationPercent, raw, _) = MeasureShares(stage);
 
         int count = CurPieces(false);
         achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
@@ -80,9 +80,10 @@ public sealed partial class GameControl
 
     /// <summary>
     /// The measuring both evaluations share: fragments hidden, every piece's share written, the largest
-    /// deviation in percent with its piece, and the raw rating with the perfect flag.
+    /// deviation in percent with its piece, and the raw rating with the perfect flag. The deviation is also
+    /// given in double, for rules that must not see float noise.
     /// </summary>
-    private (float deviationPercent, int raw) MeasureShares(StageData stage)
+    private (float deviationPercent, int raw, double exactDeviationPercent) MeasureShares(StageData stage)
     {
         achievedCheese = 0;
         isPerfect = false;
@@ -108,8 +109,12 @@ public sealed partial class GameControl
         }
 
         float mean = n > 0 ? total / n : 0;
+        double exactTotal = 0;
+        foreach (var (_, piece) in pieces) exactTotal += piece.initArea;
+        double exactMean = n > 0 ? exactTotal / n : 0, exactMax = 0;
         foreach (var (i, piece) in pieces)
         {
+            exactMax = Math.Max(exactMax, Math.Abs(exactMean - piece.initArea) / exactMean);
             piece.calculatedAsPercent = piece.initArea / total;
             float d = MathF.Abs(mean - piece.initArea) / mean;
             if (d > maxDeviation)
@@ -121,7 +126,7 @@ public sealed partial class GameControl
 
         float deviationPercent = maxDeviation * 100f;
         (int raw, isPerfect) = Grade(deviationPercent, stage.variance_precision_base!, stage.perfectRange);
-        return (deviationPercent, raw);
+        return (deviationPercent, raw, exactMax * 100.0);
     }
 
     /// <summary>The result texts of the screen and the debug log.</summary>

@@ -129,29 +129,30 @@ public sealed partial class GameControl
         var stage = lastLoaded!;
         quickmodMidPercent = 0;
         quickmodeMidScore = 0;
-        var (deviationPercent, raw) = MeasureShares(stage);
+        var (deviationPercent, raw, exactDeviationPercent) = MeasureShares(stage);
 
-        float precision = 100f - deviationPercent;
-        quickmodMidPercent = precision;
+        // Points read whole percents started, so the precision is taken in double from the areas themselves.
+        double precision = 100.0 - exactDeviationPercent;
+        quickmodMidPercent = (float)precision;
         int count = CurPieces(false);
         int c = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
 
         cleard_stages++;
-        if (c == 0)
+        if (isPerfect)
         {
-            // A failed stage only costs; its spread earns nothing, perfect or not.
-            quickmodeMidScore = -FailPenalty;
-            quickmode_failed_sum -= FailPenalty;
-        }
-        else if (isPerfect)
-        {
+            // A perfect spread keeps its 1200 in the perfect sum even when the piece count fails the stage.
             quickmodeMidScore = PerfectPoints;
             quickmode_perfect_sum += PerfectPoints;
         }
         else
         {
             quickmodeMidScore = QuickPoints(precision);
-            quickmode_succeed_sum += quickmodeMidScore;
+            if (c != 0) quickmode_succeed_sum += quickmodeMidScore;
+        }
+        if (c == 0)
+        {
+            quickmodeMidScore = -FailPenalty;
+            quickmode_failed_sum -= FailPenalty;
         }
 
         achievedCheese = c;
@@ -164,11 +165,11 @@ public sealed partial class GameControl
     /// Points for a precision in percent: from 95 each started percent above it is worth 100 on top of 600,
     /// from 90 50 on top of 300, from 80 30; below 80 nothing.
     /// </summary>
-    public static int QuickPoints(float precision)
+    public static int QuickPoints(double precision)
     {
-        if (precision >= 95) return StartedPercents(precision - 95) * 100 + 600;
-        if (precision >= 90) return StartedPercents(precision - 90) * 50 + 300;
-        if (precision >= 80) return StartedPercents(precision - 80) * 30;
+        if (precision >= 95) return (int)Math.Ceiling(precision - 95) * 100 + 600;
+        if (precision >= 90) return (int)Math.Ceiling(precision - 90) * 50 + 300;
+        if (precision >= 80) return (int)Math.Ceiling(precision - 80) * 30;
         return 0;
     }
 
@@ -238,11 +239,6 @@ public sealed partial class GameControl
             if (run == quickRun) onQuickTransition = false;
         };
     }
-
-    /// <summary>Whole percents begun, ignoring float noise, so a precision of exactly 95 is not read as just above it.</summary>
-    private static int StartedPercents(float over) => (int)MathF.Ceiling(over - PrecisionNoise);
-
-    private const float PrecisionNoise = 1e-3f;
 
     private static string TimeText(float seconds) => seconds.ToString("F2", CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
 
@@ -83,6 +84,14 @@ public sealed class HintObject : Component, IStageObjectData
             ["localScale"] = JsonWrite.Vector(Transform.LocalScale),
             ["hintIndex"] = hintIndex,
         };
+    }
+
+    /// <summary>Authoring: the label shows <see cref="hintIndex"/> and sits on the line, just in front of it.</summary>
+    public void SetIndex()
+    {
+        FindParts();
+        SetLabel();
+        if (Text != null && Line != null) Text.Transform.Position = Line.Transform.Position + new Vector3(0, 0, -0.1f);
     }
 
     /// <summary>In play the number label is not wanted and the hint waits hidden.</summary>

@@ -45,13 +45,16 @@ public class CutLineTests
     }
 
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(1.5f, false)]
-    public void Segment_over_a_blocker_is_red_and_refused_on_release(float x, bool overBlocker)
+    [InlineData(0f, 3.2f, true, true)]
+    [InlineData(1.5f, 3.2f, false, false)]
+    // Starting 0.03 inside the blocker's lower edge: drawn red for the end on a collider, but the probe, 0.1 shorter
+    // than the segment, stays clear of the blocker, so the release cuts.
+    [InlineData(0f, 2.38f, true, false)]
+    public void Segment_over_a_blocker_is_red_and_refused_on_release(float x, float startY, bool red, bool refused)
     {
         using var board = new CutBoard(CutBoard.SquareUnderBlocker);
 
-        board.Down(0, x, 3.2f);
+        board.Down(0, x, startY);
         board.Step();
         board.Down(0, x, -3);
         board.Step(3);
@@ -59,10 +62,10 @@ public class CutLineTests
         board.Lift(0);
         board.Step(3);
 
-        Assert.Equal(overBlocker ? Color.Red : Color.White, colour);
-        Assert.Equal(overBlocker ? 1 : 2, board.Pieces);
-        Assert.Equal(overBlocker ? 2 : 1, board.Game.curCutCounts);
-        Assert.Equal(overBlocker ? 0 : 1, board.Game.snapshots.Count);
+        Assert.Equal(red ? Color.Red : Color.White, colour);
+        Assert.Equal(refused ? 1 : 2, board.Pieces);
+        Assert.Equal(refused ? 2 : 1, board.Game.curCutCounts);
+        Assert.Equal(refused ? 0 : 1, board.Game.snapshots.Count);
     }
 
     [Fact]

@@ -144,4 +144,25 @@ public sealed class MirrorChainTests
         Assert.Equal(expected.X, d.X, 3);
         Assert.Equal(expected.Y, d.Y, 3);
     }
+
+    [Theory]
+    // A ray reflected off a flat face comes back up to its start's height: inside the rectangle from y 0, above it from y 2.
+    [InlineData("the reflection ends inside the rectangle", 0f, 1)]
+    [InlineData("the reflection ends above the rectangle", 2f, 3)]
+    public void A_release_whose_last_reflection_ends_on_a_collider_is_refused_and_an_accepted_one_is_traced_as_drawn(string _,
+        float startY, int pieces)
+    {
+        using var b = new MirrorBoard(Mirror(0, -3, 8, 1, "0"));
+        var (start, end) = (new Vector2(-3.5f, startY), new Vector2(-1.2f, -4f));
+
+        b.Hold(start, end);
+        Assert.Single(b.Chain);
+        b.Release();
+
+        Assert.Equal(pieces, b.Pieces);
+        var traced = b.Game.sliceTrace.Select(t => (Round(Of(t.A)), Round(Of(t.B))));
+        Assert.Equal(pieces > 1 ? [(start, end)] : [], traced);
+
+        static Vector2 Round(Vector2 p) => new(MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
+    }
 }

@@ -15,7 +15,15 @@ public sealed class ChapterMapTests
         {
             Assert.True(m.Chapter(i).Locker.ActiveSelf);
             MapSteps.AssertColor(Color.Black, m.Chapter(i).mainImage!.GameObject.GetComponent<SpriteRenderer>()!.Color);
+            // Each part of a locked picture turns the grey of its own colour's mean.
+            Assert.Contains(m.Chapter(i).childs, h => h.initColor.r != h.initColor.b);
+            foreach (var h in m.Chapter(i).childs)
+            {
+                float grey = (h.initColor.r + h.initColor.g + h.initColor.b) / 3;
+                MapSteps.AssertColor(new Color(grey, grey, grey, 1), h.target.GameObject.GetComponent<SpriteRenderer>()!.Color);
+            }
         }
+        Assert.All(m.Chapter(0).childs, h => Assert.Equal(h.initColor, h.target.GameObject.GetComponent<SpriteRenderer>()!.Color));
         Assert.All(m.Chapters.chapterInstances, c => Assert.EndsWith("0</color>/60", c.progress.Text));
         Assert.Equal("CHAPTER <color=#DE8E10FF>1</color>", m.Chapter(0).chapter.Text);
         Assert.True(Vector3.Distance(m.Chapter(0).mainImage!.Position + new Vector3(0, 0, -1), busControl._instance.Transform.Position) < 1e-4f);
@@ -71,6 +79,10 @@ public sealed class ChapterMapTests
         Assert.Same(m.Chapter(2).mainImage, busControl._instance.targetpos);
         Assert.Equal(4.64f, m.Chapter(0).Transform.LocalPosition.Y, 3);
         Assert.Equal(40, m.Chapters.lastSelectedChapterStart);
+
+        // Coming in from the title places the list at the chapter the bus was last sent to.
+        m.ToChapterMap();
+        Assert.Equal(4.64f, m.Chapter(0).Transform.LocalPosition.Y, 3);
     }
 
     [Fact]

@@ -99,4 +99,58 @@ public sealed class HintTests
         if (hintCount > 1)
             Assert.Contains(f.Game.intersection, s => MathF.Abs(s.A.x - xs[^1]) < 0.05f);
     }
+
+    [Theory]
+    [InlineData("no token left", 0, 0, true, true, false, false, "x0")]
+    [InlineData("a hint paid on an earlier play", 3, 1, true, false, true, false, "x3")]
+    [InlineData("a stage without hints", 2, 0, false, false, false, true, "x2")]
+    public void Setting_up_a_stage_shows_the_hint_hud_for_the_tokens_and_the_paid_hints(string _, int tokens, int paid, bool stageHasHints,
+        bool needMore, bool preUsed, bool blocked, string count)
+    {
+        using var f = new GameFixture(stageHasHints ? RectangleWithHints(0) : GameFixture.Manifest(new JsonObject()));
+        f.Data.USER_DATA.hints = tokens;
+        if (paid > 0) f.Data.USER_DATA.AddStageRecord(new AchivedStage { stageId = 1, usedHint = paid });
+
+        f.OpenStage(0);
+
+        var ui = UIControl._instance;
+        Assert.Equal((needMore, preUsed, blocked), (ui.ingame_needmoreHints.ActiveSelf, ui.ingame_hasPreUsedHints.ActiveSelf, ui.hintsBlock.ActiveSelf));
+        Assert.Equal(count, ui.hintCounts.Value);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1.1f, 0.1f)]
+    [InlineData(1.75f, 0.75f)]
+    public void The_shared_blink_clock_turns_half_a_circle_per_second_of_play(float seconds, float turns)
+    {
+        using var f = new GameFixture(RectangleWithHints(0));
+        f.OpenStage(0);
+        HintObject.timestack = 0;
+
+        f.Host.RunSeconds(seconds);
+
+        Assert.Equal(turns * MathF.PI, HintObject.timestack, 1e-3f);
+        Assert.Equal(MathF.Sin(turns * MathF.PI), HintObject.GetAlpha(HintObject.timestack), 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 138, 255)]
+    [InlineData(1, 255, 0, 0)]
+    [InlineData(2, 255, 102, 0)]
+    [InlineData(3, 255, 60, 0)]
+    [InlineData(4, 255, 0, 126)]
+    [InlineData(5, 162, 0, 255)]
+    public void A_revealed_hint_takes_the_colour_of_the_players_knife(int knife, int r, int g, int b)
+    {
+        using var f = new GameFixture(RectangleWithHints(0));
+        f.Data.USER_DATA.knifeindex = knife;
+        f.OpenStage(0);
+        f.Game.ShowHintsOrderly();
+        f.Host.RunFrames(2);
+
+        var line = f.Game.hints[0].GetComponent<HintObject>()!.Line!.GetComponent<Engine.SpriteRenderer>()!;
+        Assert.Equal(Engine.Color.FromBytes(r, g, b), line.Color);
+    }
 }

@@ -5,15 +5,17 @@ namespace FairSlice.Tests.Play;
 public sealed class QuickModeTests
 {
     [Theory]
-    [InlineData(97.3f, 900)]
-    [InlineData(95f, 600)]
-    [InlineData(94.1f, 550)]
-    [InlineData(90f, 300)]
-    [InlineData(89.5f, 300)]
-    [InlineData(80f, 0)]
-    [InlineData(79f, 0)]
-    [InlineData(100f, 1100)]
-    public void Points_grow_with_each_started_percent_of_precision(float precision, int points) =>
+    [InlineData(97.3, 900)]
+    [InlineData(95.0, 600)]
+    [InlineData(95.0005, 700)]
+    [InlineData(94.1, 550)]
+    [InlineData(90.0, 300)]
+    [InlineData(90.0001, 350)]
+    [InlineData(89.5, 300)]
+    [InlineData(80.0, 0)]
+    [InlineData(79.0, 0)]
+    [InlineData(100.0, 1100)]
+    public void Points_grow_with_each_started_percent_of_precision(double precision, int points) =>
         Assert.Equal(points, GameControl.QuickPoints(precision));
 
     public static TheoryData<string, int, float, int, int, int, int, int> Cuts => new()
@@ -23,7 +25,7 @@ public sealed class QuickModeTests
         { "a cut 3 % off is worth 96.7 % precision", 2, 0.1f, 800, 800, 0, 800, 0 },
         { "a cut 8 % off is worth 91.6 % precision", 2, 0.25f, 400, 400, 0, 400, 0 },
         { "a cut too far off for a cheese fails", 2, 0.5f, -100, 0, 0, 0, -100 },
-        { "too few pieces fail, even when even", 3, 0f, -100, 0, 0, 0, -100 },
+        { "too few pieces fail, and an even spread still adds 1200 to the perfect sum", 3, 0f, -100, 0, 1200, 0, -100 },
     };
 
     [Theory]

@@ -66,21 +66,27 @@ public sealed class StageFlowTests
         Assert.Contains("max dev : 50.00%", f.Game.gameResultText);
     }
 
-    [Fact]
-    public void A_fragment_below_the_threshold_is_hidden_and_not_counted()
+    [Theory]
+    // 0.002 squared of the 16-unit square is 6.4e-5; a width of 9e-5 / 16 (exact in binary) leaves exactly 9e-5.
+    [InlineData("below the threshold", 0.002f, 0.002f, 6.4e-5f, false, "2/2", 3)]
+    [InlineData("exactly the threshold", 9e-5f / 16, 1f, 9e-5f, true, "3/2", 0)]
+    public void A_fragment_below_the_threshold_is_hidden_and_not_counted(string _, float width, float height, float area,
+        bool counts, string pieces, int cheeses)
     {
         using var f = new GameFixture(GameFixture.Manifest(new JsonObject
         {
             ["resourceLocations"] = new JsonArray("square", "square", "square"),
             ["objectInitialPositions"] = new JsonArray(new JsonArray(-2, 0, 0), new JsonArray(2, 0, 0), new JsonArray(0, 3, 0)),
-            ["objectInitialScale"] = new JsonArray(new JsonArray(0.5f, 0.5f, 1), new JsonArray(0.5f, 0.5f, 1), new JsonArray(0.002f, 0.002f, 1)),
+            ["objectInitialScale"] = new JsonArray(new JsonArray(0.5f, 0.5f, 1), new JsonArray(0.5f, 0.5f, 1), new JsonArray(width, height, 1)),
             ["goal_splits"] = 2,
             ["max_cuts"] = 0,
         }));
         f.OpenStage(0);
-        Assert.Equal(2, f.Game.CurPieces(false));
-        Assert.False(f.Game.stageParent.GetChild(2).GameObject.ActiveSelf);
-        Assert.Equal(3, f.Game.achievedCheese);
+        Assert.Equal(area, f.Pieces()[2].initArea, 1e-10f);
+        Assert.Equal(counts ? 3 : 2, f.Game.CurPieces(false));
+        Assert.Equal(counts, f.Game.stageParent.GetChild(2).GameObject.ActiveSelf);
+        Assert.Equal(pieces, f.Game.piecesResult);
+        Assert.Equal(cheeses, f.Game.achievedCheese);
     }
 
     [Theory]
@@ -140,6 +146,30 @@ public sealed class StageFlowTests
         f.OpenStage(0);
         f.Host.RunSeconds(11f);
         Assert.False(UIControl._instance.hintsGuide.ActiveSelf);
+    }
+
+    [Theory]
+    // Overlays in order: tutorial, tutorial2 to tutorial5.
+    [InlineData(0, new[] { true, false, false, false, false }, new[] { false, false, false, false, false })]
+    [InlineData(1, new[] { false, false, true, false, false }, new[] { false, false, false, false, false })]
+    [InlineData(2, new[] { true, true, false, false, false }, new[] { false, false, true, false, false })]
+    [InlineData(134, new[] { false, false, false, true, false }, new[] { false, false, false, false, false })]
+    [InlineData(160, new[] { false, false, false, false, true }, new[] { false, false, false, false, false })]
+    [InlineData(5, new[] { false, false, false, false, false }, new[] { false, false, false, false, false })]
+    public void Tutorials_show_by_stage_and_go_with_the_first_cut_and_stage_three_tells_of_the_last_cut(int position,
+        bool[] atStart, bool[] afterFirstCut)
+    {
+        var stage = new JsonObject { ["resourceLocations"] = new JsonArray("rectangle"), ["goal_splits"] = 3, ["max_cuts"] = 2 };
+        using var f = new GameFixture(GameFixture.Manifest([.. Enumerable.Range(0, 161).Select(_ => stage)]));
+        var ui = UIControl._instance;
+        bool[] Shown() => [.. new[] { ui.tutorial, ui.tutorial2, ui.tutorial3, ui.tutorial4, ui.tutorial5 }.Select(t => t.ActiveSelf)];
+
+        f.OpenStage(position);
+        Assert.Equal(atStart, Shown());
+
+        f.Cut(new Vector2(-1, 3), new Vector2(-1, -3));
+        Assert.Equal(1, f.Game.curCutCounts);
+        Assert.Equal(afterFirstCut, Shown());
     }
 
     [Fact]

@@ -130,4 +130,31 @@ public sealed class UndoTests
         Assert.Equal(1, f.Game.CurPieces(false));
         Assert.Equal(2, f.Game.curCutCounts);
     }
+
+    [Theory]
+    [InlineData("before play starts", false)]
+    [InlineData("after the stage has ended", true)]
+    public void Undo_outside_play_does_nothing_at_all(string _, bool played)
+    {
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject()));
+        var stage = f.Data.stageDataList[0];
+        f.Game.SetCurrentStageStats(stage);
+        f.Game.LoadStage(stage);
+        f.Game.Init(false);
+        f.Host.RunFrames(2);
+        if (played)
+        {
+            f.Game.StartGame();
+            f.Host.RunSeconds(1f);
+            f.Cut(new Vector2(0, 3), new Vector2(0, -3));
+            Assert.False(f.Game.isGameStarted);
+        }
+        int pieces = f.Game.CurPieces(false), cutsLeft = f.Game.curCutCounts;
+
+        f.Game.Undo();
+        Assert.False(f.Game.input.wasUndoAction);
+        f.Host.RunFrames(3);
+
+        Assert.Equal((pieces, cutsLeft, played ? 1 : 0), (f.Game.CurPieces(false), f.Game.curCutCounts, f.Game.sliceTrace.Count));
+    }
 }

@@ -29,6 +29,19 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Opening_every_chapter_reports_each_stage_recorded_for_the_first_time()
+    {
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject(), new JsonObject(), new JsonObject()),
+            host: new Engine.HostOptions { DataPath = folder.Path });
+        f.Data.USER_DATA.AddStageRecord(new AchivedStage(2, 1, 60, false));
+
+        f.Data.OpenAllChapter();
+
+        var progress = Lines(folder.Path + "/services/analytics.jsonl").Where(l => (string)l["event"]! == "User_StageProgress");
+        Assert.Equal([1.0, 3.0], progress.Select(l => (double)l["params"]!["ReachedStage"]!));
+    }
+
+    [Fact]
     public void Turned_off_no_event_is_written_and_it_stays_off_at_the_next_start()
     {
         string path = folder.Path + "/services/analytics.jsonl";

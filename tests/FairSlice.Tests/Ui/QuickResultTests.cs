@@ -101,6 +101,32 @@ public sealed class QuickResultTests
         Assert.Single(q.f.Pieces());
     }
 
+    [Theory]
+    // Totals sharing no factor with the 30 frames of the count-up never land on a whole number before its end.
+    [InlineData(1001)]
+    [InlineData(29)]
+    [InlineData(7)]
+    public void The_score_panel_glows_and_counts_up_by_the_started_share_of_the_total(int score)
+    {
+        using var q = new QuickFixture();
+        q.StartPlaying();
+        Assert.Equal(1 / 60f, q.Host.FrameStep);
+        q.Game.quickmodeScore = score;
+        var panel = q.Ui.ingame_quickPoint.Transform.Parent!.GameObject.GetComponent<Image>()!;
+
+        q.Game.RefreshQuickModeScore();
+
+        for (int k = 1; k <= 35; k++)
+        {
+            q.Host.Step();
+            // The frame of the call counts, so after k steps k + 1 frames have passed: 30 make the 0.5 s count-up,
+            // 18 the 0.3 s glow.
+            int frames = k + 1;
+            Assert.Equal(((score * Math.Min(frames, 30)) + 29) / 30, int.Parse(q.Ui.ingame_quickPoint.Value));
+            Assert.Equal(Math.Max(1f, 4f - (3f * frames / 18)), panel.Material!.GetFloat(UIControl.GlowProperty), 1e-3f);
+        }
+    }
+
     [Fact]
     public void The_final_screen_shows_the_perfect_points_as_succeeed_and_the_cleared_ones_as_cleard_and_reports_the_total()
     {

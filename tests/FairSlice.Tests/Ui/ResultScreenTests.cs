@@ -56,6 +56,30 @@ public sealed class ResultScreenTests
         Assert.Equal(gc.replaybuttonInitPos, gc.replaybutton.GetComponent<RectTransform>()!.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData("a failure", 1f, 1, 2f)]
+    [InlineData("two cheeses", 0.2f, 2, 2f)]
+    [InlineData("a perfect cut", 0f, 0, 1f)]
+    public void The_title_fades_in_a_second_after_the_screen_for_a_perfect_cut_and_two_seconds_otherwise(string _, float cutX,
+        int title, float delay)
+    {
+        using var f = new GameFixture(GameFixture.Manifest(Stage()));
+        f.OpenStage(0);
+        f.Cut(new Vector2(cutX, 3), new Vector2(cutX, -3));
+        while (EndSequenceTests.ResultScreen(f) == null) f.Host.Step();
+        var shown = Screen(f).resultTitleParent.Transform.GetChild(title).GameObject.GetComponentsInChildren<Graphic>(true);
+
+        // Game time, which a perfect cut's slow motion stretches.
+        float elapsed = 0;
+        while (shown.All(g => g.Color.a == 0) && elapsed < 5f)
+        {
+            f.Host.Step();
+            elapsed += f.Scene.Time.DeltaTime;
+        }
+
+        Assert.Equal(delay, elapsed, 0.05f);
+    }
+
     [Fact]
     public void The_cheeses_fly_in_left_to_right_a_moment_apart()
     {

@@ -138,6 +138,7 @@ public sealed class ShopPopupTests
         Assert.Empty(s.PopupNames);
         Assert.Equal(label, s.Ui.hintCounts.Value);
         Assert.Equal(needMore, s.Ui.ingame_needmoreHints.ActiveSelf);
+        Assert.False(s.Ui.hintsBlock.ActiveSelf);
         Assert.False(s.f.Game.hints[0].ActiveSelf);
     }
 }
