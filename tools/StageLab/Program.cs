@@ -7,6 +7,8 @@ const string Usage = """
            StageLab verify [MANIFEST]        play every stage of a manifest by its hints
            StageLab contact-sheet OUT.png [MANIFEST]   render every stage's starting board (needs a display)
            StageLab skin-sheet OUT.png [MANIFEST]      render the six themes and knives side by side (needs a display)
+           StageLab difficulty [--replays N] [--seed S] [--out PREFIX] [MANIFEST]
+                                             replay every stage's hints with noisy ends: PREFIX.csv, PREFIX.png, the curve
            StageLab daily YYYY-MM-DD           print that date's daily stage record (stdout) and its proof (stderr)
            StageLab daily-verify [YYYY-MM-DD]  generate and prove 365 daily stages from that date (today when none)
     """;
@@ -26,6 +28,8 @@ switch (args[0])
         return Commands.Export(ManifestArg(1));
     case "verify":
         return StageVerifier.Run(File.ReadAllText(ManifestArg(1)), Console.Out);
+    case "difficulty":
+        return DifficultyCommand(args[1..]);
     case "daily" when args.Length >= 2:
         return Daily.Print(args[1]);
     case "daily-verify":
@@ -37,4 +41,28 @@ switch (args[0])
     default:
         Console.Error.WriteLine(Usage);
         return 2;
+}
+
+int DifficultyCommand(string[] rest)
+{
+    int replays = Difficulty.DefaultReplays, seed = Difficulty.DefaultSeed;
+    string prefix = "difficulty", manifest = DefaultManifest;
+    for (int i = 0; i < rest.Length; i++)
+    {
+        switch (rest[i])
+        {
+            case "--replays" when i + 1 < rest.Length && int.TryParse(rest[i + 1], out replays) && replays > 0: i++; break;
+            case "--seed" when i + 1 < rest.Length && int.TryParse(rest[i + 1], out seed): i++; break;
+            case "--out" when i + 1 < rest.Length: prefix = rest[++i]; break;
+            default:
+                if (rest[i].StartsWith("--", StringComparison.Ordinal))
+                {
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+                }
+                manifest = rest[i];
+                break;
+        }
+    }
+    return Difficulty.Run(File.ReadAllText(manifest), replays, seed, prefix + ".csv", prefix + ".png");
 }

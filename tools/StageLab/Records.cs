@@ -41,12 +41,15 @@ public static class Records
         return record;
     }
 
-    /// <summary>Thresholds tighten from [15, 10, 5] at the start to [8, 5, 2.5] at the end; the medal from 2 % to 1 %.</summary>
+    /// <summary>
+    /// The stage's own 3-cheese bound (see <see cref="Campaign.ThreeCheeseBounds"/>), 2 and 1 cheese at twice and three
+    /// times it; the medal at 2 % in the first half of the campaign, at 1 % in the second or under a bound of 2.5 % or less.
+    /// </summary>
     public static (float[] thresholds, int perfect) Grading(int position)
     {
-        float t = Math.Clamp(position / 179f, 0f, 1f);
-        float Half(float a, float b) => MathF.Round((a + (b - a) * t) * 2f) / 2f;
-        return ([Half(15, 8), Half(10, 5), Half(5, 2.5f)], t < 0.5f ? 2 : 1);
+        float bound = Campaign.ThreeCheeseBounds[position];
+        float Tenth(float v) => MathF.Round(v * 10f) / 10f;
+        return ([Tenth(3 * bound), Tenth(2 * bound), bound], position < Campaign.Stages.Count / 2 && bound > 2.5f ? 2 : 1);
     }
 
     /// <summary>

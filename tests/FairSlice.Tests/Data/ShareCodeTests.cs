@@ -65,7 +65,8 @@ public class ShareCodeTests
             { "a newer version", "FS2." + good[4..], "that code was made by another version of the game" },
             { "a huge paste", "FS1." + new string('A', 1_000_000), "that code is too long to be a stage" },
             { "the prefix alone", "FS1.", "the code is damaged" },
-            { "cut short", good[..^3], "the code is damaged" },
+            // Cut to a length no base64 text has, whatever stage 0's bytes are; a cut that keeps whole bytes fails the check below.
+            { "cut short", good[..(4 + (good.Length - 8) / 4 * 4 + 1)], "the code is damaged" },
             { "something added", good + "AAAA", "the code is damaged (its check does not match)" },
             { "not JSON", Packed("{not json"), "the code does not hold a stage" },
             { "a list, not a record", Packed("[1, 2]"), "the code does not hold a stage" },

@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using FairSlice;
+using FairSlice.Solver;
+
+namespace StageLab;
+
+/// <summary>One stage's measure: σ50, the endpoint noise (world units) at which its hints still give 3 cheeses half the time.</summary>
+public sealed record StageDifficulty(int Index, int Chapter, string Name, int Cuts, double Sigma50);
+
+/// <summary>
+/// How forgiving each stage is: its hint solution replayed with every drag's ends shifted by Gaussian noise, the
+/// 3-cheese rate found at each noise level, and the level where that rate falls to half. The same unit shifts are
+/// scaled for every level, so the rate falls smoothly with the noise and bisection settles quickly.
+/// </summary>
+public static class Difficulty
+{
+    public const int DefaultReplays = 400;
+    public const int DefaultSeed = 1;
+
+    private const double FirstSigma = 0.01;
+    private const double MaxSigma = 2.0;
+    private const int BisectionSteps = 7;
+
+    public static int Run(string manifest, int replays, int seed, string csvPath, string pngPath)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int count;
+        using (var probe = new StageHost(manifest)) count = probe.Stages.Count;
+        var results = new StageDifficulty[count];
+        System.Threading.Tasks.Parallel.For(0, count, i => results[i] = Measure(manifest, i, replays, seed));
+
+        foreach (var r in results.Where(static r => double.IsNaN(r.Sigma50)))
+            Console.WriteLine($"stage {r.Index} \"{r.Name}\": its hints do not give 3 cheeses unshifted");
+        File.WriteAllLines(csvPath, ["index,chapter,sigma50,cuts", .. results.Select(static r =>
+            string.Create(CultureInfo.InvariantCulture, $"{r.Index},{r.Chapter},{r.Sigma50:G4},{r.Cuts}"))]);
+        var curve = Curve.Of(results);
+        if (!DifficultyPlot.Save(pngPath, results, curve.Medians))
+        {
+            Console.Error.WriteLine($"could not write {pngPath}");
+            return 1;
+        }
+        Console.WriteLine($"measured {count} stages, {replays} replays per level, seed {seed}, in {clock.Elapsed.TotalSeconds:F1} s; wrote {csvPath} and {pngPath}");
+        Console.WriteLine(curve.Line());
+        return 0;
+    }
+
+    /// <summary>Measures catalogue position <paramref name="index"/> on a host of this thread; seeded by the stage alone.</summary>
+    public static StageDifficulty Measure(string manifest, int index, int replays, int seed)
+    {
+        using var host = new StageHost(manifest);
+        var stage = host.Stages[index];
+        host.Open(index);
+        float zoom = stage.stageZoomValue / 100f;
+        var replay = new Replay(
+            StageSolving.Board(host, stage).Pieces,
+            [.. (stage.hints_data ?? []).OfType<JsonObject>().Select(h => HintLines.Drawn(h, zoom))],
+            new CutRules(host.Scene, StageSolving.Mirrors(host.Scene), StageSolving.Blockers(stage)),
+            stage.goal_splits, stage.variance_precision_base!, stage.perfectRange,
+            Shifts(replays, (stage.hints_data?.Count ?? 0) * 2, unchecked(seed * 1_000_003 + index)));
+        int chapter = index / Campaign.StagesPerChapter + 1;
+        var result = new StageDifficulty(index, chapter, stage.stageName ?? "", replay.Cuts, double.NaN);
+        return replay.Rate(0) < 1 ? result : result with { Sigma50 = Sigma50(replay.Rate) };
+    }
+
+    /// <summary>The noise where <paramref name="rate"/> crosses one half: doubled until it does, then bisected on a log scale.</summary>
+    public static double Sigma50(Func<double, double> rate)
+    {
+        double lo = FirstSigma, hi = FirstSigma;
+        double rateLo = rate(lo), rateHi = rateLo;
+        if (rateLo < 0.5)
+        {
+            while (rateLo < 0.5 && lo > FirstSigma / 64) (hi, rateHi, lo, rateLo) = (lo, rateLo, lo / 2, rate(lo / 2));
+        }
+        else
+        {
+            while (rateHi >= 0.5 && hi < MaxSigma) (lo, rateLo, hi, rateHi) = (hi, rateHi, hi * 2, rate(hi * 2));
+        }
+        if (rateLo < 0.5 || rateHi >= 0.5) return rateLo < 0.5 ? lo : hi;
+        for (int i = 0; i < BisectionSteps; i++)
+        {
+            double mid = Math.Sqrt(lo * hi), r = rate(mid);
+            if (r >= 0.5) (lo, rateLo) = (mid, r);
+            else (hi, rateHi) = (mid, r);
+        }
+        double t = rateLo == rateHi ? 0.5 : (rateLo - 0.5) / (rateLo - rateHi);
+        return Math.Exp(Math.Log(lo) + t * (Math.Log(hi) - Math.Log(lo)));
+    }
+
+    /// <summary>Standard normal shifts, <paramref name="ends"/> points per replay, from one seeded stream (Box–Muller).</summary>
+    private static Vector2[][] Shifts(int replays, int ends, int seed)
+    {
+        var random = new Random(seed);
+        var shifts = new Vector2[replays][];
+        for (int r = 0; r < replays; r++)
+        {
+            shifts[r] = new Vector2[ends];
+            for (int e = 0; e < ends; e++)
+            {
+                double u = 1 - random.NextDouble(), v = random.NextDouble(), radius = Math.Sqrt(-2 * Math.Log(u));
+                shifts[r][e] = new Vector2((float)(radius * Math.Cos(2 * Math.PI * v)), (float)(radius * Math.Sin(2 * Math.PI * v)));
+            }
+        }
+        return shifts;
+    }
+
+    /// <summary>The stage's hints dragged with shifted ends, as the game's cut rules and slicer take them.</summary>
+    private sealed class Replay(List<SlicePolygon> start, List<SolvedCut> hints, CutRules rules, int goal,
+        IReadOnlyList<float> thresholds, float perfectRange, Vector2[][] shifts)
+    {
+        private readonly SliceBoard board = new();
+
+        public int Cuts => hints.Count;
+
+        public double Rate(double sigma)
+        {
+            int replays = sigma == 0 ? 1 : shifts.Length, hits = 0;
+            for (int r = 0; r < replays; r++)
+                if (ThreeCheeses(shifts[r], (float)sigma)) hits++;
+            return hits / (double)replays;
+        }
+
+        private bool ThreeCheeses(Vector2[] shift, float sigma)
+        {
+            var pieces = start;
+            var broken = new HashSet<Engine.Collider2D>();
+            for (int k = 0; k < hints.Count; k++)
+            {
+                var drag = rules.Drag(hints[k].A + shift[2 * k] * sigma, hints[k].B + shift[2 * k + 1] * sigma, broken);
+                // A refused drag or one that splits nothing costs the player the stage as surely as a bad cut.
+                if (drag.Refusal != null) return false;
+                int before = pieces.Count;
+                foreach (var s in drag.Cuts) pieces = board.Cut(pieces, s);
+                if (pieces.Count == before) return false;
+                broken.UnionWith(drag.Breaks);
+            }
+            if (pieces.Count != goal) return false;
+            var (max, _) = BoardReach.Deviation([.. pieces.Select(board.Area)]);
+            return GameControl.Grade((float)max, thresholds, perfectRange).cheeses == 3;
+        }
+    }
+}
