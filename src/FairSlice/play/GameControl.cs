@@ -119,7 +119,7 @@ public sealed partial class GameControl : Component
         targetPieceCount = _data.goal_splits;
     }
 
-    public void LoadStage(StageData _data) => lastLoaded = _data;
+    public void LoadStage(StageData? _data) => lastLoaded = _data;
 
     /// <summary>Builds the board for <see cref="lastLoaded"/>; with no stage loaded it only clears it.</summary>
     public void Init(bool _isQuickMode)

@@ -74,6 +74,7 @@ public sealed partial class UIControl : Component
         var flow = ScreenFlow.In(Scene);
         if (input.GetKeyUp(Key.Escape) && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
+        if (flow.Let(PlayerInput.Tap)) DeveloperKeys(input);
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
         if (input.GetKeyDown(Key.P) && flow.Let(PlayerInput.Pause)) Pause();
