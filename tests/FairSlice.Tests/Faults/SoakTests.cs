@@ -9,6 +9,7 @@ namespace FairSlice.Tests.Faults;
 /// A long session of random play on the shipped campaign: cuts, undo, hints, replays and stage changes. The
 /// host rethrows every error, and the scene's object count and the managed heap must stay flat.
 /// </summary>
+[Collection(nameof(SoakTests))]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     private const int Cuts = 2000;
@@ -103,3 +104,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         return den == 0 ? 0 : num / den;
     }
 }
+
+/// <summary>The soak runs alone, so the heap it measures is its own.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakCollection;
