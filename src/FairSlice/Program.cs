@@ -1,13 +1,15 @@
 using System.Globalization;
+using Engine;
 using Engine.Desktop;
 
 namespace FairSlice;
 
 public static class Program
 {
-    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; [--editor] opens the stage editor; [--manifest FILE] plays that stage manifest";
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Main(string[] args)
+    /// <summary>Reads the game's options, hands the rest to the host; usage and version to <paramref name="output"/>.</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var rest = new List<string>();
         var options = new GameSceneOptions();
@@ -35,21 +37,23 @@ public static class Program
                 options = options with { StartStage = n };
                 continue;
             }
-            if (arg == "--manifest" && value != null && ReadManifest(value) is { } text)
+            if (arg == "--manifest" && value != null && ReadManifest(value, errors) is { } text)
             {
                 options = options with { ManifestText = text };
                 continue;
             }
-            Console.Error.WriteLine($"FairSlice: bad value for {arg}");
-            Console.Error.WriteLine(GameUsage);
-            return 2;
+            return DesktopApp.Refuse($"bad value for {arg}", FairSliceGame.CommandLine, errors);
         }
         // The developer aids are a launch option of the host; the game only needs to know they were asked for.
-        if (Engine.LaunchOptions.Parse(rest, out _) is { Developer: true }) options = options with { Developer = true };
-        return DesktopApp.Run([.. rest], new FairSliceGame(options));
+        if (LaunchOptions.Parse(rest, out _) is { } host)
+        {
+            if (host.Help || host.Version) return DesktopApp.Run([.. rest], new FairSliceGame(options, paintArt: false), output, errors);
+            if (host.Developer) options = options with { Developer = true };
+        }
+        return DesktopApp.Run([.. rest], new FairSliceGame(options), output, errors);
     }
 
-    private static string? ReadManifest(string path)
+    private static string? ReadManifest(string path, TextWriter errors)
     {
         try
         {
@@ -57,7 +61,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"FairSlice: cannot read {path}: {e.Message}");
+            errors.WriteLine($"FairSlice: cannot read {path}: {e.Message}");
             return null;
         }
     }

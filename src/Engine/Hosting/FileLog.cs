@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
+    public const string FileName = "log.txt";
+    public const string PreviousFileName = "log.1.txt";
+
     private readonly object gate = new();
     private readonly StreamWriter? writer;
     private readonly TextWriter? echo;
@@ -13,11 +16,11 @@ public sealed class FileLog : ILog, IDisposable
     public FileLog(string folder, TextWriter? echo = null)
     {
         this.echo = echo;
-        Path = System.IO.Path.Combine(folder, "log.txt");
+        Path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(Path)) File.Move(Path, System.IO.Path.Combine(folder, "log.1.txt"), overwrite: true);
+            if (File.Exists(Path)) File.Move(Path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             writer = new StreamWriter(Path, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,8 +5,19 @@ namespace Engine;
 /// <summary>The command line of the game, shared by the window and the headless host.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage =
-        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose] [--developer]";
+    /// <summary>The host's options for the usage, one entry each; a new option adds its line here.</summary>
+    public static readonly IReadOnlyList<OptionHelp> Options =
+    [
+        new("--data-dir DIR", "keeps saves, settings and the log in DIR"),
+        new("--frames N", "quits after N frames"),
+        new("--screenshot FILE", "saves the last frame as a PNG before quitting"),
+        new("--input-script FILE", "plays the scripted taps, drags, keys and pad presses in FILE"),
+        new("--headless", "runs without a window"),
+        new("--verbose", "also logs to the console"),
+        new("--developer", "offers the developer aids (F2 stage grid, stage download)"),
+        new("-h, --help", "prints this usage and exits"),
+        new("--version", "prints the version and exits"),
+    ];
 
     public string? DataDir { get; init; }
 
@@ -22,6 +33,12 @@ public sealed record LaunchOptions
 
     /// <summary>Offers the developer aids: the stage selector and the stage download.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>Print the usage and exit instead of running.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the version and exit instead of running.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -41,6 +58,8 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--developer": o = o with { Developer = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--data-dir" or "--screenshot" or "--input-script":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{arg} needs a path"; return null; }
