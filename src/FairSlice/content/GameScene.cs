@@ -129,7 +129,7 @@ public static class GameScene
         far.Transform.LocalPosition = new Vector3(0, 0, 50);
         var ghost = BuildLinePool(scene, board.Transform, "GhostLines", BoardColors.GhostLine, 0.05f);
         // The cut line and its reflections take their colour from the emission alone: white allowed, red refused.
-        var reflection = BuildLinePool(scene, board.Transform, "ReflectionLines", Color.Black, 0.06f);
+        var reflection = BuildLinePool(scene, board.Transform, "ReflectionLines", Color.Black, 0.06f, CutLinePatterns.Reflected);
 
         var controllers = scene.Create("GameControl", rig);
         var input = controllers.AddComponent<InputControl>();
@@ -151,13 +151,14 @@ public static class GameScene
         return (game, srp);
     }
 
-    private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)
+    private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width, LineDash dash = default)
     {
         var pool = scene.Create(name, board);
         var template = scene.Create("Line", pool.Transform);
         var line = template.AddComponent<LineRenderer>();
         line.Width = width;
         line.Color = color;
+        line.Dash = dash;
         line.SharedMaterial = new Material(name);
         line.SortingLayer = BoardLayers.Lines;
         return pool.Transform;

@@ -43,7 +43,7 @@ internal static class LobbyCanvas
         var art = artSet.Map;
         var popups = artSet.Popup;
         var title = UiNodes.Stretch(scene, "TitleUI", canvas);
-        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, "PLAY", Color.White,
+        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, "PLAY", UiArt.Brown,
             new Vector2(0, -250), new Vector2(440, 132));
         ui.title_stagebutton.GetComponent<Button>()!.OnClick = ui.ModeSelectStage;
         ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, "QUICK MODE", UiArt.Brown,

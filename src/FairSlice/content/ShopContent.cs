@@ -59,7 +59,7 @@ public static class ShopContent
         shop.tileStep = new Vector2(TileSize.X + 16, -(TileSize.Y + 16));
         shop.enabledSprite = popups.primary;
         shop.disabledSprite = popups.secondary;
-        shop.enabledColor = Color.White;
+        shop.enabledColor = UiArt.Brown;
         shop.disabledColor = UiArt.Brown;
         shop.themeThumnails = ArtSet.Shared.Themes.thumbnail;
         shop.knifeThumnails = ArtSet.Shared.Knives.thumbnail;
@@ -145,8 +145,8 @@ public static class ShopContent
     {
         var rib = UiNodes.Node(scene, name, tile, UiNodes.Centre, at, size);
         UiNodes.AddImage(rib.GameObject, sprite, Color.White, sliced: true).RaycastTarget = false;
-        Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, Color.White).Value = text;
-        if (icon != null) Icon(scene, rib, "Icon", icon, Color.White, new Vector2(-62, 0), 34);
+        Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, ShopArt.RibbonInk).Value = text;
+        if (icon != null) Icon(scene, rib, "Icon", icon, ShopArt.RibbonInk, new Vector2(-62, 0), 34);
         rib.GameObject.SetActive(false);
         return rib.GameObject;
     }

@@ -47,7 +47,7 @@ public class CutLineTests
     [Theory]
     [InlineData(0f, true)]
     [InlineData(1.5f, false)]
-    public void Segment_over_a_blocker_is_red_and_refused_on_release(float x, bool overBlocker)
+    public void Segment_over_a_blocker_is_red_dashed_and_refused_on_release(float x, bool overBlocker)
     {
         using var board = new CutBoard(CutBoard.SquareUnderBlocker);
 
@@ -56,17 +56,19 @@ public class CutLineTests
         board.Down(0, x, -3);
         board.Step(3);
         var colour = board.LineEmission;
+        var dash = board.Input.inputLine.Dash;
         board.Lift(0);
         board.Step(3);
 
         Assert.Equal(overBlocker ? Color.Red : Color.White, colour);
+        Assert.Equal(overBlocker ? CutLinePatterns.Refused : LineDash.Solid, dash);
         Assert.Equal(overBlocker ? 1 : 2, board.Pieces);
         Assert.Equal(overBlocker ? 2 : 1, board.Game.curCutCounts);
         Assert.Equal(overBlocker ? 0 : 1, board.Game.snapshots.Count);
     }
 
     [Fact]
-    public void Segment_ending_on_a_piece_is_red_and_still_cuts()
+    public void Segment_ending_on_a_piece_is_red_dashed_and_still_cuts()
     {
         using var board = new CutBoard(CutBoard.Twins);
 
@@ -75,10 +77,12 @@ public class CutLineTests
         board.Down(0, 0.3f, -1.6f);
         board.Step(2);
         var colour = board.LineEmission;
+        var dash = board.Input.inputLine.Dash;
         board.Lift(0);
         board.Step(3);
 
         Assert.Equal(Color.Red, colour);
+        Assert.Equal(CutLinePatterns.Refused, dash);
         Assert.Equal(3, board.Pieces);
         Assert.Equal(1, board.Game.curCutCounts);
     }
