@@ -53,7 +53,7 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        var (game, backdrop) = BuildBoard(scene, rig.Transform, art.Board);
+        var (game, backdrop) = BuildBoard(scene, rig.Transform, art.Board, art.Focus);
         camera.GameObject.AddComponent<BackdropFill>().backdrop = backdrop;
         var ui = HudContent.Build(scene, camera, art);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
@@ -109,7 +109,7 @@ public static class GameScene
     }
 
     /// <summary>Builds the board and returns its controller and the backdrop sprite behind it.</summary>
-    private static (GameControl game, SpriteRenderer backdrop) BuildBoard(Scene scene, Transform rig, BoardArt art)
+    private static (GameControl game, SpriteRenderer backdrop) BuildBoard(Scene scene, Transform rig, BoardArt art, FocusArt focus)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
@@ -148,6 +148,8 @@ public static class GameScene
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
+        input.keyCursor = BuildMarker(scene, rig, "KeyCursor", focus.cursor);
+        input.keyCursor.SetActive(false);
         return (game, srp);
     }
 

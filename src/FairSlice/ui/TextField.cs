@@ -6,13 +6,15 @@ namespace FairSlice;
 /// A one-line text entry: a tap gives it the keyboard, typed characters are added, Backspace removes the
 /// last one, Enter or a tap elsewhere ends the entry. A caret shows while it has the keyboard.
 /// </summary>
-public sealed class TextField : Component, IPointerClickHandler
+public sealed class TextField : Component, IPointerClickHandler, IKeyboardCapture
 {
     public const int MaxLength = 512;
 
     public Text text = null!;
     public string Value { get; private set; } = "";
     public bool IsFocused { get; private set; }
+
+    bool IKeyboardCapture.HoldsKeys => IsFocused;
 
     public void SetValue(string value)
     {

@@ -21,7 +21,7 @@ public sealed class AchievementRow
 /// progress and the day it was unlocked, a page at a time, and the player's name, which can be edited
 /// here: a tap on it starts typing, Enter or another tap keeps the new name, the back key drops it.
 /// </summary>
-public sealed class UI_achievements : Component, IBackKeyHandler
+public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCapture
 {
     public static readonly Color LockedTint = new(0.62f, 0.6f, 0.58f, 1);
 
@@ -36,6 +36,8 @@ public sealed class UI_achievements : Component, IBackKeyHandler
 
     public int page;
     public bool isEditingName;
+
+    bool IKeyboardCapture.HoldsKeys => isEditingName;
     private string typed = "";
     private bool closing;
 
