@@ -115,6 +115,8 @@ public static class ShopContent
         var face = UiNodes.Node(scene, "bg", tile, UiNodes.Centre, Vector2.Zero, TileSize);
         UiNodes.AddImage(face.GameObject, art.bgAvailable, Color.White, sliced: true);
         item.bg = face.GameObject.AddComponent<UI_buttonExtension>();
+        // The tile acts on its press and release; the button makes it one the keyboard's focus reaches.
+        face.GameObject.AddComponent<Button>();
 
         var picture = UiNodes.Node(scene, "thumbnail", tile, UiNodes.Centre, new Vector2(0, 24), pictureSize);
         item.thumbnail = UiNodes.AddImage(picture.GameObject, ArtSet.Shared.Themes.thumbnail[0], Color.White, sliced: false);

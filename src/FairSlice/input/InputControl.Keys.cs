@@ -49,6 +49,7 @@ public sealed partial class InputControl
         }
         if (pointerMoved && !keyDrawing) keyAiming = false;
         var intent = CursorIntent.Read(input);
+        if (intent.held == Vector2.Zero) heldFor = 0;
         if (intent.IsEmpty && !keyDrawing) return false;
         if (!keyAiming) cursor = Clamp(camera, CopyOf(cursor));
         keyAiming = true;
@@ -72,11 +73,7 @@ public sealed partial class InputControl
 
     private void MoveCursor(Camera camera, CursorIntent intent)
     {
-        if (intent.held == Vector2.Zero)
-        {
-            heldFor = 0;
-            return;
-        }
+        if (intent.held == Vector2.Zero) return;
         var move = intent.pressed * (intent.fine ? FineStep : CursorStep);
         if (heldFor >= RepeatDelay)
         {

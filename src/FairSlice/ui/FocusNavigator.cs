@@ -24,6 +24,7 @@ public sealed class FocusNavigator : Component
     public RectTransform ring = null!;
 
     private readonly List<Button> candidates = [];
+    private readonly List<Button> nodes = [];
     private Transform? scope;
     private Vector2 lastPointer;
     private bool heldLastFrame;
@@ -76,7 +77,7 @@ public sealed class FocusNavigator : Component
         }
         switch (intent.kind)
         {
-            case MenuIntent.Kind.Move: Focus(Nearest(intent.direction) ?? Focused); break;
+            case MenuIntent.Kind.Move: Focus(AlongPath(intent.direction) ?? Nearest(intent.direction) ?? Focused); break;
             case MenuIntent.Kind.Next: Focus(Step(+1)); break;
             case MenuIntent.Kind.Previous: Focus(Step(-1)); break;
             case MenuIntent.Kind.Press:
@@ -136,18 +137,32 @@ public sealed class FocusNavigator : Component
         lastPointer = input.PointerPosition;
     }
 
+    /// <summary>
+    /// The buttons in reading order. A map's nodes scroll together, so they keep their own order as one block,
+    /// between the buttons of the screen's upper half and those of its lower half.
+    /// </summary>
     private void Collect(Transform root)
     {
         candidates.Clear();
+        nodes.Clear();
         foreach (var button in root.GameObject.GetComponentsInChildren<Button>())
-            if (IsCandidate(button)) candidates.Add(button);
-        candidates.Sort(static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
-        // Rows by their first element's height, then each row left to right.
+            if (IsCandidate(button)) (button.GetComponent<ChapterInputControl>() != null ? nodes : candidates).Add(button);
+        ReadingOrder(candidates);
+        ReadingOrder(nodes);
+        float middle = CanvasSize().Y / 2;
+        int below = candidates.FindIndex(b => Centre(b).Y < middle);
+        candidates.InsertRange(below < 0 ? candidates.Count : below, nodes);
+    }
+
+    /// <summary>Rows top to bottom, by their first element's height, then each row left to right.</summary>
+    private static void ReadingOrder(List<Button> buttons)
+    {
+        buttons.Sort(static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
         int start = 0;
-        for (int i = 1; i <= candidates.Count; i++)
+        for (int i = 1; i <= buttons.Count; i++)
         {
-            if (i < candidates.Count && Centre(candidates[start]).Y - Centre(candidates[i]).Y <= RowTolerance) continue;
-            candidates.Sort(start, i - start, Comparer<Button>.Create(static (a, b) => Centre(a).X.CompareTo(Centre(b).X)));
+            if (i < buttons.Count && Centre(buttons[start]).Y - Centre(buttons[i]).Y <= RowTolerance) continue;
+            buttons.Sort(start, i - start, Comparer<Button>.Create(static (a, b) => Centre(a).X.CompareTo(Centre(b).X)));
             start = i;
         }
     }
@@ -168,9 +183,13 @@ public sealed class FocusNavigator : Component
         return c.Y >= 0 && c.Y <= size.Y;
     }
 
-    /// <summary>The first focus: the open map node nearest the middle of the screen; on a screen without one, the button nearest it.</summary>
+    /// <summary>
+    /// The first focus: on a popup its first button; on a map the open node nearest the middle of the screen;
+    /// on another screen the button nearest the middle.
+    /// </summary>
     private Button? Default()
     {
+        if (scope != UIControl._instance.popupTop.Parent) return candidates.Count > 0 ? candidates[0] : null;
         var middle = CanvasSize() / 2;
         Button? best = null;
         bool bestIsNode = false;
@@ -193,6 +212,14 @@ public sealed class FocusNavigator : Component
         int at = Focused == null ? -1 : candidates.IndexOf(Focused);
         if (at < 0) return candidates[by > 0 ? 0 : ^1];
         return candidates[(at + by + candidates.Count) % candidates.Count];
+    }
+
+    /// <summary>On a map, up and down follow its path of nodes, whichever way it winds; past either end the arrow goes by position.</summary>
+    private Button? AlongPath(Vector2 direction)
+    {
+        if (Focused == null || direction.X != 0 || !nodes.Contains(Focused)) return null;
+        int at = nodes.IndexOf(Focused) + (direction.Y < 0 ? 1 : -1);
+        return at >= 0 && at < nodes.Count ? nodes[at] : null;
     }
 
     /// <summary>The button the way of <paramref name="direction"/> (canvas axes, y up) with the least cost; null if none lies that way.</summary>

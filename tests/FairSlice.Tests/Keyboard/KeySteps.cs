@@ -29,6 +29,7 @@ internal sealed class KeySteps : IDisposable
             int s = stages.FindIndex(x => x.uiTarget == node);
             return "stage " + (stages[s].thisdata!.stage_dynamic_index + 1);
         }
+        if (b.Transform.Parent?.GameObject.GetComponent<UI_itemcontrol>() is { } item) return "item " + item.itemId;
         return b.GameObject.Name;
     }
 
@@ -40,8 +41,11 @@ internal sealed class KeySteps : IDisposable
         return this;
     }
 
-    /// <summary>Tab pressed until the focus comes back round, the names in the order met, from the first focus.</summary>
-    public List<string> TabOrder()
+    /// <summary>The buttons the focus can reach, in its order.</summary>
+    public List<string> Reachable() => Focus.Candidates().Select(Name).ToList();
+
+    /// <summary>Tab pressed until the focus comes back round: the names in the order met, from the first focus.</summary>
+    public List<string> TabWalk()
     {
         var order = new List<string>();
         Press(Key.Tab, 0.05f);
