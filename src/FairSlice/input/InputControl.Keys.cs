@@ -4,9 +4,10 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// A cut without a pointer: a cursor the arrows move (Shift for fine steps) places the start, Enter starts
-/// the line, the arrows move its free end, Enter releases it and the cut is judged as a finger's would be.
-/// A touch takes over from the cursor at once.
+/// A cut without a pointer: a cursor the arrows or the d-pad move (Shift for fine steps), or the left stick
+/// aims (faster the longer it is pushed, slower as the right trigger is pulled), places the start; Enter or A
+/// starts the line, the cursor then moves its free end, Enter or A releases it and the cut is judged as a
+/// finger's would be. A touch takes over from the cursor at once.
 /// </summary>
 public sealed partial class InputControl
 {
@@ -18,6 +19,12 @@ public sealed partial class InputControl
 
     /// <summary>Seconds an arrow is held before the cursor runs, and over which its speed doubles.</summary>
     public const float RepeatDelay = 0.3f, RampTime = 1f;
+
+    /// <summary>World units a second of the stick pushed all the way, at first and after <see cref="RampTime"/> of pushing.</summary>
+    public const float StickSpeed = 1.5f, StickTopSpeed = 5f;
+
+    /// <summary>Share of the stick's speed left with the right trigger pulled all the way.</summary>
+    public const float TriggerSlowest = 0.12f;
 
     private const float CursorZ = -4.5f;
 
@@ -33,6 +40,7 @@ public sealed partial class InputControl
     public bool keyAiming;
 
     private float heldFor;
+    private float pushedFor;
     private Vector2 lastPointer;
 
     /// <summary>One frame of the keyboard cut; true while it owns the cut line, so the fingers' step is left out.</summary>
@@ -50,6 +58,7 @@ public sealed partial class InputControl
         if (pointerMoved && !keyDrawing) keyAiming = false;
         var intent = CursorIntent.Read(input);
         if (intent.held == Vector2.Zero) heldFor = 0;
+        if (intent.stick == Vector2.Zero) pushedFor = 0;
         if (intent.IsEmpty && !keyDrawing) return false;
         if (!keyAiming) cursor = Clamp(camera, CopyOf(cursor));
         keyAiming = true;
@@ -73,15 +82,24 @@ public sealed partial class InputControl
 
     private void MoveCursor(Camera camera, CursorIntent intent)
     {
-        if (intent.held == Vector2.Zero) return;
+        float dt = Scene.Time.UnscaledDeltaTime;
         var move = intent.pressed * (intent.fine ? FineStep : CursorStep);
-        if (heldFor >= RepeatDelay)
+        if (intent.held != Vector2.Zero && heldFor >= RepeatDelay)
         {
             float ramp = 1 + Math.Min(1, (heldFor - RepeatDelay) / RampTime);
-            move += intent.held * (intent.fine ? FineSpeed : CursorSpeed * ramp) * Scene.Time.UnscaledDeltaTime;
+            move += intent.held * (intent.fine ? FineSpeed : CursorSpeed * ramp) * dt;
         }
-        heldFor += Scene.Time.UnscaledDeltaTime;
-        cursor = Clamp(camera, new Vec2(cursor.x + move.X, cursor.y + move.Y));
+        if (intent.held != Vector2.Zero) heldFor += dt;
+        if (intent.stick != Vector2.Zero)
+        {
+            // A light push aims slowly whatever the time; pushed far, the aim speeds up the longer it is held.
+            float push = intent.stick.Length();
+            float speed = StickSpeed + (StickTopSpeed - StickSpeed) * Math.Min(1, pushedFor / RampTime) * push;
+            float slow = 1 - (1 - TriggerSlowest) * intent.slow;
+            move += intent.stick * push * speed * slow * dt;
+            pushedFor += dt;
+        }
+        if (move != Vector2.Zero) cursor = Clamp(camera, new Vec2(cursor.x + move.X, cursor.y + move.Y));
     }
 
     private void StartKeyLine()
