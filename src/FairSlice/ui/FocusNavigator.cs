@@ -27,7 +27,15 @@ public sealed class FocusNavigator : Component
     private readonly List<Button> nodes = [];
     private Transform? scope;
     private Vector2 lastPointer;
-    private bool heldLastFrame;
+
+    // Whether the first focus of the present popup or screen has been looked for since it came to rest.
+    private bool firstFocusSought;
+
+    // A press waits for the end of the frame's updates, so a text entry it opens does not read the same Enter.
+    private Button? pressing;
+
+    // The screen's focus while a popup is over it, given back when the popup has gone.
+    private Button? screenFocus;
 
     public static FocusNavigator In(Scene scene) => scene.Controllers.Get<FocusNavigator>();
 
@@ -49,24 +57,28 @@ public sealed class FocusNavigator : Component
         var root = Scope();
         if (root != scope)
         {
+            var screen = UIControl._instance.popupTop.Parent;
+            if (scope == screen) screenFocus = Focused;
             scope = root;
-            Focused = null;
+            Focused = root == screen && screenFocus != null && IsCandidate(screenFocus) ? screenFocus : null;
+            firstFocusSought = false;
         }
-        // The frame a text entry lets go of the keys, its Enter is not also a press.
-        bool held = root != null && Holder(root) != null;
-        bool justReleased = heldLastFrame;
-        heldLastFrame = held;
-        if (root == null || held || justReleased) return;
-        if (Focused != null && !IsCandidate(Focused)) Focused = null;
+        if (root == null) return;
+        if (Focused != null && !IsCandidate(Focused))
+        {
+            Focused = null;
+            firstFocusSought = false;
+        }
         var flow = ScreenFlow.In(Scene);
         // Once the keys drive, a new popup or screen shows its first focus as soon as it has come to rest.
-        if (IsDriving && Focused == null && flow.Current == Sequence.None)
+        if (IsDriving && Focused == null && !firstFocusSought && flow.Current == Sequence.None)
         {
+            firstFocusSought = true;
             Collect(root);
             Focus(Default());
         }
         var intent = MenuIntent.Read(Scene.Input);
-        if (intent.kind == MenuIntent.Kind.None || !flow.Let(PlayerInput.Tap)) return;
+        if (intent.kind == MenuIntent.Kind.None || Holder(root) != null || !flow.Let(PlayerInput.Tap)) return;
         IsDriving = true;
         Collect(root);
         if (Focused == null)
@@ -81,14 +93,19 @@ public sealed class FocusNavigator : Component
             case MenuIntent.Kind.Next: Focus(Step(+1)); break;
             case MenuIntent.Kind.Previous: Focus(Step(-1)); break;
             case MenuIntent.Kind.Press:
-                if (Focused != null) Scene.Events.PressWithKey(Focused.GameObject);
+                pressing = Focused;
                 break;
         }
     }
 
-    /// <summary>The ring follows its button as it slides or scrolls; with no button, or no keys in use, it hides.</summary>
+    /// <summary>The press of this frame, then the ring: it follows its button as it slides or scrolls; with no button, or no keys in use, it hides.</summary>
     protected override void LateUpdate()
     {
+        if (pressing != null)
+        {
+            if (IsCandidate(pressing)) Scene.Events.PressWithKey(pressing.GameObject);
+            pressing = null;
+        }
         bool show = IsDriving && Focused != null && scope != null && IsCandidate(Focused);
         if (ring.GameObject.ActiveSelf != show) ring.GameObject.SetActive(show);
         if (!show) return;
@@ -185,25 +202,25 @@ public sealed class FocusNavigator : Component
 
     /// <summary>
     /// The first focus: on a popup its first button; on a map the open node nearest the middle of the screen;
-    /// on another screen the button nearest the middle.
+    /// on another screen its largest button, the one it is about (the title's PLAY).
     /// </summary>
     private Button? Default()
     {
         if (scope != UIControl._instance.popupTop.Parent) return candidates.Count > 0 ? candidates[0] : null;
         var middle = CanvasSize() / 2;
         Button? best = null;
-        bool bestIsNode = false;
+        foreach (var b in nodes)
+            if (best == null || Vector2.Distance(Centre(b), middle) < Vector2.Distance(Centre(best), middle) - 1) best = b;
+        if (best != null) return best;
         foreach (var b in candidates)
-        {
-            bool isNode = b.GetComponent<ChapterInputControl>() != null;
-            if (best == null || isNode && !bestIsNode
-                || isNode == bestIsNode && Vector2.Distance(Centre(b), middle) < Vector2.Distance(Centre(best), middle) - 1)
-            {
-                best = b;
-                bestIsNode = isNode;
-            }
-        }
+            if (best == null || Area(b) > Area(best) + 1) best = b;
         return best;
+    }
+
+    private static float Area(Button b)
+    {
+        var size = b.GetComponent<RectTransform>()!.CanvasRect.Size;
+        return size.X * size.Y;
     }
 
     private Button? Step(int by)

@@ -14,7 +14,9 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyboardCaptur
     public string Value { get; private set; } = "";
     public bool IsFocused { get; private set; }
 
-    bool IKeyboardCapture.HoldsKeys => IsFocused;
+    private int releasedFrame = -1;
+
+    bool IKeyboardCapture.HoldsKeys => IsFocused || releasedFrame == Scene.Time.FrameCount;
 
     public void SetValue(string value)
     {
@@ -35,6 +37,7 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyboardCaptur
         if (input.GetKeyDown(Key.Enter) || EndedElsewhere(input))
         {
             IsFocused = false;
+            releasedFrame = Scene.Time.FrameCount;
             Show();
             return;
         }

@@ -37,7 +37,9 @@ public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCaptu
     public int page;
     public bool isEditingName;
 
-    bool IKeyboardCapture.HoldsKeys => isEditingName;
+    private int nameDoneFrame = -1;
+
+    bool IKeyboardCapture.HoldsKeys => isEditingName || nameDoneFrame == Scene.Time.FrameCount;
     private string typed = "";
     private bool closing;
 
@@ -148,6 +150,7 @@ public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCaptu
     private void StopEditing(bool keep)
     {
         isEditingName = false;
+        nameDoneFrame = Scene.Time.FrameCount;
         if (keep) SocialControl._instance?.RenamePlayer(typed);
         ShowName();
     }

@@ -129,4 +129,41 @@ public class FocusOrderTests
         k.Press(Key.Down, 0.05f);
         Assert.Equal("SoundSwitch", k.Focused);
     }
+
+    [Fact]
+    public void The_title_starts_on_play_and_a_closed_popup_gives_the_focus_back_to_the_button_that_opened_it()
+    {
+        using var k = new KeySteps(saved: Navigation.MapSteps.Cleared(25));
+        Reach("title", k);
+        k.Press(Key.Down, 0.05f);
+        Assert.Equal("title_stagebutton", k.Focused);
+
+        k.Press(Key.Down, 0.05f).Press(Key.Down, 0.05f).Press(Key.Left, 0.05f);
+        Assert.Equal("title_settingbutton", k.Focused);
+        k.Press(Key.Enter, 0.5f);
+        Assert.Equal("Gear", k.Focused);
+        k.Press(Key.Escape, 0.6f);
+
+        Assert.Empty(k.t.PopupNames);
+        Assert.Equal("title_settingbutton", k.Focused);
+    }
+
+    [Fact]
+    public void While_a_name_is_typed_the_keys_go_to_it_and_its_closing_enter_presses_nothing()
+    {
+        using var k = new KeySteps(saved: Navigation.MapSteps.Cleared(25));
+        Reach("achievements", k);
+        var screen = k.t.Top.GameObject.GetComponent<UI_achievements>()!;
+        k.Press(Key.Tab, 0.05f).Press(Key.Tab, 0.05f);
+        Assert.Equal("NameButton", k.Focused);
+
+        k.Press(Key.Enter, 0.05f);
+        Assert.True(screen.isEditingName);
+        k.Press(Key.Space, 0.05f).Press(Key.Tab, 0.05f).Press(Key.B, 0.05f);
+        Assert.Equal("NameButton", k.Focused);
+        k.Press(Key.Enter, 0.05f);
+
+        Assert.False(screen.isEditingName);
+        Assert.Equal("NameButton", k.Focused);
+    }
 }
