@@ -3,15 +3,25 @@ namespace Engine.Desktop;
 /// <summary>The game's entry: reads the command line and runs the game in a window, or headless with <c>--headless</c>.</summary>
 public static class DesktopApp
 {
-    /// <summary>Runs the game; returns the process exit code (0 done, 1 no display, 2 bad command line or script).</summary>
-    public static int Run(string[] args, IGameSetup game)
+    /// <summary>
+    /// Runs the game; returns the process exit code (0 done, 1 no display, 2 bad command line or script).
+    /// The usage and the version go to <paramref name="output"/>, complaints to <paramref name="errors"/> (the console's unless given).
+    /// </summary>
+    public static int Run(string[] args, IGameSetup game, TextWriter? output = null, TextWriter? errors = null)
     {
+        output ??= Console.Out;
+        errors ??= Console.Error;
         var options = LaunchOptions.Parse(args, out var error);
-        if (options == null)
+        if (options == null) return Refuse(error!, game.Options, errors);
+        if (options.Help)
         {
-            // One line, so a launcher or a script sees the whole complaint.
-            Console.Error.WriteLine($"FairSlice: {error}; {LaunchOptions.Usage}");
-            return 2;
+            output.Write(Usage(game.Options, options.DataDir));
+            return 0;
+        }
+        if (options.Version)
+        {
+            output.WriteLine($"FairSlice {Version(game)}");
+            return 0;
         }
         InputScript? script = null;
         if (options.InputScript != null)
@@ -19,7 +29,7 @@ public static class DesktopApp
             script = LoadScript(options.InputScript, out error);
             if (script == null)
             {
-                Console.Error.WriteLine($"FairSlice: input script {options.InputScript}: {error}");
+                errors.WriteLine($"FairSlice: input script {options.InputScript}: {error}");
                 return 2;
             }
         }
@@ -29,6 +39,22 @@ public static class DesktopApp
             ? HeadlessRunner.Run(options, game, log, script)
             : DesktopHost.Run(options, game, log, script, dataDir);
     }
+
+    /// <summary>A command line that cannot run: says why, then lists every option; exit code 2.</summary>
+    public static int Refuse(string why, IReadOnlyList<OptionHelp> gameOptions, TextWriter errors)
+    {
+        errors.WriteLine($"FairSlice: {why}");
+        errors.Write(Usage(gameOptions, null));
+        return 2;
+    }
+
+    /// <summary>The game's options and the host's, with the data folder and the log they would use.</summary>
+    public static string Usage(IReadOnlyList<OptionHelp> gameOptions, string? dataDir) =>
+        CommandLineHelp.Usage("FairSlice", [.. gameOptions, .. LaunchOptions.Options], DataFolder.Resolve(dataDir));
+
+    /// <summary>The game's version as the options popup shows it: major.minor.build.</summary>
+    public static string Version(IGameSetup game) =>
+        game.GetType().Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
 
     private static InputScript? LoadScript(string path, out string? error)
     {

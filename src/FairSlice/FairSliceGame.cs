@@ -5,22 +5,37 @@ namespace FairSlice;
 /// <summary>The game as the hosts see it: it fills a new scene.</summary>
 public sealed class FairSliceGame : IGameSetup
 {
-    private readonly GameSceneOptions options;
-    private readonly Task warmUp;
+    /// <summary>The game's options for the usage, one entry each; a new option adds its line here.</summary>
+    public static readonly IReadOnlyList<OptionHelp> CommandLine =
+    [
+        new("--stage N", "opens catalogue position N (from 0) straight into play"),
+        new("--quick", "starts a 60-second quick-mode run"),
+        new("--daily YYYY-MM-DD", "plays that date's daily stage"),
+        new("--editor", "opens the stage editor"),
+        new("--play-code CODE", "plays a shared stage from its code"),
+        new("--manifest FILE", "plays the stages of that manifest instead of the shipped ones"),
+    ];
 
-    public FairSliceGame(GameSceneOptions options)
+    private readonly GameSceneOptions options;
+    private readonly Task? warmUp;
+
+    /// <param name="paintArt">False when the game will not be built (the usage, the version): nothing is painted.</param>
+    public FairSliceGame(GameSceneOptions options, bool paintArt = true)
     {
         this.options = options;
+        if (!paintArt) return;
         // While the host opens its window, the thread pool paints the art, then builds and runs a throwaway
         // scene, so the real build finds the code it runs loaded and compiled.
         _ = Task.Run(() => ArtSet.Shared);
         warmUp = Task.Run(WarmUp);
     }
 
+    public IReadOnlyList<OptionHelp> Options => CommandLine;
+
     public void Build(Scene scene)
     {
         // Mostly done by now; waiting keeps the two builds apart and the throwaway one's folder cleared away.
-        warmUp.Wait();
+        warmUp?.Wait();
         GameScene.Build(scene, options);
     }
 

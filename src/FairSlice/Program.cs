@@ -1,15 +1,15 @@
 using System.Globalization;
+using Engine;
 using Engine.Desktop;
 
 namespace FairSlice;
 
 public static class Program
 {
-    private const string GameUsage = "game options: [--stage N] opens catalogue position N (from 0); [--quick] starts a quick-mode run; "
-        + "[--editor] opens the stage editor; [--daily YYYY-MM-DD] plays that date's daily stage; [--play-code CODE] plays a shared stage; "
-        + "[--manifest FILE] plays that stage manifest";
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Main(string[] args)
+    /// <summary>Reads the game's options, hands the rest to the host; usage and version to <paramref name="output"/>.</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var rest = new List<string>();
         var options = new GameSceneOptions();
@@ -40,39 +40,37 @@ public static class Program
             if (arg == "--play-code")
             {
                 if (!ShareCode.TryDecode(value, out var record, out string problem))
-                {
-                    Console.Error.WriteLine($"FairSlice: cannot play that code: {problem}");
-                    return 2;
-                }
+                    return DesktopApp.Refuse($"cannot play that code: {problem}", FairSliceGame.CommandLine, errors);
                 options = options with { PlayRecord = record };
                 continue;
             }
             if (arg == "--daily")
             {
                 if (!DailyDates.TryParse(value, out var date))
-                {
-                    Console.Error.WriteLine($"FairSlice: --daily needs a date written {DailyDates.Format}, e.g. 2026-02-28; got '{value}'");
-                    return 2;
-                }
+                    return DesktopApp.Refuse($"--daily needs a date written {DailyDates.Format}, e.g. 2026-02-28; got '{value}'",
+                        FairSliceGame.CommandLine, errors);
                 options = options with { StartDaily = date };
                 continue;
             }
             if (arg == "--manifest" && value != null)
             {
-                if (ReadManifest(value) is not { } text)
+                if (ReadManifest(value, errors) is not { } text)
                     return 2;
                 options = options with { ManifestText = text };
                 continue;
             }
-            Console.Error.WriteLine($"FairSlice: bad value for {arg}; {GameUsage}");
-            return 2;
+            return DesktopApp.Refuse($"bad value for {arg}", FairSliceGame.CommandLine, errors);
         }
         // The developer aids are a launch option of the host; the game only needs to know they were asked for.
-        if (Engine.LaunchOptions.Parse(rest, out _) is { Developer: true }) options = options with { Developer = true };
-        return DesktopApp.Run([.. rest], new FairSliceGame(options));
+        if (LaunchOptions.Parse(rest, out _) is { } host)
+        {
+            if (host.Help || host.Version) return DesktopApp.Run([.. rest], new FairSliceGame(options, paintArt: false), output, errors);
+            if (host.Developer) options = options with { Developer = true };
+        }
+        return DesktopApp.Run([.. rest], new FairSliceGame(options), output, errors);
     }
 
-    private static string? ReadManifest(string path)
+    private static string? ReadManifest(string path, TextWriter errors)
     {
         try
         {
@@ -80,7 +78,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"FairSlice: cannot read {path}: {e.Message}");
+            errors.WriteLine($"FairSlice: cannot read {path}: {e.Message}");
             return null;
         }
     }

@@ -97,10 +97,23 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
             var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (l.Width / 2);
             var pa = new Vector2(a.X, a.Y);
             var pb = new Vector2(b.X, b.Y);
-            Primitives.Quad(tex,
-                Vector2.Transform(pa - n, world), Vector2.Transform(pa + n, world),
-                Vector2.Transform(pb + n, world), Vector2.Transform(pb - n, world),
-                new(0, 1), new(0, 0), new(1, 0), new(1, 1), rc);
+            if (l.Dash.IsSolid)
+            {
+                LinePiece(tex, pa, pb, n, world, rc);
+                continue;
+            }
+            float length = d.Length();
+            var along = d / length;
+            float cycle = l.Dash.On + l.Dash.Off;
+            // A pattern too fine for the segment is drawn coarser rather than as thousands of quads.
+            int dashes = Math.Min((int)MathF.Ceiling(length / cycle), MaxDashes);
+            float step = MathF.Max(cycle, length / MaxDashes);
+            for (int k = 0; k < dashes; k++)
+            {
+                float from = k * step;
+                float to = MathF.Min(from + l.Dash.On, length);
+                LinePiece(tex, pa + along * from, pa + along * to, n, world, rc);
+            }
         }
     }
 
@@ -123,6 +136,14 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
             for (int k = 0; k < n; k++) Primitives.Patch(tex, patches[k], m, color);
         }
     }
+
+    private const int MaxDashes = 256;
+
+    private static void LinePiece(Raylib_cs.Texture2D tex, Vector2 pa, Vector2 pb, Vector2 n, in Matrix4x4 world, Raylib_cs.Color rc) =>
+        Primitives.Quad(tex,
+            Vector2.Transform(pa - n, world), Vector2.Transform(pa + n, world),
+            Vector2.Transform(pb + n, world), Vector2.Transform(pb - n, world),
+            new(0, 1), new(0, 0), new(1, 0), new(1, 1), rc);
 
     private void DrawMesh(MeshRenderer r, in Matrix4x4 world)
     {

@@ -7,17 +7,30 @@ namespace Engine.Desktop;
 /// Reports the mouse as finger 0, further touch points as fingers 1.., and the engine's keys. Pointers are
 /// given in the game area's pixels from its bottom-left; a finger that goes down outside the area is not
 /// reported until it lifts, and one that strays out while held stays at the area's edge. Raylib already
-/// reports the first touch as the mouse, so it is not doubled.
+/// reports the first touch as the mouse, so it is not doubled. The first pad plugged in is the pad; it is
+/// looked for every frame, so one plugged in or pulled out while the game runs is noticed at once.
 /// </summary>
 internal sealed class RaylibInput
 {
     private const int Fingers = 10;
+    private const int PadSlots = 4;
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
+
+    private static readonly (PadButton pad, GamepadButton raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
 
     // Fingers that went down outside the game area: ignored until they lift.
     private readonly bool[] outside = new bool[Fingers];
     private readonly bool[] down = new bool[Fingers];
 
+    /// <param name="pointer">Read the mouse, the touches and the pad; false while an input script plays them.</param>
     public void Report(InputState input, GameArea area, bool pointer)
     {
         if (pointer)
@@ -30,6 +43,24 @@ internal sealed class RaylibInput
         foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) input.TypeText(char.ConvertFromUtf32(c));
+        if (pointer) Pad(input);
+    }
+
+    private static void Pad(InputState input)
+    {
+        int pad = -1;
+        for (int i = 0; i < PadSlots && pad < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        input.SetPadConnected(pad >= 0);
+        if (pad < 0) return;
+        foreach (var (button, raylib) in PadButtons) input.SetPadButton(button, Raylib.IsGamepadButtonDown(pad, raylib));
+        // Raylib's sticks run downwards in y and its triggers from −1 at rest to 1.
+        input.SetPadAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
+        input.SetPadAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        input.SetPadAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX));
+        input.SetPadAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        input.SetPadAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1) / 2);
+        input.SetPadAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1) / 2);
     }
 
     private void Finger(InputState input, GameArea area, int finger, bool isDown, Vector2 window)

@@ -11,6 +11,9 @@ namespace Engine;
 /// </remarks>
 public sealed class FileLog : ILog, IDisposable
 {
+    public const string FileName = "log.txt";
+    public const string PreviousFileName = "log.1.txt";
+
     private readonly object gate = new();
     private readonly TextWriter? echo;
     private readonly TextWriter errors;
@@ -21,11 +24,11 @@ public sealed class FileLog : ILog, IDisposable
         this.echo = echo;
         this.errors = errors ?? Console.Error;
         files ??= new DiskFileSystem();
-        Path = System.IO.Path.Combine(folder, "log.txt");
+        Path = System.IO.Path.Combine(folder, FileName);
         try
         {
             files.CreateDirectory(folder);
-            if (files.FileExists(Path)) files.Move(Path, System.IO.Path.Combine(folder, "log.1.txt"), overwrite: true);
+            if (files.FileExists(Path)) files.Move(Path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             writer = new StreamWriter(files.Create(Path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

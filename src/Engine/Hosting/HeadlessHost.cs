@@ -98,6 +98,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A pad button down for one frame (the pad plugged in if it was not).</summary>
+    public void PressPad(PadButton button)
+    {
+        Input.TapPadButton(button);
+        Step();
+    }
+
     public void Dispose()
     {
         if (ownedDataPath != null && Directory.Exists(ownedDataPath))

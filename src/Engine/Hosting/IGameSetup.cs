@@ -4,4 +4,7 @@ namespace Engine;
 public interface IGameSetup
 {
     void Build(Scene scene);
+
+    /// <summary>The game's own command-line options for the usage, after the host's.</summary>
+    IReadOnlyList<OptionHelp> Options => [];
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum ScriptAction { Tap, Drag, Key, Screenshot, Quit }
+public enum ScriptAction { Tap, Drag, Key, PadButton, PadAxis, Screenshot, Quit }
 
 /// <summary>
 /// One timed line of an input script. Points are in canvas units of 720 × 1280 measured from the
@@ -15,6 +15,11 @@ public sealed record ScriptCommand(int line, double at, ScriptAction action)
     public Vector2 To { get; init; }
     public float Duration { get; init; }
     public Key Key { get; init; }
+    public PadButton PadButton { get; init; }
+    public PadAxis PadAxis { get; init; }
+
+    /// <summary>Where a pad axis is set to; it stays there until a later line moves it.</summary>
+    public float Value { get; init; }
     public string File { get; init; } = "";
 }
 
@@ -24,10 +29,14 @@ public sealed record ScriptCommand(int line, double at, ScriptAction action)
 /// at 0.5 tap 360 640
 /// at 1 drag 100 600 620 600 0.4
 /// at 2 key Escape
+/// at 2.2 pad A
+/// at 2.3 pad LeftX 0.8
 /// at 2.5 screenshot shots/after.png
 /// at 3 quit
 /// </code>
-/// Times are seconds of real (unscaled) time since the start.
+/// Times are seconds of real (unscaled) time since the start. A pad line presses and releases a pad button
+/// (A, B, X, Y, Start, DpadUp, …) or sets an axis (LeftX, LeftY, RightTrigger, …) until it is set again;
+/// either plugs the scripted pad in.
 /// </summary>
 public sealed class InputScript
 {
@@ -75,10 +84,18 @@ public sealed class InputScript
         }
         string verb = w[2].ToLowerInvariant();
         var args = w.AsSpan(3);
-        int expected = verb switch { "tap" => 2, "drag" => 5, "key" or "screenshot" => 1, "quit" => 0, _ => -1 };
+        int expected = verb switch
+        {
+            "tap" => 2,
+            "drag" => 5,
+            "key" or "screenshot" => 1,
+            "pad" => args.Length > 0 && !int.TryParse(args[0], out _) && Enum.TryParse<PadAxis>(args[0], ignoreCase: true, out _) ? 2 : 1,
+            "quit" => 0,
+            _ => -1,
+        };
         if (expected < 0)
         {
-            why = $"unknown action '{w[2]}' (tap, drag, key, screenshot, quit)";
+            why = $"unknown action '{w[2]}' (tap, drag, key, pad, screenshot, quit)";
             return null;
         }
         if (args.Length != expected)
@@ -117,6 +134,20 @@ public sealed class InputScript
                     return null;
                 }
                 return new ScriptCommand(n, at, ScriptAction.Key) { Key = key };
+            case "pad" when expected == 2:
+                if (!TryNumber(args[1], out float value) || value < -1 || value > 1)
+                {
+                    why = $"'{args[1]}' is not an axis position from -1 to 1";
+                    return null;
+                }
+                return new ScriptCommand(n, at, ScriptAction.PadAxis) { PadAxis = Enum.Parse<PadAxis>(args[0], ignoreCase: true), Value = value };
+            case "pad":
+                if (!Enum.TryParse<PadButton>(args[0], ignoreCase: true, out var button) || int.TryParse(args[0], out _))
+                {
+                    why = $"unknown pad button or axis '{args[0]}'";
+                    return null;
+                }
+                return new ScriptCommand(n, at, ScriptAction.PadButton) { PadButton = button };
             case "screenshot":
                 return new ScriptCommand(n, at, ScriptAction.Screenshot) { File = args[0] };
             default:

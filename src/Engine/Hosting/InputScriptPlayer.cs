@@ -10,7 +10,7 @@ public interface IScriptHost
 }
 
 /// <summary>
-/// Plays an <see cref="InputScript"/> as finger 0 and keys. Call <see cref="Advance"/> before each frame's
+/// Plays an <see cref="InputScript"/> as finger 0, keys and a pad. Call <see cref="Advance"/> before each frame's
 /// <see cref="InputState.BeginFrame"/> with the real time of that frame: a tap is down for one frame and
 /// lifts on the next; a drag goes down at its start, moves in a straight line over its duration and lifts
 /// on the frame after it arrives. A new gesture lifts the finger of one still running.
@@ -50,6 +50,13 @@ public sealed class InputScriptPlayer(InputScript script)
                     break;
                 case ScriptAction.Key:
                     input.TapKey(c.Key);
+                    break;
+                case ScriptAction.PadButton:
+                    input.TapPadButton(c.PadButton);
+                    break;
+                case ScriptAction.PadAxis:
+                    input.SetPadConnected(true);
+                    input.SetPadAxis(c.PadAxis, c.Value);
                     break;
                 case ScriptAction.Screenshot:
                     host.TakeScreenshot(c.File);

@@ -5,8 +5,21 @@ namespace Engine;
 /// <summary>The command line of the game, shared by the window and the headless host.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage =
-        "usage: FairSlice [--data-dir DIR] [--frames N] [--screenshot FILE] [--input-script FILE] [--headless] [--verbose] [--developer] [--diagnostics [SECONDS]] [--msaa on|off]";
+    /// <summary>The host's options for the usage, one entry each; a new option adds its line here.</summary>
+    public static readonly IReadOnlyList<OptionHelp> Options =
+    [
+        new("--data-dir DIR", "keeps saves, settings and the log in DIR"),
+        new("--frames N", "quits after N frames"),
+        new("--screenshot FILE", "saves the last frame as a PNG before quitting"),
+        new("--input-script FILE", "plays the scripted taps, drags, keys and pad presses in FILE"),
+        new("--headless", "runs without a window"),
+        new("--verbose", "also logs to the console"),
+        new("--developer", "offers the developer aids (F1 all hints, F2 stage grid, F3 test points, F12 clear, stage download)"),
+        new("--diagnostics [SECONDS]", "logs each second's frame lengths and allocations, leaving out the first SECONDS (1)"),
+        new("--msaa on|off", "forces multisampling; by default off on a software renderer, on for a GPU"),
+        new("-h, --help", "prints this usage and exits"),
+        new("--version", "prints the version and exits"),
+    ];
 
     public string? DataDir { get; init; }
 
@@ -31,6 +44,12 @@ public sealed record LaunchOptions
 
     /// <summary>Multisampling forced on or off; null lets the window choose for its renderer.</summary>
     public bool? Msaa { get; init; }
+
+    /// <summary>Print the usage and exit instead of running.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the version and exit instead of running.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -68,6 +87,8 @@ public sealed record LaunchOptions
                     if (m is not ("on" or "off")) { error = $"--msaa needs on or off, got '{m}'"; return null; }
                     o = o with { Msaa = m == "on" };
                     break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--data-dir" or "--screenshot" or "--input-script":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{arg} needs a path"; return null; }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Touches and keys of the current frame. The host reports where fingers are and which keys are held
-/// before each frame; phases (began, moved, stationary, ended) are derived here so every backend agrees.
+/// Touches, keys and the pad of the current frame. The host reports where fingers are, which keys and pad
+/// buttons are held and where the pad's axes stand before each frame; phases (began, moved, stationary,
+/// ended) and edges are derived here so every backend agrees.
 /// </summary>
 public sealed class InputState
 {
@@ -18,6 +19,13 @@ public sealed class InputState
     private readonly HashSet<Key> heldNext = new();
     private readonly HashSet<Key> tapped = new();
     private readonly List<int> scratch = new();
+    private readonly HashSet<PadButton> padHeld = new();
+    private readonly HashSet<PadButton> padPressed = new();
+    private readonly HashSet<PadButton> padHeldNext = new();
+    private readonly HashSet<PadButton> padTapped = new();
+    private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
+    private readonly float[] axesNext = new float[Enum.GetValues<PadAxis>().Length];
+    private bool padConnectedNext;
     private readonly System.Text.StringBuilder typedNext = new();
 
     public int TouchCount => touches.Count;
@@ -28,6 +36,16 @@ public sealed class InputState
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);
+
+    /// <summary>Stick travel past which the stick counts as pressed that way, and back under which it lets go.</summary>
+    public const float StickPress = 0.5f, StickRelease = 0.35f;
+
+    /// <summary>Whether a pad is plugged in this frame; without one every pad button is up and every axis at rest.</summary>
+    public bool PadConnected { get; private set; }
+
+    public bool GetPadButton(PadButton button) => padHeld.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => padPressed.Contains(button);
+    public float GetPadAxis(PadAxis axis) => axes[(int)axis];
 
     /// <summary>Characters typed since the last frame, in order; empty on most frames.</summary>
     public string TypedText { get; private set; } = "";
@@ -55,6 +73,32 @@ public sealed class InputState
     {
         if (isDown) heldNext.Add(key);
         else heldNext.Remove(key);
+    }
+
+    /// <summary>A pad plugged in or pulled out; pulling it out lets go of all its buttons and axes.</summary>
+    public void SetPadConnected(bool connected)
+    {
+        padConnectedNext = connected;
+        if (connected) return;
+        padHeldNext.Clear();
+        Array.Clear(axesNext);
+    }
+
+    public void SetPadButton(PadButton button, bool isDown)
+    {
+        if (isDown) padHeldNext.Add(button);
+        else padHeldNext.Remove(button);
+    }
+
+    public void SetPadAxis(PadAxis axis, float value) =>
+        axesNext[(int)axis] = Math.Clamp(value, axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0 : -1, 1);
+
+    /// <summary>A pad button pressed and released between two frames, as <see cref="TapKey"/> for keys.</summary>
+    public void TapPadButton(PadButton button)
+    {
+        padConnectedNext = true;
+        padHeldNext.Add(button);
+        padTapped.Add(button);
     }
 
     /// <summary>Reports characters the keyboard produced (after its layout and shift); they arrive with the next frame.</summary>
@@ -99,6 +143,29 @@ public sealed class InputState
 
         TypedText = typedNext.Length == 0 ? "" : typedNext.ToString();
         typedNext.Clear();
+        BeginPadFrame();
+    }
+
+    private void BeginPadFrame()
+    {
+        PadConnected = padConnectedNext;
+        Array.Copy(axesNext, axes, axes.Length);
+        StickButton(PadButton.LeftStickUp, axes[(int)PadAxis.LeftY]);
+        StickButton(PadButton.LeftStickDown, -axes[(int)PadAxis.LeftY]);
+        StickButton(PadButton.LeftStickLeft, -axes[(int)PadAxis.LeftX]);
+        StickButton(PadButton.LeftStickRight, axes[(int)PadAxis.LeftX]);
+        padPressed.Clear();
+        foreach (var b in padHeldNext)
+            if (!padHeld.Contains(b)) padPressed.Add(b);
+        padHeld.Clear();
+        padHeld.UnionWith(padHeldNext);
+    }
+
+    // With a margin between press and release, a stick resting near the threshold does not chatter.
+    private void StickButton(PadButton button, float travel)
+    {
+        if (travel >= StickPress) padHeldNext.Add(button);
+        else if (travel < StickRelease) padHeldNext.Remove(button);
     }
 
     /// <summary>A key pressed and released between two frames: down for the next frame, up after it.</summary>
@@ -112,5 +179,7 @@ public sealed class InputState
     {
         foreach (var k in tapped) heldNext.Remove(k);
         tapped.Clear();
+        foreach (var b in padTapped) padHeldNext.Remove(b);
+        padTapped.Clear();
     }
 }

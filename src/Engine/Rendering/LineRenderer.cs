@@ -14,6 +14,9 @@ public sealed class LineRenderer : Renderer, IColored
     public bool UseWorldSpace { get; set; } = true;
 
     public float Width { get; set; } = 0.1f;
+
+    /// <summary>Solid unless set; each segment starts with a dash at its first point.</summary>
+    public LineDash Dash { get; set; }
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Joins the last point back to the first.</summary>

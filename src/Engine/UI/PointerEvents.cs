@@ -71,6 +71,35 @@ public sealed class PointerEvents
         return null;
     }
 
+    /// <summary>The finger id of a press given by a key or a pad button rather than a pointer.</summary>
+    public const int KeyFinger = -1;
+
+    /// <summary>
+    /// A press and release on <paramref name="target"/> at once, as a key or a pad button gives it: down, up and
+    /// click at its centre, to the handlers a pointer there would reach. Refused (false) while presses are not accepted.
+    /// </summary>
+    public bool PressWithKey(GameObject target)
+    {
+        if (!(AcceptsPresses?.Invoke() ?? true)) return false;
+        var centre = target.GetComponent<RectTransform>() is { } rect ? Centre(rect) : Vector2.Zero;
+        var data = new PointerEventData(KeyFinger, centre, centre);
+        // Targets are chosen before any handler runs, as for a pointer.
+        var down = FindHandler<IPointerDownHandler>(target);
+        var up = FindHandler<IPointerUpHandler>(target);
+        var click = FindHandler<IPointerClickHandler>(target);
+        if (down != null) Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        if (up != null) Send<IPointerUpHandler>(up, h => h.OnPointerUp(data));
+        if (click is { ActiveInHierarchy: true }) Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+        return true;
+    }
+
+    private static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
+    }
+
     /// <summary>Recomputes every rectangle now, so Transforms and corners are current before they are read.</summary>
     public void ForceUpdateCanvases()
     {

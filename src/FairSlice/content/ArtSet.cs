@@ -26,13 +26,14 @@ public sealed class ArtSet
         EditorArt? editor = null;
         TitleArt? title = null;
         DailyArt? daily = null;
+        FocusArt? focus = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
             () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
             () => shop = new ShopArt(), () => editor = new EditorArt(), () => title = new TitleArt(),
-            () => daily = new DailyArt());
+            () => daily = new DailyArt(), () => focus = new FocusArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -48,6 +49,7 @@ public sealed class ArtSet
         Editor = editor!;
         Title = title!;
         Daily = daily!;
+        Focus = focus!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -68,4 +70,5 @@ public sealed class ArtSet
     public EditorArt Editor { get; }
     public TitleArt Title { get; }
     public DailyArt Daily { get; }
+    public FocusArt Focus { get; }
 }

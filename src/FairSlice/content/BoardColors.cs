@@ -21,3 +21,13 @@ public static class BoardLayers
     public const int CutLine = 3;
     public const int Knife = 4;
 }
+
+/// <summary>Patterns of the cut line, so a refused or a reflected line reads without its colour.</summary>
+public static class CutLinePatterns
+{
+    /// <summary>A cut the release would refuse, and its reflections: long dashes.</summary>
+    public static readonly LineDash Refused = new(0.24f, 0.16f);
+
+    /// <summary>A line the cut makes off a mirror: dots.</summary>
+    public static readonly LineDash Reflected = new(0.07f, 0.09f);
+}

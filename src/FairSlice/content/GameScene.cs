@@ -59,7 +59,7 @@ public static class GameScene
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
         rig.SetActive(false);
-        var (game, backdrop) = BuildBoard(scene, rig.Transform, art.Board);
+        var (game, backdrop) = BuildBoard(scene, rig.Transform, art.Board, art.Focus);
         camera.GameObject.AddComponent<BackdropFill>().backdrop = backdrop;
         var ui = HudContent.Build(scene, camera, art);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
@@ -119,7 +119,7 @@ public static class GameScene
     }
 
     /// <summary>Builds the board and returns its controller and the backdrop sprite behind it.</summary>
-    private static (GameControl game, SpriteRenderer backdrop) BuildBoard(Scene scene, Transform rig, BoardArt art)
+    private static (GameControl game, SpriteRenderer backdrop) BuildBoard(Scene scene, Transform rig, BoardArt art, FocusArt focus)
     {
         var backdrop = scene.Create("Backdrop", rig);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
@@ -139,7 +139,7 @@ public static class GameScene
         far.Transform.LocalPosition = new Vector3(0, 0, 50);
         var ghost = BuildLinePool(scene, board.Transform, "GhostLines", BoardColors.GhostLine, 0.05f);
         // The cut line and its reflections take their colour from the emission alone: white allowed, red refused.
-        var reflection = BuildLinePool(scene, board.Transform, "ReflectionLines", Color.Black, 0.06f);
+        var reflection = BuildLinePool(scene, board.Transform, "ReflectionLines", Color.Black, 0.06f, CutLinePatterns.Reflected);
 
         var controllers = scene.Create("GameControl", rig);
         var input = controllers.AddComponent<InputControl>();
@@ -158,16 +158,19 @@ public static class GameScene
         game.gameBlocker = scene.Create("GameBlocker", rig);
         game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
+        input.keyCursor = BuildMarker(scene, rig, "KeyCursor", focus.cursor);
+        input.keyCursor.SetActive(false);
         return (game, srp);
     }
 
-    private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width)
+    private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width, LineDash dash = default)
     {
         var pool = scene.Create(name, board);
         var template = scene.Create("Line", pool.Transform);
         var line = template.AddComponent<LineRenderer>();
         line.Width = width;
         line.Color = color;
+        line.Dash = dash;
         line.SharedMaterial = new Material(name);
         line.SortingLayer = BoardLayers.Lines;
         return pool.Transform;

@@ -40,6 +40,7 @@ public static class HudContent
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
         BuildCanvas(scene, root.Transform, ui, art, camera);
+        root.AddComponent<FocusNavigator>().ring = BuildFocusRing(scene, ui.popupTop.Parent!, art.Focus);
         HudWorld.BuildCutGroup(scene, root.Transform, ui, art.Hud, camera);
         QuickHudContent.StyleClock(ui, art.Quick);
         HudWorld.BuildColorBlock(scene, root.Transform, ui, art.Hud, camera);
@@ -68,6 +69,14 @@ public static class HudContent
         ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);
         // Popups and the curtain cover every screen, the ones on canvases of their own too.
         ui.popupTop.GameObject.AddComponent<Canvas>().SortOrder = PopupLayerOrder;
+    }
+
+    /// <summary>The focus ring, last on the canvas so it shows over every popup; placed by canvas units from the lower-left.</summary>
+    private static RectTransform BuildFocusRing(Scene scene, Transform canvas, FocusArt art)
+    {
+        var ring = UiNodes.Node(scene, "FocusRing", canvas, Vector2.Zero, Vector2.Zero, Vector2.One);
+        UiNodes.AddImage(ring.GameObject, art.ring, Color.White, sliced: true).RaycastTarget = false;
+        return ring.GameObject.GetComponent<RectTransform>()!;
     }
 
     private static void BuildBottomButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)

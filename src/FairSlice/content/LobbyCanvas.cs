@@ -44,17 +44,17 @@ internal static class LobbyCanvas
         var art = artSet.Map;
         var popups = artSet.Popup;
         var title = UiNodes.Stretch(scene, "TitleUI", canvas);
-        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, "PLAY", Color.White,
+        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, UiArt.Brown, "PLAY",
             new Vector2(0, -205), new Vector2(440, 120));
         ui.title_stagebutton.GetComponent<Button>()!.OnClick = ui.ModeSelectStage;
-        ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, "QUICK MODE", UiArt.Brown,
+        ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, UiArt.Amber, "QUICK MODE",
             new Vector2(0, -340), new Vector2(440, 100));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
         ShopContent.BuildMarketButton(scene, title, ui);
         TitleContent.BuildTitleExtras(scene, title, ui, artSet);
     }
 
-    private static GameObject TitleButton(Scene scene, Transform parent, string name, Sprite face, Sprite icon, string text, Color ink,
+    private static GameObject TitleButton(Scene scene, Transform parent, string name, Sprite face, Sprite icon, Color iconTint, string text,
         Vector2 position, Vector2 size)
     {
         var rect = UiNodes.Node(scene, name, parent, UiNodes.Centre, position, size);
@@ -62,9 +62,9 @@ internal static class LobbyCanvas
         rect.GameObject.AddComponent<Button>();
         rect.GameObject.AddComponent<UI_buttonExtension>();
         var glyph = UiNodes.Node(scene, "Icon", rect, new Vector2(0, 0.5f), new Vector2(78, 4), new Vector2(64, 64));
-        UiNodes.AddImage(glyph.GameObject, icon, ink == Color.White ? Color.White : UiArt.Amber, sliced: false).RaycastTarget = false;
+        UiNodes.AddImage(glyph.GameObject, icon, iconTint, sliced: false).RaycastTarget = false;
         var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 4), new Vector2(size.X - 120, size.Y));
-        UiNodes.AddText(label.GameObject, text, size.Y * 0.36f, ink);
+        UiNodes.AddText(label.GameObject, text, size.Y * 0.36f, UiArt.Brown);
         return rect.GameObject;
     }
 

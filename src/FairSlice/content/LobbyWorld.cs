@@ -29,8 +29,9 @@ internal static class LobbyWorld
 
         // The theme's plaque carries the name, so the two float together.
         var name = Part(scene, t, TitleLogoName, ArtSet.Shared.Themes.title[0], Color.White, new Vector3(0, SkinControl.TitleFloatTopY, -0.2f), PlateOrder);
-        Label(scene, name.Transform, "Title", "Fair<color=#F69C12FF>Slice</color>", new Vector3(0, 0.01f, -0.01f), 96, UiArt.Brown);
-        Label(scene, t, "Subtitle", "cut every cheese into fair shares", new Vector3(0, 2.0f, -0.2f), 24, Color.White);
+        // As on the title panel: deep orange and brown, readable on the sky.
+        Label(scene, name.Transform, "Title", "Fair<color=#7A3300FF>Slice</color>", new Vector3(0, 0.01f, -0.01f), 96, UiArt.Brown);
+        Label(scene, t, "Subtitle", "cut every cheese into fair shares", new Vector3(0, 2.0f, -0.2f), 24, UiArt.Brown);
 
         var logo = scene.Create("Logo", t).Transform;
         logo.LocalPosition = new Vector3(0, 0.35f, 0);

@@ -18,7 +18,7 @@ internal static class OptionsContent
     private const float SwitchX = 170;
 
     private static readonly Color SwitchOff = Color.FromBytes(196, 190, 182);
-    private static readonly Color WordOff = Color.FromBytes(190, 184, 176);
+    private static readonly Color WordOff = Color.FromBytes(110, 106, 100);
 
     private static readonly string[] Credits =
     [
@@ -55,7 +55,7 @@ internal static class OptionsContent
         options.vibrationControl = KnobRow(scene, to, art, "Vibration", 330);
         options.animationControl = KnobRow(scene, to, art, "Animation", 250);
         options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 170);
-        Label(scene, to, "DesktopHeader", "Desktop", 36, 95, UiArt.Amber);
+        Label(scene, to, "DesktopHeader", "Desktop", 36, 95, UiArt.AmberInk);
         // Room is left under fullscreen for a multisampling switch.
         options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 25);
 
@@ -88,7 +88,7 @@ internal static class OptionsContent
         toggle.textOnPosition = -28;
         toggle.textOffPosition = 28;
         var label = UiNodes.Node(scene, "State", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(70, 50));
-        UiNodes.AddText(label.GameObject, "", 24, Color.White);
+        UiNodes.AddText(label.GameObject, "", 24, UiArt.Brown);
         toggle.statetext = label.GameObject.GetComponent<RectTransform>();
         var knob = UiNodes.Node(scene, "Knob", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(54, 54));
         UiNodes.AddImage(knob.GameObject, art.disc, Color.White, sliced: false).RaycastTarget = false;
@@ -105,7 +105,7 @@ internal static class OptionsContent
         track.GetComponent<Image>()!.Color = Color.FromBytes(255, 246, 220);
         var toggle = track.AddComponent<ToggleControl>();
         toggle.isTextToggle = true;
-        toggle.textOnColor = UiArt.Amber;
+        toggle.textOnColor = UiArt.AmberInk;
         toggle.textOffColor = WordOff;
         toggle.multiTouchDisable = Word(scene, track.Transform, "Disable", "OFF", -52);
         toggle.multiTouchEnable = Word(scene, track.Transform, "Enable", "ON", 52);
@@ -151,7 +151,7 @@ internal static class OptionsContent
         var status = UiNodes.Node(scene, "reee", row, UiNodes.Centre, new Vector2(-40, -34), new Vector2(480, 40));
         options.reee = UiNodes.AddText(status.GameObject, "", 20, BoardColors.Text);
         var busy = UiNodes.Node(scene, "netLoading", row, UiNodes.Centre, new Vector2(230, -34), new Vector2(100, 40));
-        UiNodes.AddText(busy.GameObject, "...", 30, UiArt.Amber);
+        UiNodes.AddText(busy.GameObject, "...", 30, UiArt.AmberInk);
         options.netLoading = busy.GameObject;
     }
 

@@ -80,14 +80,14 @@ public static class PopupContent
     /// <summary>A button's name, label, optional icon, whether it is the main choice, and where it sits.</summary>
     internal sealed record ButtonLook(string name, string label, Sprite? icon, bool primary, Vector2 position, Vector2 size);
 
-    /// <summary>A pill button with press feedback; the main choice is amber with white ink, the others white with brown.</summary>
+    /// <summary>A pill button with press feedback; the main choice is amber, the others white, both with brown ink that reads on them.</summary>
     internal static GameObject Button(Scene scene, PopupArt art, Transform parent, ButtonLook look, Action onClick)
     {
         var node = UiNodes.Node(scene, look.name, parent, UiNodes.Centre, look.position, look.size);
         UiNodes.AddImage(node.GameObject, look.primary ? art.primary : art.secondary, Color.White, sliced: true);
         node.GameObject.AddComponent<Button>().OnClick = onClick;
         node.GameObject.AddComponent<UI_buttonExtension>();
-        var ink = look.primary ? Color.White : BoardColors.Text;
+        var ink = BoardColors.Text;
         var label = UiNodes.Stretch(scene, "Text", node);
         var text = UiNodes.AddText(label.GameObject, look.label, LabelSize, ink);
         if (look.icon == null) return node.GameObject;

@@ -31,7 +31,7 @@ internal static class RewardContent
         var icon = UiNodes.Node(scene, "Bulb", badge, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(36, 36));
         UiNodes.AddImage(icon.GameObject, art.bulb, Color.White, sliced: false).RaycastTarget = false;
         var label = UiNodes.Node(scene, "Text", badge, UiNodes.Centre, new Vector2(14, 0), new Vector2(60, 40));
-        UiNodes.AddText(label.GameObject, "+" + UIControl.RewardHints, 28, Color.White);
+        UiNodes.AddText(label.GameObject, "+" + UIControl.RewardHints, 28, UiArt.Brown);
         var control = box.GameObject.AddComponent<UI_TimedReward>();
         box.GameObject.AddComponent<Button>().OnClick = control.OnPush;
         box.GameObject.AddComponent<UI_buttonExtension>();

@@ -60,7 +60,7 @@ internal static class ServiceScreenContent
         nameButton.GameObject.AddComponent<Button>().OnClick = screen.EditName;
         var nameText = UiNodes.Node(scene, "Name", nameButton, UiNodes.Centre, Vector2.Zero, new Vector2(380, 64));
         screen.playerName = UiNodes.AddText(nameText.GameObject, "", 32, UiArt.Brown);
-        screen.summary = Label(scene, panel, "Summary", new Vector2(0, 360), new Vector2(500, 40), 26, UiArt.Amber);
+        screen.summary = Label(scene, panel, "Summary", new Vector2(0, 360), new Vector2(500, 40), 26, UiArt.AmberInk);
 
         for (int i = 0; i < AchievementRows; i++)
             screen.rows.Add(AchievementLine(scene, panel, popups, 300 - i * RowHeight));
@@ -104,7 +104,7 @@ internal static class ServiceScreenContent
         screen.contents = contents;
         var panel = contents.Transform;
         IconButton(scene, panel, "CloseButton", art.close, new Vector2(1, 1), new Vector2(-44, -44), screen.Close);
-        Label(scene, panel, "Board", new Vector2(0, 430), new Vector2(500, 44), 32, UiArt.Amber).Value = "Quick mode, best runs";
+        Label(scene, panel, "Board", new Vector2(0, 430), new Vector2(500, 44), 32, UiArt.AmberInk).Value = "Quick mode, best runs";
         var header = LeaderLine(scene, panel, popups, 380);
         header.rank.Value = "#";
         header.name.Value = "Name";
@@ -144,7 +144,7 @@ internal static class ServiceScreenContent
         var icon = UiNodes.Node(scene, "Icon", disc, UiNodes.Centre, Vector2.Zero, new Vector2(66, 66));
         toast.icon = UiNodes.AddImage(icon.GameObject, art.trophy, UiArt.Brown, sliced: false);
         toast.icon.RaycastTarget = false;
-        Label(scene, panel, "Caption", new Vector2(50, 22), new Vector2(380, 34), 22, UiArt.Amber, TextAlignment.MiddleLeft).Value = "Achievement unlocked";
+        Label(scene, panel, "Caption", new Vector2(50, 22), new Vector2(380, 34), 22, UiArt.AmberInk, TextAlignment.MiddleLeft).Value = "Achievement unlocked";
         toast.title = Label(scene, panel, "Title", new Vector2(50, -16), new Vector2(380, 44), 34, UiArt.Brown, TextAlignment.MiddleLeft);
         toast.panel = panel.GameObject.GetComponent<RectTransform>()!;
         toast.icons = art.KindIcons;

@@ -11,6 +11,9 @@ public sealed class ShopArt
 {
     public static readonly Color Cream = Color.FromBytes(255, 246, 220);
     public static readonly Color Leaf = Color.FromBytes(88, 170, 92);
+
+    /// <summary>Ink dark enough for both ribbons, amber and leaf (at least 4.5:1).</summary>
+    public static readonly Color RibbonInk = Color.FromBytes(40, 24, 10);
     public static readonly Color Coin = Color.FromBytes(255, 196, 40);
     public static readonly Color Alert = Color.FromBytes(236, 72, 72);
 

@@ -59,7 +59,7 @@ public static class ShopContent
         shop.tileStep = new Vector2(TileSize.X + 16, -(TileSize.Y + 16));
         shop.enabledSprite = popups.primary;
         shop.disabledSprite = popups.secondary;
-        shop.enabledColor = Color.White;
+        shop.enabledColor = UiArt.Brown;
         shop.disabledColor = UiArt.Brown;
         shop.themeThumnails = ArtSet.Shared.Themes.thumbnail;
         shop.knifeThumnails = ArtSet.Shared.Knives.thumbnail;
@@ -115,6 +115,8 @@ public static class ShopContent
         var face = UiNodes.Node(scene, "bg", tile, UiNodes.Centre, Vector2.Zero, TileSize);
         UiNodes.AddImage(face.GameObject, art.bgAvailable, Color.White, sliced: true);
         item.bg = face.GameObject.AddComponent<UI_buttonExtension>();
+        // The tile acts on its press and release; the button makes it one the keyboard's focus reaches.
+        face.GameObject.AddComponent<Button>();
 
         var picture = UiNodes.Node(scene, "thumbnail", tile, UiNodes.Centre, new Vector2(0, 24), pictureSize);
         item.thumbnail = UiNodes.AddImage(picture.GameObject, ArtSet.Shared.Themes.thumbnail[0], Color.White, sliced: false);
@@ -145,8 +147,8 @@ public static class ShopContent
     {
         var rib = UiNodes.Node(scene, name, tile, UiNodes.Centre, at, size);
         UiNodes.AddImage(rib.GameObject, sprite, Color.White, sliced: true).RaycastTarget = false;
-        Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, Color.White).Value = text;
-        if (icon != null) Icon(scene, rib, "Icon", icon, Color.White, new Vector2(-62, 0), 34);
+        Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, ShopArt.RibbonInk).Value = text;
+        if (icon != null) Icon(scene, rib, "Icon", icon, ShopArt.RibbonInk, new Vector2(-62, 0), 34);
         rib.GameObject.SetActive(false);
         return rib.GameObject;
     }

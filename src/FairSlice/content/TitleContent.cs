@@ -71,9 +71,10 @@ internal static class TitleContent
         var knife = Picture(scene, panel, "Knife", art.knife, Color.FromBytes(120, 124, 136), new Vector2(120, 190), 170);
         knife.Transform.LocalEulerAngles = new Vector3(0, 0, -8);
 
-        Caption(scene, panel, "Title", "Fair<color=#F69C12FF>Slice</color>", new Vector2(0, 420), 120, UiArt.Brown);
-        Caption(scene, panel, "Subtitle", "cut every cheese into fair shares", new Vector2(0, 340), 34, Color.White);
-        control.prompt = Caption(scene, panel, "TapToContinue", "TAP TO CONTINUE", new Vector2(0, -400), 46, Color.White);
+        // Deep orange and brown on the sky, so every line reads at 4.5:1 or more.
+        Caption(scene, panel, "Title", "Fair<color=#7A3300FF>Slice</color>", new Vector2(0, 420), 120, UiArt.Brown);
+        Caption(scene, panel, "Subtitle", "cut every cheese into fair shares", new Vector2(0, 340), 34, UiArt.Brown);
+        control.prompt = Caption(scene, panel, "TapToContinue", "TAP TO CONTINUE", new Vector2(0, -400), 46, UiArt.Brown);
         return panel.GameObject;
     }
 

@@ -19,6 +19,9 @@ public static class UiArt
     public static readonly Color Amber = BoardColors.Outline;
     public static readonly Color Brown = BoardColors.Text;
 
+    /// <summary>Amber deep enough for text on white and cream panels (at least 4.5:1).</summary>
+    public static readonly Color AmberInk = Color.FromBytes(154, 82, 0);
+
     /// <summary>A rounded panel with an optional rim, to be drawn sliced with <see cref="PanelBorder"/>.</summary>
     public static Texture2D Panel(string name, Color fill, Color rim, float rimWidth)
     {

@@ -40,15 +40,18 @@ public sealed partial class InputControl
         end.Position = new Vector3(dotB.x, dotB.y, MarkerZ);
     }
 
+    /// <summary>Refused: red and dashed, so the state shows without telling red from white.</summary>
     public void SetRed()
     {
         inputLine.Material.SetColor(EmissionColor, Color.Red);
+        inputLine.Dash = CutLinePatterns.Refused;
         GameControl._instance.SetReflectionsRed();
     }
 
     public void SetWhite()
     {
         inputLine.Material.SetColor(EmissionColor, Color.White);
+        inputLine.Dash = LineDash.Solid;
         GameControl._instance.SetReflectionsWhite();
     }
 

@@ -90,11 +90,13 @@ public sealed partial class InputControl : Component
         bool allowed = !UIControl._instance.IsPauseOpen && !(game.isQuickMode && game.onQuickTransition)
             && !onWaitCalculation && game.isGameStarted
             && !game.isBoardOnTransition && !wasUndoAction && ScreenFlow.In(Scene).Let(PlayerInput.Tap);
+        PlaceKeyCursor(allowed);
         if (allowed)
         {
-            HandleTouchV2();
+            if (MainCamera is not { } camera || !DriveKeyCut(camera)) HandleTouchV2();
             return;
         }
+        keyDrawing = false;
         if (onWaitCalculation || game.isBoardOnTransition) return;
         mouseDown = false;
         wasUndoAction = false;

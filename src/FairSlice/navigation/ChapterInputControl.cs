@@ -19,6 +19,9 @@ public sealed class ChapterInputControl : Component, IPointerDownHandler, IPoint
     public Action? onRelease;
     public Button thisButton = null!;
 
+    /// <summary>Whether the node would act on a tap now; the keyboard's focus passes over nodes that would not.</summary>
+    public Func<bool> isOpen = static () => true;
+
     private bool dragged;
 
     protected override void Awake()

@@ -63,6 +63,7 @@ public sealed class ChapterObjectControl : Component
         {
             uiTarget.onInput = Enter;
             uiTarget.onRelease = Focus;
+            uiTarget.isOpen = () => !IsLocked;
         }
 
         if (mainImage != null) Scene.Destroy(mainImage.GameObject);

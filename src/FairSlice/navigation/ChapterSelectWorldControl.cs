@@ -141,6 +141,15 @@ public sealed class ChapterSelectWorldControl : Component
         PlaceFollowers();
     }
 
+    /// <summary>Moves the list up by <paramref name="pixels"/> of the screen (down when negative), within its stops.</summary>
+    public void ScrollScreenBy(float pixels)
+    {
+        if (chapterInstances.Count == 0 || Camera.FindMain(Scene) is not { } camera) return;
+        var first = chapterInstances[0].Transform;
+        float y = Math.Clamp(first.LocalPosition.Y + MapUnits.FromScreen(camera, Transform, pixels), ListTopY, ListBottomY);
+        SetFirstNodeY(y);
+    }
+
     private void SetFirstNodeY(float y)
     {
         var first = chapterInstances[0].Transform;

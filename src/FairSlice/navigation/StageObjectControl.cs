@@ -189,6 +189,7 @@ public sealed class StageObjectControl : Component
         {
             if (curState >= State.NORMAL) StartGame();
         };
+        button.isOpen = () => dataSet && curState >= State.NORMAL;
     }
 
     private void ShowFace() => btnRender.Sprite = curState switch

@@ -116,6 +116,15 @@ public sealed class StageSelectWorldControl : Component
         else if (p.Y >= PathBottomY) objectsGroup.LocalPosition = Vector3.Lerp(p, new Vector3(p.X, PathBottomY, 0), SpringBack);
     }
 
+    /// <summary>Moves the path up by <paramref name="pixels"/> of the screen (down when negative), within its ends.</summary>
+    public void ScrollScreenBy(float pixels)
+    {
+        if (Camera.FindMain(Scene) is not { } camera) return;
+        var p = objectsGroup.LocalPosition;
+        float y = Math.Clamp(p.Y + MapUnits.FromScreen(camera, objectsGroup.Parent!, pixels), PathTopY, PathBottomY);
+        objectsGroup.LocalPosition = new Vector3(p.X, y, p.Z);
+    }
+
     private void EnterScreen()
     {
         WorldTransitions.Slide(Transform, WorldTransitions.OnScreenX);

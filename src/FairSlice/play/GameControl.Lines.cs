@@ -48,14 +48,19 @@ public sealed partial class GameControl
         }
     }
 
-    public void SetReflectionsRed() => SetReflectionsEmission(Color.Red);
+    /// <summary>Refused reflections are red and dashed; allowed ones white and dotted, marked as reflections.</summary>
+    public void SetReflectionsRed() => SetReflectionsLook(Color.Red, CutLinePatterns.Refused);
 
-    public void SetReflectionsWhite() => SetReflectionsEmission(Color.White);
+    public void SetReflectionsWhite() => SetReflectionsLook(Color.White, CutLinePatterns.Reflected);
 
-    private void SetReflectionsEmission(Color color)
+    private void SetReflectionsLook(Color color, LineDash dash)
     {
         foreach (var line in reflectionLineTransform.Children)
-            line.GameObject.GetComponent<LineRenderer>()?.Material.SetColor("_EmissionColor", color);
+            if (line.GameObject.GetComponent<LineRenderer>() is { } renderer)
+            {
+                renderer.Material.SetColor("_EmissionColor", color);
+                renderer.Dash = dash;
+            }
     }
 
     private void FillLinePool(Transform parent)

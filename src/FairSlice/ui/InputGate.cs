@@ -27,7 +27,10 @@ public enum Sequence
     BoardSlide,
 }
 
-/// <summary>The shortcuts and the tap, as the rule for input during a sequence names them.</summary>
+/// <summary>
+/// The shortcuts and the tap, as the rule for input during a sequence names them. Moving the focus, pressing
+/// the focused button and the cursor's cut, by keys or pad, count as taps.
+/// </summary>
 public enum PlayerInput { Replay, Undo, Hint, Pause, Back, Tap }
 
 /// <summary>What one input does while a sequence owns the screen.</summary>

@@ -6,13 +6,17 @@ namespace FairSlice;
 /// A one-line text entry: a tap gives it the keyboard, typed characters are added, Backspace removes the
 /// last one, Enter or a tap elsewhere ends the entry. A caret shows while it has the keyboard.
 /// </summary>
-public sealed class TextField : Component, IPointerClickHandler
+public sealed class TextField : Component, IPointerClickHandler, IKeyboardCapture
 {
     public const int MaxLength = 512;
 
     public Text text = null!;
     public string Value { get; private set; } = "";
     public bool IsFocused { get; private set; }
+
+    private int releasedFrame = -1;
+
+    bool IKeyboardCapture.HoldsKeys => IsFocused || releasedFrame == Scene.Time.FrameCount;
 
     public void SetValue(string value)
     {
@@ -33,6 +37,7 @@ public sealed class TextField : Component, IPointerClickHandler
         if (input.GetKeyDown(Key.Enter) || EndedElsewhere(input))
         {
             IsFocused = false;
+            releasedFrame = Scene.Time.FrameCount;
             Show();
             return;
         }

@@ -67,19 +67,23 @@ public sealed partial class UIControl : Component
         CheckVersion();
     }
 
-    /// <summary>The keys; while a sequence owns the screen the screen flow's gate decides what each does.</summary>
+    /// <summary>
+    /// The keys and the pad's buttons (B back, Start pause, X undo, Y hint); while a sequence owns the screen
+    /// the screen flow's gate decides what each does.
+    /// </summary>
     protected override void Update()
     {
         var input = Scene.Input;
         var flow = ScreenFlow.In(Scene);
-        if (input.GetKeyUp(Key.Escape) && flow.Let(PlayerInput.Back)) BackButtonPressed();
+        bool back = input.GetKeyUp(Key.Escape) || input.GetPadButtonDown(PadButton.B);
+        if (back && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
         if (flow.Let(PlayerInput.Tap)) DeveloperKeys(input);
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
-        if (input.GetKeyDown(Key.P) && flow.Let(PlayerInput.Pause)) Pause();
-        if (input.GetKeyDown(Key.Z) && flow.Let(PlayerInput.Undo)) Undo();
-        if (input.GetKeyDown(Key.H) && flow.Let(PlayerInput.Hint)) ShowHints();
+        if ((input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause)) Pause();
+        if ((input.GetKeyDown(Key.Z) || input.GetPadButtonDown(PadButton.X)) && flow.Let(PlayerInput.Undo)) Undo();
+        if ((input.GetKeyDown(Key.H) || input.GetPadButtonDown(PadButton.Y)) && flow.Let(PlayerInput.Hint)) ShowHints();
         if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) IngameReplay();
     }
 

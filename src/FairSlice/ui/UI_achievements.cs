@@ -21,7 +21,7 @@ public sealed class AchievementRow
 /// progress and the day it was unlocked, a page at a time, and the player's name, which can be edited
 /// here: a tap on it starts typing, Enter or another tap keeps the new name, the back key drops it.
 /// </summary>
-public sealed class UI_achievements : Component, IBackKeyHandler
+public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCapture
 {
     public static readonly Color LockedTint = new(0.62f, 0.6f, 0.58f, 1);
 
@@ -36,6 +36,10 @@ public sealed class UI_achievements : Component, IBackKeyHandler
 
     public int page;
     public bool isEditingName;
+
+    private int nameDoneFrame = -1;
+
+    bool IKeyboardCapture.HoldsKeys => isEditingName || nameDoneFrame == Scene.Time.FrameCount;
     private string typed = "";
     private bool closing;
 
@@ -146,6 +150,7 @@ public sealed class UI_achievements : Component, IBackKeyHandler
     private void StopEditing(bool keep)
     {
         isEditingName = false;
+        nameDoneFrame = Scene.Time.FrameCount;
         if (keep) SocialControl._instance?.RenamePlayer(typed);
         ShowName();
     }

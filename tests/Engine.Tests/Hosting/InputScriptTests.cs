@@ -40,10 +40,44 @@ public class InputScriptTests
     [InlineData("at 1 key Hyper", "line 1: unknown key 'Hyper'")]
     [InlineData("at 1 key 3", "line 1: unknown key '3'")]
     [InlineData("at 1 quit now", "line 1: 'quit' takes 0 argument(s), got 1")]
+    [InlineData("at 1 pad Z", "line 1: unknown pad button or axis 'Z'")]
+    [InlineData("at 1 pad 2", "line 1: unknown pad button or axis '2'")]
+    [InlineData("at 1 pad A 1", "line 1: 'pad' takes 1 argument(s), got 2")]
+    [InlineData("at 1 pad LeftX", "line 1: 'pad' takes 2 argument(s), got 1")]
+    [InlineData("at 1 pad LeftX 1.5", "line 1: '1.5' is not an axis position from -1 to 1")]
     public void A_bad_line_is_reported_with_its_number(string line, string message)
     {
         Assert.Null(InputScript.Parse(line, out var error));
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void Pad_lines_press_a_button_for_a_frame_and_hold_an_axis_until_it_is_set_again()
+    {
+        var script = InputScript.Parse("at 0 pad a\nat 0 pad LeftY -0.8\nat 0.04 pad lefty 0\n", out var error);
+        Assert.Null(error);
+        Assert.Equal([ScriptAction.PadButton, ScriptAction.PadAxis, ScriptAction.PadAxis], script!.Commands.Select(c => c.action));
+
+        var input = new InputState();
+        var player = new InputScriptPlayer(script);
+        var seen = new List<(bool connected, bool a, bool down, float y)>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            player.Advance(frame / 60.0, input, 720, 1280, new NoHost());
+            input.BeginFrame();
+            seen.Add((input.PadConnected, input.GetPadButtonDown(PadButton.A), input.GetPadButton(PadButton.LeftStickDown), input.GetPadAxis(PadAxis.LeftY)));
+            input.EndFrame();
+        }
+
+        Assert.Equal((true, true, true, -0.8f), seen[0]);
+        Assert.Equal((true, false, true, -0.8f), seen[1]);
+        Assert.Equal((true, false, false, 0f), seen[3]);
+    }
+
+    private sealed class NoHost : IScriptHost
+    {
+        public void TakeScreenshot(string file) { }
+        public void Quit() { }
     }
 
     [Fact]

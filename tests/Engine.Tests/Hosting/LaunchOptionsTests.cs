@@ -46,4 +46,44 @@ public class LaunchOptionsTests
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
         Assert.StartsWith(message, error);
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--verbose --help")]
+    public void Help_is_asked_for_by_either_name(string line) =>
+        Assert.True(LaunchOptions.Parse(line.Split(' '), out _)!.Help);
+
+    [Fact]
+    public void Version_is_asked_for() => Assert.True(LaunchOptions.Parse(["--version"], out _)!.Version);
+
+    /// <summary>A value for each placeholder the usage writes, so every entry can be tried as written.</summary>
+    private static readonly Dictionary<string, string> Samples = new()
+    {
+        ["DIR"] = "d", ["FILE"] = "f.txt", ["N"] = "3", ["[SECONDS]"] = "2", ["on|off"] = "on",
+    };
+
+    [Fact]
+    public void Every_option_in_the_usage_is_accepted_as_written()
+    {
+        foreach (var entry in LaunchOptions.Options)
+            foreach (var name in entry.Syntax.Split(", "))
+            {
+                var words = name.Split(' ').Select(w => Samples.GetValueOrDefault(w, w)).ToArray();
+                Assert.True(LaunchOptions.Parse(words, out var error) != null, $"{name}: {error}");
+            }
+    }
+
+    [Fact]
+    public void The_usage_gives_each_option_one_line_then_the_data_folder_and_the_log()
+    {
+        var lines = CommandLineHelp.Usage("FairSlice", LaunchOptions.Options, "/data/FairSlice").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal("usage: FairSlice [options]", lines[0]);
+        foreach (var entry in LaunchOptions.Options)
+            Assert.Single(lines, l => l.TrimStart().StartsWith(entry.Syntax + " ", StringComparison.Ordinal) && l.EndsWith(entry.Text, StringComparison.Ordinal));
+        Assert.Equal(LaunchOptions.Options.Count + 3, lines.Length);
+        Assert.StartsWith("data folder: /data/FairSlice (set it with --data-dir DIR or FAIRSLICE_DATA_DIR)", lines[^2]);
+        Assert.Equal($"log: {Path.Combine("/data/FairSlice", "log.txt")} (the run before: log.1.txt)", lines[^1]);
+    }
 }

@@ -122,6 +122,6 @@ public class ShareTests
         {
             Console.SetError(was);
         }
-        Assert.Equal((2, line), (exit, error.ToString().TrimEnd()));
+        Assert.Equal((2, line), (exit, error.ToString().Split('\n')[0].TrimEnd()));
     }
 }

@@ -35,12 +35,16 @@ public class BadLaunchTests
 
     [Theory]
     [MemberData(nameof(BadCommandLines))]
-    public void A_bad_command_line_gives_one_line_and_status_2(string[] args, string says)
+    public void A_bad_command_line_gives_one_clear_line_then_every_option_and_status_2(string[] args, string says)
     {
         var (exitCode, errors) = GameProcess.Run(args);
 
         Assert.Equal(2, exitCode);
-        Assert.Contains(says, Assert.Single(Lines(errors)));
+        var lines = Lines(errors);
+        Assert.StartsWith("FairSlice: ", lines[0]);
+        Assert.Contains(says, lines[0]);
+        // A file that cannot be read says so alone; a wrong option is followed by the list of every option.
+        Assert.True(lines.Length == 1 || lines.Any(l => l.Contains("--help", StringComparison.Ordinal)), string.Join("\n", lines));
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public class CutLineTests
     // Starting 0.03 inside the blocker's lower edge: drawn red for the end on a collider, but the probe, 0.1 shorter
     // than the segment, stays clear of the blocker, so the release cuts.
     [InlineData(0f, 2.38f, true, false)]
-    public void Segment_over_a_blocker_is_red_and_refused_on_release(float x, float startY, bool red, bool refused)
+    public void Segment_over_a_blocker_is_red_dashed_and_refused_on_release(float x, float startY, bool red, bool refused)
     {
         using var board = new CutBoard(CutBoard.SquareUnderBlocker);
 
@@ -59,17 +59,19 @@ public class CutLineTests
         board.Down(0, x, -3);
         board.Step(3);
         var colour = board.LineEmission;
+        var dash = board.Input.inputLine.Dash;
         board.Lift(0);
         board.Step(3);
 
         Assert.Equal(red ? Color.Red : Color.White, colour);
+        Assert.Equal(red ? CutLinePatterns.Refused : LineDash.Solid, dash);
         Assert.Equal(refused ? 1 : 2, board.Pieces);
         Assert.Equal(refused ? 2 : 1, board.Game.curCutCounts);
         Assert.Equal(refused ? 0 : 1, board.Game.snapshots.Count);
     }
 
     [Fact]
-    public void Segment_ending_on_a_piece_is_red_and_still_cuts()
+    public void Segment_ending_on_a_piece_is_red_dashed_and_still_cuts()
     {
         using var board = new CutBoard(CutBoard.Twins);
 
@@ -78,10 +80,12 @@ public class CutLineTests
         board.Down(0, 0.3f, -1.6f);
         board.Step(2);
         var colour = board.LineEmission;
+        var dash = board.Input.inputLine.Dash;
         board.Lift(0);
         board.Step(3);
 
         Assert.Equal(Color.Red, colour);
+        Assert.Equal(CutLinePatterns.Refused, dash);
         Assert.Equal(3, board.Pieces);
         Assert.Equal(1, board.Game.curCutCounts);
     }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using static FairSlice.Tests.Input.MirrorBoard;
 
@@ -46,6 +47,20 @@ public sealed class MirrorChainTests
         Assert.True(lower.isOn);
         Assert.True(lower.GameObject.ActiveSelf);
         Assert.Equal(1, b.Pieces);
+    }
+
+    [Fact]
+    public void Reflections_being_drawn_are_dotted_and_a_refused_chain_is_dashed_like_its_cut()
+    {
+        using var b = Zigzag("0");
+        b.Hold(ZigzagStart, ZigzagEnd);
+        var lines = b.Game.reflectionLineTransform.Children.Select(c => c.GameObject.GetComponent<LineRenderer>()!)
+            .Where(l => l.GetPosition(0) != GameControl.LineParking).ToList();
+        bool refused = b.Input.inputLine.Material.GetColor("_EmissionColor") == Color.Red;
+
+        Assert.NotEmpty(lines);
+        Assert.All(lines, l => Assert.Equal(refused ? CutLinePatterns.Refused : CutLinePatterns.Reflected, l.Dash));
+        Assert.Equal(refused ? CutLinePatterns.Refused : LineDash.Solid, b.Input.inputLine.Dash);
     }
 
     [Theory]

@@ -1,0 +1,74 @@
+using Engine;
+
+namespace FairSlice.Tests;
+
+public class ProgramTests
+{
+    private static (int exit, string output, string errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int exit = Program.Run(args, output, errors);
+        return (exit, output.ToString(), errors.ToString());
+    }
+
+    private static readonly OptionHelp[] EveryOption = [.. FairSliceGame.CommandLine, .. LaunchOptions.Options];
+
+    private static void ListsEveryOption(string usage)
+    {
+        var lines = usage.Split('\n');
+        foreach (var entry in EveryOption)
+            Assert.Single(lines, l => l.TrimStart().StartsWith(entry.Syntax + " ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("data folder: ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("log: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--stage 3 --help")]
+    public void Help_prints_every_option_and_exits_0(string line)
+    {
+        var (exit, output, errors) = Run(line.Split(' '));
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", errors);
+        Assert.StartsWith("usage: FairSlice [options]", output);
+        ListsEveryOption(output);
+    }
+
+    [Fact]
+    public void Help_names_the_data_folder_and_log_the_run_would_use()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "fairslice-help");
+        var (_, output, _) = Run("--data-dir", dir, "--help");
+
+        Assert.Contains($"data folder: {dir} ", output);
+        Assert.Contains($"log: {Path.Combine(dir, "log.txt")} ", output);
+    }
+
+    [Fact]
+    public void Version_prints_the_game_version_and_exits_0()
+    {
+        var (exit, output, errors) = Run("--version");
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", errors);
+        Assert.Equal("FairSlice 0.1.0" + Environment.NewLine, output);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "FairSlice: unknown option '--fullscreen'")]
+    [InlineData("--frames x", "FairSlice: --frames needs a positive whole number, got 'x'")]
+    [InlineData("--stage x", "FairSlice: bad value for --stage")]
+    [InlineData("--manifest", "FairSlice: bad value for --manifest")]
+    public void A_bad_command_line_says_why_lists_every_option_and_exits_2(string line, string why)
+    {
+        var (exit, output, errors) = Run(line.Split(' '));
+
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        Assert.Equal(why, errors.Split(Environment.NewLine)[0]);
+        ListsEveryOption(errors);
+    }
+}
