@@ -16,6 +16,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private static readonly string[] EventPaths = [Knife, Pick, Music];
 
     private readonly ILog log;
+    private readonly string? settingsDir;
     private readonly bool deviceReady;
     private readonly Dictionary<string, Sound> effects = new(StringComparer.Ordinal);
     private readonly List<SoundInstance> instances = new();
@@ -23,9 +24,18 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private Task<byte[]>? musicWav;
     private bool loaded;
 
-    public RaylibAudio(ILog log)
+    private float musicLevel = 1f, effectsLevel = 1f;
+
+    /// <param name="settingsDir">Where the levels are kept between runs; none keeps them for this run only.</param>
+    public RaylibAudio(ILog log, string? settingsDir = null)
     {
         this.log = log;
+        this.settingsDir = settingsDir;
+        if (settingsDir != null)
+        {
+            var saved = DisplaySettings.Load(settingsDir);
+            (musicLevel, effectsLevel) = (Level(saved.musicLevel), Level(saved.effectsLevel));
+        }
         Raylib.InitAudioDevice();
         deviceReady = Raylib.IsAudioDeviceReady();
         if (!deviceReady)
@@ -53,6 +63,28 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         return true;
     }
 
+    public float MusicLevel
+    {
+        get => musicLevel;
+        set => SetLevels(Level(value), effectsLevel);
+    }
+
+    public float EffectsLevel
+    {
+        get => effectsLevel;
+        set => SetLevels(musicLevel, Level(value));
+    }
+
+    private static float Level(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    private void SetLevels(float music, float effects)
+    {
+        (musicLevel, effectsLevel) = (music, effects);
+        foreach (var i in instances) i.Level = i.IsMusic ? music : effects;
+        if (settingsDir != null)
+            (DisplaySettings.Load(settingsDir) with { musicLevel = music, effectsLevel = effects }).Save(settingsDir, log);
+    }
+
     public ISoundInstance? CreateInstance(string eventPath)
     {
         if (!EventPaths.Contains(eventPath)) return null;
@@ -60,6 +92,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (!loaded) instance = new SoundInstance(null, null);
         else if (eventPath == Music) instance = new SoundInstance(null, null, musicWav);
         else instance = new SoundInstance(Raylib.LoadSoundAlias(effects[eventPath]), null);
+        instance.IsMusic = eventPath == Music;
+        instance.Level = instance.IsMusic ? musicLevel : effectsLevel;
         instances.Add(instance);
         return instance;
     }
@@ -93,7 +127,21 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private sealed class SoundInstance(Sound? sound, Music? music, Task<byte[]>? musicWav = null) : ISoundInstance
     {
         private float volume = 1f;
+        private float level = 1f;
         private bool playing;
+
+        public bool IsMusic { get; set; }
+
+        /// <summary>The player's level for this kind of sound, multiplied into the volume.</summary>
+        public float Level
+        {
+            get => level;
+            set
+            {
+                level = value;
+                Volume = volume;
+            }
+        }
 
         // The stream reads the file image as it plays, so the instance holds it for its whole life.
         private byte[]? streamed;
@@ -104,8 +152,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             set
             {
                 volume = Math.Clamp(value, 0f, 1f);
-                if (sound is { } s) Raylib.SetSoundVolume(s, volume);
-                if (music is { } m) Raylib.SetMusicVolume(m, volume);
+                if (sound is { } s) Raylib.SetSoundVolume(s, volume * level);
+                if (music is { } m) Raylib.SetMusicVolume(m, volume * level);
             }
         }
 
@@ -115,12 +163,12 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         {
             if (sound is { } s)
             {
-                Raylib.SetSoundVolume(s, volume);
+                Raylib.SetSoundVolume(s, volume * level);
                 Raylib.PlaySound(s);
             }
             if (music is { } m)
             {
-                Raylib.SetMusicVolume(m, volume);
+                Raylib.SetMusicVolume(m, volume * level);
                 Raylib.PlayMusicStream(m);
             }
             playing = true;

@@ -44,16 +44,32 @@ internal sealed class DesktopDevice : IDevice, IDisposable
 
     public void DownloadText(string url, Action<string?> done) => web.Download(url, done);
 
-    public void Vibrate() => NoHaptics();
+    public void Vibrate() => Rumble(0.6f, 0.6f, 0.15f);
 
-    public void Haptic(HapticPattern pattern) => NoHaptics();
+    /// <summary>The patterns on a pad's two motors: a light tick for a selection, a heavy thud for a failure.</summary>
+    public void Haptic(HapticPattern pattern)
+    {
+        if (pattern == HapticPattern.Selection) Rumble(0f, 0.3f, 0.04f);
+        else Rumble(0.9f, 0.2f, 0.25f);
+    }
 
-    /// <summary>A desktop has nothing to shake; the log says so once rather than at every cut.</summary>
+    /// <summary>Shakes the first connected pad; without one there is nothing to shake.</summary>
+    private void Rumble(float low, float high, float seconds)
+    {
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            Raylib.SetGamepadVibration(0, low, high, seconds);
+            return;
+        }
+        NoHaptics();
+    }
+
+    /// <summary>A desktop without a pad has nothing to shake; the log says so once rather than at every cut.</summary>
     private void NoHaptics()
     {
         if (toldNoHaptics) return;
         toldNoHaptics = true;
-        log.Write(LogLevel.Info, "vibration: this machine has no vibration hardware; vibration requests do nothing");
+        log.Write(LogLevel.Info, "vibration: no pad is connected; vibration requests do nothing");
     }
 
     public void OpenUrl(string url)

@@ -61,7 +61,7 @@ internal sealed class DesktopHost : IScriptHost
         var display = new RaylibDisplay(dataDir, log);
         display.ApplySaved();
 
-        using var audio = new RaylibAudio(log);
+        using var audio = new RaylibAudio(log, dataDir);
         Scene? sceneRef = null;
         using var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
         var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));

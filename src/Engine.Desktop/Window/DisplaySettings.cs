@@ -2,8 +2,8 @@ using System.Text.Json;
 
 namespace Engine.Desktop;
 
-/// <summary>The player's display choices, kept in "display.json" beside the window placement, not in the game's save.</summary>
-internal sealed record DisplaySettings(bool fullscreen)
+/// <summary>The player's desktop choices (fullscreen, the music and effects levels), kept in "display.json" beside the window placement, not in the game's save.</summary>
+internal sealed record DisplaySettings(bool fullscreen, float musicLevel = 1, float effectsLevel = 1)
 {
     private const string FileName = "display.json";
 

@@ -11,7 +11,7 @@ internal sealed class RaylibDisplay(string dataDir, ILog log) : IDisplay
         set
         {
             if (value != Fullscreen) Raylib.ToggleBorderlessWindowed();
-            new DisplaySettings(value).Save(dataDir, log);
+            (DisplaySettings.Load(dataDir) with { fullscreen = value }).Save(dataDir, log);
         }
     }
 

@@ -8,6 +8,12 @@ public interface IAudio
 
     /// <summary>A new instance of the event at <paramref name="eventPath"/>, or null when there is no such event.</summary>
     ISoundInstance? CreateInstance(string eventPath);
+
+    /// <summary>The player's balance of music, 0..1, on top of every music instance's own volume; the host keeps it between runs.</summary>
+    float MusicLevel { get; set; }
+
+    /// <summary>The same for the sound effects.</summary>
+    float EffectsLevel { get; set; }
 }
 
 public interface ISoundInstance
@@ -28,6 +34,9 @@ public sealed class SilentAudio : IAudio
 
     public IReadOnlyList<SilentSound> Created => created;
     public List<string> LoadedBanks { get; } = new();
+
+    public float MusicLevel { get; set; } = 1f;
+    public float EffectsLevel { get; set; } = 1f;
 
     public bool LoadBank(string bankName)
     {

@@ -51,22 +51,23 @@ internal static class OptionsContent
         options.gear = UiNodes.AddImage(gear.GameObject, art.gear, UiArt.Amber, sliced: false);
         gear.GameObject.AddComponent<Button>().OnClick = options.PlickGear;
 
-        options.soundControl = KnobRow(scene, to, art, "Sound", 410);
-        options.vibrationControl = KnobRow(scene, to, art, "Vibration", 330);
-        options.animationControl = KnobRow(scene, to, art, "Animation", 250);
-        options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 170);
-        Label(scene, to, "DesktopHeader", "Desktop", 36, 95, UiArt.AmberInk);
-        // Room is left under fullscreen for a multisampling switch.
-        options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 25);
+        options.soundControl = KnobRow(scene, to, art, "Sound", 420);
+        options.vibrationControl = KnobRow(scene, to, art, "Vibration", 350);
+        options.animationControl = KnobRow(scene, to, art, "Animation", 280);
+        options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 210);
+        Label(scene, to, "DesktopHeader", "Desktop", 36, 145, UiArt.AmberInk);
+        options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 85);
+        options.musicControl = LevelRow(scene, to, popups, "Music", 15);
+        options.effectsControl = LevelRow(scene, to, popups, "Effects", -55);
 
-        var version = UiNodes.Node(scene, "versiontext", to, UiNodes.Centre, new Vector2(0, -85), new Vector2(560, 60));
+        var version = UiNodes.Node(scene, "versiontext", to, UiNodes.Centre, new Vector2(0, -120), new Vector2(560, 60));
         options.versiontext = UiNodes.AddText(version.GameObject, "", 22, BoardColors.Text);
         var update = PopupContent.Button(scene, popups, version,
             new PopupContent.ButtonLook("UpdateButton", "Update", null, true, new Vector2(0, -52), new Vector2(200, 60)), options.OpenUpdateLink);
         update.Transform.SetSiblingIndex(0);
 
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ResetButton", "Reset progress", null, false,
-            new Vector2(0, -215), new Vector2(400, 84)), options.ClearUserData);
+            new Vector2(0, -245), new Vector2(400, 84)), options.ClearUserData);
         BuildDeveloperRow(scene, to, popups, options);
         BuildCredits(scene, to, options);
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", "Close", null, true,
@@ -95,6 +96,20 @@ internal static class OptionsContent
         toggle.knob = knob.GameObject.GetComponent<RectTransform>();
         track.GetComponent<Button>()!.OnClick = toggle.OnToggleButton;
         return toggle;
+    }
+
+    /// <summary>A label on the left and a level on the right: minus, the percentage, plus.</summary>
+    private static LevelControl LevelRow(Scene scene, Transform parent, PopupArt popups, string name, float y)
+    {
+        Label(scene, parent, name + "Label", name, 34, y, BoardColors.Text);
+        var row = UiNodes.Node(scene, name + "Level", parent, UiNodes.Centre, new Vector2(SwitchX, y), new Vector2(WordTrack.X, 64));
+        var level = row.GameObject.AddComponent<LevelControl>();
+        var shown = UiNodes.Node(scene, "Value", row, UiNodes.Centre, Vector2.Zero, new Vector2(100, 50));
+        level.value = UiNodes.AddText(shown.GameObject, "", 28, BoardColors.Text);
+        var step = new Vector2(60, 56);
+        PopupContent.Button(scene, popups, row, new PopupContent.ButtonLook(name + "Lower", "-", null, false, new Vector2(-80, 0), step), level.Lower);
+        PopupContent.Button(scene, popups, row, new PopupContent.ButtonLook(name + "Raise", "+", null, true, new Vector2(80, 0), step), level.Raise);
+        return level;
     }
 
     /// <summary>A label on the left and a two-word switch on the right: the word that holds is lit.</summary>
@@ -137,7 +152,7 @@ internal static class OptionsContent
     /// <summary>The address field, its download button, the status line and the busy note.</summary>
     private static void BuildDeveloperRow(Scene scene, Transform parent, PopupArt popups, UI_optioncontrol options)
     {
-        var row = UiNodes.Node(scene, "DeveloperTools", parent, UiNodes.Centre, new Vector2(0, -315), new Vector2(560, 110));
+        var row = UiNodes.Node(scene, "DeveloperTools", parent, UiNodes.Centre, new Vector2(0, -340), new Vector2(560, 110));
         options.developerTools = row.GameObject;
         var field = UiNodes.Node(scene, "infput", row, UiNodes.Centre, new Vector2(-80, 24), new Vector2(400, 56));
         UiNodes.AddImage(field.GameObject, popups.panel, Color.White, sliced: true);
@@ -158,7 +173,7 @@ internal static class OptionsContent
     /// <summary>A strip of credits lines, one shown at a time; a tap rolls to the next.</summary>
     private static void BuildCredits(Scene scene, Transform parent, UI_optioncontrol options)
     {
-        var strip = UiNodes.Node(scene, "Credits", parent, UiNodes.Centre, new Vector2(0, -410), new Vector2(560, 80));
+        var strip = UiNodes.Node(scene, "Credits", parent, UiNodes.Centre, new Vector2(0, -405), new Vector2(560, 70));
         strip.GameObject.AddComponent<Image>().Color = Color.Clear;
         strip.GameObject.AddComponent<Button>().OnClick = options.RollCi;
         foreach (var line in Credits)

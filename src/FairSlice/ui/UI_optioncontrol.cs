@@ -28,6 +28,8 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
     public ToggleControl animationControl = null!;
     public ToggleControl multitouchControl = null!;
     public ToggleControl fullscreenControl = null!;
+    public LevelControl musicControl = null!;
+    public LevelControl effectsControl = null!;
     public Image gear = null!;
     public TextField infput = null!;
     public GameObject netLoading = null!;
@@ -170,6 +172,11 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         animationControl.SetState(user.animation);
         multitouchControl.SetState(user.multitouch);
         fullscreenControl.SetState(Scene.Device.Display.Fullscreen);
+        var audio = Scene.Audio;
+        musicControl.SetLevel(audio.MusicLevel);
+        effectsControl.SetLevel(audio.EffectsLevel);
+        musicControl.onChanged = level => audio.MusicLevel = level;
+        effectsControl.onChanged = level => audio.EffectsLevel = level;
     }
 
     private void ShowVersion()

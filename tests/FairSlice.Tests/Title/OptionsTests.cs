@@ -21,6 +21,28 @@ public sealed class OptionsTests : IDisposable
         { "Multi-touch", u => u.multitouch },
     };
 
+    [Fact]
+    public void The_music_and_effects_levels_step_in_quarters_and_reach_the_audio_at_once_not_the_record()
+    {
+        var audio = (SilentAudio)t.f.Host.Audio;
+        t.OpenOptions();
+        Assert.Equal("100%", t.TopElement("Contents/MusicLevel/Value").GetComponent<Text>()!.Value);
+
+        t.TapTop("Contents/MusicLevel/MusicLower");
+        t.TapTop("Contents/MusicLevel/MusicLower");
+        t.TapTop("Contents/EffectsLevel/EffectsRaise");
+        Assert.Equal((0.5f, 1f), (audio.MusicLevel, audio.EffectsLevel));
+        Assert.Equal("50%", t.TopElement("Contents/MusicLevel/Value").GetComponent<Text>()!.Value);
+        for (int i = 0; i < 5; i++) t.TapTop("Contents/EffectsLevel/EffectsLower");
+        Assert.Equal(0f, audio.EffectsLevel);
+
+        var before = t.f.SavedRecord().ToJson().ToJsonString();
+        Close();
+        t.OpenOptions();
+        Assert.Equal("0%", t.TopElement("Contents/EffectsLevel/Value").GetComponent<Text>()!.Value);
+        Assert.Equal(before, t.f.SavedRecord().ToJson().ToJsonString());
+    }
+
     [Theory]
     [MemberData(nameof(Switches))]
     public void Each_switch_is_stored_in_the_record_and_saved_on_close(string name, Func<UserData, bool> stored)
