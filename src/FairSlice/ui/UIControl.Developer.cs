@@ -44,11 +44,11 @@ public sealed partial class UIControl
     /// <summary>Kept for the title's hidden control; it does nothing.</summary>
     public void ModeSelectMore() { }
 
-    private void DeveloperKeys(InputState input)
+    private void DeveloperKeys(InputState input, ScreenFlow flow)
     {
         if (!developerMode) return;
-        if (input.GetKeyDown(Key.F1)) Hint();
-        if (input.GetKeyDown(Key.F3)) TestPts();
-        if (input.GetKeyDown(Key.F12)) Out();
+        if (input.GetKeyDown(Key.F1) && flow.Let(PlayerInput.Tap)) Hint();
+        if (input.GetKeyDown(Key.F3) && flow.Let(PlayerInput.Tap)) TestPts();
+        if (input.GetKeyDown(Key.F12) && flow.Let(PlayerInput.Tap)) Out();
     }
 }

@@ -78,7 +78,7 @@ public sealed partial class UIControl : Component
         bool back = input.GetKeyUp(Key.Escape) || input.GetPadButtonDown(PadButton.B);
         if (back && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
-        if (flow.Let(PlayerInput.Tap)) DeveloperKeys(input);
+        DeveloperKeys(input, flow);
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
         if ((input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause)) Pause();
