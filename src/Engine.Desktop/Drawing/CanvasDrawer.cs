@@ -55,6 +55,6 @@ internal sealed class CanvasDrawer(TextureCache textures, FontSet fonts, Materia
         if (runs.Count == 0) return;
         var block = TextLayout.Layout(runs, fonts, text.Alignment);
         var rect = text.RectTransform.Rect;
-        fonts.Draw(block, TextLayout.Place(rect, block.width, block.height, text.Alignment), m);
+        fonts.Draw(block, TextLayout.Place(rect, block.width, block.height, text.Alignment), m, text.Outline, text.OutlineWidth);
     }
 }

@@ -25,13 +25,14 @@ public sealed class ArtSet
         ShopArt? shop = null;
         EditorArt? editor = null;
         TitleArt? title = null;
+        MascotArt? mascot = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
             () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
             () => shop = new ShopArt(), () => editor = new EditorArt(),
-            () => title = new TitleArt());
+            () => title = new TitleArt(), () => mascot = new MascotArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -46,6 +47,7 @@ public sealed class ArtSet
         Shop = shop!;
         Editor = editor!;
         Title = title!;
+        Mascot = mascot!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -65,4 +67,5 @@ public sealed class ArtSet
     public ShopArt Shop { get; }
     public EditorArt Editor { get; }
     public TitleArt Title { get; }
+    public MascotArt Mascot { get; }
 }

@@ -36,6 +36,8 @@ public static class HudContent
         root.AddComponent<PopupLog>();
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
+        ui.resultBackSucc = art.Result.backSucc;
+        ui.resultBackFail = art.Result.backFail;
         BuildCanvas(scene, root.Transform, ui, art, camera);
         HudWorld.BuildCutGroup(scene, root.Transform, ui, art.Hud, camera);
         QuickHudContent.StyleClock(ui, art.Quick);

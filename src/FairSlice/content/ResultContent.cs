@@ -36,7 +36,7 @@ public static class ResultContent
         root.GameObject.AddComponent<UI_UXExtension>();
         gc.indicatorsParent = UiNodes.Stretch(scene, "indicatorsParent", root);
         BuildTitles(scene, root, gc, art);
-        BuildCheeseRow(scene, root, gc, art);
+        BuildCheeseRow(scene, root, gc);
         BuildReport(scene, root, gc, art);
         BuildRewards(scene, root, gc, art);
         BuildButtons(scene, root, gc, art);
@@ -56,23 +56,12 @@ public static class ResultContent
         }
     }
 
-    private static void BuildCheeseRow(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    /// <summary>The rating row; the mascot's animation, with the cheeses and their slot frame, is placed in it.</summary>
+    private static void BuildCheeseRow(Scene scene, Transform root, UI_gameresultcontrol gc)
     {
         var row = UiNodes.Node(scene, "starTransform", root, UiNodes.Centre, new Vector2(0, 150), new Vector2(480, 200));
         gc.starTransform = row.GameObject.GetComponent<RectTransform>()!;
-        var frame = UiNodes.Node(scene, "starframe2", row, UiNodes.Centre, new Vector2(0, -112), new Vector2(440, 24));
-        gc.starframe2 = UiNodes.AddImage(frame.GameObject, art.slots, new Color(1, 1, 1, 0), sliced: false);
-        gc.starframe2.RaycastTarget = false;
-        gc.cheeseGroup = UiNodes.Stretch(scene, "cheeseGroup", row);
-        foreach (var at in new Vector2[] { new(-150, -40), new(0, -10), new(150, -40) })
-        {
-            var icon = UiNodes.Node(scene, "cheese", gc.cheeseGroup, UiNodes.Centre, at, new Vector2(140, 134));
-            var image = UiNodes.AddImage(icon.GameObject, art.cheese, Color.White, sliced: false);
-            image.RaycastTarget = false;
-            // Only a success brings its cheeses out.
-            icon.GameObject.SetActive(false);
-            gc.cheeseList.Add(image);
-        }
+        gc.mouseTransform = UiNodes.Stretch(scene, "mouseTransform", row);
     }
 
     private static void BuildReport(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
