@@ -56,6 +56,8 @@ public static class GameScene
         var (game, backdrop) = BuildBoard(scene, rig.Transform, art.Board);
         camera.GameObject.AddComponent<BackdropFill>().backdrop = backdrop;
         var ui = HudContent.Build(scene, camera, art);
+        game.stageNumberPanel = HudWorld.BuildStageTag(scene, ui, art.Hud);
+        ui.ingameCar = HudWorld.BuildIngameCar(scene, rig.Transform, art.Themes.bus[0], camera);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
         SkinContent.Build(scene, rig.Transform, ui, game);
@@ -147,7 +149,6 @@ public static class GameScene
         game.defaultCheeseMeshMaterial = CheeseArt.CreateMeshMaterial();
         game.cutter = KnifeContent.Build(scene, rig, art);
         game.gameBlocker = BuildBlocker(scene, rig, art);
-        game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
         return (game, srp);
     }

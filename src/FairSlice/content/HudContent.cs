@@ -65,6 +65,7 @@ public static class HudContent
         QuickHudContent.BuildScorePanel(scene, ingame, ui, art.Hud);
         ui.popupMid = UiNodes.Stretch(scene, "PopupMid", canvas);
         ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);
+        ui.screenEffect = UiNodes.Stretch(scene, "ScreenEffect", canvas);
     }
 
     private static void BuildBottomButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)
@@ -122,8 +123,8 @@ public static class HudContent
         var top = new Vector2(0.5f, 1);
         float k = CanvasPerWorld(camera);
         float y = -(HudWorld.TopMargin + HudWorld.FrameSize.Y / 2) * k - 100;
-        float piecesX = HudWorld.CutFrameX * k;
-        float cutsX = UIControl.CutLeftShownX * k;
+        float piecesX = (HudWorld.GroupOffsetX + HudWorld.CutFrameX) * k;
+        float cutsX = (HudWorld.GroupOffsetX + UIControl.CutLeftShownX) * k;
         ui.tutorial2 = Bubble(scene, "tutorial2", ingame, art,
             new BubbleLook("Pieces made / to make", top, new Vector2(piecesX, y), new Vector2(380, 84)));
         CounterPointers(scene, ui.tutorial2.Transform, art, cutsX - piecesX);

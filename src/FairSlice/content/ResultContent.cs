@@ -18,6 +18,16 @@ public static class ResultContent
     {
         scene.Resources.RegisterPrefab(GameControl.GameResultPrefab, s => BuildScreen(s, art));
         scene.Resources.RegisterPrefab(GameControl.ResultPiecePrefab, BuildLabel);
+        scene.Resources.RegisterPrefab(UIControl.FloatingCoinIcon, s => BuildFlyingIcon(s, art.coin, Color.White));
+        scene.Resources.RegisterPrefab(UIControl.FloatingHintIcon, s => BuildFlyingIcon(s, art.bulb, BoardColors.Outline));
+    }
+
+    /// <summary>One icon of a burst that flies to a counter.</summary>
+    private static GameObject BuildFlyingIcon(Scene scene, Sprite icon, Color tint)
+    {
+        var node = UiNodes.Node(scene, "FlyingIcon", null, UiNodes.Centre, Vector2.Zero, new Vector2(56, 56));
+        UiNodes.AddImage(node.GameObject, icon, tint, sliced: false).RaycastTarget = false;
+        return node.GameObject;
     }
 
     /// <summary>One share label, anchored at the lower-left corner so its position is a canvas point.</summary>

@@ -21,6 +21,14 @@ public sealed partial class UIControl : Component
     public TextMesh tm_cutcounts = null!;
     public TextMesh tm_piececounts = null!;
     public TextMesh tm_timelefts = null!;
+
+    /// <summary>The stage tag over the counters: the stage's number, its name, and every part that fades in with it.</summary>
+    public TextMesh tm_stageNumber = null!;
+    public TextMesh tm_stageName = null!;
+    public IColored[] stageTagParts = [];
+
+    /// <summary>The bus idling beside the board while a stage or quick mode is up.</summary>
+    public GameObject ingameCar = null!;
     public GameObject ingame_ExitButton = null!;
     public GameObject ingame_ReplayButton = null!;
     public GameObject ingame_HintButton = null!;
