@@ -87,7 +87,7 @@ internal static class HudWorld
     {
         var view = camera.Transform.Position;
         var car = scene.Create("ingameCar", rig);
-        car.Transform.LocalPosition = new Vector3(view.X - 3.3f, view.Y - camera.OrthographicSize + 0.55f, 0);
+        car.Transform.LocalPosition = new Vector3(view.X - 3.75f, view.Y - camera.OrthographicSize + 0.55f, 0);
         car.AddComponent<busControl>();
         var marker = WorldNodes.Sprite(scene, car.Transform, busControl.MarkerName, bus, Color.White, Vector3.Zero, BoardLayers.Board, 0);
         marker.Transform.LocalScale = new Vector3(CarScale, CarScale, 1);

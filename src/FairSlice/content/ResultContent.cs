@@ -11,8 +11,16 @@ namespace FairSlice;
 public static class ResultContent
 {
     public static readonly Vector2 ButtonSize = new(150, 150);
-    public const float ButtonY = -505;
-    public const float PanelY = -330;
+    public const float ButtonY = -492;
+    public const float PanelY = -310;
+
+    /// <summary>
+    /// Where the finished board may lie, from the screen's centre: under the rating row and over the panels,
+    /// narrower than the screen so a share label over an edge piece still fits.
+    /// </summary>
+    public const float BoardAreaTop = 360;
+    public const float BoardAreaBottom = PanelY + ReportHeight / 2 + 14;
+    public const float BoardAreaHalfWidth = 290;
 
     public static void Register(Scene scene, ResultArt art)
     {
@@ -76,12 +84,19 @@ public static class ResultContent
 
     private static void BuildReport(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
     {
-        var panel = UiNodes.Node(scene, "results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(520, 150));
+        var panel = UiNodes.Node(scene, "results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(560, ReportHeight));
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         gc.results = panel.GameObject;
-        gc.resText = Row(scene, panel, "Pieces", 32);
-        gc.cutsLeft = Row(scene, panel, "Cuts left", -32);
+        var reason = UiNodes.Node(scene, "failReason", panel, UiNodes.Centre, new Vector2(0, 62), new Vector2(520, 48));
+        gc.failReason = UiNodes.AddText(reason.GameObject, "", 30, ReasonColor);
+        gc.resText = Row(scene, panel, "Pieces", 6);
+        gc.cutsLeft = Row(scene, panel, "Cuts left", -50);
     }
+
+    public const float ReportHeight = 190;
+
+    /// <summary>A deep red that reads on the white panel at well above 4.5 : 1.</summary>
+    public static readonly Color ReasonColor = Color.FromBytes(168, 32, 24);
 
     /// <summary>A caption on the left and its value on the right; returns the value.</summary>
     private static Text Row(Scene scene, Transform panel, string caption, float y)

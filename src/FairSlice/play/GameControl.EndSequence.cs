@@ -58,8 +58,13 @@ public sealed partial class GameControl
         if (endSequence is not { IsDone: false } running) return;
         running.Stop();
         cutter.Disappears();
-        if (!endSpread) SpreadPieces();
+        if (!endSpread)
+        {
+            SpreadPieces();
+            FitBoardForResult();
+        }
         for (int i = 0; i < stageParent.ChildCount; i++) Scene.Tweens.Complete(stageParent.GetChild(i).GameObject);
+        Scene.Tweens.Complete(stageParent.GameObject);
         InformAndClean(endPerfect);
         ScreenFlow.In(Scene).FinishResultScreens();
     }
@@ -91,6 +96,7 @@ public sealed partial class GameControl
         cutter.Disappears();
         endSpread = true;
         SpreadPieces();
+        FitBoardForResult();
         yield return new WaitForSeconds(0.51f);
         InformAndClean(_perfecteffect);
     }
@@ -116,6 +122,7 @@ public sealed partial class GameControl
             screen.SetResultCheeses(achievedCheese);
             screen.cutsLeft.Value = cutsLeft;
             screen.resText.Value = piecesResult;
+            screen.failReason.Value = failReason;
             if (isPerfect) screen.SetPerfect();
         }
         OffGhostLines();

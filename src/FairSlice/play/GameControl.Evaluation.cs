@@ -13,6 +13,9 @@ public sealed partial class GameControl
     public string cutsLeft = "";
     public string piecesResult = "";
     public string gameResultText = "";
+
+    /// <summary>Why the finished board earned nothing, in the player's words; empty for a success.</summary>
+    public string failReason = "";
     public int goldDelta;
     public int hintsDelta;
 
@@ -26,6 +29,7 @@ public sealed partial class GameControl
         achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
 
         WriteResultTexts(deviationPercent, count, stage.goal_splits);
+        failReason = achievedCheese > 0 ? "" : FailReason(count, stage.goal_splits, curCutCounts, deviationPercent);
 
         var social = SocialControl._instance;
         if (achievedCheese == 3)
@@ -112,6 +116,19 @@ public sealed partial class GameControl
             + "%\n score : " + achievedCheese + "\n fractures : " + count + " / " + goal;
         cutsLeft = curCutCounts.ToString(CultureInfo.InvariantCulture);
         piecesResult = count + "/" + goal;
+    }
+
+    /// <summary>
+    /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the
+    /// largest piece's deviation from an equal share.
+    /// </summary>
+    public static string FailReason(int pieces, int goal, int cutsLeft, float deviationPercent)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (pieces < goal) return string.Format(c, "Too few pieces: {0} of {1}", pieces, goal);
+        if (pieces > goal) return string.Format(c, "Too many pieces: {0}, not {1}", pieces, goal);
+        if (cutsLeft > 0) return string.Format(c, "Use every cut: {0} left", cutsLeft);
+        return string.Format(c, "Too uneven: a piece was {0:F1}% off", deviationPercent);
     }
 
     /// <summary>

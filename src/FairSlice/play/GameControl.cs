@@ -215,6 +215,7 @@ public sealed partial class GameControl : Component
         isGameStarted = false;
         UIControl._instance.InitIngameButtonColor();
         OffGhostLines();
+        UnfitBoard();
         Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, BoardOutY, 0), 0.6f, Axes.Y)
             .OnComplete(() => _onFlushEnd?.Invoke());
     }

@@ -21,6 +21,9 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
 
     public Text resText = null!;
     public Text cutsLeft = null!;
+
+    /// <summary>On a failure, why: set by the creator with the other texts.</summary>
+    public Text failReason = null!;
     public Transform indicatorsParent = null!;
     public int goldsearned;
     public int hintsearned;
@@ -154,6 +157,8 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         StartCoroutine(GameControl._instance.delayCheckArea(this));
         var ui = UIControl._instance;
         ui.FadeTweenIngameButtonColor();
+        // The report and the title say what the counters said; left up, they would peek out behind the title.
+        ui.HideCutGroup();
         if (GameControl._instance.gameBlocker.Transform.ChildCount > 0
             && GameControl._instance.gameBlocker.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } plate)
             plate.Sprite = cheeseAchieved != 0 ? ui.resultBackSucc : ui.resultBackFail;
