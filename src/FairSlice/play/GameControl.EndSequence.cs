@@ -24,6 +24,12 @@ public sealed partial class GameControl
     private bool perfectReplayStarted;
     private bool perfectReplayRunning;
 
+    /// <summary>The slow motion of a perfect replay, 1 otherwise; a hurried end of stage runs faster on top of it.</summary>
+    private float slowMotion = 1f;
+
+    /// <summary>Game time runs at the replay's slow motion times the speed a tap may have hurried it to.</summary>
+    public void ApplyTimeScale() => Scene.Time.TimeScale = slowMotion * ScreenFlow.In(Scene).SequenceSpeed;
+
     /// <summary>
     /// Whether the knife is still replaying the cuts or the pieces still spreading, or the slow last cut of a
     /// perfect result still runs (the result screen comes up under it).
@@ -53,7 +59,8 @@ public sealed partial class GameControl
         if (endPerfect && !perfectReplayStarted) ReportFirstPerfect();
         perfectReplayRunning = false;
         if (CameraControl.HasInstance) Scene.Tweens.Complete(CameraControl._instance.GameObject);
-        Scene.Time.TimeScale = 1f;
+        slowMotion = 1f;
+        ApplyTimeScale();
         cutter.OffParticle();
         if (endSequence is not { IsDone: false } running) return;
         running.Stop();
@@ -232,7 +239,8 @@ public sealed partial class GameControl
         cutter.SetParticleTime(0.6f);
         Scene.Tweens.Move(cutter.Transform, sp + d * 0.15f, 0.3f).OnComplete(() =>
         {
-            Scene.Time.TimeScale = PerfectTimeScale;
+            slowMotion = PerfectTimeScale;
+            ApplyTimeScale();
             Scene.Tweens.Move(cutter.Transform, sp + d * 0.85f, 0.9f).SetEase(Ease.Linear).OnComplete(() =>
             {
                 Scene.Tweens.Move(cutter.Transform, end, 0.9f).OnComplete(() =>
@@ -240,7 +248,8 @@ public sealed partial class GameControl
                     ReportFirstPerfect();
                     perfectReplayRunning = false;
                     cutter.OffParticle();
-                    Scene.Time.TimeScale = 1f;
+                    slowMotion = 1f;
+                    ApplyTimeScale();
                 });
                 camera.SetTraceTarget(false, true);
             });

@@ -27,7 +27,7 @@ public enum Sequence
     BoardSlide,
 }
 
-/// <summary>The shortcuts and the tap, as the rule for input during a sequence names them.</summary>
+/// <summary>The shortcuts and the tap (a click, a touch or Space), as the rule for input during a sequence names them.</summary>
 public enum PlayerInput { Replay, Undo, Hint, Pause, Back, Tap }
 
 /// <summary>What one input does while a sequence owns the screen.</summary>
@@ -41,13 +41,17 @@ public enum GateAnswer
 
     /// <summary>The sequence jumps to its end: the finished result screen.</summary>
     SkipToResult,
+
+    /// <summary>The sequence plays its remaining steps, every one of them, at a higher speed.</summary>
+    SpeedUp,
 }
 
 /// <summary>
 /// The one rule for input while a sequence owns the screen. The back key skips the end-of-stage replay
 /// and the result's build-up to the finished result screen (a second press then leaves it, as on any
-/// result screen); every other key and every tap is dropped until the sequence has ended, so nothing can
-/// start a second change over one still running.
+/// result screen); a tap or Space during them plays the rest faster, step by step; every other key, and a
+/// tap during any other sequence, is dropped until the sequence has ended, so nothing can start a second
+/// change over one still running.
 /// </summary>
 public static class InputGate
 {
@@ -55,6 +59,7 @@ public static class InputGate
     {
         Sequence.None => GateAnswer.Act,
         Sequence.EndReplay or Sequence.ResultBuildUp when input == PlayerInput.Back => GateAnswer.SkipToResult,
+        Sequence.EndReplay or Sequence.ResultBuildUp when input == PlayerInput.Tap => GateAnswer.SpeedUp,
         _ => GateAnswer.Ignore,
     };
 }

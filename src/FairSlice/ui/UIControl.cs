@@ -82,6 +82,8 @@ public sealed partial class UIControl : Component
         var flow = ScreenFlow.In(Scene);
         if (input.GetKeyUp(Key.Escape) && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
+        // Space is a tap that lands on nothing: during the end of a stage it hurries it, elsewhere it does nothing.
+        if (input.GetKeyDown(Key.Space)) flow.Let(PlayerInput.Tap);
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
         if (input.GetKeyDown(Key.P) && flow.Let(PlayerInput.Pause)) Pause();
