@@ -12,6 +12,9 @@ internal static class ChapterWorld
 {
     private static readonly Vector2 IslandSize = new(5.0f, 2.5f);
 
+    /// <summary>Canvas size of a chapter card's button: its whole island, as the 16:9 view shows it.</summary>
+    public static readonly Vector2 CardButtonSize = IslandSize * MapContent.WorldScale * (HudContent.ReferenceHeight / 2 / GameScene.CameraSize) * 0.96f;
+
     public static void Build(Scene scene, Transform root, MapArt art)
     {
         var world = scene.Create("ChapterWorld", root);

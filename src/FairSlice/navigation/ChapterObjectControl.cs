@@ -63,6 +63,8 @@ public sealed class ChapterObjectControl : Component
         {
             uiTarget.onInput = Enter;
             uiTarget.onRelease = Focus;
+            // The whole card answers, not only its picture.
+            if (uiTarget.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = ChapterWorld.CardButtonSize;
         }
 
         if (mainImage != null) Scene.Destroy(mainImage.GameObject);
@@ -179,7 +181,7 @@ public sealed class ChapterObjectControl : Component
                 h.target.LocalScale = h.initScale + h.deltaScale * MathF.Cos(2 * MathF.PI * t);
             }
         }
-        uiTarget?.Follow(mainImage.Position);
+        uiTarget?.Follow(Transform.Position);
     }
 
     private void Focus()
@@ -190,7 +192,12 @@ public sealed class ChapterObjectControl : Component
 
     private void Enter()
     {
-        if (IsLocked || thisdata == null) return;
+        if (thisdata == null) return;
+        if (IsLocked)
+        {
+            if (mainImage != null) UIControl._instance.RefuseLocked(mainImage, UIControl.ChapterLockedText(thisdata.startStage, thisdata.chapterKey));
+            return;
+        }
         ChapterSelectWorldControl._instance.OutToStage();
         var stageWorld = StageSelectWorldControl._instance;
         stageWorld.Init(thisdata.startStage, thisdata.endStage);

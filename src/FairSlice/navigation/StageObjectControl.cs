@@ -188,6 +188,7 @@ public sealed class StageObjectControl : Component
         button.onInput = () =>
         {
             if (curState >= State.NORMAL) StartGame();
+            else if (thisdata != null) UIControl._instance.RefuseLocked(btnRender.Transform, UIControl.StageLockedText(thisdata.stage_dynamic_index));
         };
     }
 
