@@ -12,7 +12,7 @@ internal static class SoundSynth
     public const double KnifePeak = 0.34;
     public const double PickPeak = 0.336;
     public const double MusicPeak = 0.155;
-    public const double RefusePeak = 0.38;
+    public const double RefusePeak = 0.2;
 
     /// <summary>
     /// A swish: band-passed noise whose centre sweeps from 1.2 to 6 kHz, opening in a few milliseconds and
