@@ -301,12 +301,18 @@ public sealed partial class GameControl : Component
     {
         switch (stageIndex)
         {
-            case 0: ui.tutorial.SetActive(true); break;
-            case 2: ui.tutorial.SetActive(true); ui.tutorial2.SetActive(true); break;
+            case 0: ShowLower(ui, ui.tutorial); break;
+            case 2: ShowLower(ui, ui.tutorial); ui.tutorial2.SetActive(true); break;
             case 1: ui.tutorial3.SetActive(true); break;
-            case 134: ui.tutorial4.SetActive(true); break;
-            case 160: ui.tutorial5.SetActive(true); break;
+            case 134: ShowLower(ui, ui.tutorial4); break;
+            case 160: ShowLower(ui, ui.tutorial5); break;
         }
+    }
+
+    private static void ShowLower(UIControl ui, GameObject prompt)
+    {
+        ui.PlaceClearOfBoard(prompt);
+        prompt.SetActive(true);
     }
 
     private void DestroyChildren(Transform parent)

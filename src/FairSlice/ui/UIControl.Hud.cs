@@ -90,10 +90,16 @@ public sealed partial class UIControl
 
     public const float StageTagShownY = 0.6f;
 
+    /// <summary>The first stages, whose counters carry a word saying what they count.</summary>
+    public const int CaptionedStages = 3;
+
     /// <summary>The stage's number and name on the tag over the counters; quick mode shows neither.</summary>
     public void SetStageTag(StageData? stage)
     {
         tm_stageNumber.Text = stage == null ? "" : Number(stage.stage_dynamic_index + 1);
+        // Three digits still fit the disc.
+        tm_stageNumber.FontSize = tm_stageNumber.Text.Length >= 3 ? 15 : 20;
+        foreach (var caption in chipCaptions) caption.SetActive(stage != null && stage.stage_dynamic_index < CaptionedStages);
         tm_stageName.Text = stage?.stageName ?? "";
     }
 

@@ -27,6 +27,9 @@ public sealed partial class UIControl : Component
     public TextMesh tm_stageName = null!;
     public IColored[] stageTagParts = [];
 
+    /// <summary>The words under the two counters, shown on the first stages.</summary>
+    public GameObject[] chipCaptions = [];
+
     /// <summary>The bus idling beside the board while a stage or quick mode is up.</summary>
     public GameObject ingameCar = null!;
     public GameObject ingame_ExitButton = null!;
