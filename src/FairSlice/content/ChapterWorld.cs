@@ -55,6 +55,12 @@ internal static class ChapterWorld
 
         node.chapter = Label(scene, t, "chapter", "", Vector3.Zero, 30, UiArt.Brown, TextAlignment.MiddleLeft);
         node.progress = Label(scene, t, "progress", "", Vector3.Zero, 26, UiArt.Brown, TextAlignment.MiddleLeft);
+        // The key's orange needs a dark ring to read on the meadows; the brown letters only look bolder.
+        foreach (var label in new[] { node.chapter, node.progress })
+        {
+            label.Outline = UiArt.Brown;
+            label.OutlineWidth = 1.2f;
+        }
         return node;
     }
 

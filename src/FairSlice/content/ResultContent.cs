@@ -94,6 +94,8 @@ public static class ResultContent
     }
 
     public const float ReportHeight = 190;
+    public const float RewardPanelX = -95;
+    public static readonly Vector2 RewardPanelSize = new(380, 120);
 
     /// <summary>A deep red that reads on the white panel at well above 4.5 : 1.</summary>
     public static readonly Color ReasonColor = Color.FromBytes(168, 32, 24);
@@ -109,11 +111,12 @@ public static class ResultContent
 
     private static void BuildRewards(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
     {
-        var panel = UiNodes.Node(scene, "succ_results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(520, 120));
+        // Left of the corner where the perfect balloon settles as a badge, so the two never overlap.
+        var panel = UiNodes.Node(scene, "succ_results", root, UiNodes.Centre, new Vector2(RewardPanelX, PanelY), RewardPanelSize);
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         gc.succ_results = panel.GameObject;
-        gc.goldText = Earning(scene, panel, art.coin, Color.White, -120);
-        gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 130);
+        gc.goldText = Earning(scene, panel, art.coin, Color.White, -95);
+        gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 85);
     }
 
     private static Text Earning(Scene scene, Transform panel, Sprite icon, Color tint, float x)

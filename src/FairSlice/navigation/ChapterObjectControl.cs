@@ -143,15 +143,18 @@ public sealed class ChapterObjectControl : Component
         if (busControl.HasInstance) busControl._instance.SetTarget(mainImage);
     }
 
-    /// <summary>The picture goes black and its parts grey.</summary>
+    /// <summary>A locked picture: a muted slate disc, its parts in soft greys.</summary>
+    public static readonly Color LockedDisc = Color.FromBytes(112, 122, 138);
+
+    /// <summary>The picture goes slate and its parts grey.</summary>
     public void SetLock()
     {
         foreach (var h in childs)
         {
-            float grey = (h.initColor.r + h.initColor.g + h.initColor.b) / 3;
+            float grey = 0.45f + 0.4f * (h.initColor.r + h.initColor.g + h.initColor.b) / 3;
             if (Sprite(h.target) is { } s) s.Color = new Color(grey, grey, grey, 1);
         }
-        if (mainImage != null && Sprite(mainImage) is { } main) main.Color = Color.Black;
+        if (mainImage != null && Sprite(mainImage) is { } main) main.Color = LockedDisc;
     }
 
     public void ReleaseLock()

@@ -17,6 +17,13 @@ public sealed partial class GameControl
 
     public static readonly Color LabelColor = new(0, 0, 0, 0.7f);
 
+    /// <summary>
+    /// Rings around the share labels, so each reads on cheese, plate or gap alike: white round the dark labels,
+    /// near-black round the red one.
+    /// </summary>
+    public static readonly Color LabelOutline = Color.White;
+    public static readonly Color RedLabelOutline = Color.FromBytes(40, 14, 8);
+
     // The running end-of-stage sequence, kept so the back key can finish it at once.
     private Routine? endSequence;
     private bool endPerfect;
@@ -285,6 +292,8 @@ public sealed partial class GameControl
         label.FontSize = fontSize;
         label.Value = percent.ToString("F1", CultureInfo.InvariantCulture) + "%";
         label.Color = color;
+        label.Outline = color == Color.Red ? RedLabelOutline : LabelOutline;
+        label.OutlineWidth = 3;
         label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
     }
 

@@ -309,12 +309,18 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         BonusLine(coins, new Vector2(277, -260), 0.66f, Color.White);
     }
 
-    /// <summary>Turns a text pure red and lets it blink until the screen goes.</summary>
+    /// <summary>
+    /// Turns a text pure red, rings it in near-black so it reads on white and on cheese, and lets it blink until
+    /// the screen goes; at its faintest it still reads.
+    /// </summary>
     public void BlinkRed(Text text)
     {
         text.Color = Color.Red;
-        Scene.Tweens.Fade(text, 0.25f, BlinkTime).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
+        text.Outline = GameControl.RedLabelOutline;
+        Scene.Tweens.Fade(text, BlinkFloor, BlinkTime).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
     }
+
+    public const float BlinkFloor = 0.6f;
 
     private const float BalloonTime = 0.3f;
     private const float BlinkTime = 0.4f;

@@ -14,7 +14,7 @@ public sealed class ChapterMapTests
         for (int i = 1; i < 10; i++)
         {
             Assert.True(m.Chapter(i).Locker.ActiveSelf);
-            MapSteps.AssertColor(Color.Black, m.Chapter(i).mainImage!.GameObject.GetComponent<SpriteRenderer>()!.Color);
+            MapSteps.AssertColor(ChapterObjectControl.LockedDisc, m.Chapter(i).mainImage!.GameObject.GetComponent<SpriteRenderer>()!.Color);
         }
         Assert.All(m.Chapters.chapterInstances, c => Assert.EndsWith("0</color>/60", c.progress.Text));
         Assert.Equal("CHAPTER <color=#DE8E10FF>1</color>", m.Chapter(0).chapter.Text);

@@ -30,6 +30,9 @@ public sealed class StageMapTests
         m.Record(3, stars, perfect).ToChapterMap().TapChapter(0);
         var node = m.Node(3);
         Assert.Equal(shown, node.stars.Select(s => s.ActiveSelf).ToArray());
+        // A cleared stage shows all three places, so a missing star shows as missing.
+        Assert.All(node.starSlots, slot => Assert.Equal(stars > 0, slot.ActiveSelf));
+        Assert.Equal(3, node.starSlots.Count);
         Assert.Equal(logo, node.perfectLogo.ActiveSelf);
         Assert.Equal("4", node.Transform.Find(StageObjectControl.NumberName)!.GameObject.GetComponent<TextMesh>()!.Text);
     }
