@@ -59,6 +59,7 @@ public static class ResultContent
         BuildRewards(scene, root, gc, art);
         BuildButtons(scene, root, gc, art);
         BuildBalloon(scene, root, gc, art);
+        BuildChapterRibbon(scene, root, gc, art);
         return root.GameObject;
     }
 
@@ -144,6 +145,16 @@ public static class ResultContent
         UiNodes.AddImage(node.GameObject, face, Color.White, sliced: false);
         node.GameObject.AddComponent<Button>().OnClick = onClick;
         return node.GameObject;
+    }
+
+    /// <summary>The chapter-complete ribbon over the board, hidden until a chapter is finished.</summary>
+    private static void BuildChapterRibbon(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        var ribbon = UiNodes.Node(scene, "chapterRibbon", root, UiNodes.Centre, new Vector2(0, 60), new Vector2(600, 150));
+        UiNodes.AddImage(ribbon.GameObject, art.banner, Color.White, sliced: true).RaycastTarget = false;
+        gc.chapterRibbonText = UiNodes.AddText(UiNodes.Stretch(scene, "Text", ribbon).GameObject, "", 42, BoardColors.Text);
+        gc.chapterRibbon = ribbon.GameObject;
+        ribbon.GameObject.SetActive(false);
     }
 
     /// <summary>The perfect balloon, built in its badge form; it grows from there when shown.</summary>

@@ -14,6 +14,9 @@ public sealed partial class GameControl
     public string piecesResult = "";
     public string gameResultText = "";
 
+    /// <summary>The chapter this result finished for the first time (its last stage cleared at last), or 0.</summary>
+    public int completedChapter;
+
     /// <summary>Why the finished board earned nothing, in the player's words; empty for a success.</summary>
     public string failReason = "";
     public int goldDelta;
@@ -54,6 +57,9 @@ public sealed partial class GameControl
             usedHint = hintsUsedInThisStage,
         };
         var user = data.USER_DATA;
+        completedChapter = achievedCheese >= 1 && stage.stage_dynamic_index % StagesPerChapter == StagesPerChapter - 1
+            && user.GetDataById(stage.stageOrder) is not { stars: > 0 }
+            ? stage.stage_dynamic_index / StagesPerChapter + 1 : 0;
         int h0 = user.hints, g0 = user.golds;
         data.AddStageRecord(record);
         hintsDelta = user.hints - h0;
@@ -117,6 +123,11 @@ public sealed partial class GameControl
         cutsLeft = curCutCounts.ToString(CultureInfo.InvariantCulture);
         piecesResult = count + "/" + goal;
     }
+
+    /// <summary>What the chapter-complete moment says for chapter <paramref name="chapter"/>, with or without one after it.</summary>
+    public static string ChapterCompleteText(int chapter, bool nextExists) =>
+        string.Format(CultureInfo.InvariantCulture, nextExists ? "Chapter {0} complete!\nChapter {1} unlocked." : "Chapter {0} complete!\nEvery chapter is done.",
+            chapter, chapter + 1);
 
     /// <summary>
     /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the

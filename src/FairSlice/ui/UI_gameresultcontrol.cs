@@ -237,7 +237,32 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
             HidePerfectBaloon();
             yield return new WaitForSeconds(0.5f);
         }
+        if (GameControl._instance.completedChapter > 0) ShowChapterComplete(GameControl._instance.completedChapter);
         if (blockbuttons) OfferQuickMode();
+    }
+
+    /// <summary>The ribbon of a finished chapter; it names the chapter this one opens.</summary>
+    public GameObject chapterRibbon = null!;
+    public Text chapterRibbonText = null!;
+
+    public const float ChapterRibbonTime = 2.8f;
+
+    /// <summary>
+    /// The moment a chapter is finished: its ribbon pops up over the result, glows, and after a while fades away.
+    /// It asks for nothing, so it neither holds the buttons nor the quick-mode offer.
+    /// </summary>
+    private void ShowChapterComplete(int chapter)
+    {
+        bool nextExists = chapter * GameControl.StagesPerChapter < DataControl._instance.stageDataList.Count;
+        chapterRibbonText.Value = GameControl.ChapterCompleteText(chapter, nextExists);
+        chapterRibbon.SetActive(true);
+        var ribbon = chapterRibbon.Transform;
+        ribbon.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        Scene.Tweens.Scale(ribbon, Vector3.One, 0.4f).SetEase(Ease.OutBack);
+        if (chapterRibbon.GetComponent<Image>() is { } back) UIControl._instance.SetUIImageGlowResonance(back, 3, 1, 0.8f);
+        foreach (var g in chapterRibbon.GetComponentsInChildren<Graphic>(true))
+            Scene.Tweens.Fade(g, 0, 0.4f).SetDelay(ChapterRibbonTime - 0.4f);
+        Scene.Tweens.Value(chapterRibbon, 0, 1, ChapterRibbonTime, _ => { }).OnComplete(() => chapterRibbon.SetActive(false));
     }
 
     /// <summary>
