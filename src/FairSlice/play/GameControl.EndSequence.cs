@@ -163,7 +163,8 @@ public sealed partial class GameControl
             var label = Scene.Instantiate(ResultPiecePrefab, gc.indicatorsParent)?.GetComponent<Text>();
             if (label == null) continue;
 
-            PlaceLabel(label, collider.Bounds.Center, canvas);
+            // The point of the piece farthest from its edges, so the label lies on its own cheese.
+            PlaceLabel(label, LabelSpots.Spot(SlicingFacility.ToWorld(piece.poly, go)), canvas);
             labelled++;
 
             if (isPerfect)
@@ -188,6 +189,39 @@ public sealed partial class GameControl
         if (curCutCounts > 0) gc.BlinkRed(gc.cutsLeft);
         yield return WaitForEndOfFrame.Instance;
         RefreshChildAnchors(gc.indicatorsParent);
+        SeparateLabels(gc.indicatorsParent);
+    }
+
+    /// <summary>
+    /// Labels that still overlap after the staggering are pushed apart, each by half the overlap, along the
+    /// axis where they overlap least, until none does (or after a few rounds on a crowded board).
+    /// </summary>
+    public void SeparateLabels(Transform _par)
+    {
+        var labels = _par.Children.Select(c => c.GameObject.GetComponent<Text>()).OfType<Text>().Select(t => t.RectTransform).ToList();
+        for (int round = 0; round < 40; round++)
+        {
+            bool moved = false;
+            for (int a = 0; a < labels.Count; a++)
+            {
+                for (int b = a + 1; b < labels.Count; b++)
+                {
+                    var ra = Placed(labels[a]);
+                    var rb = Placed(labels[b]);
+                    float ox = MathF.Min(ra.x + ra.width, rb.x + rb.width) - MathF.Max(ra.x, rb.x);
+                    float oy = MathF.Min(ra.y + ra.height, rb.y + rb.height) - MathF.Max(ra.y, rb.y);
+                    if (ox <= 0 || oy <= 0) continue;
+                    var away = ox < oy
+                        ? new Vector2((ra.x < rb.x ? -1 : 1) * (ox / 2 + 1), 0)
+                        : new Vector2(0, (ra.y < rb.y ? -1 : 1) * (oy / 2 + 1));
+                    labels[a].AnchoredPosition += away;
+                    labels[b].AnchoredPosition -= away;
+                    moved = true;
+                }
+            }
+            if (!moved) break;
+        }
+        Scene.Events.ForceUpdateCanvases();
     }
 
     /// <summary>
