@@ -116,8 +116,8 @@ public static class ResultContent
         var panel = UiNodes.Node(scene, "succ_results", root, UiNodes.Centre, new Vector2(RewardPanelX, PanelY), RewardPanelSize);
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         gc.succ_results = panel.GameObject;
-        gc.goldText = Earning(scene, panel, art.coin, Color.White, -95);
-        gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 85);
+        gc.goldText = Earning(scene, panel, art.coin, Color.White, -70);
+        gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 95);
     }
 
     private static Text Earning(Scene scene, Transform panel, Sprite icon, Color tint, float x)

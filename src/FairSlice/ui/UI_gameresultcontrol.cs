@@ -260,9 +260,17 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         ribbon.LocalScale = new Vector3(0.2f, 0.2f, 1);
         Scene.Tweens.Scale(ribbon, Vector3.One, 0.4f).SetEase(Ease.OutBack);
         if (chapterRibbon.GetComponent<Image>() is { } back) UIControl._instance.SetUIImageGlowResonance(back, 3, 1, 0.8f);
-        foreach (var g in chapterRibbon.GetComponentsInChildren<Graphic>(true))
-            Scene.Tweens.Fade(g, 0, 0.4f).SetDelay(ChapterRibbonTime - 0.4f);
-        Scene.Tweens.Value(chapterRibbon, 0, 1, ChapterRibbonTime, _ => { }).OnComplete(() => chapterRibbon.SetActive(false));
+        // Timed by a routine, not by tweens: a build-up finished at once completes its tweens, and the ribbon must stay.
+        StartCoroutine(RibbonLife());
+    }
+
+    private IEnumerator RibbonLife()
+    {
+        const float fade = 0.4f;
+        yield return new WaitForSeconds(ChapterRibbonTime - fade);
+        foreach (var g in chapterRibbon.GetComponentsInChildren<Graphic>(true)) Scene.Tweens.Fade(g, 0, fade);
+        yield return new WaitForSeconds(fade);
+        chapterRibbon.SetActive(false);
     }
 
     /// <summary>

@@ -44,4 +44,22 @@ public sealed class ChapterCompleteTests
         f.Host.RunSeconds(UI_gameresultcontrol.ChapterRibbonTime + 0.1f);
         Assert.False(gc.chapterRibbon.ActiveSelf);
     }
+
+    [Fact]
+    public void Skipping_to_the_result_still_shows_the_ribbon_for_its_while()
+    {
+        var user = new UserData();
+        using var f = new GameFixture(Campaign(21), user);
+        f.OpenStage(19);
+        f.Cut(new Vector2(0.2f, 3), new Vector2(0.2f, -3));
+        f.Host.RunSeconds(0.3f);
+        f.Host.PressKey(Engine.Key.Escape);
+        f.Host.Step();
+        var gc = EndSequenceTests.ResultScreen(f)!;
+        Assert.True(gc.chapterRibbon.ActiveSelf);
+        f.Host.RunSeconds(UI_gameresultcontrol.ChapterRibbonTime - 0.5f);
+        Assert.True(gc.chapterRibbon.ActiveSelf);
+        f.Host.RunSeconds(0.6f);
+        Assert.False(gc.chapterRibbon.ActiveSelf);
+    }
 }

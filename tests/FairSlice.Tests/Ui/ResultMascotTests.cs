@@ -142,4 +142,24 @@ public sealed class ResultMascotTests
             Assert.True(gc.failedAnim!.GameObject.IsDestroyed);
         }
     }
+
+    [Fact]
+    public void The_back_key_before_the_result_exists_still_lands_the_cheeses_in_their_slots()
+    {
+        using var f = new GameFixture(GameFixture.Manifest(Stage(), Stage()));
+        f.OpenStage(0);
+        f.Cut(new Vector2(0.2f, 3), new Vector2(0.2f, -3));
+        f.Host.RunSeconds(0.3f);
+        Assert.Null(EndSequenceTests.ResultScreen(f));
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step();
+        var gc = EndSequenceTests.ResultScreen(f)!;
+        Assert.True(gc.IsBuilt);
+        var cheeses = gc.successAnim!.cheeseList;
+        Assert.Equal([true, true, false], cheeses.Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal(new Vector2(-136, -112), cheeses[0].RectTransform.AnchoredPosition);
+        Assert.Equal(Color.White, cheeses[0].Color);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(new Vector2(-136, -112), cheeses[0].RectTransform.AnchoredPosition);
+    }
 }
