@@ -186,4 +186,19 @@ public sealed class StageMapTests
             Assert.Null(n.thisdata);
         });
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Nodes_scrolled_up_slide_under_the_header_s_sky_not_between_its_clouds(bool chapters)
+    {
+        using var m = new MapSteps();
+        Transform top = chapters ? m.Chapters.chapterTop : m.Stages.chapterTop;
+        Transform world = chapters ? m.Chapters.Transform : m.Stages.Transform;
+        var sky = top.Find("sky")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var highestNode = world.GameObject.GetComponentsInChildren<SpriteRenderer>(true)
+            .Where(r => !r.Transform.IsChildOf(top)).Max(r => r.SortingOrder);
+        Assert.True(sky.SortingOrder > highestNode, $"the sky band ({sky.SortingOrder}) is under a node part ({highestNode})");
+        Assert.True(sky.Transform.Position.Y - sky.Size.Y / 2 * MapContent.WorldScale < top.Find("cloud0")!.Position.Y);
+    }
 }
