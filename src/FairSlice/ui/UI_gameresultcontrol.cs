@@ -187,8 +187,17 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         UIControl._instance.BlockerPanelShow();
         results.SetActive(true);
         PopIn(results);
+        CentreTwoButtons();
         SlideIn(replaybutton, replaybuttonInitPos);
         SlideIn(backbutton, backbuttonInitPos);
+    }
+
+    /// <summary>Without a next button, replay and back share the middle of the row instead of leaving its right end empty.</summary>
+    private void CentreTwoButtons()
+    {
+        float half = (nextbuttonInitPos.X - replaybuttonInitPos.X) / 2;
+        backbuttonInitPos = backbuttonInitPos with { X = replaybuttonInitPos.X - half };
+        replaybuttonInitPos = replaybuttonInitPos with { X = replaybuttonInitPos.X + half };
     }
 
     private IEnumerator Success()
@@ -225,6 +234,7 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         coins.Value = "+" + Number(goldsearned);
         hints.Value = "+" + Number(hintsearned);
         if (NextStage() != null) SlideIn(nextButton, nextbuttonInitPos);
+        else CentreTwoButtons();
         PopIn(succ_results);
         SlideIn(replaybutton, replaybuttonInitPos);
         SlideIn(backbutton, backbuttonInitPos);
