@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The audio engine: the bank "Master Bank" holds the knife and pick effects and the looping music,
+/// The audio engine: the bank "Master Bank" holds the knife, pick and refusal effects and the looping music,
 /// synthesised when the bank loads. Without an audio device everything stays silent after one log line.
 /// </summary>
 internal sealed class RaylibAudio : IAudio, IDisposable
@@ -12,8 +12,9 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     public const string Knife = "event:/Effect/Knife";
     public const string Pick = "event:/Effect/Pick";
     public const string Music = "event:/Music/bgm02";
+    public const string Refuse = "event:/Effect/Refuse";
 
-    private static readonly string[] EventPaths = [Knife, Pick, Music];
+    private static readonly string[] EventPaths = [Knife, Pick, Refuse, Music];
 
     private readonly ILog log;
     private readonly string? settingsDir;
@@ -57,6 +58,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (loaded) return true;
         effects[Knife] = Load(SoundSynth.Knife());
         effects[Pick] = Load(SoundSynth.Pick());
+        effects[Refuse] = Load(SoundSynth.Refuse());
         // A minute of music takes a moment to make; it starts playing once it is ready, and nothing waits for it.
         musicWav = Task.Run(() => WavFile.Encode(SoundSynth.Tune(), SoundSynth.SampleRate, pinned: true));
         loaded = true;

@@ -1,9 +1,9 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The game's three sounds, made at start-up (16-bit mono samples). Each is scaled to a peak of its own,
-/// and the three peaks add up to less than −1 dBFS, so everything the game can start at once never clips
-/// before the limiter is even asked.
+/// The game's sounds, made at start-up (16-bit mono samples). Each is scaled to a peak of its own, and the
+/// knife, pick and music peaks add up to less than −1 dBFS, so everything play can start at once never clips
+/// before the limiter is even asked; the refusal is heard on the maps only, where neither effect plays.
 /// </summary>
 internal static class SoundSynth
 {
@@ -12,6 +12,7 @@ internal static class SoundSynth
     public const double KnifePeak = 0.34;
     public const double PickPeak = 0.336;
     public const double MusicPeak = 0.155;
+    public const double RefusePeak = 0.2;
 
     /// <summary>
     /// A swish: band-passed noise whose centre sweeps from 1.2 to 6 kHz, opening in a few milliseconds and
@@ -61,6 +62,26 @@ internal static class SoundSynth
                 + 0.15 * Math.Sin(2 * Math.PI * 1980 * s));
         }
         return Scaled(v, PickPeak);
+    }
+
+    /// <summary>A soft "uh-uh" for a locked node: two short hollow notes, the second a minor third lower.</summary>
+    public static short[] Refuse()
+    {
+        const double length = 0.26;
+        const double second = 0.13;
+        int n = (int)(length * SampleRate);
+        var v = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            double s = i / (double)SampleRate;
+            bool late = s >= second;
+            double local = late ? s - second : s;
+            double f = late ? 277.2 : 329.6;
+            double envelope = Rise(local, 0.004) * Math.Exp(-local * 18) * Fall((late ? length : second) - s, 0.012);
+            v[i] = envelope * (Math.Sin(2 * Math.PI * f * local) + 0.3 * Math.Sin(2 * Math.PI * 3 * f * local)
+                + 0.12 * Math.Sin(2 * Math.PI * 5 * f * local));
+        }
+        return Scaled(v, RefusePeak);
     }
 
     /// <summary>

@@ -55,6 +55,6 @@ internal sealed class CanvasDrawer(TextureCache textures, FontSet fonts, TextBlo
         if (runs.Count == 0) return;
         var block = blocks.Get(text, runs, text.Alignment);
         var rect = text.RectTransform.Rect;
-        fonts.Draw(block, TextLayout.Place(rect, block.width, block.height, text.Alignment), m);
+        fonts.Draw(block, TextLayout.Place(rect, block.width, block.height, text.Alignment), m, text.Outline, text.OutlineWidth);
     }
 }

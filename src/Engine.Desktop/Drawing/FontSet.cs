@@ -51,19 +51,36 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     public float LineHeight(float fontSize) => fontSize;
 
     /// <summary>Draws a laid-out block whose top-left is <paramref name="topLeft"/> (units, y up) through <paramref name="toPixels"/>.</summary>
-    public unsafe void Draw(TextBlock block, Vector2 topLeft, in Matrix4x4 toPixels)
+    /// <remarks>
+    /// An outline of <paramref name="outlineWidth"/> units is the text drawn in <paramref name="outline"/> at
+    /// eight offsets around it first, faded with each run's own alpha.
+    /// </remarks>
+    public unsafe void Draw(TextBlock block, Vector2 topLeft, in Matrix4x4 toPixels, Color outline = default, float outlineWidth = 0)
     {
         var xAxis = Vector2.TransformNormal(Vector2.UnitX, toPixels);
         float unit = xAxis.Length();
         if (unit <= 0) return;
         float rotation = MathF.Atan2(xAxis.Y, xAxis.X) * Mathf.Rad2Deg;
+        float ring = outline.a > 0 ? outlineWidth * unit : 0;
         foreach (var run in block.runs)
         {
             var at = Vector2.Transform(topLeft + new Vector2(run.topLeft.X, -run.topLeft.Y), toPixels);
             float size = run.size * unit;
             if (size < 1f) continue;
+            float spacing = Spacing(run.size) * unit;
             fixed (byte* text = run.Utf8)
-                Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, size, Spacing(run.size) * unit, run.color.ToRaylib());
+            {
+                if (ring > 0)
+                {
+                    var edge = outline.WithAlpha(outline.a * run.color.a).ToRaylib();
+                    for (int i = 0; i < 8; i++)
+                    {
+                        float a = i * MathF.PI / 4;
+                        Raylib.DrawTextPro(font, (sbyte*)text, at + ring * new Vector2(MathF.Cos(a), MathF.Sin(a)), Vector2.Zero, rotation, size, spacing, edge);
+                    }
+                }
+                Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, size, spacing, run.color.ToRaylib());
+            }
         }
     }
 

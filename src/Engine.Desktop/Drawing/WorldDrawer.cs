@@ -188,7 +188,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
         var block = blocks.Get(t, t.Runs(), t.Anchor, t.LineSpacing);
         var topLeft = TextLayout.Place(new UIRect(0, 0, 0, 0), block.width, block.height, t.Anchor);
         var m = Matrix4x4.CreateScale(1f / t.PointsPerUnit) * t.Transform.LocalToWorld * world;
-        fonts.Draw(block, topLeft, m);
+        fonts.Draw(block, topLeft, m, t.Outline, t.OutlineWidth);
     }
 
     /// <summary>A round particle with a soft edge.</summary>

@@ -47,6 +47,18 @@ public sealed class Animation : Component
 
     public void Stop() => current = null;
 
+    /// <summary>
+    /// Jumps a clip that plays once to its end: its last values apply and the events it has not reached fire
+    /// now. A looping clip plays on.
+    /// </summary>
+    public void Finish()
+    {
+        if (current is not { Loop: false } clip) return;
+        Apply(clip, clip.Length);
+        FireEvents(clip, lastSampled, clip.Length);
+        if (current == clip) current = null;
+    }
+
     protected override void Start()
     {
         if (PlayAutomatically && current == null) Play();

@@ -23,6 +23,12 @@ public sealed class TextMesh : Renderer, IColored
 
     public TextAlignment Anchor { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>A ring of this colour around the letters, so the label reads on any background; clear draws none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>Width of the ring in font points.</summary>
+    public float OutlineWidth { get; set; } = 2.5f;
+
     /// <summary>Line height as a multiple of the line's largest size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 

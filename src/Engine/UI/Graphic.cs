@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Something an interface canvas draws in a rectangle: a colour, an optional material, and whether it catches presses.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColored
 {
     private RectTransform? rectTransform;
 

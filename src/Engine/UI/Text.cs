@@ -28,6 +28,12 @@ public sealed class Text : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
     public bool RichText { get; set; } = true;
 
+    /// <summary>A ring of this colour around the letters, so the text reads on any background; clear draws none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>Width of the ring in canvas units.</summary>
+    public float OutlineWidth { get; set; } = 2.5f;
+
     /// <summary>The text split into runs of one size and colour, resolved against the element's own.</summary>
     public IReadOnlyList<TextRun> Runs
     {

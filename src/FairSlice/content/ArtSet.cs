@@ -27,13 +27,14 @@ public sealed class ArtSet
         TitleArt? title = null;
         DailyArt? daily = null;
         FocusArt? focus = null;
+        MascotArt? mascot = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
             () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
             () => shop = new ShopArt(), () => editor = new EditorArt(), () => title = new TitleArt(),
-            () => daily = new DailyArt(), () => focus = new FocusArt());
+            () => daily = new DailyArt(), () => focus = new FocusArt(), () => mascot = new MascotArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -50,6 +51,7 @@ public sealed class ArtSet
         Title = title!;
         Daily = daily!;
         Focus = focus!;
+        Mascot = mascot!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -71,4 +73,5 @@ public sealed class ArtSet
     public TitleArt Title { get; }
     public DailyArt Daily { get; }
     public FocusArt Focus { get; }
+    public MascotArt Mascot { get; }
 }

@@ -12,6 +12,9 @@ internal static class ChapterWorld
 {
     private static readonly Vector2 IslandSize = new(5.0f, 2.5f);
 
+    /// <summary>Canvas size of a chapter card's button: its whole island, as the 16:9 view shows it.</summary>
+    public static readonly Vector2 CardButtonSize = IslandSize * MapContent.WorldScale * (HudContent.ReferenceHeight / 2 / GameScene.CameraSize) * 0.96f;
+
     public static void Build(Scene scene, Transform root, MapArt art)
     {
         var world = scene.Create("ChapterWorld", root);
@@ -52,6 +55,12 @@ internal static class ChapterWorld
 
         node.chapter = Label(scene, t, "chapter", "", Vector3.Zero, 30, UiArt.Brown, TextAlignment.MiddleLeft);
         node.progress = Label(scene, t, "progress", "", Vector3.Zero, 26, UiArt.Brown, TextAlignment.MiddleLeft);
+        // The key's orange needs a dark ring to read on the meadows; the brown letters only look bolder.
+        foreach (var label in new[] { node.chapter, node.progress })
+        {
+            label.Outline = UiArt.Brown;
+            label.OutlineWidth = 1.2f;
+        }
         return node;
     }
 

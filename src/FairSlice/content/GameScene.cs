@@ -62,6 +62,8 @@ public static class GameScene
         var (game, backdrop) = BuildBoard(scene, rig.Transform, art.Board, art.Focus);
         camera.GameObject.AddComponent<BackdropFill>().backdrop = backdrop;
         var ui = HudContent.Build(scene, camera, art);
+        game.stageNumberPanel = HudWorld.BuildStageTag(scene, ui, art.Hud);
+        ui.ingameCar = HudWorld.BuildIngameCar(scene, rig.Transform, art.Themes.bus[0], camera);
         MapContent.Build(scene, rig.Transform, ui, art.Map);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
         SkinContent.Build(scene, rig.Transform, ui, game);
@@ -89,6 +91,7 @@ public static class GameScene
         ObstacleContent.Register(scene, art.Obstacles);
         PieceContent.Register(scene, art.Board);
         ResultContent.Register(scene, art.Result);
+        MascotContent.Register(scene, art.Mascot, art.Result);
         LoadingContent.Register(scene, art.Curtain);
         PopupContent.Register(scene, art.Popup);
         MapContent.Register(scene);
@@ -155,13 +158,41 @@ public static class GameScene
         game.defaultCheeseFillTexture = art.cheeseFill;
         game.defaultCheeseMeshMaterial = CheeseArt.CreateMeshMaterial();
         game.cutter = KnifeContent.Build(scene, rig, art);
-        game.gameBlocker = scene.Create("GameBlocker", rig);
-        game.stageNumberPanel = scene.Create("StageNumberPanel", rig);
+        game.gameBlocker = BuildBlocker(scene, rig, art);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
         input.keyCursor = BuildMarker(scene, rig, "KeyCursor", focus.cursor);
         input.keyCursor.SetActive(false);
         return (game, srp);
     }
+
+    /// <summary>
+    /// The darkening over the finished board and, as its first child, the plate the pieces lie on; both
+    /// clear until a stage ends. They sit between the backdrop tint and the cheese fills.
+    /// </summary>
+    private static GameObject BuildBlocker(Scene scene, Transform rig, BoardArt art)
+    {
+        var blocker = scene.Create("GameBlocker", rig);
+        var dark = blocker.AddComponent<SpriteRenderer>();
+        dark.Sprite = art.backdrop;
+        dark.DrawMode = SpriteDrawMode.Sliced;
+        dark.Size = new Vector2(CameraSize * 8, CameraSize * 4);
+        dark.Color = Color.Clear;
+        dark.SortingLayer = FigureFactory.FillSortingLayer;
+        dark.SortingOrder = HudContent.ColorBlockOrder + 1;
+
+        var plate = scene.Create("ResultBack", blocker.Transform);
+        plate.Transform.LocalScale = new Vector3(0, 0, 1);
+        var back = plate.AddComponent<SpriteRenderer>();
+        back.DrawMode = SpriteDrawMode.Sliced;
+        back.Size = ResultPlateSize;
+        back.Color = new Color(1, 1, 1, 0);
+        back.SortingLayer = FigureFactory.FillSortingLayer;
+        back.SortingOrder = HudContent.ColorBlockOrder + 2;
+        return blocker;
+    }
+
+    /// <summary>World size of the result plate: the spread board with room around it, narrower than any view.</summary>
+    public static readonly Vector2 ResultPlateSize = new(8.4f, 9.6f);
 
     private static Transform BuildLinePool(Scene scene, Transform board, string name, Color color, float width, LineDash dash = default)
     {

@@ -22,9 +22,18 @@ public sealed class HudArt
 
     // World icons: the pixels per unit set each one's size in the cut group.
     public readonly Sprite cheese = Plain(UiArt.Icon("icon-cheese", UiArt.Cheese), 200);
-    public readonly Sprite slash = Plain(UiArt.Icon("icon-slash", UiArt.Slash), 400);
+    /// <summary>A dark cut across the piece counter's cheese: the counter's colour tints it, and it stays darker than the cheese.</summary>
+    public readonly Sprite slash = Plain(CutMark(), 400);
     public readonly Sprite knife = Plain(UiArt.Icon("icon-knife", UiArt.Knife), 240);
     public readonly Sprite clock = Plain(UiArt.Icon("icon-clock", UiArt.Clock), 240);
+
+    private static Texture2D CutMark()
+    {
+        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
+        p.Fill(q => Sdf.Capsule(q, new Vector2(34, 100), new Vector2(94, 28), 11), Color.White);
+        p.Fill(q => Sdf.Capsule(q, new Vector2(34, 100), new Vector2(94, 28), 6), UiArt.Brown);
+        return p.ToTexture("icon-slash");
+    }
 
     private static Sprite Sliced(Texture2D texture) =>
         new(texture, texture.Name, new Vector4(UiArt.PanelBorder), 100);

@@ -39,6 +39,8 @@ public static class HudContent
         root.AddComponent<PopupLog>();
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
+        ui.resultBackSucc = art.Result.backSucc;
+        ui.resultBackFail = art.Result.backFail;
         BuildCanvas(scene, root.Transform, ui, art, camera);
         root.AddComponent<FocusNavigator>().ring = BuildFocusRing(scene, ui.popupTop.Parent!, art.Focus);
         HudWorld.BuildCutGroup(scene, root.Transform, ui, art.Hud, camera);
@@ -67,6 +69,7 @@ public static class HudContent
         QuickHudContent.BuildScorePanel(scene, ingame, ui, art.Hud);
         ui.popupMid = UiNodes.Stretch(scene, "PopupMid", canvas);
         ui.popupTop = UiNodes.Stretch(scene, "PopupTop", canvas);
+        ui.screenEffect = UiNodes.Stretch(scene, "ScreenEffect", canvas);
         // Popups and the curtain cover every screen, the ones on canvases of their own too.
         ui.popupTop.GameObject.AddComponent<Canvas>().SortOrder = PopupLayerOrder;
     }
@@ -123,24 +126,28 @@ public static class HudContent
 
     private static void BuildTutorials(Scene scene, Transform ingame, UIControl ui, HudArt art, Camera camera)
     {
-        var bottom = new Vector2(0.5f, 0);
-        var lower = new Vector2(0, 330);
-        var size = new Vector2(560, 96);
-        ui.tutorial = Bubble(scene, "tutorial", ingame, art, new BubbleLook("Drag across the cheese to cut it!", bottom, lower, size));
-        ui.tutorial4 = Bubble(scene, "tutorial4", ingame, art, new BubbleLook("Mirrors bounce your cut onward!", bottom, lower, size));
-        ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art, new BubbleLook("Cracked mirrors break after one cut!", bottom, lower, size));
+        // The lower prompts are placed clear of the board when shown; this is where they try first.
+        var centre = UiNodes.Centre;
+        var lower = new Vector2(0, UIControl.TutorialPlaces[0]);
+        var size = new Vector2(600, 96);
+        ui.tutorial = Bubble(scene, "tutorial", ingame, art,
+            new BubbleLook("Drag across the cheese to cut it!\nEqual pieces earn up to 3 cheeses.", centre, lower, size));
+        ui.tutorial4 = Bubble(scene, "tutorial4", ingame, art,
+            new BubbleLook("Mirrors bounce your cut onward!\nEvery bounce cuts too.", centre, lower, size));
+        ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art,
+            new BubbleLook("Cracked mirrors break after one cut!", centre, lower, size));
 
-        // Under the counters of the cut group, pointing up at them; the cuts prompt leans left, clear of the pause button.
+        // Under the counters and their captions, pointing up at them; the cuts prompt leans left, clear of the pause button.
         var top = new Vector2(0.5f, 1);
         float k = CanvasPerWorld(camera);
-        float y = -(HudWorld.TopMargin + HudWorld.FrameSize.Y / 2) * k - 100;
-        float piecesX = HudWorld.CutFrameX * k;
-        float cutsX = UIControl.CutLeftShownX * k;
+        float y = -(HudWorld.TopMargin + HudWorld.FrameSize.Y / 2) * k - 130;
+        float piecesX = (HudWorld.GroupOffsetX + HudWorld.CutFrameX) * k;
+        float cutsX = (HudWorld.GroupOffsetX + UIControl.CutLeftShownX) * k;
         ui.tutorial2 = Bubble(scene, "tutorial2", ingame, art,
-            new BubbleLook("Pieces made / to make", top, new Vector2(piecesX, y), new Vector2(380, 84)));
+            new BubbleLook("Pieces made / pieces to make", top, new Vector2(piecesX, y), new Vector2(420, 84)));
         CounterPointers(scene, ui.tutorial2.Transform, art, cutsX - piecesX);
         ui.tutorial3 = Bubble(scene, "tutorial3", ingame, art,
-            new BubbleLook("Cuts you have left", top, new Vector2(cutsX - 110, y), new Vector2(310, 84), Pointer.Up, 110));
+            new BubbleLook("Cuts left: use them all", top, new Vector2(cutsX - 110, y), new Vector2(330, 84), Pointer.Up, 110));
     }
 
     /// <summary>Three arrows over the second prompt, at the pieces made, the pieces to make and the cuts left.</summary>

@@ -8,9 +8,18 @@ internal static class HudWorld
 {
     // World units relative to the cut group's root; the frame slides up to the hub's shown height.
     public const float CutFrameX = -0.7f;
-    public const float TopMargin = 0.9f;
+
+    /// <summary>Room above the counters for the stage tag.</summary>
+    public const float TopMargin = 1.5f;
     public static readonly Vector2 FrameSize = new(2.5f, 0.95f);
     private static readonly Vector2 SideSize = new(1.5f, 0.95f);
+
+    /// <summary>Moves the group so the two counters, side by side, are centred in the view.</summary>
+    public static readonly float GroupOffsetX = -(CutFrameX - FrameSize.X / 2 + UIControl.CutLeftShownX + SideSize.X / 2) / 2;
+
+    /// <summary>The stage tag over the counters: its size and how far its middle sits above the panel's own origin.</summary>
+    public static readonly Vector2 TagSize = new(4.6f, 0.62f);
+    public const float TagRise = 0.35f;
     private const float PointsPerUnit = 60;
 
     private const int Layer = HudContent.CutGroupLayer;
@@ -23,7 +32,7 @@ internal static class HudWorld
     {
         var view = camera.Transform.Position;
         var group = scene.Create("CutGroup", parent).Transform;
-        group.LocalPosition = new Vector3(view.X, view.Y + camera.OrthographicSize - TopMargin - UIControl.CutFrameShownY, -1);
+        group.LocalPosition = new Vector3(view.X + GroupOffsetX, view.Y + camera.OrthographicSize - TopMargin - UIControl.CutFrameShownY, -1);
 
         var frame = scene.Create("cutFrame", group);
         frame.Transform.LocalPosition = new Vector3(CutFrameX, 0, 0);
@@ -31,13 +40,15 @@ internal static class HudWorld
         Part(scene, frame.Transform, "blinker", art.panel, UIControl.BlinkerColor, Vector3.Zero, 10, FrameSize);
         Part(scene, frame.Transform, "menu_bg_01_line", art.rim, Color.White.WithAlpha(0.9f), Vector3.Zero, 11, FrameSize);
         Part(scene, frame.Transform, "cheeseicon", art.cheese, UIControl.BlinkHighlight, new Vector3(-0.8f, 0, 0), 12);
-        var sliced = Part(scene, frame.Transform, "SlicedCuts", art.slash, UIControl.BlinkHighlight, new Vector3(0.92f, 0, 0), 13);
+        var sliced = Part(scene, frame.Transform, "SlicedCuts", art.slash, UIControl.BlinkHighlight, new Vector3(-0.8f, 0, 0), 13);
         sliced.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
         ui.tm_piececounts = Label(scene, frame.Transform, "tm_piececounts", new Vector3(0.12f, 0, 0), 14, BoardColors.Text);
 
+        var piecesCaption = Caption(scene, frame.Transform, "piecesCaption", "pieces");
         var left = ui.cutleftFrame = Part(scene, group, "cutleftFrame", art.panel, BoardColors.Cheese, new Vector3(CutFrameX, 0, 0), 2, SideSize);
         Part(scene, left.Transform, "knifeicon", art.knife, BoardColors.Text, new Vector3(-0.4f, 0, 0), 3);
         ui.tm_cutcounts = Label(scene, left.Transform, "tm_cutcounts", new Vector3(0.25f, 0, 0), 4, BoardColors.Text);
+        ui.chipCaptions = [piecesCaption, Caption(scene, left.Transform, "cutsCaption", "cuts left")];
 
         var time = ui.timeLeftFrame = Part(scene, group, "timeLeftFrame", art.panel, Color.White, new Vector3(CutFrameX, 0, 0.1f), 0, SideSize);
         Part(scene, time.Transform, "icon", art.clock, BoardColors.Outline, new Vector3(-0.4f, 0, 0), 1);
@@ -47,6 +58,57 @@ internal static class HudWorld
         foreach (var f in new[] { frame, left, time })
             f.Transform.Position = f.Transform.Position with { Y = UIControl.CutGroupParkedY };
     }
+
+    /// <summary>A small word under a counter that says what it counts; shown on the first stages only.</summary>
+    private static GameObject Caption(Scene scene, Transform chip, string name, string text)
+    {
+        var label = Label(scene, chip, name, new Vector3(0, -FrameSize.Y / 2 - 0.22f, 0), 15, Color.White);
+        label.Text = text;
+        label.FontSize = 19;
+        label.Outline = UiArt.Brown;
+        label.GameObject.SetActive(false);
+        return label.GameObject;
+    }
+
+    /// <summary>
+    /// The stage tag <c>stageNumberPanel</c>: the stage's number on an amber disc and its name, centred over the
+    /// counters. It rides with the piece counter, clear behind it until play starts, then rises above it.
+    /// </summary>
+    public static GameObject BuildStageTag(Scene scene, UIControl ui, HudArt art)
+    {
+        var panel = scene.Create("StageNumberPanel", ui.cutFrame.Transform);
+        panel.Transform.LocalPosition = new Vector3(-GroupOffsetX - CutFrameX, 0, 0.05f);
+        var back = Part(scene, panel.Transform, "tagBack", art.panel, Color.White, new Vector3(0, TagRise, 0), 5, TagSize);
+        var badge = Part(scene, panel.Transform, "tagBadge", art.disc, UiArt.Amber, new Vector3(-TagSize.X / 2 + 0.36f, TagRise, 0), 6);
+        badge.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        ui.tm_stageNumber = Label(scene, panel.Transform, "tm_stageNumber", badge.Transform.LocalPosition, 7, Color.White);
+        ui.tm_stageNumber.FontSize = 20;
+        ui.tm_stageNumber.Outline = UiArt.Brown;
+        ui.tm_stageName = Label(scene, panel.Transform, "tm_stageName", new Vector3(-TagSize.X / 2 + 0.78f, TagRise, 0), 7, BoardColors.Text);
+        ui.tm_stageName.FontSize = 22;
+        ui.tm_stageName.Anchor = TextAlignment.MiddleLeft;
+        ui.stageTagParts = [back.GetComponent<SpriteRenderer>()!, badge.GetComponent<SpriteRenderer>()!, ui.tm_stageNumber, ui.tm_stageName];
+        foreach (var part in ui.stageTagParts) part.Color = part.Color.WithAlpha(0);
+        return panel;
+    }
+
+    /// <summary>
+    /// The little bus <c>ingameCar</c> idling at the lower left of the board while a stage or a quick-mode run is
+    /// up, clear of the buttons; it wears the theme's bus like the chapter map's.
+    /// </summary>
+    public static GameObject BuildIngameCar(Scene scene, Transform rig, Sprite bus, Camera camera)
+    {
+        var view = camera.Transform.Position;
+        var car = scene.Create("ingameCar", rig);
+        car.Transform.LocalPosition = new Vector3(view.X - 3.75f, view.Y - camera.OrthographicSize + 0.55f, 0);
+        car.AddComponent<busControl>();
+        var marker = WorldNodes.Sprite(scene, car.Transform, busControl.MarkerName, bus, Color.White, Vector3.Zero, BoardLayers.Board, 0);
+        marker.Transform.LocalScale = new Vector3(CarScale, CarScale, 1);
+        car.SetActive(false);
+        return car;
+    }
+
+    public const float CarScale = 0.5f;
 
     /// <summary>A clear tint over the whole view, in front of the backdrop and behind the board.</summary>
     public static void BuildColorBlock(Scene scene, Transform parent, UIControl ui, HudArt art, Camera camera)

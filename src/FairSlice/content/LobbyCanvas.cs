@@ -37,6 +37,19 @@ internal static class LobbyCanvas
         back.GameObject.AddComponent<Button>().OnClick = ui.UIBackButton;
         back.GameObject.AddComponent<UI_buttonExtension>();
         BuildTopFrame(scene, lobby, ui, art);
+        BuildLockedNotice(scene, lobby, ui, popups);
+    }
+
+    /// <summary>The line over the bottom of the maps that says what opens a locked chapter or stage; hidden until one is tapped.</summary>
+    private static void BuildLockedNotice(Scene scene, Transform lobby, UIControl ui, PopupArt art)
+    {
+        var notice = UiNodes.Node(scene, "lockedNotice", lobby, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(640, 84));
+        var back = UiNodes.AddImage(notice.GameObject, art.panel, Color.White, sliced: true);
+        back.RaycastTarget = false;
+        var text = UiNodes.AddText(UiNodes.Stretch(scene, "Text", notice).GameObject, "", 28, UiArt.Brown);
+        ui.lockedNotice = notice.GameObject;
+        ui.lockedNoticeText = text;
+        notice.GameObject.SetActive(false);
     }
 
     private static void BuildTitleButtons(Scene scene, Transform canvas, UIControl ui, ArtSet artSet)

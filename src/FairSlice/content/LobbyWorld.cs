@@ -24,8 +24,15 @@ internal static class LobbyWorld
         foreach (var (x, y, s) in new[] { (-2.3f, -3.45f, 0.5f), (-1.8f, -3.55f, 0.36f), (2.35f, -3.8f, 0.42f) })
             Part(scene, ground.Transform, "bush", art.blob, MapArt.DeepLeaf, new Vector3(x, y, -0.1f), GroundOrder).Transform.LocalScale = new Vector3(s, s * 0.8f, 1);
 
+        var ambience = world.AddComponent<LobbyAmbience>();
+        var clouds = new List<Transform>();
         foreach (var (x, y, s) in new[] { (-1.7f, 4.3f, 0.75f), (1.9f, 3.55f, 0.55f), (-2.5f, 2.2f, 0.4f) })
-            Part(scene, t, "cloud", art.cloud, Color.White.WithAlpha(0.92f), new Vector3(x, y, 0.3f), GroundOrder).Transform.LocalScale = new Vector3(s, s, 1);
+        {
+            var cloud = Part(scene, t, "cloud", art.cloud, Color.White.WithAlpha(0.92f), new Vector3(x, y, 0.3f), GroundOrder).Transform;
+            cloud.LocalScale = new Vector3(s, s, 1);
+            clouds.Add(cloud);
+        }
+        ambience.clouds = [.. clouds];
 
         // The theme's plaque carries the name, so the two float together.
         var name = Part(scene, t, TitleLogoName, ArtSet.Shared.Themes.title[0], Color.White, new Vector3(0, SkinControl.TitleFloatTopY, -0.2f), PlateOrder);
@@ -36,10 +43,12 @@ internal static class LobbyWorld
         var logo = scene.Create("Logo", t).Transform;
         logo.LocalPosition = new Vector3(0, 0.35f, 0);
         Part(scene, logo, "plate", art.disc, MapArt.Cream, new Vector3(0, 0, 0.1f), PictureOrder).Transform.LocalScale = new Vector3(1.05f, 1.05f, 1);
-        Part(scene, logo, "wedge", art.wedge, BoardColors.Cheese, new Vector3(0.05f, -0.1f, 0), PicturePartOrder).Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
+        ambience.wedge = Part(scene, logo, "wedge", art.wedge, BoardColors.Cheese, new Vector3(0.05f, -0.1f, 0), PicturePartOrder).Transform;
+        ambience.wedge.LocalScale = new Vector3(1.15f, 1.15f, 1);
         var cut = Part(scene, logo, "cut", art.dots, Color.White, new Vector3(0.2f, -0.05f, -0.1f), PlateOrder, new Vector2(2.6f, 0.12f));
         cut.Transform.LocalEulerAngles = new Vector3(0, 0, 62);
         var knife = Part(scene, logo, "knife", art.knife, Color.FromBytes(120, 124, 136), new Vector3(0.85f, 1.05f, -0.2f), LabelOrder);
         knife.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        ambience.knife = knife.Transform;
     }
 }

@@ -26,7 +26,11 @@ public sealed class MapArt
     public readonly Sprite knife = Plain(UiArt.Icon("map-knife", UiArt.Knife), 150);
     public readonly Sprite flag = Plain(UiArt.Icon("map-flag", Flag), 150);
     public readonly Sprite sparkle = Plain(UiArt.Icon("map-sparkle", Star), 260);
-    public readonly Sprite star = Plain(UiArt.Icon("map-star", Star), 420);
+    /// <summary>A stage's earned star: white to take the cheese tint, with a dark rim that reads on every meadow.</summary>
+    public readonly Sprite star = Plain(RimmedStar(), 420);
+
+    /// <summary>The place of a star not earned yet.</summary>
+    public readonly Sprite starSlot = Plain(StarSlot(), 420);
     public readonly Sprite padlock = Plain(UiArt.Icon("map-padlock", Padlock), 260);
     public readonly Sprite lockDisc = new(ShapeArt.Disc(128, "map-lock-disc"), "map-lock-disc", default, 190);
     public readonly Sprite ribbon = Sliced(UiArt.Panel("map-ribbon", UiArt.Amber, Color.White, 3), 160);
@@ -51,6 +55,22 @@ public sealed class MapArt
     public readonly Sprite cheeseIcon = Plain(UiArt.Icon("ui-cheese", UiArt.Cheese), 100);
     public readonly Sprite frame = Sliced(UiArt.Panel("ui-frame", Color.White, Color.White, 0), 100);
     public readonly Sprite frameRim = Sliced(UiArt.Rim("ui-frame-rim", 5), 100);
+
+    private static Texture2D RimmedStar()
+    {
+        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
+        p.Fill(StarShape(new Vector2(64, 68), 62, 27), UiArt.Brown);
+        p.Fill(StarShape(new Vector2(64, 68), 50, 21), Color.White);
+        return p.ToTexture("map-star");
+    }
+
+    private static Texture2D StarSlot()
+    {
+        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
+        p.Fill(StarShape(new Vector2(64, 68), 62, 27), UiArt.Brown.WithAlpha(0.75f));
+        p.Fill(StarShape(new Vector2(64, 68), 50, 21), Color.FromBytes(250, 244, 230, 150));
+        return p.ToTexture("map-star-slot");
+    }
 
     /// <summary>A five-pointed star filling the icon square.</summary>
     public static void Star(Painter p) => p.Draw(StarShape(new Vector2(64, 68), 58, 24));

@@ -24,6 +24,10 @@ public static class MapContent
     public const int BadgeOrder = 16;
     public const int TopOrder = 18;
 
+    /// <summary>World-local height where the sky band behind a map's header clouds starts, and how tall it is.</summary>
+    public const float SkyBandBottom = 4.2f;
+    public const float SkyBandHeight = 3f;
+
     public const int Layer = FigureFactory.FillSortingLayer;
 
     public static void Register(Scene scene) =>
@@ -71,10 +75,16 @@ public static class MapContent
         return t;
     }
 
-    /// <summary>A row of clouds across the top of a map: the decoration that fades in and out with it.</summary>
+    /// <summary>
+    /// A row of clouds across the top of a map over a band of the maps' sky, so nodes scrolled up slide under
+    /// the header instead of peeking between the clouds: the decoration that fades in and out with it.
+    /// </summary>
     internal static Transform Clouds(Scene scene, Transform world, MapArt art)
     {
         var top = scene.Create("chapterTop", world).Transform;
+        // From the clouds' middle up past the top of the tallest view.
+        Part(scene, top, "sky", art.path, WorldTransitions.MapBlue, new Vector3(0, SkyBandBottom + SkyBandHeight / 2, -1.9f), TopOrder - 1,
+            new Vector2(12, SkyBandHeight));
         var spots = new[] { (-2.35f, 4.25f, 0.85f), (-0.9f, 4.55f, 1.0f), (0.75f, 4.35f, 0.8f), (2.35f, 4.6f, 1.0f) };
         for (int i = 0; i < spots.Length; i++)
         {

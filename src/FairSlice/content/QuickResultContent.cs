@@ -41,6 +41,9 @@ public static class QuickResultContent
         gc.percentageText = UiNodes.AddText(percentage.GameObject, "", 128, UI_quickmodeInterResult.PercentageRed);
         var score = UiNodes.Node(scene, "Text", root, UiNodes.Centre, new Vector2(0, UI_quickmodeInterResult.ScoreParkedY), new Vector2(420, 120));
         gc.scoreText = UiNodes.AddText(score.GameObject, "", 96, UI_quickmodeInterResult.ScoreBlue);
+        // The light blue floats over cheese and backdrop alike: a navy ring keeps it readable on both.
+        gc.scoreText.Outline = UI_quickmodeInterResult.ScoreOutline;
+        gc.scoreText.OutlineWidth = 4;
         return root.GameObject;
     }
 

@@ -16,6 +16,10 @@ public sealed class ResultArt
     public readonly Sprite medal = Plain(Medal());
     public readonly Sprite slots = Plain(Slots());
 
+    /// <summary>The plates the finished board lies on, in world units: warm for a success, cool for a failure.</summary>
+    public readonly Sprite backSucc = Plate("res-back-succ", Color.FromBytes(255, 248, 228), UiArt.Amber);
+    public readonly Sprite backFail = Plate("res-back-fail", Color.FromBytes(226, 231, 238), Color.FromBytes(122, 134, 152));
+
     /// <summary>Button faces: success normal, success pressed, failure normal, failure pressed.</summary>
     public readonly IReadOnlyList<Sprite> next = Faces("res-next", NextArrow);
     public readonly IReadOnlyList<Sprite> replay = Faces("res-replay", UiArt.Replay);
@@ -102,6 +106,22 @@ public sealed class ResultArt
             p.Fill(q => Sdf.Circle(q, new Vector2(x, h / 2f), 56), faint);
         return p.ToTexture("res-slots");
     }
+
+    /// <summary>A large rounded plate with a rim and a faint inner line, to be drawn sliced in the world.</summary>
+    private static Sprite Plate(string name, Color fill, Color rim)
+    {
+        const int size = 128;
+        var p = new Painter(size, size);
+        var centre = new Vector2(size / 2f);
+        var half = new Vector2(size / 2f - 1);
+        p.Fill(q => Sdf.Box(q, centre, half, 44), rim);
+        p.Fill(q => Sdf.Box(q, centre, half - new Vector2(8), 36), fill);
+        p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, half - new Vector2(16), 28), Sdf.Box(q, centre, half - new Vector2(19), 25)), rim.WithAlpha(0.3f));
+        return new Sprite(p.ToTexture(name), name, new Vector4(PlateBorder), 100);
+    }
+
+    /// <summary>Pixels of a plate's corner region; with 100 pixels a unit its corners are half a unit.</summary>
+    public const int PlateBorder = 48;
 
     private static Sprite Sliced(Texture2D texture) => new(texture, texture.Name, new Vector4(UiArt.PanelBorder), 100);
 

@@ -11,13 +11,31 @@ namespace FairSlice;
 public static class ResultContent
 {
     public static readonly Vector2 ButtonSize = new(150, 150);
-    public const float ButtonY = -505;
-    public const float PanelY = -330;
+    public const float ButtonY = -492;
+    public const float PanelY = -310;
+
+    /// <summary>
+    /// Where the finished board may lie, from the screen's centre: under the rating row and over the panels,
+    /// narrower than the screen so a share label over an edge piece still fits.
+    /// </summary>
+    public const float BoardAreaTop = 360;
+    public const float BoardAreaBottom = PanelY + ReportHeight / 2 + 14;
+    public const float BoardAreaHalfWidth = 290;
 
     public static void Register(Scene scene, ResultArt art)
     {
         scene.Resources.RegisterPrefab(GameControl.GameResultPrefab, s => BuildScreen(s, art));
         scene.Resources.RegisterPrefab(GameControl.ResultPiecePrefab, BuildLabel);
+        scene.Resources.RegisterPrefab(UIControl.FloatingCoinIcon, s => BuildFlyingIcon(s, art.coin, Color.White));
+        scene.Resources.RegisterPrefab(UIControl.FloatingHintIcon, s => BuildFlyingIcon(s, art.bulb, BoardColors.Outline));
+    }
+
+    /// <summary>One icon of a burst that flies to a counter.</summary>
+    private static GameObject BuildFlyingIcon(Scene scene, Sprite icon, Color tint)
+    {
+        var node = UiNodes.Node(scene, "FlyingIcon", null, UiNodes.Centre, Vector2.Zero, new Vector2(56, 56));
+        UiNodes.AddImage(node.GameObject, icon, tint, sliced: false).RaycastTarget = false;
+        return node.GameObject;
     }
 
     /// <summary>One share label, anchored at the lower-left corner so its position is a canvas point.</summary>
@@ -36,11 +54,12 @@ public static class ResultContent
         root.GameObject.AddComponent<UI_UXExtension>();
         gc.indicatorsParent = UiNodes.Stretch(scene, "indicatorsParent", root);
         BuildTitles(scene, root, gc, art);
-        BuildCheeseRow(scene, root, gc, art);
+        BuildCheeseRow(scene, root, gc);
         BuildReport(scene, root, gc, art);
         BuildRewards(scene, root, gc, art);
         BuildButtons(scene, root, gc, art);
         BuildBalloon(scene, root, gc, art);
+        BuildChapterRibbon(scene, root, gc, art);
         return root.GameObject;
     }
 
@@ -56,33 +75,31 @@ public static class ResultContent
         }
     }
 
-    private static void BuildCheeseRow(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    /// <summary>The rating row; the mascot's animation, with the cheeses and their slot frame, is placed in it.</summary>
+    private static void BuildCheeseRow(Scene scene, Transform root, UI_gameresultcontrol gc)
     {
         var row = UiNodes.Node(scene, "starTransform", root, UiNodes.Centre, new Vector2(0, 150), new Vector2(480, 200));
         gc.starTransform = row.GameObject.GetComponent<RectTransform>()!;
-        var frame = UiNodes.Node(scene, "starframe2", row, UiNodes.Centre, new Vector2(0, -112), new Vector2(440, 24));
-        gc.starframe2 = UiNodes.AddImage(frame.GameObject, art.slots, new Color(1, 1, 1, 0), sliced: false);
-        gc.starframe2.RaycastTarget = false;
-        gc.cheeseGroup = UiNodes.Stretch(scene, "cheeseGroup", row);
-        foreach (var at in new Vector2[] { new(-150, -40), new(0, -10), new(150, -40) })
-        {
-            var icon = UiNodes.Node(scene, "cheese", gc.cheeseGroup, UiNodes.Centre, at, new Vector2(140, 134));
-            var image = UiNodes.AddImage(icon.GameObject, art.cheese, Color.White, sliced: false);
-            image.RaycastTarget = false;
-            // Only a success brings its cheeses out.
-            icon.GameObject.SetActive(false);
-            gc.cheeseList.Add(image);
-        }
+        gc.mouseTransform = UiNodes.Stretch(scene, "mouseTransform", row);
     }
 
     private static void BuildReport(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
     {
-        var panel = UiNodes.Node(scene, "results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(520, 150));
+        var panel = UiNodes.Node(scene, "results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(560, ReportHeight));
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         gc.results = panel.GameObject;
-        gc.resText = Row(scene, panel, "Pieces", 32);
-        gc.cutsLeft = Row(scene, panel, "Cuts left", -32);
+        var reason = UiNodes.Node(scene, "failReason", panel, UiNodes.Centre, new Vector2(0, 62), new Vector2(520, 48));
+        gc.failReason = UiNodes.AddText(reason.GameObject, "", 30, ReasonColor);
+        gc.resText = Row(scene, panel, "Pieces", 6);
+        gc.cutsLeft = Row(scene, panel, "Cuts left", -50);
     }
+
+    public const float ReportHeight = 190;
+    public const float RewardPanelX = -95;
+    public static readonly Vector2 RewardPanelSize = new(380, 120);
+
+    /// <summary>A deep red that reads on the white panel at well above 4.5 : 1.</summary>
+    public static readonly Color ReasonColor = Color.FromBytes(168, 32, 24);
 
     /// <summary>A caption on the left and its value on the right; returns the value.</summary>
     private static Text Row(Scene scene, Transform panel, string caption, float y)
@@ -95,11 +112,12 @@ public static class ResultContent
 
     private static void BuildRewards(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
     {
-        var panel = UiNodes.Node(scene, "succ_results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(520, 120));
+        // Left of the corner where the perfect balloon settles as a badge, so the two never overlap.
+        var panel = UiNodes.Node(scene, "succ_results", root, UiNodes.Centre, new Vector2(RewardPanelX, PanelY), RewardPanelSize);
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         gc.succ_results = panel.GameObject;
-        gc.goldText = Earning(scene, panel, art.coin, Color.White, -120);
-        gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 130);
+        gc.goldText = Earning(scene, panel, art.coin, Color.White, -70);
+        gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 95);
     }
 
     private static Text Earning(Scene scene, Transform panel, Sprite icon, Color tint, float x)
@@ -127,6 +145,16 @@ public static class ResultContent
         UiNodes.AddImage(node.GameObject, face, Color.White, sliced: false);
         node.GameObject.AddComponent<Button>().OnClick = onClick;
         return node.GameObject;
+    }
+
+    /// <summary>The chapter-complete ribbon over the board, hidden until a chapter is finished.</summary>
+    private static void BuildChapterRibbon(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    {
+        var ribbon = UiNodes.Node(scene, "chapterRibbon", root, UiNodes.Centre, new Vector2(0, 60), new Vector2(600, 150));
+        UiNodes.AddImage(ribbon.GameObject, art.banner, Color.White, sliced: true).RaycastTarget = false;
+        gc.chapterRibbonText = UiNodes.AddText(UiNodes.Stretch(scene, "Text", ribbon).GameObject, "", 42, BoardColors.Text);
+        gc.chapterRibbon = ribbon.GameObject;
+        ribbon.GameObject.SetActive(false);
     }
 
     /// <summary>The perfect balloon, built in its badge form; it grows from there when shown.</summary>

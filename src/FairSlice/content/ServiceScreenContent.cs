@@ -22,6 +22,7 @@ internal static class ServiceScreenContent
         "Tip: mirrors bounce your cut onward.",
         "Tip: a perfect medal pays extra gold.",
         "Tip: Z takes back your last cut.",
+        "Tip: hold Shift while dragging to aim finely.",
         "Tip: quick mode opens after 20 stages.",
     ];
 

@@ -64,7 +64,11 @@ internal static class StageWorld
         Part(scene, t, StageObjectControl.PlateName, art.plate, UiArt.Brown, new Vector3(0, 0, -0.2f), PlateOrder, new Vector2(0.56f, 0.34f));
         Label(scene, t, StageObjectControl.NumberName, "", new Vector3(0, 0, -0.25f), 22, Color.White);
         for (int k = 0; k < StarSpots.Length; k++)
+        {
+            var starSlot = Part(scene, t, "starSlot" + (k + 1), art.starSlot, Color.White, StarSpots[k] + new Vector3(0, 0, 0.01f), MarkOrder - 1);
+            starSlot.SetActive(false);
             Part(scene, t, "star" + (k + 1), art.star, BoardColors.Cheese, StarSpots[k], MarkOrder);
+        }
         Part(scene, t, StageObjectControl.PerfectName, art.medal, Color.White, Vector3.Zero, BadgeOrder);
 
         var node = go.AddComponent<StageObjectControl>();

@@ -117,7 +117,6 @@ public static class UiArt
         p.Draw(q => Sdf.Capsule(q, new Vector2(88, 42), new Vector2(112, 16), 9));
     }
 
-    public static void Slash(Painter p) => p.Draw(q => Sdf.Capsule(q, new Vector2(40, 96), new Vector2(88, 32), 7));
 
     public static void Clock(Painter p)
     {

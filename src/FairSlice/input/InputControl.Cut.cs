@@ -44,10 +44,21 @@ public sealed partial class InputControl
     }
 
     /// <summary>Readies the crossings of a cut as ghost segments; quick mode commits them at once.</summary>
-    public void CheckLineIntersects(List<SliceResult> results)
+    public void CheckLineIntersects(List<SliceResult> results) => ReadyCrossings(results, ofReflection: false);
+
+    /// <summary>
+    /// Cuts along one reflection of the released segment. Its crossings join those of the segment itself, so the
+    /// drawn part of a mirrored cut leaves its ghost line too; quick mode commits each part at once as before.
+    /// </summary>
+    private void ReflectionSlice(Segment reflection) =>
+        ReadyCrossings(SlicingFacility.CutAll(Scene, reflection, SlicingFacility.DefaultCutSize), ofReflection: true);
+
+    private void ReadyCrossings(List<SliceResult> results, bool ofReflection)
     {
         var game = GameControl._instance;
-        game.cutRecord.Ready(results.SelectMany(static r => r.crossings));
+        var crossings = results.SelectMany(static r => r.crossings);
+        if (ofReflection && !game.isQuickMode) game.cutRecord.ReadyMore(crossings);
+        else game.cutRecord.Ready(crossings);
         TamselDebugger.Log("CheckLineIntersects " + results.Count + " , " + game.intersection.Count);
         if (game.isQuickMode)
         {

@@ -95,7 +95,7 @@ public sealed partial class InputControl
         var touched = new List<int>();
         foreach (var reflection in reflectedLinearPair)
         {
-            LinearSlice(reflection.lines, false);
+            ReflectionSlice(reflection.lines);
             TamselDebugger.Log("doubleslice check** " + reflection.reflectedFrom);
             touched.Add(reflection.reflectedFrom);
         }

@@ -11,6 +11,9 @@ public sealed partial class InputControl : Component
     // Below this a resting first finger hands the start point to itself when a second finger lands.
     private const float SwapDistance = 0.2f;
 
+    /// <summary>Share of the pointer's movement the drawn end follows while Shift is held, for fine aim.</summary>
+    public const float FineAimSpeed = 0.25f;
+
         public static InputControl _instance => Scene.CurrentController<InputControl>();
 
     public Segment linearPair = new(new Vec2(), new Vec2());
@@ -29,6 +32,10 @@ public sealed partial class InputControl : Component
     // Fingers that went down on an interface element: they press buttons, they never draw.
     private readonly HashSet<int> interfaceFingers = [];
     private readonly List<Touch> touches = [];
+
+    // Fine aim: where the pointer was last frame and how far the drawn end has come to lie from it.
+    private Vec2 aimPointer = new();
+    private Vec2 aimOffset = new();
     private Camera? mainCamera;
 
     protected override void Awake()
@@ -114,16 +121,34 @@ public sealed partial class InputControl : Component
                 CopyInto(linearPair.B, start);
                 startmove_forSwap = new Vec2(start.x, start.y);
                 CopyInto(linearPair.A, start);
+                CopyInto(aimPointer, start);
+                aimOffset = new Vec2();
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
-                CopyInto(touchLookup[finger], WorldOf(touch, camera));
+                CopyInto(touchLookup[finger], FineAimed(WorldOf(touch, camera)));
                 break;
             default:
                 ReleaseCut(logConfirmed: false);
                 touchLookup.Remove(finger);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Where the drawn end goes for a pointer at <paramref name="pointer"/>: under it, or, while Shift is held,
+    /// moved by a quarter of the pointer's step; the offset gathered so stays until the drag ends.
+    /// </summary>
+    private Vec2 FineAimed(Vec2 pointer)
+    {
+        var input = Scene.Input;
+        if (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))
+        {
+            aimOffset.x -= (pointer.x - aimPointer.x) * (1 - FineAimSpeed);
+            aimOffset.y -= (pointer.y - aimPointer.y) * (1 - FineAimSpeed);
+        }
+        CopyInto(aimPointer, pointer);
+        return new Vec2(pointer.x + aimOffset.x, pointer.y + aimOffset.y);
     }
 
     private void HandleTwoTouches(Touch t0, Touch t1, Camera camera)

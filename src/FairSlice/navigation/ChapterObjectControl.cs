@@ -64,6 +64,8 @@ public sealed class ChapterObjectControl : Component
             uiTarget.onInput = Enter;
             uiTarget.onRelease = Focus;
             uiTarget.isOpen = () => !IsLocked;
+            // The whole card answers, not only its picture.
+            if (uiTarget.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = ChapterWorld.CardButtonSize;
         }
 
         if (mainImage != null) Scene.Destroy(mainImage.GameObject);
@@ -142,7 +144,10 @@ public sealed class ChapterObjectControl : Component
         if (busControl.HasInstance) busControl._instance.SetTarget(mainImage);
     }
 
-    /// <summary>The picture goes black and its parts grey.</summary>
+    /// <summary>A locked picture: a muted slate disc, its parts the grey of their own colour.</summary>
+    public static readonly Color LockedDisc = Color.FromBytes(112, 122, 138);
+
+    /// <summary>The picture goes slate and its parts grey.</summary>
     public void SetLock()
     {
         foreach (var h in childs)
@@ -150,7 +155,7 @@ public sealed class ChapterObjectControl : Component
             float grey = (h.initColor.r + h.initColor.g + h.initColor.b) / 3;
             if (Sprite(h.target) is { } s) s.Color = new Color(grey, grey, grey, 1);
         }
-        if (mainImage != null && Sprite(mainImage) is { } main) main.Color = Color.Black;
+        if (mainImage != null && Sprite(mainImage) is { } main) main.Color = LockedDisc;
     }
 
     public void ReleaseLock()
@@ -180,7 +185,7 @@ public sealed class ChapterObjectControl : Component
                 h.target.LocalScale = h.initScale + h.deltaScale * MathF.Cos(2 * MathF.PI * t);
             }
         }
-        uiTarget?.Follow(mainImage.Position);
+        uiTarget?.Follow(Transform.Position);
     }
 
     private void Focus()
@@ -191,7 +196,12 @@ public sealed class ChapterObjectControl : Component
 
     private void Enter()
     {
-        if (IsLocked || thisdata == null) return;
+        if (thisdata == null) return;
+        if (IsLocked)
+        {
+            if (mainImage != null) UIControl._instance.RefuseLocked(mainImage, UIControl.ChapterLockedText(thisdata.startStage, thisdata.chapterKey));
+            return;
+        }
         ChapterSelectWorldControl._instance.OutToStage();
         var stageWorld = StageSelectWorldControl._instance;
         stageWorld.Init(thisdata.startStage, thisdata.endStage);

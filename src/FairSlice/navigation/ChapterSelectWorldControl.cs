@@ -126,6 +126,7 @@ public sealed class ChapterSelectWorldControl : Component
         UIControl._instance.ToggleChapterTitle(true);
         EnterScreen();
         Refresh();
+        UIControl._instance.ingameCar.SetActive(false);
         RefreshToLastPlayed();
     }
 

@@ -41,6 +41,7 @@ public sealed class LobbyWorldControl : Component
         WorldTransitions.TintBackdrop(WorldTransitions.LobbyBlue);
         UIControl._instance.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
         EnterScreen();
+        UIControl._instance.ingameCar.SetActive(false);
     }
 
     /// <summary>Deeper, to the chapter map.</summary>
@@ -59,6 +60,7 @@ public sealed class LobbyWorldControl : Component
         ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
         Scene.Tweens.Scale(ui.stageTitle.Transform, Vector3.One, StageTitleScaleTime);
         EnterScreen();
+        ui.ingameCar.SetActive(false);
     }
 
     /// <summary>Deeper, into play.</summary>

@@ -43,6 +43,9 @@ public sealed class StageObjectControl : Component
     public Sprite stageSelectedDefault = null!;
     public Sprite stageSelectedPressed = null!;
     public List<GameObject> stars = [];
+
+    /// <summary>The places of the three stars, shown once the stage is cleared so a missing star shows as missing.</summary>
+    public List<GameObject> starSlots = [];
     public GameObject perfectLogo = null!;
     public StageData? thisdata;
     public State curState;
@@ -60,6 +63,7 @@ public sealed class StageObjectControl : Component
     protected override void Awake()
     {
         stars = new[] { "star1", "star2", "star3" }.Select(n => Transform.Find(n)!.GameObject).ToList();
+        starSlots = new[] { "starSlot1", "starSlot2", "starSlot3" }.Select(n => Transform.Find(n)).OfType<Transform>().Select(t => t.GameObject).ToList();
         perfectLogo = Transform.Find(PerfectName)!.GameObject;
         shapeSlot.LocalPosition = new Vector3(0, 0, shapeSlot.LocalPosition.Z);
         SetOff();
@@ -105,6 +109,7 @@ public sealed class StageObjectControl : Component
         if (user.GetDataById(thisdata.stageOrder) is { } record)
         {
             for (int k = 0; k < stars.Count; k++) stars[k].SetActive(record.stars >= k + 1);
+            foreach (var slot in starSlots) slot.SetActive(record.stars > 0);
             perfectLogo.SetActive(record.hasPerfectMedal);
         }
         if (Number() is { } number) number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
@@ -160,6 +165,7 @@ public sealed class StageObjectControl : Component
     public void SetOff()
     {
         foreach (var star in stars) star.SetActive(false);
+        foreach (var slot in starSlots) slot.SetActive(false);
         perfectLogo.SetActive(false);
     }
 
@@ -188,6 +194,7 @@ public sealed class StageObjectControl : Component
         button.onInput = () =>
         {
             if (curState >= State.NORMAL) StartGame();
+            else if (thisdata != null) UIControl._instance.RefuseLocked(btnRender.Transform, UIControl.StageLockedText(thisdata.stage_dynamic_index));
         };
         button.isOpen = () => dataSet && curState >= State.NORMAL;
     }

@@ -36,13 +36,29 @@ public sealed class StageOpener : Component
     /// <summary>The title and both maps wait on the deeper side, where the way back out of play expects them.</summary>
     public static void SkipPastTheWorlds()
     {
-        if (!LobbyWorldControl.HasInstance || !LobbyWorldControl._instance.isOnscreen) return;
-        var lobby = LobbyWorldControl._instance;
-        lobby.isOnscreen = false;
-        lobby.HideTitleUI();
-        var worlds = new List<Transform> { lobby.Transform };
-        if (ChapterSelectWorldControl.HasInstance) worlds.Add(ChapterSelectWorldControl._instance.Transform);
-        if (StageSelectWorldControl.HasInstance) worlds.Add(StageSelectWorldControl._instance.Transform);
+        bool lobbyShown = LobbyWorldControl.HasInstance && LobbyWorldControl._instance.isOnscreen;
+        bool chapterShown = ChapterSelectWorldControl.HasInstance && ChapterSelectWorldControl._instance.isOnscreen;
+        bool stageShown = StageSelectWorldControl.HasInstance && StageSelectWorldControl._instance.isOnscreen;
+        // A map left on screen would keep its node buttons over the board.
+        if (!lobbyShown && !chapterShown && !stageShown) return;
+        var worlds = new List<Transform>();
+        if (LobbyWorldControl.HasInstance)
+        {
+            var lobby = LobbyWorldControl._instance;
+            if (lobby.isOnscreen) lobby.HideTitleUI();
+            lobby.isOnscreen = false;
+            worlds.Add(lobby.Transform);
+        }
+        if (ChapterSelectWorldControl.HasInstance)
+        {
+            ChapterSelectWorldControl._instance.isOnscreen = false;
+            worlds.Add(ChapterSelectWorldControl._instance.Transform);
+        }
+        if (StageSelectWorldControl.HasInstance)
+        {
+            StageSelectWorldControl._instance.isOnscreen = false;
+            worlds.Add(StageSelectWorldControl._instance.Transform);
+        }
         foreach (var world in worlds) world.LocalPosition = new Vector3(WorldTransitions.DeeperX, 0, 0);
     }
 }

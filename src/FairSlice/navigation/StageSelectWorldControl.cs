@@ -93,13 +93,18 @@ public sealed class StageSelectWorldControl : Component
     /// <summary>Back to the chapter map.</summary>
     public void OutToChapter() => LeaveScreen(WorldTransitions.BackX);
 
-    /// <summary>Back from play: every node is refreshed and the path scrolls to the stage last played.</summary>
+    /// <summary>
+    /// Back from play: every node is refreshed and the path scrolls to the stage last played. The backdrop
+    /// takes the maps' blue, as it does on the way back to the chapter map.
+    /// </summary>
     public void InFromGame()
     {
+        WorldTransitions.TintBackdrop(WorldTransitions.MapBlue);
         ToggleChapterTop(true);
         UIControl._instance.ToggleStageTitle(true);
         EnterScreen();
         foreach (var node in stagelist) node.RefreshData();
+        UIControl._instance.ingameCar.SetActive(false);
         SetLastPlayedPosition();
     }
 

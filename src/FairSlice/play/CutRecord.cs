@@ -56,6 +56,21 @@ public sealed class CutRecord
     }
 
     /// <summary>
+    /// Adds the crossings of a reflection of the cut being carried out to those readied for it, so every part
+    /// of one release (the drawn segment and each bounce) keeps its ghost line under the cut's one range.
+    /// </summary>
+    public void ReadyMore(IEnumerable<Segment> crossings)
+    {
+        if (ReadyRange == null)
+        {
+            Ready(crossings);
+            return;
+        }
+        readyGhosts.AddRange(crossings);
+        ReadyRange = new GameControl.IndexPair(ReadyRange.startIndex, ReadyRange.startIndex + readyGhosts.Count - 1);
+    }
+
+    /// <summary>
     /// Appends the readied ghosts and their range. They stay readied, so a second commit appends them
     /// again under the range worked out when they were readied.
     /// </summary>

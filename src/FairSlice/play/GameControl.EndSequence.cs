@@ -17,12 +17,25 @@ public sealed partial class GameControl
 
     public static readonly Color LabelColor = new(0, 0, 0, 0.7f);
 
+    /// <summary>
+    /// Rings around the share labels, so each reads on cheese, plate or gap alike: white round the dark labels,
+    /// near-black round the red one.
+    /// </summary>
+    public static readonly Color LabelOutline = Color.White;
+    public static readonly Color RedLabelOutline = Color.FromBytes(40, 14, 8);
+
     // The running end-of-stage sequence, kept so the back key can finish it at once.
     private Routine? endSequence;
     private bool endPerfect;
     private bool endSpread;
     private bool perfectReplayStarted;
     private bool perfectReplayRunning;
+
+    /// <summary>The slow motion of a perfect replay, 1 otherwise; a hurried end of stage runs faster on top of it.</summary>
+    private float slowMotion = 1f;
+
+    /// <summary>Game time runs at the replay's slow motion times the speed a tap may have hurried it to.</summary>
+    public void ApplyTimeScale() => Scene.Time.TimeScale = slowMotion * ScreenFlow.In(Scene).SequenceSpeed;
 
     /// <summary>
     /// Whether the knife is still replaying the cuts or the pieces still spreading, or the slow last cut of a
@@ -53,13 +66,19 @@ public sealed partial class GameControl
         if (endPerfect && !perfectReplayStarted) ReportFirstPerfect();
         perfectReplayRunning = false;
         if (CameraControl.HasInstance) Scene.Tweens.Complete(CameraControl._instance.GameObject);
-        Scene.Time.TimeScale = 1f;
+        slowMotion = 1f;
+        ApplyTimeScale();
         cutter.OffParticle();
         if (endSequence is not { IsDone: false } running) return;
         running.Stop();
         cutter.Disappears();
-        if (!endSpread) SpreadPieces();
+        if (!endSpread)
+        {
+            SpreadPieces();
+            FitBoardForResult();
+        }
         for (int i = 0; i < stageParent.ChildCount; i++) Scene.Tweens.Complete(stageParent.GetChild(i).GameObject);
+        Scene.Tweens.Complete(stageParent.GameObject);
         InformAndClean(endPerfect);
         ScreenFlow.In(Scene).FinishResultScreens();
     }
@@ -91,6 +110,7 @@ public sealed partial class GameControl
         cutter.Disappears();
         endSpread = true;
         SpreadPieces();
+        FitBoardForResult();
         yield return new WaitForSeconds(0.51f);
         InformAndClean(_perfecteffect);
     }
@@ -116,6 +136,7 @@ public sealed partial class GameControl
             screen.SetResultCheeses(achievedCheese);
             screen.cutsLeft.Value = cutsLeft;
             screen.resText.Value = piecesResult;
+            screen.failReason.Value = failReason;
             if (isPerfect) screen.SetPerfect();
         }
         OffGhostLines();
@@ -142,7 +163,8 @@ public sealed partial class GameControl
             var label = Scene.Instantiate(ResultPiecePrefab, gc.indicatorsParent)?.GetComponent<Text>();
             if (label == null) continue;
 
-            PlaceLabel(label, collider.Bounds.Center, canvas);
+            // The point of the piece farthest from its edges, so the label lies on its own cheese.
+            PlaceLabel(label, LabelSpots.Spot(SlicingFacility.ToWorld(piece.poly, go)), canvas);
             labelled++;
 
             if (isPerfect)
@@ -167,6 +189,39 @@ public sealed partial class GameControl
         if (curCutCounts > 0) gc.BlinkRed(gc.cutsLeft);
         yield return WaitForEndOfFrame.Instance;
         RefreshChildAnchors(gc.indicatorsParent);
+        SeparateLabels(gc.indicatorsParent);
+    }
+
+    /// <summary>
+    /// Labels that still overlap after the staggering are pushed apart, each by half the overlap, along the
+    /// axis where they overlap least, until none does (or after a few rounds on a crowded board).
+    /// </summary>
+    public void SeparateLabels(Transform _par)
+    {
+        var labels = _par.Children.Select(c => c.GameObject.GetComponent<Text>()).OfType<Text>().Select(t => t.RectTransform).ToList();
+        for (int round = 0; round < 40; round++)
+        {
+            bool moved = false;
+            for (int a = 0; a < labels.Count; a++)
+            {
+                for (int b = a + 1; b < labels.Count; b++)
+                {
+                    var ra = Placed(labels[a]);
+                    var rb = Placed(labels[b]);
+                    float ox = MathF.Min(ra.x + ra.width, rb.x + rb.width) - MathF.Max(ra.x, rb.x);
+                    float oy = MathF.Min(ra.y + ra.height, rb.y + rb.height) - MathF.Max(ra.y, rb.y);
+                    if (ox <= 0 || oy <= 0) continue;
+                    var away = ox < oy
+                        ? new Vector2((ra.x < rb.x ? -1 : 1) * (ox / 2 + 1), 0)
+                        : new Vector2(0, (ra.y < rb.y ? -1 : 1) * (oy / 2 + 1));
+                    labels[a].AnchoredPosition += away;
+                    labels[b].AnchoredPosition -= away;
+                    moved = true;
+                }
+            }
+            if (!moved) break;
+        }
+        Scene.Events.ForceUpdateCanvases();
     }
 
     /// <summary>
@@ -225,7 +280,8 @@ public sealed partial class GameControl
         cutter.SetParticleTime(0.6f);
         Scene.Tweens.Move(cutter.Transform, sp + d * 0.15f, 0.3f).OnComplete(() =>
         {
-            Scene.Time.TimeScale = PerfectTimeScale;
+            slowMotion = PerfectTimeScale;
+            ApplyTimeScale();
             Scene.Tweens.Move(cutter.Transform, sp + d * 0.85f, 0.9f).SetEase(Ease.Linear).OnComplete(() =>
             {
                 Scene.Tweens.Move(cutter.Transform, end, 0.9f).OnComplete(() =>
@@ -234,7 +290,8 @@ public sealed partial class GameControl
                     if (!isTestPlay) ReportFirstPerfect();
                     perfectReplayRunning = false;
                     cutter.OffParticle();
-                    Scene.Time.TimeScale = 1f;
+                    slowMotion = 1f;
+                    ApplyTimeScale();
                 });
                 camera.SetTraceTarget(false, true);
             });
@@ -270,6 +327,8 @@ public sealed partial class GameControl
         label.FontSize = fontSize;
         label.Value = percent.ToString("F1", CultureInfo.InvariantCulture) + "%";
         label.Color = color;
+        label.Outline = color == Color.Red ? RedLabelOutline : LabelOutline;
+        label.OutlineWidth = 3;
         label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
     }
 

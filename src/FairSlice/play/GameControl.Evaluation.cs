@@ -13,6 +13,12 @@ public sealed partial class GameControl
     public string cutsLeft = "";
     public string piecesResult = "";
     public string gameResultText = "";
+
+    /// <summary>The chapter this result finished for the first time (its last stage cleared at last), or 0.</summary>
+    public int completedChapter;
+
+    /// <summary>Why the finished board earned nothing, in the player's words; empty for a success.</summary>
+    public string failReason = "";
     public int goldDelta;
     public int hintsDelta;
 
@@ -29,6 +35,7 @@ public sealed partial class GameControl
         achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
 
         WriteResultTexts(deviationPercent, count, stage.goal_splits);
+        failReason = achievedCheese > 0 ? "" : FailReason(count, stage.goal_splits, curCutCounts, deviationPercent);
         FadeOutBlockers();
         if (achievedCheese != 3) isPerfect = false;
         if (isTestPlay)
@@ -69,6 +76,9 @@ public sealed partial class GameControl
             usedHint = hintsUsedInThisStage,
         };
         var user = data.USER_DATA;
+        completedChapter = achievedCheese >= 1 && stage.stage_dynamic_index % StagesPerChapter == StagesPerChapter - 1
+            && user.GetDataById(stage.stageOrder) is not { stars: > 0 }
+            ? stage.stage_dynamic_index / StagesPerChapter + 1 : 0;
         int h0 = user.hints, g0 = user.golds;
         data.AddStageRecord(record);
         hintsDelta = user.hints - h0;
@@ -136,6 +146,24 @@ public sealed partial class GameControl
             + "%\n score : " + achievedCheese + "\n fractures : " + count + " / " + goal;
         cutsLeft = curCutCounts.ToString(CultureInfo.InvariantCulture);
         piecesResult = count + "/" + goal;
+    }
+
+    /// <summary>What the chapter-complete moment says for chapter <paramref name="chapter"/>, with or without one after it.</summary>
+    public static string ChapterCompleteText(int chapter, bool nextExists) =>
+        string.Format(CultureInfo.InvariantCulture, nextExists ? "Chapter {0} complete!\nChapter {1} unlocked." : "Chapter {0} complete!\nEvery chapter is done.",
+            chapter, chapter + 1);
+
+    /// <summary>
+    /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the
+    /// largest piece's deviation from an equal share.
+    /// </summary>
+    public static string FailReason(int pieces, int goal, int cutsLeft, float deviationPercent)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (pieces < goal) return string.Format(c, "Too few pieces: {0} of {1}", pieces, goal);
+        if (pieces > goal) return string.Format(c, "Too many pieces: {0}, not {1}", pieces, goal);
+        if (cutsLeft > 0) return string.Format(c, "Use every cut: {0} left", cutsLeft);
+        return string.Format(c, "Too uneven: a piece was {0:F1}% off", deviationPercent);
     }
 
     /// <summary>

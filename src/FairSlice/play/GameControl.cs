@@ -124,6 +124,8 @@ public sealed partial class GameControl : Component
     /// <summary>Builds the board for <see cref="lastLoaded"/>; with no stage loaded it only clears it.</summary>
     public void Init(bool _isQuickMode)
     {
+        // Every way off a result leads here, not all through the flush: the pieces' parent leaves its result place.
+        UnfitBoard();
         var ui = UIControl._instance;
         var user = DataControl._instance.USER_DATA;
         if (!_isQuickMode) ui.colorBlock.Color = Color.Clear;
@@ -219,6 +221,7 @@ public sealed partial class GameControl : Component
         isGameStarted = false;
         UIControl._instance.InitIngameButtonColor();
         OffGhostLines();
+        UnfitBoard();
         Scene.Tweens.MoveLocal(playableObjectGroup, new Vector3(0, BoardOutY, 0), 0.6f, Axes.Y)
             .OnComplete(() => _onFlushEnd?.Invoke());
     }
@@ -304,12 +307,18 @@ public sealed partial class GameControl : Component
     {
         switch (stageIndex)
         {
-            case 0: ui.tutorial.SetActive(true); break;
-            case 2: ui.tutorial.SetActive(true); ui.tutorial2.SetActive(true); break;
+            case 0: ShowLower(ui, ui.tutorial); break;
+            case 2: ShowLower(ui, ui.tutorial); ui.tutorial2.SetActive(true); break;
             case 1: ui.tutorial3.SetActive(true); break;
-            case 134: ui.tutorial4.SetActive(true); break;
-            case 160: ui.tutorial5.SetActive(true); break;
+            case 134: ShowLower(ui, ui.tutorial4); break;
+            case 160: ShowLower(ui, ui.tutorial5); break;
         }
+    }
+
+    private static void ShowLower(UIControl ui, GameObject prompt)
+    {
+        ui.PlaceClearOfBoard(prompt);
+        prompt.SetActive(true);
     }
 
     private void DestroyChildren(Transform parent)

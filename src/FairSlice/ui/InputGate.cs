@@ -28,8 +28,8 @@ public enum Sequence
 }
 
 /// <summary>
-/// The shortcuts and the tap, as the rule for input during a sequence names them. Moving the focus, pressing
-/// the focused button and the cursor's cut, by keys or pad, count as taps.
+/// The shortcuts and the tap (a click, a touch or Space), as the rule for input during a sequence names them.
+/// Moving the focus, pressing the focused button and the cursor's cut, by keys or pad, count as taps.
 /// </summary>
 public enum PlayerInput { Replay, Undo, Hint, Pause, Back, Tap }
 
@@ -44,13 +44,17 @@ public enum GateAnswer
 
     /// <summary>The sequence jumps to its end: the finished result screen.</summary>
     SkipToResult,
+
+    /// <summary>The sequence plays its remaining steps, every one of them, at a higher speed.</summary>
+    SpeedUp,
 }
 
 /// <summary>
 /// The one rule for input while a sequence owns the screen. The back key skips the end-of-stage replay
 /// and the result's build-up to the finished result screen (a second press then leaves it, as on any
-/// result screen); every other key and every tap is dropped until the sequence has ended, so nothing can
-/// start a second change over one still running.
+/// result screen); a tap or Space during them plays the rest faster, step by step; every other key, and a
+/// tap during any other sequence, is dropped until the sequence has ended, so nothing can start a second
+/// change over one still running.
 /// </summary>
 public static class InputGate
 {
@@ -58,6 +62,7 @@ public static class InputGate
     {
         Sequence.None => GateAnswer.Act,
         Sequence.EndReplay or Sequence.ResultBuildUp when input == PlayerInput.Back => GateAnswer.SkipToResult,
+        Sequence.EndReplay or Sequence.ResultBuildUp when input == PlayerInput.Tap => GateAnswer.SpeedUp,
         _ => GateAnswer.Ignore,
     };
 }

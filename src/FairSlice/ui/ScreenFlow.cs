@@ -20,12 +20,36 @@ public sealed class ScreenFlow : Component
     private Action? afterTestPlay;
     private Action? afterEditor;
 
+    /// <summary>How much faster a hurried end of stage plays.</summary>
+    public const float HurriedSpeed = 4f;
+
+    /// <summary>The speed the end-of-stage replay and the result's build-up play at: 1, or hurried by a tap.</summary>
+    public float SequenceSpeed { get; private set; } = 1f;
+
     public static ScreenFlow In(Scene scene) => scene.Controllers.Get<ScreenFlow>();
 
     protected override void Awake()
     {
         Scene.Controllers.Register(this);
-        Scene.Events.AcceptsPresses = () => Let(PlayerInput.Tap);
+        Scene.Events.AcceptsPresses = () => InputGate.Answer(Current, PlayerInput.Tap) == GateAnswer.Act;
+    }
+
+    /// <summary>A finger coming down is a tap: while a sequence owns the screen the gate says what it does.</summary>
+    protected override void Update()
+    {
+        foreach (var touch in Scene.Input.Touches)
+            if (touch.phase == TouchPhase.Began) Let(PlayerInput.Tap);
+    }
+
+    /// <summary>
+    /// A hurried end of stage is over once neither of its sequences owns the screen: time runs normally again,
+    /// from the frame the result's last step ran in.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (SequenceSpeed == 1f || Current is Sequence.EndReplay or Sequence.ResultBuildUp) return;
+        SequenceSpeed = 1f;
+        GameControl._instance.ApplyTimeScale();
     }
 
     protected override void OnDestroy()
@@ -69,6 +93,10 @@ public sealed class ScreenFlow : Component
             case GateAnswer.SkipToResult:
                 SkipToResult();
                 return false;
+            case GateAnswer.SpeedUp:
+                SequenceSpeed = HurriedSpeed;
+                GameControl._instance.ApplyTimeScale();
+                return false;
             default:
                 return false;
         }
@@ -77,9 +105,11 @@ public sealed class ScreenFlow : Component
     /// <summary>The end-of-stage replay and the result's build-up jump to the finished result screen.</summary>
     public void SkipToResult()
     {
+        SequenceSpeed = 1f;
         var game = GameControl._instance;
         if (game.IsEndSequenceRunning) game.FinishEndSequence();
         FinishResultScreens();
+        game.ApplyTimeScale();
     }
 
     /// <summary>Any result screen still building up is shown finished.</summary>

@@ -9,6 +9,14 @@ public sealed partial class UIControl
     public const float IngameButtonHiddenY = -500f;
     public const float PauseGroupY = 455f;
 
+    /// <summary>Where the result plate drops from and settles, in the blocker's world units.</summary>
+    public static readonly Vector3 ResultBackStart = new(0, 5.2f, -0.1f);
+    public const float ResultBackY = 1.13f;
+
+    /// <summary>The plates laid under the finished board; the result screen picks one.</summary>
+    public Sprite resultBackSucc = null!;
+    public Sprite resultBackFail = null!;
+
     /// <summary>Slides the undo and hint buttons up into view.</summary>
     public void ShowTweenIngameButton()
     {
@@ -43,7 +51,7 @@ public sealed partial class UIControl
         {
             var panel = blocker.Transform.GetChild(0);
             panel.LocalScale = new Vector3(0, 0, 1);
-            panel.LocalPosition = new Vector3(0, 5.2f, -0.1f);
+            panel.LocalPosition = ResultBackStart;
         }
         if (blocker.GetComponent<SpriteRenderer>() is { } back)
             TweenColor(back, new Color(0, 0, 0, 0.50980395f), 0.8f);
@@ -51,11 +59,23 @@ public sealed partial class UIControl
             Scene.Tweens.AnchorPosY(Rect(button), IngameButtonHiddenY, 0.8f);
     }
 
-    /// <summary>The end-of-stage fade above, jumped to its end, for a result screen shown finished at once.</summary>
+    /// <summary>The result plate pops in and drops to its place under the board.</summary>
+    public void BlockerPanelShow()
+    {
+        if (FirstChildSprite(GameControl._instance.gameBlocker) is not { } plate) return;
+        var panel = plate.Transform;
+        TweenColor(plate, Color.White, 0.2f);
+        Scene.Tweens.Scale(panel, new Vector3(1, 1, panel.LocalScale.Z), 0.5f).SetEase(Ease.OutBack);
+        Scene.Tweens.MoveLocal(panel, panel.LocalPosition with { Y = ResultBackY }, 0.5f, Axes.Y).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>The end-of-stage fade and the plate's pop-in, jumped to their ends, for a result screen shown finished at once.</summary>
     public void FinishIngameButtonFade()
     {
         foreach (var image in ingameButtons) Scene.Tweens.Complete(image.GameObject);
-        Scene.Tweens.Complete(GameControl._instance.gameBlocker);
+        var blocker = GameControl._instance.gameBlocker;
+        Scene.Tweens.Complete(blocker);
+        if (blocker.Transform.ChildCount > 0) Scene.Tweens.Complete(blocker.Transform.GetChild(0).GameObject);
         foreach (var button in new[] { ingame_UndoButton, ingame_HintButton }) Scene.Tweens.Complete(button);
     }
 

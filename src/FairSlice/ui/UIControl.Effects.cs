@@ -1,9 +1,18 @@
+using System.Numerics;
 using Engine;
 
 namespace FairSlice;
 
 public sealed partial class UIControl
 {
+    public const string FloatingHintIcon = "UI/FloatingHintIcon";
+    public const string FloatingCoinIcon = "UI/FloatingCoinIcon";
+
+    /// <summary>The icon kind <see cref="BlowToShrinkParticles"/> draws as coins; every other kind is a hint bulb.</summary>
+    public const int CoinParticles = 2;
+
+    /// <summary>Parent of the flying icons, over every popup.</summary>
+    public Transform screenEffect = null!;
     public const string GlowProperty = "_Glow";
     public const string CloneSuffix = "(Clone)";
 
@@ -60,4 +69,29 @@ public sealed partial class UIControl
     /// </summary>
     private static Tween FromThisFrame(Tween tween, Scene scene) =>
         tween.SetEase(Ease.Linear).SetHeadStart(scene.Time.DeltaTime);
+
+    /// <summary>
+    /// <paramref name="count"/> icons burst out around <paramref name="start"/>, then each, after a random pause,
+    /// flies to <paramref name="end"/> and fades away. Positions are in the canvas's world space.
+    /// </summary>
+    public void BlowToShrinkParticles(Vector3 start, Vector3 end, int type, int count)
+    {
+        string template = type == CoinParticles ? FloatingCoinIcon : FloatingHintIcon;
+        var random = Scene.Random;
+        for (int i = 0; i < count; i++)
+        {
+            var icon = Scene.Instantiate(template, screenEffect);
+            if (icon == null) return;
+            icon.Transform.Position = start;
+            var burst = start + new Vector3(random.Range(-50, 50), random.Range(-50, 50), 0);
+            float pause = random.Range(0f, 0.4f);
+            Scene.Tweens.Move(icon.Transform, burst, 0.5f).SetEase(Ease.OutExpo).OnComplete(() =>
+                Scene.Tweens.Move(icon.Transform, end, 0.5f).SetEase(Ease.InOutExpo).SetDelay(pause).OnComplete(() =>
+                {
+                    if (icon.GetComponent<Image>() is { } image)
+                        Scene.Tweens.Color(image, new Color(1, 1, 1, 0), 0.2f).OnComplete(() => Scene.Destroy(icon));
+                    else Scene.Destroy(icon);
+                }));
+        }
+    }
 }

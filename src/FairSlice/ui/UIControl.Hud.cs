@@ -62,8 +62,11 @@ public sealed partial class UIControl
             {
                 PutSideFramesAtCutFrame();
                 if (!_isQuickmode)
-                    Scene.Tweens.MoveLocal(GameControl._instance.stageNumberPanel.Transform, new Vector3(0, 0.6f, 0), 0.3f, Axes.Y)
+                {
+                    Scene.Tweens.MoveLocal(GameControl._instance.stageNumberPanel.Transform, new Vector3(0, StageTagShownY, 0), 0.3f, Axes.Y)
                         .SetEase(Ease.OutExpo);
+                    FadeStageTag(1, 0.3f);
+                }
                 Scene.Tweens.MoveLocal(cutleftFrame.Transform, new Vector3(CutLeftShownX, 0, 0), 0.3f, Axes.X).SetEase(Ease.OutExpo);
                 Scene.Tweens.MoveLocal(timeLeftFrame.Transform, new Vector3(TimeLeftShownX, 0, 0), 0.3f, Axes.X).SetEase(Ease.OutExpo);
             });
@@ -80,7 +83,36 @@ public sealed partial class UIControl
         foreach (var frame in new[] { cutFrame, cutleftFrame, timeLeftFrame })
             frame.Transform.Position = new Vector3(x, CutGroupParkedY, frame.Transform.Position.Z);
         var panel = GameControl._instance.stageNumberPanel.Transform;
+        Scene.Tweens.Kill(panel.GameObject);
         panel.LocalPosition = panel.LocalPosition with { Y = 0 };
+        FadeStageTag(0, 0);
+    }
+
+    public const float StageTagShownY = 0.6f;
+
+    /// <summary>The first stages, whose counters carry a word saying what they count.</summary>
+    public const int CaptionedStages = 3;
+
+    /// <summary>The stage's number and name on the tag over the counters; quick mode shows neither.</summary>
+    public void SetStageTag(StageData? stage)
+    {
+        tm_stageNumber.Text = stage == null ? "" : Number(stage.stage_dynamic_index + 1);
+        // Three digits still fit the disc.
+        tm_stageNumber.FontSize = tm_stageNumber.Text.Length >= 3 ? 15 : 20;
+        foreach (var caption in chipCaptions) caption.SetActive(stage != null && stage.stage_dynamic_index < CaptionedStages);
+        tm_stageName.Text = stage?.stageName ?? "";
+    }
+
+    /// <summary>Every part of the stage tag to <paramref name="alpha"/>; at once for no time.</summary>
+    private void FadeStageTag(float alpha, float time)
+    {
+        var panel = GameControl._instance.stageNumberPanel;
+        foreach (var part in stageTagParts)
+        {
+            var to = part.Color.WithAlpha(alpha);
+            if (time <= 0) part.Color = to;
+            else Scene.Tweens.To(panel, () => part.Color, c => part.Color = c, to, time);
+        }
     }
 
     /// <summary>Flashes the piece counter; a request while it flashes is dropped.</summary>

@@ -88,10 +88,12 @@ public sealed partial class UIControl
     public void LoadStage(StageData stage)
     {
         var game = GameControl._instance;
+        ingameCar.SetActive(true);
         InitIngameButtonColor();
         game.SetCurrentStageStats(stage);
         game.LoadStage(stage);
         game.Init(false);
+        SetStageTag(stage);
         tm_timelefts.Transform.Parent?.GameObject.SetActive(false);
         ingame_quickPoint.Transform.Parent?.GameObject.SetActive(false);
         // Quick mode hides these two; a normal stage always has them.

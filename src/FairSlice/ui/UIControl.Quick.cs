@@ -25,6 +25,8 @@ public sealed partial class UIControl
     /// <summary>Builds the first stage of a new run and shows the clock.</summary>
     public void LoadQuick()
     {
+        ingameCar.SetActive(true);
+        SetStageTag(null);
         TimeLeftGroup.SetActive(true);
         InitIngameButtonColor();
         GameControl._instance.InitQuickMode(true);

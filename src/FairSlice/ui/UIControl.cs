@@ -21,6 +21,17 @@ public sealed partial class UIControl : Component
     public TextMesh tm_cutcounts = null!;
     public TextMesh tm_piececounts = null!;
     public TextMesh tm_timelefts = null!;
+
+    /// <summary>The stage tag over the counters: the stage's number, its name, and every part that fades in with it.</summary>
+    public TextMesh tm_stageNumber = null!;
+    public TextMesh tm_stageName = null!;
+    public IColored[] stageTagParts = [];
+
+    /// <summary>The words under the two counters, shown on the first stages.</summary>
+    public GameObject[] chipCaptions = [];
+
+    /// <summary>The bus idling beside the board while a stage or quick mode is up.</summary>
+    public GameObject ingameCar = null!;
     public GameObject ingame_ExitButton = null!;
     public GameObject ingame_ReplayButton = null!;
     public GameObject ingame_HintButton = null!;
@@ -79,6 +90,8 @@ public sealed partial class UIControl : Component
         if (back && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
         DeveloperKeys(input, flow);
+        // Space is a tap that lands on nothing: during the end of a stage it hurries it, elsewhere it does nothing.
+        if (input.GetKeyDown(Key.Space)) flow.Let(PlayerInput.Tap);
         // The board's shortcuts wait while the game is paused, as its touches do.
         if (gamePaused) return;
         if ((input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause)) Pause();

@@ -9,7 +9,7 @@ namespace FairSlice;
 /// The stage result screen: a timed entrance (title, cheese rating, rewards, perfect balloon, buttons) over the
 /// frozen board, and the three exits, each behind the loading curtain. It decides nothing about the score.
 /// </summary>
-public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
+public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
 {
     public const float ButtonsParkedY = -1087f;
     public const float TitleParkedY = 965f;
@@ -21,6 +21,9 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
 
     public Text resText = null!;
     public Text cutsLeft = null!;
+
+    /// <summary>On a failure, why: set by the creator with the other texts.</summary>
+    public Text failReason = null!;
     public Transform indicatorsParent = null!;
     public int goldsearned;
     public int hintsearned;
@@ -61,12 +64,12 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
     /// <summary>Set by the first press, so one exit runs once.</summary>
     private bool pressed;
 
-    /// <summary>The rating's cheese icons, left to right, and the frame of slots they settle into.</summary>
-    public List<Image> cheeseList = [];
-    public Image starframe2 = null!;
+    /// <summary>Where the mascot's animation is placed, inside the rating row.</summary>
+    public Transform mouseTransform = null!;
 
-    /// <summary>The group the cheeses fly into; it is squashed once as they land.</summary>
-    public Transform cheeseGroup = null!;
+    /// <summary>The mascot's animation of this result, once created; the failure one goes at the reveal.</summary>
+    public UI_AnimSuccess? successAnim;
+    public UI_AnimFailed? failedAnim;
 
     private bool bannerShown;
 
@@ -113,10 +116,18 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         if (IsBuilt || steps == null) return;
         buildUp?.Stop();
         while (steps.MoveNext()) { }
-        // A completion may start a tween on a part already passed; go round until nothing is left.
-        for (int round = 0; round < 4 && CompleteTweens(Transform) > 0; round++) { }
+        CompleteAllTweens();
+        // The cheeses wait for the mascot's entrance; ended now, they fly and land at once too.
+        successAnim?.FinishEntrance();
+        CompleteAllTweens();
         UIControl._instance.FinishIngameButtonFade();
         IsBuilt = true;
+    }
+
+    /// <summary>A completion may start a tween on a part already passed; goes round until nothing is left.</summary>
+    private void CompleteAllTweens()
+    {
+        for (int round = 0; round < 4 && CompleteTweens(Transform) > 0; round++) { }
     }
 
     private int CompleteTweens(Transform part)
@@ -144,7 +155,13 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
     private IEnumerator Entrance()
     {
         StartCoroutine(GameControl._instance.delayCheckArea(this));
-        UIControl._instance.FadeTweenIngameButtonColor();
+        var ui = UIControl._instance;
+        ui.FadeTweenIngameButtonColor();
+        // The report and the title say what the counters said; left up, they would peek out behind the title.
+        ui.HideCutGroup();
+        if (GameControl._instance.gameBlocker.Transform.ChildCount > 0
+            && GameControl._instance.gameBlocker.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } plate)
+            plate.Sprite = cheeseAchieved != 0 ? ui.resultBackSucc : ui.resultBackFail;
         goldText.Value = Number(DataControl._instance.USER_DATA.lasttimeEarned);
         perfectGroup.SetActive(false);
         return cheeseAchieved < 1 ? Failure() : Success();
@@ -156,6 +173,7 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         SetBtnSet(true);
         Title(0).SetActive(false);
         Title(2).SetActive(false);
+        failedAnim = Scene.Instantiate(UI_AnimFailed.Prefab, mouseTransform)?.GetComponent<UI_AnimFailed>();
         SetAlpha(Title(1), 0);
         yield return new WaitForSeconds(1f);
 
@@ -165,10 +183,21 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         Fade(Title(1), 1, 0.3f);
         Scene.Tweens.AnchorPosY(starTransform, 644, 1.1f).SetEase(Ease.OutExpo);
         Scene.Tweens.AnchorPosY(resultTitleParent, 458, 0.5f).SetEase(Ease.OutExpo);
+        failedAnim?.SetMouseOut();
+        UIControl._instance.BlockerPanelShow();
         results.SetActive(true);
         PopIn(results);
+        CentreTwoButtons();
         SlideIn(replaybutton, replaybuttonInitPos);
         SlideIn(backbutton, backbuttonInitPos);
+    }
+
+    /// <summary>Without a next button, replay and back share the middle of the row instead of leaving its right end empty.</summary>
+    private void CentreTwoButtons()
+    {
+        float half = (nextbuttonInitPos.X - replaybuttonInitPos.X) / 2;
+        backbuttonInitPos = backbuttonInitPos with { X = replaybuttonInitPos.X - half };
+        replaybuttonInitPos = replaybuttonInitPos with { X = replaybuttonInitPos.X + half };
     }
 
     private IEnumerator Success()
@@ -183,17 +212,21 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         SetAlpha(Title(shown), 0);
         Fade(Title(shown), 1, 0.3f, isPerfect ? 1f : 2f);
         SetBtnSet(false);
-        SetCheese(cheeseAchieved);
+        var anim = successAnim = Scene.Instantiate(UI_AnimSuccess.Prefab, mouseTransform)?.GetComponent<UI_AnimSuccess>();
+        anim?.SetCheese(cheeseAchieved);
+        anim = anim?.SetPerfect(isPerfect);
         yield return new WaitForSeconds(1f);
 
         Scene.Tweens.AnchorPosY(resultTitleParent, 365, 0.5f).SetEase(Ease.OutBack);
-        Scene.Tweens.PunchScale(cheeseGroup, new Vector3(-0.015f, -0.2f, 0), 0.5f, 1, 1f).SetDelay(0.25f);
+        if (anim != null)
+            Scene.Tweens.PunchScale(anim.mouseTarget.Transform, new Vector3(-0.015f, -0.2f, 0), 0.5f, 1, 1f).SetDelay(0.25f);
         yield return new WaitForSeconds(1f);
 
         Scene.Tweens.AnchorPosY(starTransform, 570, 1.1f).SetEase(Ease.OutExpo);
         Scene.Tweens.AnchorPosY(resultTitleParent, 566, 0.5f).SetEase(Ease.OutExpo);
-        SetMouseOut();
-        SetStarAligned();
+        anim?.SetMouseOut();
+        anim?.SetStarAligned();
+        UIControl._instance.BlockerPanelShow();
         bool earned = goldsearned > 0 || hintsearned > 0;
         succ_results.SetActive(earned);
         goldText.Value = Number(goldsearned);
@@ -201,6 +234,7 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         coins.Value = "+" + Number(goldsearned);
         hints.Value = "+" + Number(hintsearned);
         if (NextStage() != null) SlideIn(nextButton, nextbuttonInitPos);
+        else CentreTwoButtons();
         PopIn(succ_results);
         SlideIn(replaybutton, replaybuttonInitPos);
         SlideIn(backbutton, backbuttonInitPos);
@@ -213,6 +247,7 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
             HidePerfectBaloon();
             yield return new WaitForSeconds(0.5f);
         }
+        if (GameControl._instance.completedChapter > 0) ShowChapterComplete(GameControl._instance.completedChapter);
         if (blockbuttons) OfferQuickMode();
     }
 
@@ -252,57 +287,20 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         }
     }
 
-    /// <summary>The perfect balloon grows in the middle of the screen over a dimmed board.</summary>
-    public void ShowPerfectBaloon()
-    {
-        perfectGroup.SetActive(true);
-        perfectBg.RaycastTarget = true;
-        perfectBaloon.RaycastTarget = false;
-        Scene.Tweens.Color(perfectBg, new Color(0, 0, 0, 0.4f), BalloonTime);
-        Scene.Tweens.SizeDelta(perfectBaloon.RectTransform, new Vector2(458, 508), BalloonTime).SetEase(Ease.OutBack);
-        Scene.Tweens.RotateLocal(perfectBaloon.Transform, Vector3.Zero, BalloonTime).SetEase(Ease.OutBack);
-        Scene.Tweens.Color(perfectBaloon, Color.White, BalloonTime);
-        Scene.Tweens.AnchorPos(perfectBaloon.RectTransform, Vector2.Zero, BalloonTime).SetEase(Ease.OutBack);
-        Fade(perfectTitle.Transform, 1, BalloonTime);
-        Scene.Tweens.SizeDelta(perfectTitle.RectTransform, new Vector2(360, 174), BalloonTime).SetEase(Ease.OutBack);
-        BonusLine(hints, new Vector2(80, 0), 1, hintTextActive);
-        BonusLine(coins, new Vector2(80, -79), 1, Color.White);
-        UIControl._instance.SetUIImageGlowResonance(perfectBaloon, 3, 1, 0.6f);
-    }
-
-    /// <summary>The balloon shrinks into a tilted badge in the corner and the board is no longer dimmed.</summary>
-    public void HidePerfectBaloon()
-    {
-        perfectBg.RaycastTarget = false;
-        perfectBaloon.RaycastTarget = true;
-        Scene.Tweens.Color(perfectBg, new Color(0, 0, 0, 0), BalloonTime);
-        Scene.Tweens.SizeDelta(perfectBaloon.RectTransform, new Vector2(150, 161), BalloonTime).SetEase(Ease.OutBack);
-        Scene.Tweens.RotateLocal(perfectBaloon.Transform, new Vector3(0, 0, -26.9f), BalloonTime);
-        Scene.Tweens.AnchorPos(perfectBaloon.RectTransform, new Vector2(211, -245), BalloonTime);
-        Fade(perfectTitle.Transform, 0, BalloonTime);
-        Scene.Tweens.SizeDelta(perfectTitle.RectTransform, new Vector2(150, 50), BalloonTime).SetEase(Ease.OutBack);
-        BonusLine(hints, new Vector2(277, -209), 0.66f, hintTextActive);
-        BonusLine(coins, new Vector2(277, -260), 0.66f, Color.White);
-    }
-
-    /// <summary>Turns a text pure red and lets it blink until the screen goes.</summary>
+    /// <summary>
+    /// Turns a text pure red, rings it in near-black so it reads on white and on cheese, and lets it blink until
+    /// the screen goes; at its faintest it still reads.
+    /// </summary>
     public void BlinkRed(Text text)
     {
         text.Color = Color.Red;
-        Scene.Tweens.Fade(text, 0.25f, BlinkTime).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
+        text.Outline = GameControl.RedLabelOutline;
+        Scene.Tweens.Fade(text, BlinkFloor, BlinkTime).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
     }
 
-    private const float BalloonTime = 0.3f;
+    public const float BlinkFloor = 0.6f;
+
     private const float BlinkTime = 0.4f;
-
-    private void BonusLine(Text line, Vector2 at, float scale, Color iconColor)
-    {
-        Scene.Tweens.Color(line, hintTextActive, BalloonTime);
-        if (line.Transform.ChildCount > 0 && line.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } icon)
-            Scene.Tweens.Color(icon, iconColor, BalloonTime).SetEase(Ease.OutBack);
-        Scene.Tweens.AnchorPos(line.RectTransform, at, BalloonTime).SetEase(Ease.OutBack);
-        Scene.Tweens.Scale(line.Transform, new Vector3(scale, scale, 1), BalloonTime).SetEase(Ease.OutBack);
-    }
 
     private GameObject Title(int index) => resultTitleParent.Transform.GetChild(index).GameObject;
 
@@ -389,52 +387,4 @@ public sealed class UI_gameresultcontrol : Component, IBackKeyHandler
         HideBanner();
         return true;
     }
-
-    /// <summary>
-    /// Hides the icons far out, then the first <paramref name="counts"/> fly home one after another, shrinking
-    /// from eight times their size and glowing as they land.
-    /// </summary>
-    private void SetCheese(int counts)
-    {
-        Vector2[] home = [.. cheeseList.Select(c => c.RectTransform.AnchoredPosition)];
-        for (int i = 0; i < cheeseList.Count; i++)
-        {
-            var icon = cheeseList[i];
-            icon.Color = new Color(1, 1, 1, 0);
-            icon.RectTransform.AnchoredPosition = CheeseStarts[Math.Min(i, CheeseStarts.Length - 1)];
-            icon.GameObject.SetActive(false);
-            if (i >= counts) continue;
-            icon.GameObject.SetActive(true);
-            icon.Transform.LocalScale = new Vector3(8, 8, 8);
-            float delay = CheeseEntranceTime + i * 0.15f;
-            Scene.Tweens.AnchorPos(icon.RectTransform, home[i], 0.3f).SetEase(Ease.InBack).SetDelay(delay)
-                .OnComplete(() => UIControl._instance.SetUIImageGlowResonance(icon, 3, 1, 0.4f));
-            Scene.Tweens.Scale(icon.Transform, Vector3.One, 0.3f).SetEase(Ease.InBack).SetDelay(delay);
-            Scene.Tweens.Color(icon, Color.White, 0.27f).SetDelay(delay);
-        }
-    }
-
-    /// <summary>The frame of slots appears under the cheeses.</summary>
-    private void SetMouseOut()
-    {
-        Scene.Tweens.Color(starframe2, Color.White, 0.3f);
-        var rect = starframe2.RectTransform;
-        Scene.Tweens.SizeDelta(rect, rect.SizeDelta with { Y = 157 }, 0.4f).SetEase(Ease.OutBack).SetDelay(0.4f);
-    }
-
-    /// <summary>The cheeses settle into their slots.</summary>
-    private void SetStarAligned()
-    {
-        for (int i = 0; i < cheeseList.Count && i < SlotPositions.Length; i++)
-        {
-            Scene.Tweens.AnchorPos(cheeseList[i].RectTransform, SlotPositions[i], 0.4f);
-            Scene.Tweens.SizeDelta(cheeseList[i].RectTransform, new Vector2(100, 96), 0.4f);
-        }
-    }
-
-    /// <summary>How long the cheeses wait before flying in, the length of the rating's entrance.</summary>
-    public const float CheeseEntranceTime = 0.5f;
-
-    private static readonly Vector2[] CheeseStarts = [new(-500, -500), new(5.3f, -500), new(500, -500)];
-    private static readonly Vector2[] SlotPositions = [new(-136, -112), new(0, -112), new(134, -112)];
 }

@@ -160,6 +160,9 @@ public sealed class UI_itemcontrol : Component
     /// The price leaves the balance and the item joins the record in one save, before the confirmation closes:
     /// a game stopped at any moment keeps both or neither.
     /// </summary>
+    /// <summary>Coins that fly from the balance to a tile just bought.</summary>
+    public const int PaidCoins = 8;
+
     private void Pay()
     {
         var data = DataControl._instance;
@@ -167,7 +170,12 @@ public sealed class UI_itemcontrol : Component
         if (IsKnife) SkinControl._instance.AddKnife(Index);
         else SkinControl._instance.AddTheme(Index);
         data.SaveUserData();
-        UI_shopcontrol._instance?.RefreshUserGold();
+        if (UI_shopcontrol._instance is { } shop)
+        {
+            shop.RefreshUserGold();
+            UIControl._instance.BlowToShrinkParticles(shop.goldText.Transform.Position, thumbnail.Transform.Position,
+                UIControl.CoinParticles, PaidCoins);
+        }
         OnApprovedToUse();
     }
 

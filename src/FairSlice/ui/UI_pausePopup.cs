@@ -39,10 +39,24 @@ public sealed class UI_pausePopup : Component, IBackKeyHandler
         UIControl.ClosePopup(bgColor, contents, Dismiss);
     }
 
-    /// <summary>Asks whether to leave; the popup stays until the answer is yes and the curtain covers it.</summary>
+    /// <summary>
+    /// Asks whether to leave; the popup stays until the answer is yes and the curtain covers it. While the
+    /// question is up this panel steps aside, so the two banners never stack; it comes back on no.
+    /// </summary>
     public void Exit()
     {
-        if (!isAboutToTerminate) UIControl._instance.IngameExit();
+        if (isAboutToTerminate) return;
+        var ui = UIControl._instance;
+        ui.IngameExit();
+        var top = ui.popupTop;
+        if (top.GetChild(top.ChildCount - 1).GameObject.GetComponent<UI_ConfirmPopup>() is not { } question) return;
+        contents.GameObject.SetActive(false);
+        var answer = question.onSelection;
+        question.onSelection = yes =>
+        {
+            if (!yes && !GameObject.IsDestroying) contents.GameObject.SetActive(true);
+            answer?.Invoke(yes);
+        };
     }
 
     /// <summary>Builds the stage again; the popup goes when the curtain covers it.</summary>

@@ -15,6 +15,7 @@ public sealed class UI_quickmodeInterResult : Component
     public const string Prefab = "UI/QuickModeInterResult";
 
     public static readonly Color ScoreBlue = new(0.41960785f, 0.7764706f, 1f, 1f);
+    public static readonly Color ScoreOutline = Color.FromBytes(16, 40, 80);
     public static readonly Color PercentageRed = new(1f, 0.09411765f, 0.11372549f, 1f);
     public static readonly Color PercentageLeaveGrey = new(0.5803922f, 0.5803922f, 0.5803922f, 1f);
 

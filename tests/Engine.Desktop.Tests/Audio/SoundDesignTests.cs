@@ -12,6 +12,7 @@ public sealed class SoundDesignTests
     {
         "knife" => ToUnit(SoundSynth.Knife()),
         "pick" => ToUnit(SoundSynth.Pick()),
+        "refuse" => ToUnit(SoundSynth.Refuse()),
         _ => Music.Value,
     };
 
@@ -19,6 +20,7 @@ public sealed class SoundDesignTests
     {
         { "knife", 0.2, 0.3 },
         { "pick", 0.05, 0.12 },
+        { "refuse", 0.2, 0.3 },
         { "music", 60, 90 },
     };
 
@@ -48,8 +50,10 @@ public sealed class SoundDesignTests
     {
         double knife = KWeightedDb(Render("knife"), Rate);
         double pick = KWeightedDb(Render("pick"), Rate);
+        double refuse = KWeightedDb(Render("refuse"), Rate);
         double music = KWeightedDb(Render("music"), Rate);
         Assert.InRange(Math.Abs(knife - pick), 0, 3);
+        Assert.InRange(Math.Abs(knife - refuse), 0, 3);
         Assert.InRange(knife - music, 6, 8);
         Assert.InRange(pick - music, 6, 8);
     }

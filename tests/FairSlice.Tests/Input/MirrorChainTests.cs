@@ -63,6 +63,34 @@ public sealed class MirrorChainTests
         Assert.Equal(refused ? CutLinePatterns.Refused : LineDash.Solid, b.Input.inputLine.Dash);
     }
 
+    [Fact]
+    public void Every_part_of_a_mirrored_cut_leaves_a_ghost_line_the_drawn_part_too()
+    {
+        using var b = Zigzag("0");
+        b.Hold(ZigzagStart, ZigzagEnd);
+        var parts = b.Chain.Select(r => (Of(r.A), DirectionOf(r))).Prepend((ZigzagStart, Down)).ToList();
+        b.Release();
+
+        static bool On((Vector2 at, Vector2 dir) line, Vector2 p)
+        {
+            var d = p - line.at;
+            return MathF.Abs(d.X * line.dir.Y - d.Y * line.dir.X) < 1e-3f;
+        }
+        var ghosts = b.Game.intersection;
+        Assert.All(ghosts, g => Assert.Contains(parts, part => On(part, Of(g.A)) && On(part, Of(g.B))));
+        Assert.Contains(ghosts, g => On(parts[0], Of(g.A)) && On(parts[0], Of(g.B)));
+        var range = Assert.Single(b.Game.intersectionIndexs);
+        Assert.Equal((0, ghosts.Count - 1), (range.startIndex, range.endIndex));
+
+        b.Game.RefreshGhostLines(-1);
+        int drawn = b.Game.ghostLineTransform.Children
+            .Count(c => c.GameObject.GetComponent<Engine.LineRenderer>()!.GetPosition(0) != GameControl.LineParking);
+        Assert.Equal(ghosts.Count, drawn);
+
+        b.Undo();
+        Assert.Empty(b.Game.intersection);
+    }
+
     [Theory]
     [InlineData("0")]
     [InlineData("strong")]

@@ -14,7 +14,7 @@ public sealed class ChapterMapTests
         for (int i = 1; i < 10; i++)
         {
             Assert.True(m.Chapter(i).Locker.ActiveSelf);
-            MapSteps.AssertColor(Color.Black, m.Chapter(i).mainImage!.GameObject.GetComponent<SpriteRenderer>()!.Color);
+            MapSteps.AssertColor(ChapterObjectControl.LockedDisc, m.Chapter(i).mainImage!.GameObject.GetComponent<SpriteRenderer>()!.Color);
             // Each part of a locked picture turns the grey of its own colour's mean.
             Assert.Contains(m.Chapter(i).childs, h => h.initColor.r != h.initColor.b);
             foreach (var h in m.Chapter(i).childs)
@@ -143,11 +143,18 @@ public sealed class ChapterMapTests
     }
 
     [Fact]
-    public void Each_chapter_button_follows_its_picture_on_screen()
+    public void Each_chapter_button_follows_its_card_on_screen_and_covers_its_picture()
     {
         using var m = new MapSteps().ToChapterMap();
         var chapter = m.Chapter(1);
-        var screen = m.f.Camera.WorldToScreenPoint(chapter.mainImage!.Position);
-        Assert.Equal(new Vector2(screen.X, screen.Y), m.ScreenCentre(chapter.uiTarget!.GameObject));
+        var screen = m.f.Camera.WorldToScreenPoint(chapter.Transform.Position);
+        var centre = m.ScreenCentre(chapter.uiTarget!.GameObject);
+        Assert.Equal(screen.X, centre.X, 2);
+        Assert.Equal(screen.Y, centre.Y, 2);
+        var picture = m.f.Camera.WorldToScreenPoint(chapter.mainImage!.Position);
+        var rect = chapter.uiTarget!.GetComponent<RectTransform>()!;
+        var area = rect.CanvasRect;
+        float scale = rect.RootCanvas!.ScaleFactor;
+        Assert.True(area.Contains(new Vector2(picture.X, picture.Y) / scale), "the picture lies outside its card's button");
     }
 }

@@ -47,4 +47,20 @@ public sealed class ResultToMapTests
         Assert.Equal(GameControl.WindowState.CHAPTER, m.Game.openedWindow);
         Assert.Equal(0, m.X(m.Chapters), 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Either_map_after_play_has_the_maps_blue_and_no_bus_of_play(bool toChapterMap)
+    {
+        using var m = new MapSteps(Squares(toChapterMap ? 1 : 2));
+        var result = PlayFromMap(m, 0);
+        Assert.True(m.Ui.ingameCar.ActiveSelf);
+        if (toChapterMap) result.Next();
+        else result.Back();
+        m.Host.RunSeconds(2.5f);
+        Assert.Equal(toChapterMap ? GameControl.WindowState.CHAPTER : GameControl.WindowState.STAGE, m.Game.openedWindow);
+        MapSteps.AssertColor(WorldTransitions.MapBlue, m.Game.srp.Color);
+        Assert.False(m.Ui.ingameCar.ActiveSelf);
+    }
 }

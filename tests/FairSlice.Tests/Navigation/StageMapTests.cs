@@ -30,6 +30,9 @@ public sealed class StageMapTests
         m.Record(3, stars, perfect).ToChapterMap().TapChapter(0);
         var node = m.Node(3);
         Assert.Equal(shown, node.stars.Select(s => s.ActiveSelf).ToArray());
+        // A cleared stage shows all three places, so a missing star shows as missing.
+        Assert.All(node.starSlots, slot => Assert.Equal(stars > 0, slot.ActiveSelf));
+        Assert.Equal(3, node.starSlots.Count);
         Assert.Equal(logo, node.perfectLogo.ActiveSelf);
         Assert.Equal("4", node.Transform.Find(StageObjectControl.NumberName)!.GameObject.GetComponent<TextMesh>()!.Text);
     }
@@ -182,5 +185,20 @@ public sealed class StageMapTests
             Assert.Equal(StageObjectControl.State.LOCKED, n.curState);
             Assert.Null(n.thisdata);
         });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Nodes_scrolled_up_slide_under_the_header_s_sky_not_between_its_clouds(bool chapters)
+    {
+        using var m = new MapSteps();
+        Transform top = chapters ? m.Chapters.chapterTop : m.Stages.chapterTop;
+        Transform world = chapters ? m.Chapters.Transform : m.Stages.Transform;
+        var sky = top.Find("sky")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var highestNode = world.GameObject.GetComponentsInChildren<SpriteRenderer>(true)
+            .Where(r => !r.Transform.IsChildOf(top)).Max(r => r.SortingOrder);
+        Assert.True(sky.SortingOrder > highestNode, $"the sky band ({sky.SortingOrder}) is under a node part ({highestNode})");
+        Assert.True(sky.Transform.Position.Y - sky.Size.Y / 2 * MapContent.WorldScale < top.Find("cloud0")!.Position.Y);
     }
 }

@@ -125,6 +125,27 @@ public sealed class CutRecordTests
     }
 
     [Fact]
+    public void A_reflection_adds_its_crossings_to_the_cut_being_readied_under_one_range()
+    {
+        var record = new CutRecord();
+        record.Start(2);
+        var first = Cut(record, 2);
+        var drawn = Crossings(1);
+        var bounce = Crossings(3);
+
+        record.Ready(drawn);
+        record.ReadyMore(bounce);
+        record.CommitReady();
+
+        Assert.Equal([.. first, .. drawn, .. bounce], record.Ghosts);
+        Assert.Equal([(0, 1), (2, 5)], record.GhostRanges.Select(r => (r.startIndex, r.endIndex)));
+
+        record.UseCut();
+        record.UndoLast();
+        Assert.Equal(first, record.Ghosts);
+    }
+
+    [Fact]
     public void Start_forgets_every_cut_and_clearing_ghosts_keeps_the_trace_and_the_cuts_left()
     {
         var record = new CutRecord();

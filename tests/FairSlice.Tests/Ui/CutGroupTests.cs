@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 
 namespace FairSlice.Tests.Ui;
@@ -85,5 +86,51 @@ public sealed class CutGroupTests : IDisposable
 
         Assert.Equal(depths, new[] { Ui.cutFrame, Ui.cutleftFrame, Ui.timeLeftFrame }.Select(f => f.Transform.Position.Z));
         Assert.Equal(Ui.cutFrame.Transform.Position.X, Ui.cutleftFrame.Transform.Position.X, 4);
+    }
+
+    private float TagAlpha() => Ui.stageTagParts.Min(p => p.Color.a);
+
+    [Fact]
+    public void The_stage_tag_names_the_stage_and_rises_with_the_counters()
+    {
+        s.data.stageDataList[0].stageName = "First Cut";
+        s.OpenStage();
+        s.host.RunSeconds(0.7f);
+        Assert.Equal("1", Ui.tm_stageNumber.Text);
+        Assert.Equal("First Cut", Ui.tm_stageName.Text);
+        Assert.Equal(UIControl.StageTagShownY, s.game.stageNumberPanel.Transform.LocalPosition.Y, 4);
+        Assert.Equal(1, TagAlpha(), 3);
+
+        Ui.HideCutGroup();
+        Assert.Equal(0, TagAlpha());
+        Assert.Equal(0, s.game.stageNumberPanel.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Quick_mode_shows_no_stage_tag()
+    {
+        Ui.LoadQuick();
+        Ui.HideCutGroup();
+        Ui.ShowCutsGroup(true);
+        s.host.RunSeconds(0.7f);
+        Assert.Equal("", Ui.tm_stageNumber.Text);
+        Assert.Equal("", Ui.tm_stageName.Text);
+        Assert.Equal(0, TagAlpha());
+        Assert.True(Ui.ingameCar.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_counters_are_centred_in_the_view()
+    {
+        Ui.HideCutGroup();
+        Ui.ShowCutsGroup(false);
+        s.host.RunSeconds(0.7f);
+        float Edge(GameObject chip, float side)
+        {
+            var r = chip.GetComponent<SpriteRenderer>() ?? chip.Transform.Find("blinker")!.GameObject.GetComponent<SpriteRenderer>()!;
+            return r.Transform.Position.X + side * r.Size.X / 2;
+        }
+        float left = Edge(Ui.cutFrame, -1), right = Edge(Ui.cutleftFrame, 1);
+        Assert.Equal(s.fixture.Camera.Transform.Position.X, (left + right) / 2, 3);
     }
 }

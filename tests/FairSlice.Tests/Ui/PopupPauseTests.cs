@@ -141,12 +141,15 @@ public sealed class PopupPauseTests : IDisposable
         p.PauseByKey();
         p.Tap(p.TopButton("ExitButton"));
         p.host.RunSeconds(0.3f);
+        // The question's banner must not sit on the pause popup's: the pause panel steps aside meanwhile.
+        Assert.False(p.Pause!.contents.GameObject.ActiveSelf);
 
         p.Tap(p.TopButton("NoButton"));
         p.host.RunSeconds(1);
 
         Assert.Equal(["PausePopup"], p.PopupNames);
         Assert.True(UIControl.GAME_PAUSED);
+        Assert.True(p.Pause!.contents.GameObject.ActiveSelf);
         Assert.Equal(2, p.game.CurPieces(false));
     }
 

@@ -22,6 +22,9 @@ public sealed class ResultScreenTests
 
     private static UI_gameresultcontrol Screen(GameFixture f) => EndSequenceTests.ResultScreen(f)!;
 
+    /// <summary>The rating's cheese icons, which the mascot's success animation holds; a failure has none.</summary>
+    private static List<Image> Cheeses(UI_gameresultcontrol gc) => gc.successAnim?.cheeseList ?? [];
+
     private static void Press(GameFixture f, GameObject button)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
@@ -46,8 +49,8 @@ public sealed class ResultScreenTests
         using var f = Played(cutX);
         var gc = Screen(f);
         Assert.Equal(cheeses, gc.cheeseAchieved);
-        Assert.Equal(cheeses, gc.cheeseList.Count(c => c.GameObject.ActiveSelf));
-        Assert.All(gc.cheeseList.Take(cheeses), c => Assert.Equal(Color.White, c.Color));
+        Assert.Equal(cheeses, Cheeses(gc).Count(c => c.GameObject.ActiveSelf));
+        Assert.All(Cheeses(gc).Take(cheeses), c => Assert.Equal(Color.White, c.Color));
         Assert.Equal(title, ShownTitle(gc));
         Assert.Equal(!success, gc.results.ActiveSelf);
         Assert.Equal(success, gc.nextButton.ActiveSelf);
@@ -88,12 +91,12 @@ public sealed class ResultScreenTests
         f.Cut(new Vector2(0.2f, 3), new Vector2(0.2f, -3));
         while (EndSequenceTests.ResultScreen(f) == null) f.Host.Step();
         var gc = Screen(f);
-        f.Host.RunSeconds(UI_gameresultcontrol.CheeseEntranceTime + 0.07f);
-        Assert.True(gc.cheeseList[0].Color.a > 0);
-        Assert.Equal(0, gc.cheeseList[1].Color.a);
+        f.Host.RunSeconds(MascotContent.SuccessEntranceTime + 0.07f);
+        Assert.True(Cheeses(gc)[0].Color.a > 0);
+        Assert.Equal(0, Cheeses(gc)[1].Color.a);
         f.Host.RunSeconds(0.1f);
-        Assert.True(gc.cheeseList[1].Color.a > 0);
-        Assert.False(gc.cheeseList[2].GameObject.ActiveSelf);
+        Assert.True(Cheeses(gc)[1].Color.a > 0);
+        Assert.False(Cheeses(gc)[2].GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using static FairSlice.UI_itemcontrol.State;
+using Engine;
 
 namespace FairSlice.Tests.Ui;
 
@@ -35,6 +36,20 @@ public sealed class ShopBuyTests
         Assert.Equal((0, 3), (saved.golds, saved.skinIndex));
         Assert.Equal([0, 3], saved.themesHave);
         Assert.Equal("x0", s.Shop.goldText.Value);
+    }
+
+    [Fact]
+    public void Paying_blows_coins_from_the_balance_to_the_tile()
+    {
+        using var s = new ShopSteps(400).OpenShop();
+        var tile = s.ThemeTile(3);
+        s.TapTile(tile);
+        s.TapOk();
+        var coins = s.Ui.screenEffect.Children.Select(c => c.GameObject).ToList();
+        Assert.Equal(UI_itemcontrol.PaidCoins, coins.Count);
+        Assert.All(coins, c => Assert.Equal("res-coin", c.GetComponent<Image>()!.Sprite!.Name));
+        s.Host.RunSeconds(2);
+        Assert.Equal(0, s.Ui.screenEffect.ChildCount);
     }
 
     [Fact]

@@ -17,7 +17,9 @@ public sealed class SkinTests
 
         Assert.Equal(20, skins.targetPlateRenderers.Count);
         Assert.All(skins.targetPlateRenderers, r => Assert.Same(skins.plateSkins[3], r.Sprite));
-        Assert.Same(skins.busSkins[3], Assert.Single(skins.targetBusRenderers).Sprite);
+        // The chapter map's bus and the one idling beside the board in play.
+        Assert.Equal(2, skins.targetBusRenderers.Count);
+        Assert.All(skins.targetBusRenderers, r => Assert.Same(skins.busSkins[3], r.Sprite));
         Assert.Same(skins.titleSkins[3], Assert.Single(skins.targetTitleRenderers).Sprite);
         Assert.Same(skins.ingameBgSkins[3], Assert.Single(skins.targetBgRenderers).Sprite);
         var cutter = s.f.Game.cutter;
