@@ -72,8 +72,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(split > Cuts / 4 && replays > 10, $"the soak hardly played: {split} splits, {replays} replays");
         output.WriteLine($"scene objects per 1000 cuts: {objectSlope:F1}; managed bytes per 1000 cuts: {memorySlope:F0}");
         output.WriteLine("objects: " + string.Join(", ", objects.Select(o => o.count)));
-        Assert.InRange(objectSlope, -200, 200);
-        Assert.InRange(memorySlope, -2_000_000, 2_000_000);
+        // Growth is the fault; a heap that shrinks after the first stages' caches is not.
+        Assert.True(objectSlope < 200, $"the scene grows by {objectSlope:F0} objects per 1000 drags");
+        Assert.True(memorySlope < 2_000_000, $"the heap grows by {memorySlope:F0} bytes per 1000 drags");
     }
 
     private static float Next(Random random, float half) => (float)(random.NextDouble() * 2 - 1) * half;
