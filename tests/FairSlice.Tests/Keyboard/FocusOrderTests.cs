@@ -6,36 +6,7 @@ namespace FairSlice.Tests.Keyboard;
 
 public class FocusOrderTests
 {
-    private static void Reach(string screen, KeySteps k)
-    {
-        var t = k.t;
-        switch (screen)
-        {
-            case "title": t.ToTitle(); return;
-            case "options": t.ToTitle().OpenOptions(); return;
-            case "quit question": t.ToTitle().Back(); return;
-            case "shop": t.ToTitle().Ui.OpenShop(); t.Host.RunSeconds(0.6f); return;
-            case "leaderboard": t.ToTitle().Ui.OpenRanking(); t.Host.RunSeconds(0.6f); return;
-            case "achievements": t.ToTitle().Ui.OpenAchievement(); t.Host.RunSeconds(0.6f); return;
-            case "chapter map": t.PastPanel(); return;
-            case "stage map":
-                t.PastPanel().Tap(ChapterSelectWorldControl._instance.chapterInstances[0].uiTarget!.GameObject);
-                t.Host.RunSeconds(1.2f);
-                return;
-        }
-        t.PastPanel();
-        StageOpener.OpenStage(t.f.Data.stageDataList[0]);
-        t.Host.RunSeconds(2.5f);
-        switch (screen)
-        {
-            case "pause": t.PressKey(Key.P); return;
-            case "leave question": t.Back(); return;
-            case "result":
-                t.f.Cut(new Vector2(0, 3), new Vector2(0, -3));
-                t.Host.RunSeconds(14f);
-                return;
-        }
-    }
+    private static void Reach(string screen, KeySteps k) => k.t.Reach(screen);
 
     private static string[] Stages(int from, int to) => [.. Enumerable.Range(from, to - from + 1).Select(n => "stage " + n)];
 

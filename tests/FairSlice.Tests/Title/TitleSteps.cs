@@ -90,4 +90,37 @@ internal sealed class TitleSteps : IDisposable
     }
 
     public void Dispose() => f.Dispose();
+
+    /// <summary>Brings the game to a named screen or popup the way a player gets there.</summary>
+    public void Reach(string screen)
+    {
+        switch (screen)
+        {
+            case "title panel": return;
+            case "title": ToTitle(); return;
+            case "options": ToTitle().OpenOptions(); return;
+            case "quit question": ToTitle().Back(); return;
+            case "shop": ToTitle().Ui.OpenShop(); Host.RunSeconds(0.6f); return;
+            case "leaderboard": ToTitle().Ui.OpenRanking(); Host.RunSeconds(0.6f); return;
+            case "achievements": ToTitle().Ui.OpenAchievement(); Host.RunSeconds(0.6f); return;
+            case "chapter map": PastPanel(); return;
+            case "stage map":
+                PastPanel().Tap(ChapterSelectWorldControl._instance.chapterInstances[0].uiTarget!.GameObject);
+                Host.RunSeconds(1.2f);
+                return;
+        }
+        PastPanel();
+        StageOpener.OpenStage(f.Data.stageDataList[0]);
+        Host.RunSeconds(2.5f);
+        switch (screen)
+        {
+            case "pause": PressKey(Key.P); return;
+            case "leave question": Back(); return;
+            case "result":
+                f.Cut(new Vector2(0, 3), new Vector2(0, -3));
+                Host.RunSeconds(14f);
+                Assert.NotNull(EndSequenceTests.ResultScreen(f));
+                return;
+        }
+    }
 }
