@@ -17,40 +17,46 @@ public sealed class FairSliceGame : IGameSetup
     ];
 
     private readonly GameSceneOptions options;
-    private readonly Task? warmUp;
+    // Set once the throwaway scene is built; its frames may still be running when the real build starts.
+    private readonly Task? warmBuilt;
 
     /// <param name="paintArt">False when the game will not be built (the usage, the version): nothing is painted.</param>
     public FairSliceGame(GameSceneOptions options, bool paintArt = true)
     {
         this.options = options;
         if (!paintArt) return;
-        // While the host opens its window, the thread pool paints the art, then builds and runs a throwaway
-        // scene, so the real build finds the code it runs loaded and compiled.
-        _ = Task.Run(() => ArtSet.Shared);
-        warmUp = Task.Run(WarmUp);
+        // While the host opens its window, the thread pool paints the art and, beside it, builds and runs a
+        // throwaway scene, so the real build finds the code it runs loaded and compiled.
+        _ = Task.Run(() => ArtSet.Shared.PaintAll());
+        var built = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        warmBuilt = built.Task;
+        _ = Task.Run(() => WarmUp(built));
     }
 
     public IReadOnlyList<OptionHelp> Options => CommandLine;
 
     public void Build(Scene scene)
     {
-        // Mostly done by now; waiting keeps the two builds apart and the throwaway one's folder cleared away.
-        warmUp?.Wait();
+        // Mostly done by now; waiting keeps the two builds apart. The throwaway scene's frames, which compile
+        // the code of the first frames, go on beside the real build.
+        warmBuilt?.Wait();
         GameScene.Build(scene, options);
     }
 
-    private void WarmUp()
+    private void WarmUp(TaskCompletionSource built)
     {
         try
         {
             using var host = new HeadlessHost();
             host.Scene.RethrowErrors = false;
             GameScene.Build(host.Scene, options);
+            built.SetResult();
             host.RunFrames(2);
         }
         catch (Exception)
         {
             // A failed warm-up costs start-up time only; the real build reports its own errors.
+            built.TrySetResult();
         }
     }
 }

@@ -5,9 +5,9 @@ using FairSlice;
 namespace Benchmarks.Content;
 
 /// <summary>
-/// The generated art: painting the whole set from nothing, as the first scene of a process waits for it, and a
-/// game scene built after the first, which paints nothing. Targets: the second build under 30 ms; the set in a
-/// fraction of a bare window's start-up (about 0.3 s), as it paints while the window opens.
+/// The generated art: making the set (which paints nothing), painting the whole of it from nothing, as the game
+/// does while its window opens, and a game scene built after the first. Targets: the second build under 30 ms;
+/// the set painted in a fraction of a bare window's start-up (about 0.3 s).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -19,7 +19,15 @@ public class ArtBenchmarks
     public void Setup() => BuildScene();
 
     [Benchmark]
-    public ArtSet PaintArtSet() => new();
+    public ArtSet MakeArtSet() => new();
+
+    [Benchmark]
+    public ArtSet PaintArtSet()
+    {
+        var art = new ArtSet();
+        art.PaintAll();
+        return art;
+    }
 
     [Benchmark]
     public void SecondSceneBuild() => BuildScene();

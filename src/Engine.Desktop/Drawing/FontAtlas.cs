@@ -33,8 +33,11 @@ internal sealed unsafe class FontAtlas
 
     public string Path { get; }
 
-    /// <summary>Finds and rasterises the font on the thread pool; null when there is no usable font file.</summary>
-    public static Task<FontAtlas?> Prepare() => Task.Run(Make);
+    /// <summary>
+    /// Finds and rasterises the font on a thread of its own, so it is not queued behind other start-up work on
+    /// the pool; null when there is no usable font file.
+    /// </summary>
+    public static Task<FontAtlas?> Prepare() => Task.Factory.StartNew(Make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Uploads the atlas as the texture of a font that then owns every part (window thread, once).</summary>
     public Font Upload()

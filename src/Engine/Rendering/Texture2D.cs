@@ -6,21 +6,61 @@ public enum WrapMode { Clamp, Repeat }
 /// <summary>An RGBA8 image made by code. The backend uploads it once and again after <see cref="Version"/> changes.</summary>
 public sealed class Texture2D
 {
+    private readonly Lock? painting;
+    private byte[]? pixels;
+    private Func<byte[]>? recipe;
+
     public Texture2D(int width, int height, string name = "")
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture needs a positive size");
+        Check(width, height);
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="recipe"/> makes when they are first asked for, by whichever thread
+    /// asks first; others asking meanwhile wait for it. Art that is not on screen yet costs nothing until it is.
+    /// </summary>
+    public Texture2D(int width, int height, string name, Func<byte[]> recipe)
+    {
+        Check(width, height);
+        Width = width;
+        Height = height;
+        Name = name;
+        this.recipe = recipe;
+        painting = new Lock();
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>False while a texture made from a recipe has not been painted yet.</summary>
+    public bool IsPainted => Volatile.Read(ref pixels) != null;
+
     /// <summary>Rows from the top, 4 bytes (r, g, b, a) a pixel.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => Volatile.Read(ref pixels) ?? Paint();
+
+    private byte[] Paint()
+    {
+        lock (painting!)
+        {
+            if (pixels != null) return pixels;
+            var made = recipe!();
+            if (made.Length != Width * Height * 4)
+                throw new InvalidOperationException($"texture '{Name}' is {Width} x {Height}; its recipe made {made.Length} bytes");
+            Volatile.Write(ref pixels, made);
+            recipe = null;
+            return made;
+        }
+    }
+
+    private static void Check(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture needs a positive size");
+    }
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     public WrapMode Wrap { get; set; } = WrapMode.Clamp;
@@ -28,17 +68,19 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color c)
     {
+        var px = Pixels;
         int i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(c.r);
-        Pixels[i + 1] = ToByte(c.g);
-        Pixels[i + 2] = ToByte(c.b);
-        Pixels[i + 3] = ToByte(c.a);
+        px[i] = ToByte(c.r);
+        px[i + 1] = ToByte(c.g);
+        px[i + 2] = ToByte(c.b);
+        px[i + 3] = ToByte(c.a);
     }
 
     public Color GetPixel(int x, int y)
     {
+        var px = Pixels;
         int i = (y * Width + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return Color.FromBytes(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>

@@ -1,77 +1,83 @@
+using System.Reflection;
+using Engine;
+
 namespace FairSlice;
 
 /// <summary>
-/// Every texture the game paints, painted once per process on first use and then shared by every scene on every
-/// thread: nothing in it changes after painting. The groups paint side by side.
+/// Every texture the game paints, made once per process and then shared by every scene on every thread: nothing in
+/// it changes after painting. Making the set paints nothing: each texture is painted when its pixels are first
+/// needed (drawn, or read by another texture's recipe), or by <see cref="PaintAll"/>.
 /// </summary>
 public sealed class ArtSet
 {
     private static readonly Lazy<ArtSet> shared = new(() => new ArtSet());
 
-    /// <summary>Paints a set of its own; the game shares <see cref="Shared"/>.</summary>
+    /// <summary>A set of its own; the game shares <see cref="Shared"/>.</summary>
     internal ArtSet()
     {
-        MapArt? map = null;
-        ResultArt? result = null;
-        BoardArt? board = null;
-        HudArt? hud = null;
-        ObstacleArt? obstacles = null;
-        PopupArt? popup = null;
-        QuickArt? quick = null;
-        CurtainArt? curtain = null;
-        ServiceArt? services = null;
-        ThemeArt? themes = null;
-        KnifeArt? knives = null;
-        ShopArt? shop = null;
-        EditorArt? editor = null;
-        TitleArt? title = null;
-        DailyArt? daily = null;
-        FocusArt? focus = null;
-        MascotArt? mascot = null;
-        // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
-        Parallel.Invoke(
-            () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
-            () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
-            () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
-            () => shop = new ShopArt(), () => editor = new EditorArt(), () => title = new TitleArt(),
-            () => daily = new DailyArt(), () => focus = new FocusArt(), () => mascot = new MascotArt());
-        Map = map!;
-        Result = result!;
-        Board = board!;
-        Hud = hud!;
-        Obstacles = obstacles!;
-        Popup = popup!;
-        Quick = quick!;
-        Curtain = curtain!;
-        Services = services!;
-        Themes = themes!;
-        Knives = knives!;
-        Shop = shop!;
-        Editor = editor!;
-        Title = title!;
-        Daily = daily!;
-        Focus = focus!;
-        Mascot = mascot!;
     }
 
-    /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
+    /// <summary>The process's art, made by the first caller.</summary>
     public static ArtSet Shared => shared.Value;
 
-    public MapArt Map { get; }
-    public ResultArt Result { get; }
-    public BoardArt Board { get; }
-    public HudArt Hud { get; }
-    public ObstacleArt Obstacles { get; }
-    public PopupArt Popup { get; }
-    public QuickArt Quick { get; }
-    public CurtainArt Curtain { get; }
-    public ServiceArt Services { get; }
-    public ThemeArt Themes { get; }
-    public KnifeArt Knives { get; }
-    public ShopArt Shop { get; }
-    public EditorArt Editor { get; }
-    public TitleArt Title { get; }
-    public DailyArt Daily { get; }
-    public FocusArt Focus { get; }
-    public MascotArt Mascot { get; }
+    /// <summary>
+    /// Paints every texture not painted yet, side by side. The game starts this while its window opens, so that
+    /// by the time a texture is shown it is ready; a texture asked for meanwhile is painted at once or waited for.
+    /// </summary>
+    public void PaintAll() => Parallel.ForEach(Textures(), texture => _ = texture.Pixels);
+
+    /// <summary>Every texture of the set, found through its groups' sprites, textures, lists and records.</summary>
+    internal IReadOnlyList<Texture2D> Textures()
+    {
+        var found = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var textures = new List<Texture2D>();
+        void Visit(object? value)
+        {
+            switch (value)
+            {
+                case null:
+                case string:
+                    return;
+                case Texture2D texture:
+                    if (found.Add(texture)) textures.Add(texture);
+                    return;
+                case Sprite sprite:
+                    Visit(sprite.Texture);
+                    return;
+                case System.Collections.IEnumerable items:
+                    foreach (var item in items) Visit(item);
+                    return;
+            }
+            var type = value.GetType();
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(KeyValuePair<,>))
+            {
+                Visit(type.GetProperty(nameof(KeyValuePair<int, int>.Value))!.GetValue(value));
+                return;
+            }
+            // Groups and the records they keep are the game's own types; anything else holds no art.
+            if (type.Assembly != typeof(ArtSet).Assembly || type.IsValueType || !found.Add(value)) return;
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                Visit(field.GetValue(value));
+        }
+        Visit(this);
+        return textures;
+    }
+
+    public MapArt Map { get; } = new();
+    public ResultArt Result { get; } = new();
+    public BoardArt Board { get; } = new();
+    public HudArt Hud { get; } = new();
+    public ObstacleArt Obstacles { get; } = new();
+    public PopupArt Popup { get; } = new();
+    public QuickArt Quick { get; } = new();
+    public CurtainArt Curtain { get; } = new();
+    public ServiceArt Services { get; } = new();
+    public ThemeArt Themes { get; } = new();
+    public KnifeArt Knives { get; } = new();
+    public ShopArt Shop { get; } = new();
+    public EditorArt Editor { get; } = new();
+    public TitleArt Title { get; } = new();
+    public DailyArt Daily { get; } = new();
+    public FocusArt Focus { get; } = new();
+    public MascotArt Mascot { get; } = new();
 }

@@ -27,16 +27,19 @@ public static class CheeseArt
     public static Texture2D CreateFillTexture()
     {
         const int n = FillTextureSize;
-        var tex = new Texture2D(n, n, "cheese-fill") { Wrap = WrapMode.Repeat, Filter = FilterMode.Bilinear };
-        Parallel.For(0, n, y =>
+        var tex = Painter.Compose("cheese-fill", n, n, canvas =>
         {
-            for (int x = 0; x < n; x++)
+            Parallel.For(0, n, y =>
             {
-                var p = new Vector2((x + 0.5f) / n, (y + 0.5f) / n);
-                tex.SetPixel(x, y, FillColorAt(p, n));
-            }
+                for (int x = 0; x < n; x++)
+                {
+                    var p = new Vector2((x + 0.5f) / n, (y + 0.5f) / n);
+                    canvas.SetPixel(x, y, FillColorAt(p, n));
+                }
+            });
         });
-        tex.Apply();
+        tex.Wrap = WrapMode.Repeat;
+        tex.Filter = FilterMode.Bilinear;
         return tex;
     }
 
@@ -46,12 +49,12 @@ public static class CheeseArt
     /// <summary>A plain cheese-coloured texture for the flat figure sprite shown before the mesh.</summary>
     public static Texture2D CreateFlatTexture()
     {
-        var tex = new Texture2D(8, 8, "cheese-flat");
-        for (int y = 0; y < 8; y++)
-            for (int x = 0; x < 8; x++)
-                tex.SetPixel(x, y, BoardColors.Cheese);
-        tex.Apply();
-        return tex;
+        return Painter.Compose("cheese-flat", 8, 8, canvas =>
+        {
+            for (int y = 0; y < 8; y++)
+                for (int x = 0; x < 8; x++)
+                    canvas.SetPixel(x, y, BoardColors.Cheese);
+        });
     }
 
     /// <summary>

@@ -65,9 +65,8 @@ public static class DrillContent
         // A whole number of dash pairs round the rim, so no odd dash at the seam.
         float perimeter = outline.Select((a, i) => Vector2.Distance(a, outline[(i + 1) % outline.Length])).Sum();
         float dash = perimeter / (2 * MathF.Max(1, MathF.Round(perimeter / (2 * Dash))));
-        var tex = new Texture2D(size, size, drill.Name + "-look");
-        Parallel.For(0, size, y => PaintRow(tex, y, outline, half, dash));
-        tex.Apply();
+        var tex = Painter.Compose(drill.Name + "-look", size, size,
+            canvas => Parallel.For(0, size, y => PaintRow(canvas, y, outline, half, dash)));
         return new Sprite(tex, tex.Name, Vector4.Zero, PixelsPerUnit);
     }
 

@@ -21,29 +21,31 @@ public sealed class FocusArt
 
     private static Texture2D Ring()
     {
-        var p = new Painter(RingSize, RingSize);
-        var centre = new Vector2(RingSize / 2f);
-        var half = new Vector2(RingSize / 2f - 1);
-        var inner = half - new Vector2(OuterWidth);
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, half, 22), Sdf.Box(q, centre, inner, 22 - OuterWidth)), UiArt.Brown);
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, inner, 22 - OuterWidth), Sdf.Box(q, centre, inner - new Vector2(InnerWidth), 22 - OuterWidth - InnerWidth)), Color.White);
-        return p.ToTexture("focus-ring");
+        return Painter.Paint("focus-ring", RingSize, RingSize, p =>
+        {
+            var centre = new Vector2(RingSize / 2f);
+            var half = new Vector2(RingSize / 2f - 1);
+            var inner = half - new Vector2(OuterWidth);
+            p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, half, 22), Sdf.Box(q, centre, inner, 22 - OuterWidth)), UiArt.Brown);
+            p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, inner, 22 - OuterWidth), Sdf.Box(q, centre, inner - new Vector2(InnerWidth), 22 - OuterWidth - InnerWidth)), Color.White);
+        });
     }
 
     private static Texture2D Cursor()
     {
         const int size = 96;
-        var p = new Painter(size, size);
-        var c = new Vector2(size / 2f);
-        // Dark first, a little wider, then white over it: an outlined ring and cross.
-        foreach (var (colour, grow) in new[] { (UiArt.Brown, 3f), (Color.White, 0f) })
+        return Painter.Paint("cut-cursor", size, size, p =>
         {
-            p.Fill(q => Sdf.Subtract(Sdf.Circle(q, c, 30 + grow), Sdf.Circle(q, c, 24 - grow)), colour);
-            p.Fill(q => MathF.Min(
-                MathF.Min(Sdf.Capsule(q, c - new Vector2(44, 0), c - new Vector2(14, 0), 2.5f + grow), Sdf.Capsule(q, c + new Vector2(14, 0), c + new Vector2(44, 0), 2.5f + grow)),
-                MathF.Min(Sdf.Capsule(q, c - new Vector2(0, 44), c - new Vector2(0, 14), 2.5f + grow), Sdf.Capsule(q, c + new Vector2(0, 14), c + new Vector2(0, 44), 2.5f + grow))), colour);
-        }
-        p.Fill(q => Sdf.Circle(q, c, 4), UiArt.Brown);
-        return p.ToTexture("cut-cursor");
+            var c = new Vector2(size / 2f);
+            // Dark first, a little wider, then white over it: an outlined ring and cross.
+            foreach (var (colour, grow) in new[] { (UiArt.Brown, 3f), (Color.White, 0f) })
+            {
+                p.Fill(q => Sdf.Subtract(Sdf.Circle(q, c, 30 + grow), Sdf.Circle(q, c, 24 - grow)), colour);
+                p.Fill(q => MathF.Min(
+                    MathF.Min(Sdf.Capsule(q, c - new Vector2(44, 0), c - new Vector2(14, 0), 2.5f + grow), Sdf.Capsule(q, c + new Vector2(14, 0), c + new Vector2(44, 0), 2.5f + grow)),
+                    MathF.Min(Sdf.Capsule(q, c - new Vector2(0, 44), c - new Vector2(0, 14), 2.5f + grow), Sdf.Capsule(q, c + new Vector2(0, 14), c + new Vector2(0, 44), 2.5f + grow))), colour);
+            }
+            p.Fill(q => Sdf.Circle(q, c, 4), UiArt.Brown);
+        });
     }
 }

@@ -29,10 +29,11 @@ public sealed class HudArt
 
     private static Texture2D CutMark()
     {
-        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
-        p.Fill(q => Sdf.Capsule(q, new Vector2(34, 100), new Vector2(94, 28), 11), Color.White);
-        p.Fill(q => Sdf.Capsule(q, new Vector2(34, 100), new Vector2(94, 28), 6), UiArt.Brown);
-        return p.ToTexture("icon-slash");
+        return Painter.Paint("icon-slash", UiArt.IconSize, UiArt.IconSize, p =>
+        {
+            p.Fill(q => Sdf.Capsule(q, new Vector2(34, 100), new Vector2(94, 28), 11), Color.White);
+            p.Fill(q => Sdf.Capsule(q, new Vector2(34, 100), new Vector2(94, 28), 6), UiArt.Brown);
+        });
     }
 
     private static Sprite Sliced(Texture2D texture) =>

@@ -51,9 +51,7 @@ public sealed class KnifeArt
         Action<Painter>[] shapes = [Dot, Crumb, Star, Heart, Diamond, Wedge, Ring];
         for (int i = 0; i < ParticleCount; i++)
         {
-            var p = new Painter(32, 32);
-            shapes[i](p);
-            var tex = p.ToTexture("particle" + i);
+            var tex = Painter.Paint("particle" + i, 32, 32, shapes[i]);
             particles[i] = new Sprite(tex, tex.Name, default, 32);
         }
     }
@@ -66,41 +64,41 @@ public sealed class KnifeArt
     private static Texture2D Half(int knife, bool upper)
     {
         var look = Looks[knife];
-        var tex = new Texture2D(Width, Height, "knife" + knife + (upper ? "-up" : "-bottom"));
-        for (int y = 0; y < Height; y++)
+        return Painter.Compose("knife" + knife + (upper ? "-up" : "-bottom"), Width, Height, canvas =>
         {
-            for (int x = 0; x < Width; x++)
+            for (int y = 0; y < Height; y++)
             {
-                // Distance from the cut line (the shared edge of the halves), 0..1 across the half.
-                float across = upper ? (Height - 1 - y + 0.5f) / Height : (y + 0.5f) / Height;
-                float along = (x + 0.5f) / Width;
-                Color c;
-                float alpha;
-                if (x < look.handleLength)
+                for (int x = 0; x < Width; x++)
                 {
-                    float grip = look.profile == Profile.Cleaver ? 0.9f : 0.8f;
-                    alpha = Mathf.Clamp01((grip - across) * Height + 0.5f) * Mathf.Clamp01(x + 0.5f);
-                    c = Color.Lerp(look.handle, Color.Black, across * 0.25f);
-                    // Two rivets on the grip catch the light.
-                    foreach (float rx in new[] { look.handleLength * 0.3f, look.handleLength * 0.7f })
-                        if (Vector2.Distance(new Vector2(x + 0.5f, across * Height), new Vector2(rx, Height * 0.35f)) < 2.6f)
-                            c = Color.Lerp(c, Color.White, 0.6f);
+                    // Distance from the cut line (the shared edge of the halves), 0..1 across the half.
+                    float across = upper ? (Height - 1 - y + 0.5f) / Height : (y + 0.5f) / Height;
+                    float along = (x + 0.5f) / Width;
+                    Color c;
+                    float alpha;
+                    if (x < look.handleLength)
+                    {
+                        float grip = look.profile == Profile.Cleaver ? 0.9f : 0.8f;
+                        alpha = Mathf.Clamp01((grip - across) * Height + 0.5f) * Mathf.Clamp01(x + 0.5f);
+                        c = Color.Lerp(look.handle, Color.Black, across * 0.25f);
+                        // Two rivets on the grip catch the light.
+                        foreach (float rx in new[] { look.handleLength * 0.3f, look.handleLength * 0.7f })
+                            if (Vector2.Distance(new Vector2(x + 0.5f, across * Height), new Vector2(rx, Height * 0.35f)) < 2.6f)
+                                c = Color.Lerp(c, Color.White, 0.6f);
+                    }
+                    else
+                    {
+                        float reach = Reach(look.profile, along, upper, x);
+                        alpha = Mathf.Clamp01((reach - across) * Height + 0.5f) * look.alpha;
+                        c = Color.Lerp(upper ? look.light : look.dark, upper ? look.dark : look.light, across * 0.6f);
+                        if (look.stripe is { } stripe && ((x + (int)(across * Height)) / 7 % 3 == 0))
+                            c = Color.Lerp(c, stripe.WithAlpha(1), stripe.a);
+                        if (!upper && across > reach - 0.2f) c = Color.Lerp(c, look.edge, 0.7f);
+                        if (x < look.handleLength + 3) c = Color.Lerp(c, Color.Black, 0.3f);
+                    }
+                    canvas.SetPixel(x, y, c.WithAlpha(alpha));
                 }
-                else
-                {
-                    float reach = Reach(look.profile, along, upper, x);
-                    alpha = Mathf.Clamp01((reach - across) * Height + 0.5f) * look.alpha;
-                    c = Color.Lerp(upper ? look.light : look.dark, upper ? look.dark : look.light, across * 0.6f);
-                    if (look.stripe is { } stripe && ((x + (int)(across * Height)) / 7 % 3 == 0))
-                        c = Color.Lerp(c, stripe.WithAlpha(1), stripe.a);
-                    if (!upper && across > reach - 0.2f) c = Color.Lerp(c, look.edge, 0.7f);
-                    if (x < look.handleLength + 3) c = Color.Lerp(c, Color.Black, 0.3f);
-                }
-                tex.SetPixel(x, y, c.WithAlpha(alpha));
             }
-        }
-        tex.Apply();
-        return tex;
+        });
     }
 
     /// <summary>How far the blade reaches from the cut line (0..1 of the half) at a point along it.</summary>
@@ -136,16 +134,17 @@ public sealed class KnifeArt
     {
         const int pad = 6;
         string name = "knife" + knife + "-thumb";
-        var tex = new Texture2D(Width + 2 * pad, 2 * Height + 2 * pad, name);
-        for (int y = 0; y < Height; y++)
+        var tex = Painter.Compose(name, Width + 2 * pad, 2 * Height + 2 * pad, canvas =>
         {
-            for (int x = 0; x < Width; x++)
+            for (int y = 0; y < Height; y++)
             {
-                tex.SetPixel(x + pad, y + pad, up.GetPixel(x, y));
-                tex.SetPixel(x + pad, y + pad + Height, bottom.GetPixel(x, y));
+                for (int x = 0; x < Width; x++)
+                {
+                    canvas.SetPixel(x + pad, y + pad, up.GetPixel(x, y));
+                    canvas.SetPixel(x + pad, y + pad + Height, bottom.GetPixel(x, y));
+                }
             }
-        }
-        tex.Apply();
+        });
         return new Sprite(tex, name, default, 100);
     }
 

@@ -90,32 +90,32 @@ public static class KnifeContent
     internal static Texture2D HalfTexture(bool upper)
     {
         const int w = 160, h = 30, handle = 46;
-        var tex = new Texture2D(w, h, upper ? "knife-up" : "knife-bottom");
-        for (int y = 0; y < h; y++)
+        return Painter.Compose(upper ? "knife-up" : "knife-bottom", w, h, canvas =>
         {
-            for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
             {
-                // Distance from the cut line (the shared edge of the halves), 0..1 across the half.
-                float across = upper ? (h - 1 - y + 0.5f) / h : (y + 0.5f) / h;
-                float along = (x + 0.5f) / w;
-                float reach = along < 0.72f ? 1f : 1f - (along - 0.72f) / 0.28f;
-                float alpha = Mathf.Clamp01((reach - across) * h + 0.5f);
-                Color c;
-                if (x < handle)
+                for (int x = 0; x < w; x++)
                 {
-                    c = Color.Lerp(Handle, Color.Black, across * 0.25f);
-                    alpha = Mathf.Clamp01((0.8f - across) * h + 0.5f) * Mathf.Clamp01(x + 0.5f);
+                    // Distance from the cut line (the shared edge of the halves), 0..1 across the half.
+                    float across = upper ? (h - 1 - y + 0.5f) / h : (y + 0.5f) / h;
+                    float along = (x + 0.5f) / w;
+                    float reach = along < 0.72f ? 1f : 1f - (along - 0.72f) / 0.28f;
+                    float alpha = Mathf.Clamp01((reach - across) * h + 0.5f);
+                    Color c;
+                    if (x < handle)
+                    {
+                        c = Color.Lerp(Handle, Color.Black, across * 0.25f);
+                        alpha = Mathf.Clamp01((0.8f - across) * h + 0.5f) * Mathf.Clamp01(x + 0.5f);
+                    }
+                    else
+                    {
+                        c = Color.Lerp(upper ? SteelLight : SteelDark, upper ? SteelDark : SteelLight, across * 0.6f);
+                        if (!upper && across > reach - 0.2f) c = Color.Lerp(c, EdgeShine, 0.7f);
+                    }
+                    canvas.SetPixel(x, y, c.WithAlpha(alpha));
                 }
-                else
-                {
-                    c = Color.Lerp(upper ? SteelLight : SteelDark, upper ? SteelDark : SteelLight, across * 0.6f);
-                    if (!upper && across > reach - 0.2f) c = Color.Lerp(c, EdgeShine, 0.7f);
-                }
-                tex.SetPixel(x, y, c.WithAlpha(alpha));
             }
-        }
-        tex.Apply();
-        return tex;
+        });
     }
 
     private static ParticleSystem SparkTrail(Scene scene, Transform parent)

@@ -58,18 +58,20 @@ public sealed class MapArt
 
     private static Texture2D RimmedStar()
     {
-        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
-        p.Fill(StarShape(new Vector2(64, 68), 62, 27), UiArt.Brown);
-        p.Fill(StarShape(new Vector2(64, 68), 50, 21), Color.White);
-        return p.ToTexture("map-star");
+        return Painter.Paint("map-star", UiArt.IconSize, UiArt.IconSize, p =>
+        {
+            p.Fill(StarShape(new Vector2(64, 68), 62, 27), UiArt.Brown);
+            p.Fill(StarShape(new Vector2(64, 68), 50, 21), Color.White);
+        });
     }
 
     private static Texture2D StarSlot()
     {
-        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
-        p.Fill(StarShape(new Vector2(64, 68), 62, 27), UiArt.Brown.WithAlpha(0.75f));
-        p.Fill(StarShape(new Vector2(64, 68), 50, 21), Color.FromBytes(250, 244, 230, 150));
-        return p.ToTexture("map-star-slot");
+        return Painter.Paint("map-star-slot", UiArt.IconSize, UiArt.IconSize, p =>
+        {
+            p.Fill(StarShape(new Vector2(64, 68), 62, 27), UiArt.Brown.WithAlpha(0.75f));
+            p.Fill(StarShape(new Vector2(64, 68), 50, 21), Color.FromBytes(250, 244, 230, 150));
+        });
     }
 
     /// <summary>A five-pointed star filling the icon square.</summary>
@@ -124,66 +126,72 @@ public sealed class MapArt
     /// <summary>The cheese-yellow bus of the sky look.</summary>
     internal static Texture2D Bus()
     {
-        var p = new Painter(128, 128);
-        p.Fill(q => Sdf.Box(q, new Vector2(64, 70), new Vector2(54, 34), 14), UiArt.Brown);
-        p.Fill(q => Sdf.Box(q, new Vector2(64, 68), new Vector2(50, 30), 11), BoardColors.Cheese);
-        for (int i = 0; i < 3; i++)
+        return Painter.Paint("map-bus", 128, 128, p =>
         {
-            float x = 32 + i * 28;
-            p.Fill(q => Sdf.Box(q, new Vector2(x, 58), new Vector2(10, 10), 4), Color.White);
-        }
-        p.Fill(q => Sdf.Box(q, new Vector2(64, 84), new Vector2(50, 4), 2), UiArt.Amber);
-        foreach (float x in new[] { 36f, 92f })
-        {
-            p.Fill(q => Sdf.Circle(q, new Vector2(x, 104), 12), UiArt.Brown);
-            p.Fill(q => Sdf.Circle(q, new Vector2(x, 104), 5), Color.FromBytes(220, 220, 220));
-        }
-        return p.ToTexture("map-bus");
+            p.Fill(q => Sdf.Box(q, new Vector2(64, 70), new Vector2(54, 34), 14), UiArt.Brown);
+            p.Fill(q => Sdf.Box(q, new Vector2(64, 68), new Vector2(50, 30), 11), BoardColors.Cheese);
+            for (int i = 0; i < 3; i++)
+            {
+                float x = 32 + i * 28;
+                p.Fill(q => Sdf.Box(q, new Vector2(x, 58), new Vector2(10, 10), 4), Color.White);
+            }
+            p.Fill(q => Sdf.Box(q, new Vector2(64, 84), new Vector2(50, 4), 2), UiArt.Amber);
+            foreach (float x in new[] { 36f, 92f })
+            {
+                p.Fill(q => Sdf.Circle(q, new Vector2(x, 104), 12), UiArt.Brown);
+                p.Fill(q => Sdf.Circle(q, new Vector2(x, 104), 5), Color.FromBytes(220, 220, 220));
+            }
+        });
     }
 
     private static Texture2D Medal()
     {
-        var p = new Painter(128, 128);
-        p.Fill(q => Sdf.Circle(q, new Vector2(64, 64), 60), UiArt.Brown);
-        p.Fill(q => Sdf.Circle(q, new Vector2(64, 64), 53), UiArt.Amber);
-        p.Fill(StarShape(new Vector2(64, 67), 38, 16), Color.White);
-        return p.ToTexture("map-medal");
+        return Painter.Paint("map-medal", 128, 128, p =>
+        {
+            p.Fill(q => Sdf.Circle(q, new Vector2(64, 64), 60), UiArt.Brown);
+            p.Fill(q => Sdf.Circle(q, new Vector2(64, 64), 53), UiArt.Amber);
+            p.Fill(StarShape(new Vector2(64, 67), 38, 16), Color.White);
+        });
     }
 
     private static Texture2D Dashes()
     {
-        var p = new Painter(128, 16);
-        for (int i = 0; i < 5; i++)
+        return Painter.Paint("map-dots", 128, 16, p =>
         {
-            float x = 13 + i * 25.5f;
-            p.Fill(q => Sdf.Capsule(q, new Vector2(x - 5, 8), new Vector2(x + 5, 8), 5), Color.White);
-        }
-        return p.ToTexture("map-dots");
+            for (int i = 0; i < 5; i++)
+            {
+                float x = 13 + i * 25.5f;
+                p.Fill(q => Sdf.Capsule(q, new Vector2(x - 5, 8), new Vector2(x + 5, 8), 5), Color.White);
+            }
+        });
     }
 
     private static Texture2D Cloud()
     {
-        var p = new Painter(256, 128);
-        p.Fill(q => MathF.Min(MathF.Min(Sdf.Circle(q, new Vector2(80, 76), 44), Sdf.Circle(q, new Vector2(140, 58), 52)),
-            MathF.Min(Sdf.Circle(q, new Vector2(196, 80), 40), Sdf.Box(q, new Vector2(138, 100), new Vector2(100, 22), 22))), Color.White);
-        return p.ToTexture("map-cloud");
+        return Painter.Paint("map-cloud", 256, 128, p =>
+        {
+            p.Fill(q => MathF.Min(MathF.Min(Sdf.Circle(q, new Vector2(80, 76), 44), Sdf.Circle(q, new Vector2(140, 58), 52)),
+                MathF.Min(Sdf.Circle(q, new Vector2(196, 80), 40), Sdf.Box(q, new Vector2(138, 100), new Vector2(100, 22), 22))), Color.White);
+        });
     }
 
     /// <summary>A stage node's face: a disc with a rim on a soft shadow; selected faces wear a cheese halo, locked ones a padlock.</summary>
     private static Sprite Face(string name, Color fill, Color rim, bool padlock = false, bool ring = false)
     {
-        var p = new Painter(128, 128);
-        var c = new Vector2(64, 62);
-        p.Fill(q => Sdf.Circle(q, c + new Vector2(0, 4), 58), new Color(0, 0, 0, 0.18f));
-        if (ring) p.Fill(q => Sdf.Circle(q, c, 60), BoardColors.Cheese);
-        p.Fill(q => Sdf.Circle(q, c, ring ? 52 : 58), rim);
-        p.Fill(q => Sdf.Circle(q, c, ring ? 45 : 51), fill);
-        if (padlock)
+        var texture = Painter.Paint(name, 128, 128, p =>
         {
-            p.Ink = rim;
-            Padlock(p);
-        }
-        return new Sprite(p.ToTexture(name), name, default, 128);
+            var c = new Vector2(64, 62);
+            p.Fill(q => Sdf.Circle(q, c + new Vector2(0, 4), 58), new Color(0, 0, 0, 0.18f));
+            if (ring) p.Fill(q => Sdf.Circle(q, c, 60), BoardColors.Cheese);
+            p.Fill(q => Sdf.Circle(q, c, ring ? 52 : 58), rim);
+            p.Fill(q => Sdf.Circle(q, c, ring ? 45 : 51), fill);
+            if (padlock)
+            {
+                p.Ink = rim;
+                Padlock(p);
+            }
+        });
+        return new Sprite(texture, name, default, 128);
     }
 
     private static Sprite Sliced(Texture2D texture, float pixelsPerUnit) =>

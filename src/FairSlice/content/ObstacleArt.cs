@@ -37,45 +37,48 @@ public sealed class ObstacleArt
     /// <summary>A dark-rimmed slate panel, lit along its top, with a rivet in each corner.</summary>
     private static Texture2D BlockerBodyTexture()
     {
-        var p = new Painter(64, 64);
-        var c = new Vector2(32, 32);
-        p.Fill(q => Sdf.Box(q, c, new Vector2(31.5f), 12), SlateDark);
-        p.Fill(q => Sdf.Box(q, c, new Vector2(29), 10), Slate);
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, c, new Vector2(29), 10), Sdf.Box(q, c + new Vector2(0, 3), new Vector2(29), 10)), SlateLight);
-        foreach (var at in new Vector2[] { new(10, 10), new(54, 10), new(10, 54), new(54, 54) })
+        return Painter.Paint("blocker-body", 64, 64, p =>
         {
-            p.Fill(q => Sdf.Circle(q, at + new Vector2(0, 1), 3.2f), SlateDark);
-            p.Fill(q => Sdf.Circle(q, at, 3f), Color.FromBytes(168, 178, 192));
-        }
-        return p.ToTexture("blocker-body");
+            var c = new Vector2(32, 32);
+            p.Fill(q => Sdf.Box(q, c, new Vector2(31.5f), 12), SlateDark);
+            p.Fill(q => Sdf.Box(q, c, new Vector2(29), 10), Slate);
+            p.Fill(q => Sdf.Subtract(Sdf.Box(q, c, new Vector2(29), 10), Sdf.Box(q, c + new Vector2(0, 3), new Vector2(29), 10)), SlateLight);
+            foreach (var at in new Vector2[] { new(10, 10), new(54, 10), new(10, 54), new(54, 54) })
+            {
+                p.Fill(q => Sdf.Circle(q, at + new Vector2(0, 1), 3.2f), SlateDark);
+                p.Fill(q => Sdf.Circle(q, at, 3f), Color.FromBytes(168, 178, 192));
+            }
+        });
     }
 
     /// <summary>A sunken plate: shadow along its top and left, a light lip along its bottom and right.</summary>
     private static Texture2D BlockerPlateTexture()
     {
-        var p = new Painter(48, 48);
-        var c = new Vector2(24, 24);
-        var half = new Vector2(21);
-        p.Fill(q => Sdf.Box(q, c + new Vector2(1.5f), half, 8), SlateLight);
-        p.Fill(q => Sdf.Box(q, c - new Vector2(1.5f), half, 8), SlateDark);
-        p.Fill(q => Sdf.Box(q, c, half, 8), Color.FromBytes(68, 76, 90));
-        return p.ToTexture("blocker-plate");
+        return Painter.Paint("blocker-plate", 48, 48, p =>
+        {
+            var c = new Vector2(24, 24);
+            var half = new Vector2(21);
+            p.Fill(q => Sdf.Box(q, c + new Vector2(1.5f), half, 8), SlateLight);
+            p.Fill(q => Sdf.Box(q, c - new Vector2(1.5f), half, 8), SlateDark);
+            p.Fill(q => Sdf.Box(q, c, half, 8), Color.FromBytes(68, 76, 90));
+        });
     }
 
     /// <summary>Diagonal red and white stripes with rounded right corners and a dark rim, to sit on the right side.</summary>
     private static Texture2D HazardTexture()
     {
         const int w = 28, h = 128;
-        var p = new Painter(w, h);
-        // The boxes run past the left side so only the right corners are rounded, like the body's.
-        var c = new Vector2(w - 24, h / 2f);
-        p.Fill(q => Sdf.Box(q, c, new Vector2(23.5f, h / 2f - 0.5f), 12), SlateDark);
-        p.Fill(q => Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), HazardWhite);
-        // The stripe's value jumps where one band ends and the next begins, so every pixel is asked.
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), -Stripe(q)), HazardRed,
-            float.PositiveInfinity);
-        p.Fill(q => Sdf.Box(q, new Vector2(1, h / 2f), new Vector2(1, h / 2f), 0), SlateDark);
-        return p.ToTexture("blocker-edge");
+        return Painter.Paint("blocker-edge", w, h, p =>
+        {
+            // The boxes run past the left side so only the right corners are rounded, like the body's.
+            var c = new Vector2(w - 24, h / 2f);
+            p.Fill(q => Sdf.Box(q, c, new Vector2(23.5f, h / 2f - 0.5f), 12), SlateDark);
+            p.Fill(q => Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), HazardWhite);
+            // The stripe's value jumps where one band ends and the next begins, so every pixel is asked.
+            p.Fill(q => Sdf.Subtract(Sdf.Box(q, c + new Vector2(-0.5f, 0), new Vector2(21.5f, h / 2f - 3f), 10), -Stripe(q)), HazardRed,
+                float.PositiveInfinity);
+            p.Fill(q => Sdf.Box(q, new Vector2(1, h / 2f), new Vector2(1, h / 2f), 0), SlateDark);
+        });
 
         // Negative on the red bands, 8 pixels wide, running at 45 degrees.
         static float Stripe(Vector2 q)
@@ -91,21 +94,22 @@ public sealed class ObstacleArt
     private static Texture2D MirrorTexture(string name, bool cracked)
     {
         const int n = 64;
-        var p = new Painter(n, n);
-        var c = new Vector2(n / 2f);
-        p.Fill(q => Sdf.Box(q, c, new Vector2(31.5f), 10), MirrorRim);
-        p.Fill(q => Sdf.Box(q, c, new Vector2(28), 8), Color.Lerp(MirrorSilver, Color.White, 0.1f));
-        // Glass: cyan at the top left to silver-blue at the bottom right, in bands one pixel apart.
-        for (int band = 0; band < 2 * n; band += 2)
+        return Painter.Paint(name, n, n, p =>
         {
-            var tint = Color.Lerp(cracked ? Color.Lerp(MirrorCyan, Color.White, 0.25f) : MirrorCyan, MirrorSilver, band / (2f * n));
-            int b = band;
-            p.Fill(q => Sdf.Subtract(Sdf.Box(q, c, new Vector2(26.5f), 7), q.X + q.Y - b), tint);
-        }
-        p.Fill(q => Sdf.Capsule(q, new Vector2(10, 44), new Vector2(44, 10), 3.5f), Color.White.WithAlpha(0.35f));
-        p.Fill(q => Sdf.Capsule(q, new Vector2(20, 50), new Vector2(50, 20), 1.5f), Color.White.WithAlpha(0.3f));
-        if (cracked) PaintCracks(p);
-        return p.ToTexture(name);
+            var c = new Vector2(n / 2f);
+            p.Fill(q => Sdf.Box(q, c, new Vector2(31.5f), 10), MirrorRim);
+            p.Fill(q => Sdf.Box(q, c, new Vector2(28), 8), Color.Lerp(MirrorSilver, Color.White, 0.1f));
+            // Glass: cyan at the top left to silver-blue at the bottom right, in bands one pixel apart.
+            for (int band = 0; band < 2 * n; band += 2)
+            {
+                var tint = Color.Lerp(cracked ? Color.Lerp(MirrorCyan, Color.White, 0.25f) : MirrorCyan, MirrorSilver, band / (2f * n));
+                int b = band;
+                p.Fill(q => Sdf.Subtract(Sdf.Box(q, c, new Vector2(26.5f), 7), q.X + q.Y - b), tint);
+            }
+            p.Fill(q => Sdf.Capsule(q, new Vector2(10, 44), new Vector2(44, 10), 3.5f), Color.White.WithAlpha(0.35f));
+            p.Fill(q => Sdf.Capsule(q, new Vector2(20, 50), new Vector2(50, 20), 1.5f), Color.White.WithAlpha(0.3f));
+            if (cracked) PaintCracks(p);
+        });
     }
 
     /// <summary>Cracks running out from an impact point, with short branches and a chipped ring round it.</summary>
@@ -129,9 +133,10 @@ public sealed class ObstacleArt
     /// <summary>A thin upright streak of light, brightest along its middle; the mirror tilts and moves it.</summary>
     private static Texture2D GlintTexture()
     {
-        var p = new Painter(16, 96);
-        p.Fill(q => Sdf.Capsule(q, new Vector2(8, 8), new Vector2(8, 88), 4f), Color.White.WithAlpha(0.3f));
-        p.Fill(q => Sdf.Capsule(q, new Vector2(8, 12), new Vector2(8, 84), 1.8f), Color.White.WithAlpha(0.85f));
-        return p.ToTexture("mirror-glint");
+        return Painter.Paint("mirror-glint", 16, 96, p =>
+        {
+            p.Fill(q => Sdf.Capsule(q, new Vector2(8, 8), new Vector2(8, 88), 4f), Color.White.WithAlpha(0.3f));
+            p.Fill(q => Sdf.Capsule(q, new Vector2(8, 12), new Vector2(8, 84), 1.8f), Color.White.WithAlpha(0.85f));
+        });
     }
 }

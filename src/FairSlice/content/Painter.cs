@@ -51,15 +51,32 @@ public sealed class Painter(int width, int height)
         }
     }
 
+    /// <summary>A texture that <paramref name="recipe"/> paints on a fresh painter when its pixels are first needed.</summary>
+    public static Texture2D Paint(string name, int width, int height, Action<Painter> recipe) =>
+        new(width, height, name, () =>
+        {
+            var p = new Painter(width, height);
+            recipe(p);
+            return p.Bytes();
+        });
+
+    /// <summary>A texture whose pixels <paramref name="write"/> sets on a clear canvas of its size when they are first needed.</summary>
+    public static Texture2D Compose(string name, int width, int height, Action<Texture2D> write) =>
+        new(width, height, name, () =>
+        {
+            var canvas = new Texture2D(width, height, name);
+            write(canvas);
+            return canvas.Pixels;
+        });
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Texture2D ToTexture(string name)
+    private byte[] Bytes()
     {
-        var tex = new Texture2D(width, height, name);
+        var tex = new Texture2D(width, height);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 tex.SetPixel(x, y, pixels[y * width + x]);
-        tex.Apply();
-        return tex;
+        return tex.Pixels;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

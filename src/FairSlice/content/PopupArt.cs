@@ -25,13 +25,14 @@ public sealed class PopupArt
     private static Texture2D Pill(string name, Color fill, Color rim, float rimWidth)
     {
         const int size = 64;
-        var p = new Painter(size, size);
-        var centre = new Vector2(size / 2f, size / 2f - 2);
-        var half = new Vector2(size / 2f - 1, size / 2f - 4);
-        p.Fill(q => Sdf.Box(q, centre + new Vector2(0, 4), half, 20), ShadowColor);
-        p.Fill(q => Sdf.Box(q, centre, half, 20), rimWidth > 0 ? rim : fill);
-        if (rimWidth > 0) p.Fill(q => Sdf.Box(q, centre, half - new Vector2(rimWidth), 20 - rimWidth), fill);
-        return p.ToTexture(name);
+        return Painter.Paint(name, size, size, p =>
+        {
+            var centre = new Vector2(size / 2f, size / 2f - 2);
+            var half = new Vector2(size / 2f - 1, size / 2f - 4);
+            p.Fill(q => Sdf.Box(q, centre + new Vector2(0, 4), half, 20), ShadowColor);
+            p.Fill(q => Sdf.Box(q, centre, half, 20), rimWidth > 0 ? rim : fill);
+            if (rimWidth > 0) p.Fill(q => Sdf.Box(q, centre, half - new Vector2(rimWidth), 20 - rimWidth), fill);
+        });
     }
 
     private static Sprite Sliced(Texture2D texture) => new(texture, texture.Name, new Vector4(UiArt.PanelBorder), 100);

@@ -44,19 +44,19 @@ public sealed class ResultArt
     /// <summary>A copy of <paramref name="source"/> with every pixel multiplied by <paramref name="tint"/>.</summary>
     private static Texture2D Tinted(Texture2D source, Color tint, string name)
     {
-        var tex = new Texture2D(source.Width, source.Height, name);
-        for (int y = 0; y < source.Height; y++)
-            for (int x = 0; x < source.Width; x++)
-                tex.SetPixel(x, y, Times(source.GetPixel(x, y), tint));
-        tex.Apply();
-        return tex;
+        return Painter.Compose(name, source.Width, source.Height, canvas =>
+        {
+            for (int y = 0; y < source.Height; y++)
+                for (int x = 0; x < source.Width; x++)
+                    canvas.SetPixel(x, y, Times(source.GetPixel(x, y), tint));
+        });
     }
 
     private static Color Times(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
     /// <summary>A tall wedge of cheese in its own colours, an amber rim around it, filling its square.</summary>
     private static Texture2D Cheese(int size, Vector2 offset, float scale, string name, Color fill) =>
-        DrawCheese(new Painter(size, size), offset, scale, fill).ToTexture(name);
+        Painter.Paint(name, size, size, p => DrawCheese(p, offset, scale, fill));
 
     private static Painter DrawCheese(Painter p, Vector2 offset, float scale, Color fill)
     {
@@ -71,53 +71,58 @@ public sealed class ResultArt
 
     private static Texture2D Coin()
     {
-        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
-        var c = new Vector2(64, 64);
-        p.Fill(q => Sdf.Circle(q, c, 58), UiArt.Amber);
-        p.Fill(q => Sdf.Circle(q, c, 46), BoardColors.Cheese);
-        p.Fill(q => Sdf.Arc(q, c, 30, 5, 200, 280), Color.White.WithAlpha(0.8f));
-        return p.ToTexture("res-coin");
+        return Painter.Paint("res-coin", UiArt.IconSize, UiArt.IconSize, p =>
+        {
+            var c = new Vector2(64, 64);
+            p.Fill(q => Sdf.Circle(q, c, 58), UiArt.Amber);
+            p.Fill(q => Sdf.Circle(q, c, 46), BoardColors.Cheese);
+            p.Fill(q => Sdf.Arc(q, c, 30, 5, 200, 280), Color.White.WithAlpha(0.8f));
+        });
     }
 
     /// <summary>A gold disc on two ribbon tails with a cheese in the middle.</summary>
     private static Texture2D Medal()
     {
         const int size = 160;
-        var p = new Painter(size, size);
-        p.Fill(q => Sdf.Polygon(q, [new(46, 96), new(74, 110), new(56, 156), new(40, 140)]), UiArt.Amber);
-        p.Fill(q => Sdf.Polygon(q, [new(114, 96), new(86, 110), new(104, 156), new(120, 140)]), UiArt.Amber);
-        var c = new Vector2(80, 70);
-        p.Fill(q => Sdf.Circle(q, c, 66), UiArt.Amber);
-        p.Fill(q => Sdf.Circle(q, c, 56), BoardColors.Cheese);
-        DrawCheese(p, new Vector2(32, 22), 0.72f, Color.White);
-        return p.ToTexture("res-medal");
+        return Painter.Paint("res-medal", size, size, p =>
+        {
+            p.Fill(q => Sdf.Polygon(q, [new(46, 96), new(74, 110), new(56, 156), new(40, 140)]), UiArt.Amber);
+            p.Fill(q => Sdf.Polygon(q, [new(114, 96), new(86, 110), new(104, 156), new(120, 140)]), UiArt.Amber);
+            var c = new Vector2(80, 70);
+            p.Fill(q => Sdf.Circle(q, c, 66), UiArt.Amber);
+            p.Fill(q => Sdf.Circle(q, c, 56), BoardColors.Cheese);
+            DrawCheese(p, new Vector2(32, 22), 0.72f, Color.White);
+        });
     }
 
     /// <summary>A white frame with three faint cheese slots, drawn at the frame's full size.</summary>
     private static Texture2D Slots()
     {
         const int w = 440, h = 157;
-        var p = new Painter(w, h);
-        var centre = new Vector2(w / 2f, h / 2f);
-        p.Fill(q => Sdf.Box(q, centre, new Vector2(w / 2f - 1, h / 2f - 1), 36), UiArt.Amber);
-        p.Fill(q => Sdf.Box(q, centre, new Vector2(w / 2f - 7, h / 2f - 7), 30), Color.White);
-        var faint = BoardColors.Cheese.WithAlpha(0.25f);
-        foreach (float x in new[] { 84f, 220f, 354f })
-            p.Fill(q => Sdf.Circle(q, new Vector2(x, h / 2f), 56), faint);
-        return p.ToTexture("res-slots");
+        return Painter.Paint("res-slots", w, h, p =>
+        {
+            var centre = new Vector2(w / 2f, h / 2f);
+            p.Fill(q => Sdf.Box(q, centre, new Vector2(w / 2f - 1, h / 2f - 1), 36), UiArt.Amber);
+            p.Fill(q => Sdf.Box(q, centre, new Vector2(w / 2f - 7, h / 2f - 7), 30), Color.White);
+            var faint = BoardColors.Cheese.WithAlpha(0.25f);
+            foreach (float x in new[] { 84f, 220f, 354f })
+                p.Fill(q => Sdf.Circle(q, new Vector2(x, h / 2f), 56), faint);
+        });
     }
 
     /// <summary>A large rounded plate with a rim and a faint inner line, to be drawn sliced in the world.</summary>
     private static Sprite Plate(string name, Color fill, Color rim)
     {
         const int size = 128;
-        var p = new Painter(size, size);
-        var centre = new Vector2(size / 2f);
-        var half = new Vector2(size / 2f - 1);
-        p.Fill(q => Sdf.Box(q, centre, half, 44), rim);
-        p.Fill(q => Sdf.Box(q, centre, half - new Vector2(8), 36), fill);
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, half - new Vector2(16), 28), Sdf.Box(q, centre, half - new Vector2(19), 25)), rim.WithAlpha(0.3f));
-        return new Sprite(p.ToTexture(name), name, new Vector4(PlateBorder), 100);
+        var texture = Painter.Paint(name, size, size, p =>
+        {
+            var centre = new Vector2(size / 2f);
+            var half = new Vector2(size / 2f - 1);
+            p.Fill(q => Sdf.Box(q, centre, half, 44), rim);
+            p.Fill(q => Sdf.Box(q, centre, half - new Vector2(8), 36), fill);
+            p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, half - new Vector2(16), 28), Sdf.Box(q, centre, half - new Vector2(19), 25)), rim.WithAlpha(0.3f));
+        });
+        return new Sprite(texture, name, new Vector4(PlateBorder), 100);
     }
 
     /// <summary>Pixels of a plate's corner region; with 100 pixels a unit its corners are half a unit.</summary>

@@ -72,16 +72,17 @@ public sealed class ServiceArt
     /// <summary>The reward box: a cheese-coloured gift with an amber ribbon and bow.</summary>
     private static Texture2D Gift()
     {
-        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
-        p.Fill(q => Sdf.Box(q, new Vector2(64, 84), new Vector2(40, 32), 8), BoardColors.Cheese);
-        p.Fill(q => Sdf.Box(q, new Vector2(64, 52), new Vector2(46, 10), 6), BoardColors.Cheese);
-        p.Fill(q => Sdf.Box(q, new Vector2(64, 84), new Vector2(9, 32), 0), UiArt.Amber);
-        p.Fill(q => Sdf.Box(q, new Vector2(64, 52), new Vector2(10, 10), 0), UiArt.Amber);
-        p.Fill(q => Sdf.Circle(q, new Vector2(50, 34), 12), UiArt.Amber);
-        p.Fill(q => Sdf.Circle(q, new Vector2(78, 34), 12), UiArt.Amber);
-        p.Fill(q => Sdf.Circle(q, new Vector2(92, 84), 6), Color.White.WithAlpha(0.7f));
-        p.Fill(q => Sdf.Circle(q, new Vector2(38, 96), 4), Color.White.WithAlpha(0.7f));
-        return p.ToTexture("svc-gift");
+        return Painter.Paint("svc-gift", UiArt.IconSize, UiArt.IconSize, p =>
+        {
+            p.Fill(q => Sdf.Box(q, new Vector2(64, 84), new Vector2(40, 32), 8), BoardColors.Cheese);
+            p.Fill(q => Sdf.Box(q, new Vector2(64, 52), new Vector2(46, 10), 6), BoardColors.Cheese);
+            p.Fill(q => Sdf.Box(q, new Vector2(64, 84), new Vector2(9, 32), 0), UiArt.Amber);
+            p.Fill(q => Sdf.Box(q, new Vector2(64, 52), new Vector2(10, 10), 0), UiArt.Amber);
+            p.Fill(q => Sdf.Circle(q, new Vector2(50, 34), 12), UiArt.Amber);
+            p.Fill(q => Sdf.Circle(q, new Vector2(78, 34), 12), UiArt.Amber);
+            p.Fill(q => Sdf.Circle(q, new Vector2(92, 84), 6), Color.White.WithAlpha(0.7f));
+            p.Fill(q => Sdf.Circle(q, new Vector2(38, 96), 4), Color.White.WithAlpha(0.7f));
+        });
     }
 
     /// <summary>
@@ -90,15 +91,16 @@ public sealed class ServiceArt
     /// </summary>
     private static Texture2D Block(string name, float cutX, float side)
     {
-        var p = new Painter(UiArt.IconSize, UiArt.IconSize);
-        Func<Vector2, float> keep = cutX == float.MaxValue ? _ => float.MinValue : q => side * (cutX - q.X);
-        // The rim runs along the cut too, so each half reads as a piece of its own.
-        float Body(Vector2 q, float inset) => MathF.Max(Sdf.Subtract(Sdf.Box(q, new Vector2(64, 70), new Vector2(56 - inset, 40 - inset), 10 - inset / 2),
-            Sdf.Circle(q, new Vector2(38, 58), 10 + inset), Sdf.Circle(q, new Vector2(84, 86), 12 + inset),
-            Sdf.Circle(q, new Vector2(96, 50), 6 + inset), Sdf.Circle(q, new Vector2(54, 96), 5 + inset)), keep(q) + inset);
-        p.Fill(q => Body(q, 0), UiArt.Amber);
-        p.Fill(q => Body(q, 4), BoardColors.Cheese);
-        return p.ToTexture(name);
+        return Painter.Paint(name, UiArt.IconSize, UiArt.IconSize, p =>
+        {
+            Func<Vector2, float> keep = cutX == float.MaxValue ? _ => float.MinValue : q => side * (cutX - q.X);
+            // The rim runs along the cut too, so each half reads as a piece of its own.
+            float Body(Vector2 q, float inset) => MathF.Max(Sdf.Subtract(Sdf.Box(q, new Vector2(64, 70), new Vector2(56 - inset, 40 - inset), 10 - inset / 2),
+                Sdf.Circle(q, new Vector2(38, 58), 10 + inset), Sdf.Circle(q, new Vector2(84, 86), 12 + inset),
+                Sdf.Circle(q, new Vector2(96, 50), 6 + inset), Sdf.Circle(q, new Vector2(54, 96), 5 + inset)), keep(q) + inset);
+            p.Fill(q => Body(q, 0), UiArt.Amber);
+            p.Fill(q => Body(q, 4), BoardColors.Cheese);
+        });
     }
 
     private static Sprite Sliced(Texture2D texture) => new(texture, texture.Name, new Vector4(UiArt.PanelBorder), 100);

@@ -9,47 +9,47 @@ public static class ShapeArt
     /// <summary>A white rounded rectangle with antialiased edges, for 9-slice sprites.</summary>
     public static Texture2D RoundedRect(int width, int height, int radius, string name)
     {
-        var tex = new Texture2D(width, height, name);
-        for (int y = 0; y < height; y++)
+        return Painter.Compose(name, width, height, canvas =>
         {
-            for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
             {
-                float cx = Math.Clamp(x + 0.5f, radius, width - radius);
-                float cy = Math.Clamp(y + 0.5f, radius, height - radius);
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
-                tex.SetPixel(x, y, Color.White.WithAlpha(Mathf.Clamp01(radius - d + 0.5f)));
+                for (int x = 0; x < width; x++)
+                {
+                    float cx = Math.Clamp(x + 0.5f, radius, width - radius);
+                    float cy = Math.Clamp(y + 0.5f, radius, height - radius);
+                    float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
+                    canvas.SetPixel(x, y, Color.White.WithAlpha(Mathf.Clamp01(radius - d + 0.5f)));
+                }
             }
-        }
-        tex.Apply();
-        return tex;
+        });
     }
 
     /// <summary>A white disc filling the texture, with a one-pixel soft rim.</summary>
     public static Texture2D Disc(int size, string name)
     {
-        var tex = new Texture2D(size, size, name);
-        float r = size / 2f;
-        for (int y = 0; y < size; y++)
+        return Painter.Compose(name, size, size, canvas =>
         {
-            for (int x = 0; x < size; x++)
+            float r = size / 2f;
+            for (int y = 0; y < size; y++)
             {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r));
-                tex.SetPixel(x, y, Color.White.WithAlpha(Mathf.Clamp01(r - d)));
+                for (int x = 0; x < size; x++)
+                {
+                    float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r));
+                    canvas.SetPixel(x, y, Color.White.WithAlpha(Mathf.Clamp01(r - d)));
+                }
             }
-        }
-        tex.Apply();
-        return tex;
+        });
     }
 
     /// <summary>A plain white square, for lines and tints.</summary>
     public static Texture2D Solid(int size, string name)
     {
-        var tex = new Texture2D(size, size, name);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                tex.SetPixel(x, y, Color.White);
-        tex.Apply();
-        return tex;
+        return Painter.Compose(name, size, size, canvas =>
+        {
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                    canvas.SetPixel(x, y, Color.White);
+        });
     }
 
     /// <summary>A sprite one world unit across per <paramref name="pixelsPerUnit"/> pixels, sliced by <paramref name="border"/> pixels.</summary>

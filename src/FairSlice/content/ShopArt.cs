@@ -64,84 +64,89 @@ public sealed class ShopArt
 
     private static Texture2D CoinTexture()
     {
-        var p = new Painter(64, 64);
-        var c = new Vector2(32, 32);
-        p.Fill(q => Sdf.Circle(q, c + new Vector2(0, 2), 30), UiArt.Amber);
-        p.Fill(q => Sdf.Circle(q, c, 30), Color.FromBytes(214, 140, 10));
-        p.Fill(q => Sdf.Circle(q, c, 25), Coin);
-        p.Fill(MapArt.StarShape(c + new Vector2(0, 1), 15, 6), Color.FromBytes(255, 236, 150));
-        return p.ToTexture("shop-coin");
+        return Painter.Paint("shop-coin", 64, 64, p =>
+        {
+            var c = new Vector2(32, 32);
+            p.Fill(q => Sdf.Circle(q, c + new Vector2(0, 2), 30), UiArt.Amber);
+            p.Fill(q => Sdf.Circle(q, c, 30), Color.FromBytes(214, 140, 10));
+            p.Fill(q => Sdf.Circle(q, c, 25), Coin);
+            p.Fill(MapArt.StarShape(c + new Vector2(0, 1), 15, 6), Color.FromBytes(255, 236, 150));
+        });
     }
 
     /// <summary>A red disc with a white exclamation mark.</summary>
     private static Texture2D MarkerTexture()
     {
-        var p = new Painter(64, 64);
-        p.Fill(q => Sdf.Circle(q, new Vector2(32), 30), Color.White);
-        p.Fill(q => Sdf.Circle(q, new Vector2(32), 26), Alert);
-        p.Fill(q => Sdf.Capsule(q, new Vector2(32, 16), new Vector2(32, 36), 5), Color.White);
-        p.Fill(q => Sdf.Circle(q, new Vector2(32, 48), 5), Color.White);
-        return p.ToTexture("shop-marker");
+        return Painter.Paint("shop-marker", 64, 64, p =>
+        {
+            p.Fill(q => Sdf.Circle(q, new Vector2(32), 30), Color.White);
+            p.Fill(q => Sdf.Circle(q, new Vector2(32), 26), Alert);
+            p.Fill(q => Sdf.Capsule(q, new Vector2(32, 16), new Vector2(32, 36), 5), Color.White);
+            p.Fill(q => Sdf.Circle(q, new Vector2(32, 48), 5), Color.White);
+        });
     }
 
     /// <summary>A red starburst with "NEW" drawn in strokes.</summary>
     private static Texture2D NewBadgeTexture()
     {
         const int n = 144;
-        var p = new Painter(n, n);
-        var c = new Vector2(n / 2f);
-        var points = new Vector2[24];
-        for (int i = 0; i < points.Length; i++) points[i] = c + Sdf.Dir(i * 15) * (i % 2 == 0 ? 70 : 56);
-        p.Fill(q =>
+        return Painter.Paint("shop-new", n, n, p =>
         {
-            float d = Sdf.Circle(q, c, 56);
-            for (int i = 0; i < points.Length; i += 2)
-                d = MathF.Min(d, Sdf.Polygon(q, [points[(i + 23) % 24], points[i], points[i + 1], c]));
-            return d;
-        }, Alert);
-        const float w = 5, top = 56, bottom = 88;
-        Vector2[][] strokes =
-        [
-            [new(30, bottom), new(30, top)], [new(30, top), new(52, bottom)], [new(52, bottom), new(52, top)],
-            [new(62, top), new(62, bottom)], [new(62, top), new(80, top)], [new(62, 72), new(76, 72)], [new(62, bottom), new(80, bottom)],
-            [new(88, top), new(96, bottom)], [new(96, bottom), new(103, 66)], [new(103, 66), new(110, bottom)], [new(110, bottom), new(118, top)],
-        ];
-        foreach (var s in strokes) p.Fill(q => Sdf.Capsule(q, s[0], s[1], w), Color.White);
-        return p.ToTexture("shop-new");
+            var c = new Vector2(n / 2f);
+            var points = new Vector2[24];
+            for (int i = 0; i < points.Length; i++) points[i] = c + Sdf.Dir(i * 15) * (i % 2 == 0 ? 70 : 56);
+            p.Fill(q =>
+            {
+                float d = Sdf.Circle(q, c, 56);
+                for (int i = 0; i < points.Length; i += 2)
+                    d = MathF.Min(d, Sdf.Polygon(q, [points[(i + 23) % 24], points[i], points[i + 1], c]));
+                return d;
+            }, Alert);
+            const float w = 5, top = 56, bottom = 88;
+            Vector2[][] strokes =
+            [
+                [new(30, bottom), new(30, top)], [new(30, top), new(52, bottom)], [new(52, bottom), new(52, top)],
+                [new(62, top), new(62, bottom)], [new(62, top), new(80, top)], [new(62, 72), new(76, 72)], [new(62, bottom), new(80, bottom)],
+                [new(88, top), new(96, bottom)], [new(96, bottom), new(103, 66)], [new(103, 66), new(110, bottom)], [new(110, bottom), new(118, top)],
+            ];
+            foreach (var s in strokes) p.Fill(q => Sdf.Capsule(q, s[0], s[1], w), Color.White);
+        });
     }
 
     /// <summary>A soft white glow, brightest in the middle.</summary>
     private static Texture2D HaloTexture()
     {
-        var p = new Painter(128, 128);
-        for (int i = 0; i < 8; i++)
+        return Painter.Paint("shop-halo", 128, 128, p =>
         {
-            float r = 62 - i * 7;
-            p.Fill(q => Sdf.Circle(q, new Vector2(64), r), Color.White.WithAlpha(0.14f));
-        }
-        return p.ToTexture("shop-halo");
+            for (int i = 0; i < 8; i++)
+            {
+                float r = 62 - i * 7;
+                p.Fill(q => Sdf.Circle(q, new Vector2(64), r), Color.White.WithAlpha(0.14f));
+            }
+        });
     }
 
     /// <summary>One of four frames of a grey mouse running with an empty purse; its legs and tail swing from frame to frame.</summary>
     private static Texture2D MouseFrame(int frame)
     {
-        var p = new Painter(200, 150);
-        var fur = Color.FromBytes(170, 164, 160);
-        var dark = Color.FromBytes(110, 104, 100);
-        float bob = frame % 2 == 0 ? 0 : -4;
-        float swing = (frame < 2 ? 1 : -1) * (frame % 2 == 0 ? 12 : 6);
-        p.Fill(q => Sdf.Capsule(q, new Vector2(52, 84 + bob), new Vector2(10, 60 + swing * 0.5f), 3), dark);
-        foreach (var (x, s) in new[] { (74f, swing), (118f, -swing) })
-            p.Fill(q => Sdf.Capsule(q, new Vector2(x, 96 + bob), new Vector2(x + s, 128), 6), dark);
-        p.Fill(q => Sdf.Box(q, new Vector2(96, 86 + bob), new Vector2(48, 26), 26), fur);
-        p.Fill(q => Sdf.Circle(q, new Vector2(146, 72 + bob), 24), fur);
-        p.Fill(q => Sdf.Circle(q, new Vector2(136, 46 + bob), 14), dark);
-        p.Fill(q => Sdf.Circle(q, new Vector2(136, 46 + bob), 8), Color.FromBytes(240, 170, 170));
-        p.Fill(q => Sdf.Circle(q, new Vector2(156, 68 + bob), 4), UiArt.Brown);
-        p.Fill(q => Sdf.Circle(q, new Vector2(170, 78 + bob), 5), Color.FromBytes(230, 120, 130));
-        p.Fill(q => Sdf.Box(q, new Vector2(88, 110 + bob), new Vector2(16, 12), 6), UiArt.Amber);
-        p.Fill(q => Sdf.Box(q, new Vector2(88, 110 + bob), new Vector2(10, 6), 3), Cream);
-        return p.ToTexture("shop-mouse" + frame);
+        return Painter.Paint("shop-mouse" + frame, 200, 150, p =>
+        {
+            var fur = Color.FromBytes(170, 164, 160);
+            var dark = Color.FromBytes(110, 104, 100);
+            float bob = frame % 2 == 0 ? 0 : -4;
+            float swing = (frame < 2 ? 1 : -1) * (frame % 2 == 0 ? 12 : 6);
+            p.Fill(q => Sdf.Capsule(q, new Vector2(52, 84 + bob), new Vector2(10, 60 + swing * 0.5f), 3), dark);
+            foreach (var (x, s) in new[] { (74f, swing), (118f, -swing) })
+                p.Fill(q => Sdf.Capsule(q, new Vector2(x, 96 + bob), new Vector2(x + s, 128), 6), dark);
+            p.Fill(q => Sdf.Box(q, new Vector2(96, 86 + bob), new Vector2(48, 26), 26), fur);
+            p.Fill(q => Sdf.Circle(q, new Vector2(146, 72 + bob), 24), fur);
+            p.Fill(q => Sdf.Circle(q, new Vector2(136, 46 + bob), 14), dark);
+            p.Fill(q => Sdf.Circle(q, new Vector2(136, 46 + bob), 8), Color.FromBytes(240, 170, 170));
+            p.Fill(q => Sdf.Circle(q, new Vector2(156, 68 + bob), 4), UiArt.Brown);
+            p.Fill(q => Sdf.Circle(q, new Vector2(170, 78 + bob), 5), Color.FromBytes(230, 120, 130));
+            p.Fill(q => Sdf.Box(q, new Vector2(88, 110 + bob), new Vector2(16, 12), 6), UiArt.Amber);
+            p.Fill(q => Sdf.Box(q, new Vector2(88, 110 + bob), new Vector2(10, 6), 3), Cream);
+        });
     }
 
     private static Sprite Sliced(Texture2D texture) => new(texture, texture.Name, new Vector4(UiArt.PanelBorder), 100);

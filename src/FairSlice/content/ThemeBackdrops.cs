@@ -27,36 +27,38 @@ internal static class ThemeBackdrops
     /// <summary>One tile of theme <paramref name="theme"/>.</summary>
     public static Texture2D TileOf(int theme)
     {
-        var p = new Painter(Tile, Tile);
-        switch (theme)
+        return Painter.Paint("theme" + theme + "-tile", Tile, Tile, p =>
         {
-            case 1: Gingham(p); break;
-            case 2: Stars(p); break;
-            case 3: Planks(p); break;
-            case 4: Waves(p); break;
-            case 5: Confetti(p); break;
-            default: p.Fill(Everywhere, Sky); break;
-        }
-        return p.ToTexture("theme" + theme + "-tile");
+            switch (theme)
+            {
+                case 1: Gingham(p); break;
+                case 2: Stars(p); break;
+                case 3: Planks(p); break;
+                case 4: Waves(p); break;
+                case 5: Confetti(p); break;
+                default: p.Fill(Everywhere, Sky); break;
+            }
+        });
     }
 
     /// <summary>The tile repeated over the whole backdrop, row by row; the night sky darkens toward the top.</summary>
     public static Sprite Backdrop(int theme, Texture2D tile)
     {
         int w = Tile * Columns, h = Tile * Rows;
-        var tex = new Texture2D(w, h, "theme" + theme + "-bg");
-        var dst = tex.Pixels;
-        const int rowBytes = Tile * 4;
-        for (int y = 0; y < h; y++)
+        var tex = Painter.Compose("theme" + theme + "-bg", w, h, canvas =>
         {
-            int from = y % Tile * rowBytes, to = y * w * 4;
-            for (int c = 0; c < Columns; c++) Array.Copy(tile.Pixels, from, dst, to + c * rowBytes, rowBytes);
-            if (theme != 2) continue;
-            float shade = 0.7f + 0.3f * y / h;
-            for (int i = to; i < to + w * 4; i += 4)
-                for (int k = 0; k < 3; k++) dst[i + k] = (byte)(dst[i + k] * shade);
-        }
-        tex.Apply();
+            var dst = canvas.Pixels;
+            const int rowBytes = Tile * 4;
+            for (int y = 0; y < h; y++)
+            {
+                int from = y % Tile * rowBytes, to = y * w * 4;
+                for (int c = 0; c < Columns; c++) Array.Copy(tile.Pixels, from, dst, to + c * rowBytes, rowBytes);
+                if (theme != 2) continue;
+                float shade = 0.7f + 0.3f * y / h;
+                for (int i = to; i < to + w * 4; i += 4)
+                    for (int k = 0; k < 3; k++) dst[i + k] = (byte)(dst[i + k] * shade);
+            }
+        });
         return new Sprite(tex, tex.Name, default, PixelsPerUnit);
     }
 
@@ -155,27 +157,29 @@ internal static class ThemeBackdrops
     {
         const int n = Tile;
         var centre = new Vector2(n / 2f);
-        var top = new Painter(n, n);
-        top.Fill(q => MathF.Abs(Sdf.Box(q, centre, new Vector2(46), 14)) - 2.5f, Color.White);
-        top.Fill(q => Sdf.Circle(q, new Vector2(48, 55), 28), plate);
-        top.Ink = BoardColors.Cheese;
-        top.Draw(q => Sdf.Subtract(Sdf.Polygon(q, [new(26, 66), new(70, 41), new(70, 66)]),
-            Sdf.Circle(q, new Vector2(60, 58), 4), Sdf.Circle(q, new Vector2(66, 48), 2.5f), Sdf.Circle(q, new Vector2(44, 62), 2.2f)));
-        var overlay = top.ToTexture("overlay");
-        string name = "theme" + theme + "-thumb";
-        var tex = new Texture2D(n, n, name);
-        for (int y = 0; y < n; y++)
+        var overlay = Painter.Paint("overlay", n, n, top =>
         {
-            for (int x = 0; x < n; x++)
+            top.Fill(q => MathF.Abs(Sdf.Box(q, centre, new Vector2(46), 14)) - 2.5f, Color.White);
+            top.Fill(q => Sdf.Circle(q, new Vector2(48, 55), 28), plate);
+            top.Ink = BoardColors.Cheese;
+            top.Draw(q => Sdf.Subtract(Sdf.Polygon(q, [new(26, 66), new(70, 41), new(70, 66)]),
+                Sdf.Circle(q, new Vector2(60, 58), 4), Sdf.Circle(q, new Vector2(66, 48), 2.5f), Sdf.Circle(q, new Vector2(44, 62), 2.2f)));
+        });
+        string name = "theme" + theme + "-thumb";
+        var tex = Painter.Compose(name, n, n, canvas =>
+        {
+            for (int y = 0; y < n; y++)
             {
-                float inside = Mathf.Clamp01(0.5f - Sdf.Box(new Vector2(x + 0.5f, y + 0.5f), centre, new Vector2(46), 14));
-                var under = tile.GetPixel(x, y);
-                var over = overlay.GetPixel(x, y);
-                var c = Color.Lerp(under, over.WithAlpha(1), over.a);
-                tex.SetPixel(x, y, c.WithAlpha(MathF.Max(inside, over.a)));
+                for (int x = 0; x < n; x++)
+                {
+                    float inside = Mathf.Clamp01(0.5f - Sdf.Box(new Vector2(x + 0.5f, y + 0.5f), centre, new Vector2(46), 14));
+                    var under = tile.GetPixel(x, y);
+                    var over = overlay.GetPixel(x, y);
+                    var c = Color.Lerp(under, over.WithAlpha(1), over.a);
+                    canvas.SetPixel(x, y, c.WithAlpha(MathF.Max(inside, over.a)));
+                }
             }
-        }
-        tex.Apply();
+        });
         return new Sprite(tex, name, default, 100);
     }
 

@@ -26,44 +26,49 @@ public static class UiArt
     public static Texture2D Panel(string name, Color fill, Color rim, float rimWidth)
     {
         const int size = 64;
-        var p = new Painter(size, size);
-        var centre = new Vector2(size / 2f);
-        var half = new Vector2(size / 2f - 1);
-        p.Fill(q => Sdf.Box(q, centre, half, 20), rimWidth > 0 ? rim : fill);
-        if (rimWidth > 0) p.Fill(q => Sdf.Box(q, centre, half - new Vector2(rimWidth), 20 - rimWidth), fill);
-        return p.ToTexture(name);
+        return Painter.Paint(name, size, size, p =>
+        {
+            var centre = new Vector2(size / 2f);
+            var half = new Vector2(size / 2f - 1);
+            p.Fill(q => Sdf.Box(q, centre, half, 20), rimWidth > 0 ? rim : fill);
+            if (rimWidth > 0) p.Fill(q => Sdf.Box(q, centre, half - new Vector2(rimWidth), 20 - rimWidth), fill);
+        });
     }
 
     /// <summary>Only the rim of a rounded panel, to be drawn sliced with <see cref="PanelBorder"/>.</summary>
     public static Texture2D Rim(string name, float rimWidth)
     {
         const int size = 64;
-        var p = new Painter(size, size);
-        var centre = new Vector2(size / 2f);
-        var half = new Vector2(size / 2f - 1);
-        p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, half, 20), Sdf.Box(q, centre, half - new Vector2(rimWidth), 20 - rimWidth)), Color.White);
-        return p.ToTexture(name);
+        return Painter.Paint(name, size, size, p =>
+        {
+            var centre = new Vector2(size / 2f);
+            var half = new Vector2(size / 2f - 1);
+            p.Fill(q => Sdf.Subtract(Sdf.Box(q, centre, half, 20), Sdf.Box(q, centre, half - new Vector2(rimWidth), 20 - rimWidth)), Color.White);
+        });
     }
 
     /// <summary>A white button with an amber rim and a brown icon, drawn at its own size.</summary>
     public static Texture2D Button(string name, Action<Painter> icon)
     {
-        var p = new Painter(ButtonSize, ButtonSize);
-        var centre = new Vector2(ButtonSize / 2f);
-        p.Fill(q => Sdf.Box(q, centre + new Vector2(0, 3), new Vector2(60, 58), 30), new Color(0, 0, 0, 0.18f));
-        p.Fill(q => Sdf.Box(q, centre, new Vector2(60, 58), 30), Amber);
-        p.Fill(q => Sdf.Box(q, centre, new Vector2(53, 51), 24), Color.White);
-        p.Ink = Brown;
-        icon(p);
-        return p.ToTexture(name);
+        return Painter.Paint(name, ButtonSize, ButtonSize, p =>
+        {
+            var centre = new Vector2(ButtonSize / 2f);
+            p.Fill(q => Sdf.Box(q, centre + new Vector2(0, 3), new Vector2(60, 58), 30), new Color(0, 0, 0, 0.18f));
+            p.Fill(q => Sdf.Box(q, centre, new Vector2(60, 58), 30), Amber);
+            p.Fill(q => Sdf.Box(q, centre, new Vector2(53, 51), 24), Color.White);
+            p.Ink = Brown;
+            icon(p);
+        });
     }
 
     /// <summary>A white icon on a clear square, for tinting.</summary>
     public static Texture2D Icon(string name, Action<Painter> icon)
     {
-        var p = new Painter(IconSize, IconSize) { Ink = Color.White };
-        icon(p);
-        return p.ToTexture(name);
+        return Painter.Paint(name, IconSize, IconSize, p =>
+        {
+            p.Ink = Color.White;
+            icon(p);
+        });
     }
 
     public static void Undo(Painter p)

@@ -15,6 +15,21 @@ public sealed class ArtSetTests
         Assert.Empty(second.Result.Except(first.Result).Select(t => t.Name));
     }
 
+    [Fact]
+    public void A_new_set_paints_nothing_until_asked_and_painting_it_all_reaches_every_texture_a_scene_shows()
+    {
+        var art = new ArtSet();
+        var textures = art.Textures();
+        Assert.All(textures, t => Assert.False(t.IsPainted, t.Name));
+
+        art.PaintAll();
+
+        Assert.All(textures, t => Assert.True(t.IsPainted, t.Name));
+        var shared = ArtSet.Shared.Textures().ToHashSet(ReferenceEqualityComparer.Instance);
+        var missed = TexturesShown().Where(t => !shared.Contains(t)).Select(t => t.Name);
+        Assert.Empty(missed);
+    }
+
     /// <summary>Every texture a game scene draws, with one of each of its ready-made objects made.</summary>
     private static HashSet<Texture2D> TexturesShown()
     {

@@ -34,11 +34,12 @@ public sealed class PainterTests
     [MemberData(nameof(Cases))]
     public void Painting_in_runs_gives_every_pixel_the_colour_of_painting_each_pixel(string name)
     {
-        var painter = new Painter(Width, Height);
-        foreach (var (shape, color, steepness) in Layers[name]) painter.Fill(shape, color, steepness);
+        var actual = Painter.Paint(name, Width, Height, painter =>
+        {
+            foreach (var (shape, color, steepness) in Layers[name]) painter.Fill(shape, color, steepness);
+        });
 
         var expected = PaintEachPixel(Layers[name]);
-        var actual = painter.ToTexture(name);
         Assert.Equal(expected.Pixels, actual.Pixels);
     }
 
