@@ -30,7 +30,9 @@ public sealed class FairSliceGame : IGameSetup
         _ = Task.Run(() => ArtSet.Shared.PaintAll());
         var built = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         warmBuilt = built.Task;
-        _ = Task.Run(() => WarmUp(built));
+        var warmUp = Task.Run(() => WarmUp(built));
+        // A run that ends within its first frames lets the throwaway scene finish, so its data folder is cleared away.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => warmUp.Wait();
     }
 
     public IReadOnlyList<OptionHelp> Options => CommandLine;
