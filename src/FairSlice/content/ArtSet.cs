@@ -28,13 +28,15 @@ public sealed class ArtSet
         DailyArt? daily = null;
         FocusArt? focus = null;
         MascotArt? mascot = null;
+        PadArt? pad = null;
         // Largest groups first. The calling thread takes part, so this finishes even with no pool thread free.
         Parallel.Invoke(
             () => themes = new ThemeArt(), () => map = new MapArt(), () => result = new ResultArt(), () => board = new BoardArt(), () => hud = new HudArt(),
             () => obstacles = new ObstacleArt(), () => popup = new PopupArt(), () => quick = new QuickArt(),
             () => curtain = new CurtainArt(), () => services = new ServiceArt(), () => knives = new KnifeArt(),
             () => shop = new ShopArt(), () => editor = new EditorArt(), () => title = new TitleArt(),
-            () => daily = new DailyArt(), () => focus = new FocusArt(), () => mascot = new MascotArt());
+            () => daily = new DailyArt(), () => focus = new FocusArt(), () => mascot = new MascotArt(),
+            () => pad = new PadArt());
         Map = map!;
         Result = result!;
         Board = board!;
@@ -52,6 +54,7 @@ public sealed class ArtSet
         Daily = daily!;
         Focus = focus!;
         Mascot = mascot!;
+        Pad = pad!;
     }
 
     /// <summary>The process's art, painted by the first caller; later callers wait for it.</summary>
@@ -74,4 +77,5 @@ public sealed class ArtSet
     public DailyArt Daily { get; }
     public FocusArt Focus { get; }
     public MascotArt Mascot { get; }
+    public PadArt Pad { get; }
 }
