@@ -31,9 +31,10 @@ public sealed class FocusNavigator : Component
     private Transform? scope;
     private Vector2 lastPointer;
 
-    // The way of the last move and how long it has been held since; the next repeat is due at repeatAt.
+    // The way of the last move and when it was pressed; the next repeat is due repeatAt seconds after that.
     private Vector2 repeatWay;
-    private float heldFor, repeatAt;
+    private double heldSince;
+    private float repeatAt;
 
     // Whether the first focus of the present popup or screen has been looked for since it came to rest.
     private bool firstFocusSought;
@@ -113,7 +114,7 @@ public sealed class FocusNavigator : Component
     {
         if (intent.kind == MenuIntent.Kind.Move)
         {
-            (repeatWay, heldFor, repeatAt) = (intent.direction, 0, InputControl.RepeatDelay);
+            (repeatWay, heldSince, repeatAt) = (intent.direction, Scene.Time.UnscaledTime, InputControl.RepeatDelay);
             return intent;
         }
         if (intent.kind != MenuIntent.Kind.None || repeatWay == Vector2.Zero || MenuIntent.HeldWay(Scene.Input) != repeatWay)
@@ -121,8 +122,7 @@ public sealed class FocusNavigator : Component
             repeatWay = Vector2.Zero;
             return intent;
         }
-        heldFor += Scene.Time.UnscaledDeltaTime;
-        if (heldFor < repeatAt) return intent;
+        if (Scene.Time.UnscaledTime - heldSince < repeatAt) return intent;
         repeatAt += RepeatInterval;
         return new MenuIntent(MenuIntent.Kind.Move, repeatWay);
     }
