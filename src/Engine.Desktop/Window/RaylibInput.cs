@@ -69,6 +69,8 @@ internal sealed class RaylibInput
         {
             if (down[finger] && !outside[finger]) input.ReleaseFinger(finger);
             down[finger] = outside[finger] = false;
+            // The mouse is reported where it hovers too, so the game notices it move without a press.
+            if (finger == 0 && area.Contains(window)) input.MovePointer(area.ToScreen(window));
             return;
         }
         if (!down[finger])

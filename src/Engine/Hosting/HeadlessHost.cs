@@ -92,6 +92,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>The mouse moved to a screen point with no button down, and a frame to see it.</summary>
+    public void MoveMouse(Vector2 screen)
+    {
+        Input.MovePointer(screen);
+        Step();
+    }
+
     public void PressKey(Key key)
     {
         Input.TapKey(key);

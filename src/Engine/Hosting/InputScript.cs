@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum ScriptAction { Tap, Drag, Key, PadButton, PadAxis, Screenshot, Quit }
+public enum ScriptAction { Tap, Drag, Mouse, Key, PadButton, PadAxis, Screenshot, Quit }
 
 /// <summary>
 /// One timed line of an input script. Points are in canvas units of 720 × 1280 measured from the
@@ -28,13 +28,15 @@ public sealed record ScriptCommand(int line, double at, ScriptAction action)
 /// <code>
 /// at 0.5 tap 360 640
 /// at 1 drag 100 600 620 600 0.4
+/// at 1.5 mouse 300 500
 /// at 2 key Escape
 /// at 2.2 pad A
 /// at 2.3 pad LeftX 0.8
 /// at 2.5 screenshot shots/after.png
 /// at 3 quit
 /// </code>
-/// Times are seconds of real (unscaled) time since the start. A pad line presses and releases a pad button
+/// Times are seconds of real (unscaled) time since the start. A mouse line moves the pointer there with no
+/// button down. A pad line presses and releases a pad button
 /// (A, B, X, Y, Start, DpadUp, …) or sets an axis (LeftX, LeftY, RightTrigger, …) until it is set again;
 /// either plugs the scripted pad in.
 /// </summary>
@@ -86,7 +88,7 @@ public sealed class InputScript
         var args = w.AsSpan(3);
         int expected = verb switch
         {
-            "tap" => 2,
+            "tap" or "mouse" => 2,
             "drag" => 5,
             "key" or "screenshot" => 1,
             "pad" => args.Length > 0 && !int.TryParse(args[0], out _) && Enum.TryParse<PadAxis>(args[0], ignoreCase: true, out _) ? 2 : 1,
@@ -95,7 +97,7 @@ public sealed class InputScript
         };
         if (expected < 0)
         {
-            why = $"unknown action '{w[2]}' (tap, drag, key, pad, screenshot, quit)";
+            why = $"unknown action '{w[2]}' (tap, drag, mouse, key, pad, screenshot, quit)";
             return null;
         }
         if (args.Length != expected)
@@ -105,7 +107,7 @@ public sealed class InputScript
         }
         switch (verb)
         {
-            case "tap" or "drag":
+            case "tap" or "drag" or "mouse":
                 var numbers = new float[args.Length];
                 for (int i = 0; i < args.Length; i++)
                 {
@@ -115,7 +117,8 @@ public sealed class InputScript
                         return null;
                     }
                 }
-                if (verb == "tap") return new ScriptCommand(n, at, ScriptAction.Tap) { From = new(numbers[0], numbers[1]), To = new(numbers[0], numbers[1]) };
+                if (verb != "drag")
+                    return new ScriptCommand(n, at, verb == "tap" ? ScriptAction.Tap : ScriptAction.Mouse) { From = new(numbers[0], numbers[1]), To = new(numbers[0], numbers[1]) };
                 if (numbers[4] < 0)
                 {
                     why = "a drag cannot take negative time";

@@ -48,6 +48,9 @@ public sealed class InputScriptPlayer(InputScript script)
                     arrived = c.action == ScriptAction.Tap;
                     input.SetFinger(0, ToScreen(c.From, screenWidth, screenHeight));
                     break;
+                case ScriptAction.Mouse:
+                    input.MovePointer(ToScreen(c.From, screenWidth, screenHeight));
+                    break;
                 case ScriptAction.Key:
                     input.TapKey(c.Key);
                     break;

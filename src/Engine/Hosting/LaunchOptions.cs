@@ -11,7 +11,7 @@ public sealed record LaunchOptions
         new("--data-dir DIR", "keeps saves, settings and the log in DIR"),
         new("--frames N", "quits after N frames"),
         new("--screenshot FILE", "saves the last frame as a PNG before quitting"),
-        new("--input-script FILE", "plays the scripted taps, drags, keys and pad presses in FILE"),
+        new("--input-script FILE", "plays the scripted taps, drags, mouse moves, keys and pad presses in FILE"),
         new("--headless", "runs without a window"),
         new("--verbose", "also logs to the console"),
         new("--developer", "offers the developer aids (F1 all hints, F2 stage grid, F3 test points, F12 clear, stage download)"),

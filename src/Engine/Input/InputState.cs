@@ -37,6 +37,17 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);
 
+    /// <summary>Whether a key other than Shift, Control and Alt went down this frame; those also go with the mouse.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var k in pressed)
+                if (k is not (Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt)) return true;
+            return false;
+        }
+    }
+
     /// <summary>Stick travel past which the stick counts as pressed that way, and back under which it lets go.</summary>
     public const float StickPress = 0.5f, StickRelease = 0.35f;
 
@@ -45,6 +56,9 @@ public sealed class InputState
 
     public bool GetPadButton(PadButton button) => padHeld.Contains(button);
     public bool GetPadButtonDown(PadButton button) => padPressed.Contains(button);
+
+    /// <summary>Whether any pad button, or the left stick past half travel, went down this frame.</summary>
+    public bool AnyPadButtonDown => padPressed.Count > 0;
     public float GetPadAxis(PadAxis axis) => axes[(int)axis];
 
     /// <summary>Characters typed since the last frame, in order; empty on most frames.</summary>
@@ -59,6 +73,9 @@ public sealed class InputState
         reported[fingerId] = position;
         PointerPosition = position;
     }
+
+    /// <summary>The mouse moved with no button down: the pointer is there, but no finger is.</summary>
+    public void MovePointer(Vector2 position) => PointerPosition = position;
 
     /// <summary>Lifts a finger; it is reported once more with the ended phase.</summary>
     public void ReleaseFinger(int fingerId) => reported.Remove(fingerId);

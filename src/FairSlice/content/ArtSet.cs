@@ -80,4 +80,5 @@ public sealed class ArtSet
     public DailyArt Daily { get; } = new();
     public FocusArt Focus { get; } = new();
     public MascotArt Mascot { get; } = new();
+    public PadArt Pad { get; } = new();
 }

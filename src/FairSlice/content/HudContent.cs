@@ -36,6 +36,7 @@ public static class HudContent
         root.SetActive(false);
         var ui = root.AddComponent<UIControl>();
         root.AddComponent<ScreenFlow>();
+        root.AddComponent<DeviceWatch>();
         root.AddComponent<PopupLog>();
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
@@ -61,9 +62,9 @@ public static class HudContent
         var canvas = canvasGo.Transform;
 
         var ingame = UiNodes.Stretch(scene, "IngameUI", canvas);
-        BuildBottomButtons(scene, ingame, ui, art.Hud);
-        BuildTopButtons(scene, ingame, ui, art.Hud);
-        BuildTutorials(scene, ingame, ui, art.Hud, camera);
+        BuildBottomButtons(scene, ingame, ui, art.Hud, art.Pad);
+        BuildTopButtons(scene, ingame, ui, art.Hud, art.Pad);
+        BuildTutorials(scene, ingame, ui, art.Hud, art.Pad, camera);
         BuildReadout(scene, ingame, ui);
         LobbyCanvas.Build(scene, canvas, ingame, ui, art);
         QuickHudContent.BuildScorePanel(scene, ingame, ui, art.Hud);
@@ -82,15 +83,17 @@ public static class HudContent
         return ring.GameObject.GetComponent<RectTransform>()!;
     }
 
-    private static void BuildBottomButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)
+    private static void BuildBottomButtons(Scene scene, Transform ingame, UIControl ui, HudArt art, PadArt pad)
     {
         var bar = UiNodes.Node(scene, "BottomBar", ingame, new Vector2(0.5f, 0), new Vector2(0, BottomBarY), new Vector2(ReferenceWidth, 0));
 
         ui.ingame_UndoButton = ButtonNode(scene, "ingame_UndoButton", bar, art.undo, new Vector2(-ButtonSpacing, UIControl.IngameButtonHiddenY));
         ui.ingame_UndoButton.GetComponent<Button>()!.OnClick = ui.Undo;
+        PadCues.Badge(scene, ui.ingame_UndoButton, pad.x, Vector2.Zero);
 
         var hint = ui.ingame_HintButton = ButtonNode(scene, "ingame_HintButton", bar, art.hint, new Vector2(ButtonSpacing, UIControl.IngameButtonHiddenY));
         hint.GetComponent<Button>()!.OnClick = ui.ShowHints;
+        PadCues.Badge(scene, hint, pad.y, Vector2.Zero);
         var badge = UiNodes.Node(scene, "HintBadge", hint.Transform, new Vector2(1, 0), new Vector2(-14, 14), new Vector2(72, 40));
         UiNodes.AddImage(badge.GameObject, art.pill, UiArt.Brown, sliced: true).RaycastTarget = false;
         ui.hintCounts = UiNodes.AddText(UiNodes.Stretch(scene, "hintCounts", badge).GameObject, "x0", 26, Color.White);
@@ -106,7 +109,7 @@ public static class HudContent
         ui.ingameButtons = [ButtonImage(ui.ingame_UndoButton), ButtonImage(hint)];
     }
 
-    private static void BuildTopButtons(Scene scene, Transform ingame, UIControl ui, HudArt art)
+    private static void BuildTopButtons(Scene scene, Transform ingame, UIControl ui, HudArt art, PadArt pad)
     {
         // The pause group's parent is shown through play and hidden when the stage ends.
         var top = UiNodes.Stretch(scene, "PauseParent", ingame);
@@ -116,6 +119,7 @@ public static class HudContent
         var pause = ButtonNode(scene, "PauseButton", group, art.pause, Vector2.Zero, anchor: new Vector2(0.5f, 0.5f));
         pause.GetComponent<Button>()!.OnClick = ui.IngamePause;
         pause.AddComponent<UI_buttonExtension>();
+        PadCues.Badge(scene, pause, pad.start, Vector2.Zero);
         ui.ingameButtons.Add(ButtonImage(pause));
 
         ui.ingame_ExitButton = ButtonNode(scene, "ingame_ExitButton", ingame, art.exit, new Vector2(72, UIControl.PauseGroupY - PauseParentDrop), anchor: new Vector2(0, 0.5f));
@@ -124,7 +128,7 @@ public static class HudContent
         ui.ingame_ReplayButton.GetComponent<Button>()!.OnClick = ui.IngameReplay;
     }
 
-    private static void BuildTutorials(Scene scene, Transform ingame, UIControl ui, HudArt art, Camera camera)
+    private static void BuildTutorials(Scene scene, Transform ingame, UIControl ui, HudArt art, PadArt pad, Camera camera)
     {
         // The lower prompts are placed clear of the board when shown; this is where they try first.
         var centre = UiNodes.Centre;
@@ -132,6 +136,9 @@ public static class HudContent
         var size = new Vector2(600, 96);
         ui.tutorial = Bubble(scene, "tutorial", ingame, art,
             new BubbleLook("Drag across the cheese to cut it!\nEqual pieces earn up to 3 cheeses.", centre, lower, size));
+        PadCues.Prompt(scene, ui.tutorial.Transform.Find("Text")!.GameObject.GetComponent<Text>()!,
+            "Arrows aim, Enter starts and ends a cut!\nEqual pieces earn up to 3 cheeses.",
+            "Stick aims, {A} starts and ends a cut!\nEqual pieces earn up to 3 cheeses.", pad);
         ui.tutorial4 = Bubble(scene, "tutorial4", ingame, art,
             new BubbleLook("Mirrors bounce your cut onward!\nEvery bounce cuts too.", centre, lower, size));
         ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art,

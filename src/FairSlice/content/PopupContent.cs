@@ -30,7 +30,9 @@ public static class PopupContent
         pause.bgColor = bg;
         pause.contents = contents;
         var to = contents.Transform;
-        Button(scene, art, to, new ButtonLook("ResumeButton", "Resume", art.play, true, new Vector2(0, 90), WideButtonSize), pause.OffPopup);
+        var resume = Button(scene, art, to, new ButtonLook("ResumeButton", "Resume", art.play, true, new Vector2(0, 90), WideButtonSize), pause.OffPopup);
+        // The back key resumes, so the pad's B does.
+        PadCues.Badge(scene, resume, ArtSet.Shared.Pad.b, Vector2.Zero);
         Button(scene, art, to, new ButtonLook("ReplayButton", "Replay", art.replay, false, new Vector2(0, -30), WideButtonSize), pause.Replay);
         Button(scene, art, to, new ButtonLook("ExitButton", "Exit", art.home, false, new Vector2(0, -150), WideButtonSize), pause.Exit);
         return root;
@@ -57,7 +59,8 @@ public static class PopupContent
             Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(0, -105), AnswerButtonSize), confirm.OnOkay);
             return root;
         }
-        Button(scene, art, to, new ButtonLook("NoButton", look.no, null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
+        var no = Button(scene, art, to, new ButtonLook("NoButton", look.no, null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
+        PadCues.Badge(scene, no, ArtSet.Shared.Pad.b, Vector2.Zero);
         Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
         return root;
     }

@@ -133,6 +133,7 @@ public static class ResultContent
     private static void BuildButtons(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
     {
         gc.backbutton = Button(scene, root, "backbutton", art.back[0], -170, gc.Back);
+        PadCues.Badge(scene, gc.backbutton, ArtSet.Shared.Pad.b, Vector2.Zero);
         gc.replaybutton = Button(scene, root, "replaybutton", art.replay[0], 0, gc.Replay);
         gc.nextButton = Button(scene, root, "nextButton", art.next[0], 170, gc.Next);
         gc.succBtnSet = [art.next[0], art.next[1], art.replay[0], art.replay[1], art.back[0], art.back[1]];

@@ -75,6 +75,7 @@ internal static class TitleContent
         Caption(scene, panel, "Title", "Fair<color=#7A3300FF>Slice</color>", new Vector2(0, 420), 120, UiArt.Brown);
         Caption(scene, panel, "Subtitle", "cut every cheese into fair shares", new Vector2(0, 340), 34, UiArt.Brown);
         control.prompt = Caption(scene, panel, "TapToContinue", "TAP TO CONTINUE", new Vector2(0, -400), 46, UiArt.Brown);
+        PadCues.Prompt(scene, control.prompt, "PRESS ENTER TO CONTINUE", "PRESS {A} TO CONTINUE", ArtSet.Shared.Pad);
         return panel.GameObject;
     }
 

@@ -7,7 +7,7 @@ namespace FairSlice;
 /// A cut without a pointer: a cursor the arrows or the d-pad move (Shift for fine steps), or the left stick
 /// aims (faster the longer it is pushed, slower as the right trigger is pulled), places the start; Enter or A
 /// starts the line, the cursor then moves its free end, Enter or A releases it and the cut is judged as a
-/// finger's would be. A touch takes over from the cursor at once.
+/// finger's would be; Backspace or B takes a started line away, no cut used. A touch takes over from the cursor at once.
 /// </summary>
 public sealed partial class InputControl
 {
@@ -39,6 +39,9 @@ public sealed partial class InputControl
     /// <summary>The cursor is in use: shown, and moved by the keys.</summary>
     public bool keyAiming;
 
+    // The frame a line was taken away on: its B was the cut's, not the back key's.
+    private int droppedOn = -1;
+
     private float heldFor;
     private float pushedFor;
     private Vector2 lastPointer;
@@ -59,6 +62,12 @@ public sealed partial class InputControl
         var intent = CursorIntent.Read(input);
         if (intent.held == Vector2.Zero) heldFor = 0;
         if (intent.stick == Vector2.Zero) pushedFor = 0;
+        if (keyDrawing && intent.drop)
+        {
+            keyDrawing = mouseDown = false;
+            droppedOn = Scene.Time.FrameCount;
+            return false;
+        }
         if (intent.IsEmpty && !keyDrawing) return false;
         if (!keyAiming) cursor = Clamp(camera, CopyOf(cursor));
         keyAiming = true;
@@ -79,6 +88,9 @@ public sealed partial class InputControl
         mouseDown = true;
         return true;
     }
+
+    /// <summary>Whether this frame's B belongs to the keyboard cut: a line is started, or was taken away by it just now.</summary>
+    public bool HoldsPadBack => keyDrawing || droppedOn == Scene.Time.FrameCount;
 
     private void MoveCursor(Camera camera, CursorIntent intent)
     {

@@ -18,6 +18,9 @@ public sealed class FocusNavigator : Component
     /// <summary>The band of the screen (shares of its height from the bottom) a focused map node is scrolled into.</summary>
     public const float ViewBottom = 0.12f, ViewTop = 0.78f;
 
+    /// <summary>Seconds between the moves of a held arrow once it repeats; it starts after the cut cursor's delay.</summary>
+    public const float RepeatInterval = 0.1f;
+
     /// <summary>A sideways step costs this much more than a step straight the asked way.</summary>
     private const float SidewaysCost = 2f;
 
@@ -27,6 +30,11 @@ public sealed class FocusNavigator : Component
     private readonly List<Button> nodes = [];
     private Transform? scope;
     private Vector2 lastPointer;
+
+    // The way of the last move and when it was pressed; the next repeat is due repeatAt seconds after that.
+    private Vector2 repeatWay;
+    private double heldSince;
+    private float repeatAt;
 
     // Whether the first focus of the present popup or screen has been looked for since it came to rest.
     private bool firstFocusSought;
@@ -77,7 +85,7 @@ public sealed class FocusNavigator : Component
             Collect(root);
             Focus(Default());
         }
-        var intent = MenuIntent.Read(Scene.Input);
+        var intent = Repeated(MenuIntent.Read(Scene.Input));
         if (intent.kind == MenuIntent.Kind.None || Holder(root) != null || !flow.Let(PlayerInput.Tap)) return;
         IsDriving = true;
         Collect(root);
@@ -96,6 +104,27 @@ public sealed class FocusNavigator : Component
                 pressing = Focused;
                 break;
         }
+    }
+
+    /// <summary>
+    /// A fresh move starts the wait for repeats; while its way stays held and nothing else is asked, it comes
+    /// again after <see cref="InputControl.RepeatDelay"/>, then every <see cref="RepeatInterval"/>.
+    /// </summary>
+    private MenuIntent Repeated(MenuIntent intent)
+    {
+        if (intent.kind == MenuIntent.Kind.Move)
+        {
+            (repeatWay, heldSince, repeatAt) = (intent.direction, Scene.Time.UnscaledTime, InputControl.RepeatDelay);
+            return intent;
+        }
+        if (intent.kind != MenuIntent.Kind.None || repeatWay == Vector2.Zero || MenuIntent.HeldWay(Scene.Input) != repeatWay)
+        {
+            repeatWay = Vector2.Zero;
+            return intent;
+        }
+        if (Scene.Time.UnscaledTime - heldSince < repeatAt) return intent;
+        repeatAt += RepeatInterval;
+        return new MenuIntent(MenuIntent.Kind.Move, repeatWay);
     }
 
     /// <summary>The press of this frame, then the ring: it follows its button as it slides or scrolls; with no button, or no keys in use, it hides.</summary>

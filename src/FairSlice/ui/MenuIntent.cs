@@ -4,7 +4,8 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// What the keys or the pad ask of the menus this frame: move the focus a way (arrows, d-pad, left stick),
+/// What the keys or the pad ask of the menus this frame: move the focus a way (arrows, d-pad, left stick; held,
+/// the focus navigator repeats it),
 /// to the next or previous button (Tab and Shift+Tab, the shoulders), or press it (Enter, Space, A).
 /// </summary>
 public readonly record struct MenuIntent(MenuIntent.Kind kind, Vector2 direction)
@@ -28,6 +29,14 @@ public readonly record struct MenuIntent(MenuIntent.Kind kind, Vector2 direction
         if (input.GetPadButtonDown(PadButton.RightShoulder)) return new(Kind.Next, default);
         if (input.GetPadButtonDown(PadButton.LeftShoulder)) return new(Kind.Previous, default);
         return IsPress(input) ? new(Kind.Press, default) : default;
+    }
+
+    /// <summary>The way an arrow, the d-pad or the stick is held now (the first of them held), or zero.</summary>
+    public static Vector2 HeldWay(InputState input)
+    {
+        foreach (var (key, dpad, stick, way) in Ways)
+            if (input.GetKey(key) || input.GetPadButton(dpad) || input.GetPadButton(stick)) return way;
+        return Vector2.Zero;
     }
 
     /// <summary>Enter (not Alt+Enter, the fullscreen key), Space or the pad's A, pressed this frame.</summary>

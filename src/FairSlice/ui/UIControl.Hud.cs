@@ -11,7 +11,8 @@ public sealed partial class UIControl
     public const float CutLeftShownX = 1.9f;
     public const float TimeLeftShownX = 0.257f;
 
-    public static readonly Color BlinkerColor = new(0.99607843f, 0.43529412f, 0.46666667f, 0.96f);
+    /// <summary>The piece counter's face; opaque, so its brown figures read at 4.5:1 whatever backdrop the theme puts behind.</summary>
+    public static readonly Color BlinkerColor = new(0.99607843f, 0.43529412f, 0.46666667f, 1f);
     public static readonly Color BlinkHighlight = new(0.9529412f, 0.84705883f, 0.37254903f, 1f);
 
     /// <summary>Writes the cut and piece counters from the play controller's numbers.</summary>

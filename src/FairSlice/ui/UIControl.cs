@@ -79,14 +79,16 @@ public sealed partial class UIControl : Component
     }
 
     /// <summary>
-    /// The keys and the pad's buttons (B back, Start pause, X undo, Y hint); while a sequence owns the screen
+    /// The keys and the pad's buttons (B back, unless it drops a line the keys are drawing; Start pause, X undo,
+    /// Y hint); while a sequence owns the screen
     /// the screen flow's gate decides what each does.
     /// </summary>
     protected override void Update()
     {
         var input = Scene.Input;
         var flow = ScreenFlow.In(Scene);
-        bool back = input.GetKeyUp(Key.Escape) || input.GetPadButtonDown(PadButton.B);
+        bool back = input.GetKeyUp(Key.Escape)
+            || input.GetPadButtonDown(PadButton.B) && Scene.Controllers.Find<InputControl>() is not { HoldsPadBack: true };
         if (back && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
         DeveloperKeys(input, flow);

@@ -34,6 +34,8 @@ public class InputScriptTests
     [InlineData("at -1 tap 1 2", "line 1: '-1' is not a time in seconds")]
     [InlineData("at 1 poke 1 2", "line 1: unknown action 'poke'")]
     [InlineData("at 1 tap 1", "line 1: 'tap' takes 2 argument(s), got 1")]
+    [InlineData("at 1 mouse 1 2 3", "line 1: 'mouse' takes 2 argument(s), got 3")]
+    [InlineData("at 1 mouse x 2", "line 1: 'x' is not a number")]
     [InlineData("at 1 drag 1 2 3 4", "line 1: 'drag' takes 5 argument(s), got 4")]
     [InlineData("at 1 drag 1 2 3 4 -1", "line 1: a drag cannot take negative time")]
     [InlineData("at 1 tap x 2", "line 1: 'x' is not a number")]
@@ -78,6 +80,21 @@ public class InputScriptTests
     {
         public void TakeScreenshot(string file) { }
         public void Quit() { }
+    }
+
+    [Fact]
+    public void A_mouse_line_moves_the_pointer_with_no_finger_down()
+    {
+        var script = InputScript.Parse("at 0 mouse 360 320\n", out var error);
+        Assert.Null(error);
+        Assert.Equal(ScriptAction.Mouse, script!.Commands.Single().action);
+
+        var input = new InputState();
+        new InputScriptPlayer(script).Advance(0, input, 720, 1280, new NoHost());
+        input.BeginFrame();
+
+        Assert.Equal(new Vector2(360, 960), input.PointerPosition);
+        Assert.Equal(0, input.TouchCount);
     }
 
     [Fact]

@@ -28,4 +28,20 @@ public class ContrastTests
         Assert.NotEmpty(findings);
         Assert.True(low.Count == 0, string.Join("\n", low));
     }
+
+    [Theory]
+    [InlineData("chapter map")]
+    [InlineData("stage map")]
+    [InlineData("play")]
+    public void Every_text_in_the_world_stands_out_from_what_is_drawn_behind_it(string screen)
+    {
+        using var t = new TitleSteps(manifest: GameFixture.Manifest(new JsonObject(), new JsonObject()));
+        t.Reach(screen);
+
+        var findings = WorldTextContrast.Measure(t.f.Scene);
+        var low = findings.Where(f => f.ratio < TextContrast.Minimum).Select(f => f.ToString()).ToList();
+
+        Assert.NotEmpty(findings);
+        Assert.True(low.Count == 0, string.Join("\n", low));
+    }
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>What the prompts and buttons show for the keyboard and the pad: other words, and the pad's glyphs.</summary>
+internal static class PadCues
+{
+    /// <summary>Canvas units of a badge's glyph on a button.</summary>
+    public const float BadgeSize = 46;
+
+    /// <summary>
+    /// Gives a prompt its keyboard and pad words; its present words stay the pointer's. Each button named in
+    /// braces in <paramref name="pad"/> gets its glyph, hidden until the pad's words show.
+    /// </summary>
+    public static DevicePrompt Prompt(Scene scene, Text text, string keyboard, string pad, PadArt art)
+    {
+        var prompt = text.GameObject.AddComponent<DevicePrompt>();
+        prompt.text = text;
+        prompt.pointerWords = text.Value;
+        prompt.keyboardWords = keyboard;
+        prompt.padWords = pad;
+        prompt.glyphs = [.. DevicePrompt.GlyphNames(pad).Select(name =>
+        {
+            var node = UiNodes.Node(scene, "Glyph" + name, text.Transform, UiNodes.Centre, Vector2.Zero, Vector2.One);
+            var image = UiNodes.AddImage(node.GameObject, art.Glyph(name), Color.White, sliced: false);
+            image.RaycastTarget = false;
+            node.GameObject.SetActive(false);
+            return image;
+        })];
+        return prompt;
+    }
+
+    /// <summary>
+    /// The glyph of the pad button that presses <paramref name="button"/>, over its corner at <paramref name="corner"/>
+    /// (anchor, 0 to 1 each way), shown while the pad is in use.
+    /// </summary>
+    public static GameObject Badge(Scene scene, GameObject button, Sprite glyph, Vector2 corner)
+    {
+        var inset = new Vector2(corner.X > 0.5f ? -10 : 10, corner.Y > 0.5f ? -10 : 10);
+        float width = BadgeSize * glyph.Texture.Width / glyph.Texture.Height;
+        var node = UiNodes.Node(scene, "PadBadge", button.Transform, corner, inset, new Vector2(width, BadgeSize));
+        UiNodes.AddImage(node.GameObject, glyph, Color.White, sliced: false).RaycastTarget = false;
+        node.GameObject.SetActive(false);
+        button.AddComponent<PadBadge>().badge = node.GameObject;
+        return node.GameObject;
+    }
+}
