@@ -21,13 +21,14 @@ public sealed class FairSliceGame : IGameSetup
     private readonly Task? warmBuilt;
 
     /// <param name="paintArt">False when the game will not be built (the usage, the version): nothing is painted.</param>
-    public FairSliceGame(GameSceneOptions options, bool paintArt = true)
+    /// <param name="artCache">The folder that keeps the painted art between starts; none paints it every time.</param>
+    public FairSliceGame(GameSceneOptions options, bool paintArt = true, string? artCache = null)
     {
         this.options = options;
         if (!paintArt) return;
-        // While the host opens its window, the thread pool paints the art and, beside it, builds and runs a
-        // throwaway scene, so the real build finds the code it runs loaded and compiled.
-        _ = Task.Run(() => ArtSet.Shared.PaintAll());
+        // While the host opens its window, the thread pool paints (or reads) the art and, beside it, builds and runs
+        // a throwaway scene, so the real build finds the code it runs loaded and compiled.
+        _ = Task.Run(() => ArtSet.Shared.PaintAll(artCache));
         var built = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         warmBuilt = built.Task;
         var warmUp = Task.Run(() => WarmUp(built));

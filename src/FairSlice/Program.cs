@@ -62,12 +62,11 @@ public static class Program
             return DesktopApp.Refuse($"bad value for {arg}", FairSliceGame.CommandLine, errors);
         }
         // The developer aids are a launch option of the host; the game only needs to know they were asked for.
-        if (LaunchOptions.Parse(rest, out _) is { } host)
-        {
-            if (host.Help || host.Version) return DesktopApp.Run([.. rest], new FairSliceGame(options, paintArt: false), output, errors);
-            if (host.Developer) options = options with { Developer = true };
-        }
-        return DesktopApp.Run([.. rest], new FairSliceGame(options), output, errors);
+        var host = LaunchOptions.Parse(rest, out _);
+        // The usage, the version and a command line the host refuses build no game, so nothing is painted.
+        if (host is null or { Help: true } or { Version: true }) return DesktopApp.Run([.. rest], new FairSliceGame(options, paintArt: false), output, errors);
+        if (host is { Developer: true }) options = options with { Developer = true };
+        return DesktopApp.Run([.. rest], new FairSliceGame(options, artCache: DataFolder.Resolve(host?.DataDir)), output, errors);
     }
 
     private static string? ReadManifest(string path, TextWriter errors)

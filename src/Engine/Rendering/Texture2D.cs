@@ -57,6 +57,22 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>
+    /// Takes pixels made elsewhere for a texture whose recipe has not run, such as a copy kept from an earlier run
+    /// of the same recipe; false, and the pixels unused, when it is painted already or they are the wrong size.
+    /// </summary>
+    public bool Adopt(byte[] made)
+    {
+        if (painting == null || made.Length != Width * Height * 4) return false;
+        lock (painting)
+        {
+            if (pixels != null) return false;
+            Volatile.Write(ref pixels, made);
+            recipe = null;
+            return true;
+        }
+    }
+
     private static void Check(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture needs a positive size");

@@ -23,8 +23,16 @@ public sealed class ArtSet
     /// <summary>
     /// Paints every texture not painted yet, side by side. The game starts this while its window opens, so that
     /// by the time a texture is shown it is ready; a texture asked for meanwhile is painted at once or waited for.
+    /// With a <paramref name="cacheFolder"/>, the textures kept there by an earlier start of this build are read
+    /// instead, and the folder is given a fresh copy when any had to be painted.
     /// </summary>
-    public void PaintAll() => Parallel.ForEach(Textures(), texture => _ = texture.Pixels);
+    public void PaintAll(string? cacheFolder = null)
+    {
+        var textures = Textures();
+        bool kept = cacheFolder != null && ArtCache.Load(cacheFolder, textures);
+        Parallel.ForEach(textures, texture => _ = texture.Pixels);
+        if (cacheFolder != null && !kept) ArtCache.Save(cacheFolder, textures);
+    }
 
     /// <summary>Every texture of the set, found through its groups' sprites, textures, lists and records.</summary>
     internal IReadOnlyList<Texture2D> Textures()

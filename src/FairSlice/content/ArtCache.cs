@@ -1,0 +1,150 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// "art.cache" in the data folder: the painted art of one build of the game, so a later start reads it instead of
+/// painting it again. It is trusted only as far as it checks out: a file of another build, or whose list of textures
+/// differs from the set's, is not used at all; a texture whose bytes fail their checksum is painted instead.
+/// </summary>
+/// <remarks>
+/// Layout, little-endian: "FSART001", the build (the game's and the engine's module ids), the texture count; per
+/// texture its width, height, UTF-8 name (length first) and checksum; then every texture's pixels in that order.
+/// </remarks>
+internal static class ArtCache
+{
+    public const string FileName = "art.cache";
+
+    /// <summary>
+    /// Gives each texture not painted yet its pixels from the file, where they check out; returns whether the whole
+    /// file did (the textures painted already are taken as kept well).
+    /// </summary>
+    public static bool Load(string folder, IReadOnlyList<Texture2D> textures)
+    {
+        var layout = new Layout(textures);
+        try
+        {
+            using var file = File.OpenHandle(Path.Combine(folder, FileName));
+            if (RandomAccess.GetLength(file) != layout.FileLength) return false;
+            var stored = new byte[layout.Header.Length];
+            if (RandomAccess.Read(file, stored, 0) != stored.Length || !layout.Describes(stored)) return false;
+            int bad = 0;
+            Parallel.For(0, textures.Count, i =>
+            {
+                if (textures[i].IsPainted) return;
+                var pixels = new byte[layout.PixelLength(i)];
+                bool good = RandomAccess.Read(file, pixels, layout.PixelOffset(i)) == pixels.Length && Checksum(pixels) == layout.Checksum(stored, i);
+                if (good) textures[i].Adopt(pixels);
+                else Interlocked.Increment(ref bad);
+            });
+            return bad == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes every texture to the file, painting any not painted yet. A failed write leaves no file behind and
+    /// costs only the next start's painting, so it is not reported.
+    /// </summary>
+    public static void Save(string folder, IReadOnlyList<Texture2D> textures)
+    {
+        var layout = new Layout(textures);
+        var header = layout.Header;
+        for (int i = 0; i < textures.Count; i++) layout.SetChecksum(header, i, Checksum(textures[i].Pixels));
+        string path = Path.Combine(folder, FileName);
+        string temporary = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // A copy left half-written by a run that was killed holds nothing worth keeping.
+            foreach (var left in Directory.GetFiles(folder, FileName + ".*.tmp")) File.Delete(left);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                stream.Write(header);
+                foreach (var texture in textures) stream.Write(texture.Pixels);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+    }
+
+    /// <summary>Not a defence against tampering, only against a file cut short or damaged on the disk.</summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        ulong h = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        foreach (ulong w in words) h = BitOperations.RotateLeft((h ^ w) * 0xFF51AFD7ED558CCDUL, 31);
+        foreach (byte b in bytes[(words.Length * 8)..]) h = BitOperations.RotateLeft((h ^ b) * 0xFF51AFD7ED558CCDUL, 31);
+        return h;
+    }
+
+    /// <summary>Where each part of the file of a set of textures sits; the header with its checksums left at zero.</summary>
+    private sealed class Layout
+    {
+        private readonly int[] checksumAt;
+        private readonly long[] pixelAt;
+        private readonly byte[] header;
+
+        public Layout(IReadOnlyList<Texture2D> textures)
+        {
+            using var bytes = new MemoryStream();
+            using var writer = new BinaryWriter(bytes);
+            writer.Write("FSART001"u8);
+            writer.Write(typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+            writer.Write(typeof(Texture2D).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+            writer.Write(textures.Count);
+            checksumAt = new int[textures.Count];
+            for (int i = 0; i < textures.Count; i++)
+            {
+                var name = Encoding.UTF8.GetBytes(textures[i].Name);
+                writer.Write(textures[i].Width);
+                writer.Write(textures[i].Height);
+                writer.Write(name.Length);
+                writer.Write(name);
+                checksumAt[i] = (int)bytes.Position;
+                writer.Write(0UL);
+            }
+            writer.Flush();
+            header = bytes.ToArray();
+            pixelAt = new long[textures.Count + 1];
+            pixelAt[0] = header.Length;
+            for (int i = 0; i < textures.Count; i++) pixelAt[i + 1] = pixelAt[i] + 4L * textures[i].Width * textures[i].Height;
+        }
+
+        /// <summary>A copy to fill in.</summary>
+        public byte[] Header => (byte[])header.Clone();
+
+        public long FileLength => pixelAt[^1];
+
+        public long PixelOffset(int i) => pixelAt[i];
+
+        public int PixelLength(int i) => (int)(pixelAt[i + 1] - pixelAt[i]);
+
+        public ulong Checksum(byte[] stored, int i) => BinaryPrimitives.ReadUInt64LittleEndian(stored.AsSpan(checksumAt[i]));
+
+        public void SetChecksum(byte[] header, int i, ulong value) => BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(checksumAt[i]), value);
+
+        /// <summary>Whether a stored header is this one but for its checksums.</summary>
+        public bool Describes(byte[] stored)
+        {
+            if (stored.Length != header.Length) return false;
+            int from = 0;
+            foreach (int at in checksumAt)
+            {
+                if (!stored.AsSpan(from, at - from).SequenceEqual(header.AsSpan(from, at - from))) return false;
+                from = at + 8;
+            }
+            return stored.AsSpan(from).SequenceEqual(header.AsSpan(from));
+        }
+    }
+}
