@@ -28,12 +28,13 @@ public sealed class FairSliceGame : IGameSetup
         if (!paintArt) return;
         // While the host opens its window, the thread pool paints (or reads) the art and, beside it, builds and runs
         // a throwaway scene, so the real build finds the code it runs loaded and compiled.
-        _ = Task.Run(() => ArtSet.Shared.PaintAll(artCache));
+        var art = Task.Run(() => ArtSet.Shared.PaintAll(artCache));
         var built = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         warmBuilt = built.Task;
         var warmUp = Task.Run(() => WarmUp(built));
-        // A run that ends within its first frames lets the throwaway scene finish, so its data folder is cleared away.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => warmUp.Wait();
+        // A run that ends within its first frames lets both finish: the throwaway scene's data folder is cleared
+        // away, and the art kept for the next start is whole.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Task.WaitAll(art, warmUp);
     }
 
     public IReadOnlyList<OptionHelp> Options => CommandLine;
