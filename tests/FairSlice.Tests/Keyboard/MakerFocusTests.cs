@@ -154,4 +154,90 @@ public class MakerFocusTests
         Assert.False(EditorControl.In(s.Scene).IsShown || MyStagesControl.In(s.Scene).IsShown);
         Assert.Equal(screen == "editor" ? "My stage" : "stage 1", s.Game.lastLoaded!.stageName);
     }
+
+    [Theory]
+    [InlineData("editor", "Escape")]
+    [InlineData("editor", "pad B")]
+    [InlineData("my stages, two", "Escape")]
+    [InlineData("my stages, two", "pad B")]
+    public void The_back_key_and_the_pads_B_leave_for_the_title_asking_nothing(string screen, string how)
+    {
+        using var folder = new TempFolder();
+        using var s = Open(screen, folder);
+        ShowFocus(s);
+
+        if (how == "pad B") Pad(s, PadButton.B, 2);
+        else Key(s, Engine.Key.Escape, 2);
+
+        Assert.False(EditorControl.In(s.Scene).IsShown || MyStagesControl.In(s.Scene).IsShown);
+        Assert.True(LobbyWorldControl._instance.isOnscreen);
+        Assert.Equal(0, UIControl._instance.popupTop.ChildCount);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("pad B")]
+    public void On_the_delete_question_opened_by_keys_the_back_key_answers_no_and_the_list_stays(string how)
+    {
+        using var folder = new TempFolder();
+        using var s = MyStages(folder, 2);
+        for (int i = 0; i < 20 && Focused(s) != "Row0/Delete"; i++) Pad(s, PadButton.RightShoulder);
+        Key(s, Engine.Key.Enter, 0.6f);
+        Assert.Equal("Contents/NoButton", Focused(s));
+
+        if (how == "pad B") Pad(s, PadButton.B, 0.6f);
+        else Key(s, Engine.Key.Escape, 0.6f);
+
+        Assert.Equal(0, UIControl._instance.popupTop.ChildCount);
+        Assert.True(MyStagesControl.In(s.Scene).IsShown);
+        Assert.Equal(2, MyStagesControl.In(s.Scene).Stages.Count);
+        Assert.Equal("Row0/Delete", Focused(s));
+    }
+
+    /// <summary>The editor's shortcuts, each from a stage of one figure just added by keys, and what it leaves.</summary>
+    public static TheoryData<string, string, string> Shortcuts => new()
+    {
+        { "Q", "rotation", "345" },
+        { "E", "rotation", "15" },
+        { "Shift+Q", "scale", (1 / EditorControl.ScaleStep).ToString("F3") },
+        { "Shift+E", "scale", EditorControl.ScaleStep.ToString("F3") },
+        { "Ctrl+D", "items", "2" },
+        { "Backspace", "items", "0" },
+        { "Ctrl+Z", "items", "0" },
+        { "Ctrl+Z, Ctrl+Y", "items", "1" },
+        { "Ctrl+Z, Ctrl+Shift+Z", "items", "1" },
+        { "G", "snap", "True" },
+        { "Tab", "shape", Figures.All[1].Name },
+        { "Shift+Tab", "shape", Figures.All[^1].Name },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shortcuts))]
+    public void The_editors_shortcuts_still_edit_while_the_ring_shows_and_leave_the_focus_where_it_was(string keys, string what, string expected)
+    {
+        using var folder = new TempFolder();
+        using var s = Open("editor", folder);
+        ShowFocus(s);
+        Key(s, Engine.Key.Enter);
+        Assert.Equal(Figures.All[0].Name, Assert.Single(s.Stage.Items).Shape);
+
+        foreach (var chord in keys.Split(", "))
+        {
+            var parts = chord.Split('+').Select(p => p switch { "Ctrl" => Engine.Key.LeftControl, "Shift" => Engine.Key.LeftShift, _ => Enum.Parse<Key>(p) }).ToArray();
+            s.Press(parts[^1], parts[..^1]);
+        }
+
+        var item = s.Stage.Items.FirstOrDefault();
+        string actual = what switch
+        {
+            "rotation" => item!.Rotation.ToString("F0"),
+            "scale" => item!.Scale.ToString("F3"),
+            "items" => s.Stage.Items.Count.ToString(),
+            "snap" => s.Editor.Snap.ToString(),
+            _ => item!.Shape,
+        };
+        Assert.Equal(expected, actual);
+        Assert.Equal("Tools/Editor_+ Figure", Focused(s));
+        Assert.True(Focus(s).ring.GameObject.ActiveSelf);
+    }
 }
