@@ -103,6 +103,7 @@ public static class EditorContent
         UiNodes.AddImage(bottom.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         var shapes = Row(scene, bottom, popups, 2 * RowStep, ("<", () => e.NextShape(-1)), ("", () => { }), (">", () => e.NextShape(1)), ("+ Figure", e.AddFigure));
         shapes[1].GetComponent<Button>()!.Interactable = false;
+        shapes[3].AddComponent<FocusStart>();
         e.shapeLabel = shapes[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         Row(scene, bottom, popups, RowStep, ("+ Blocker", e.AddBlocker), ("+ Mirror", e.AddMirror), ("+ Drill", e.AddDrill), ("Strength", e.NextStrength));
         Row(scene, bottom, popups, 0, ("Copy", e.Duplicate), ("Delete", e.Delete), ("Turn -", () => e.Turn(-EditorControl.TurnStep)),

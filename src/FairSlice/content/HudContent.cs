@@ -15,6 +15,7 @@ public static class HudContent
 
     /// <summary>The popup layer's canvas order, above every screen's canvas.</summary>
     public const int PopupLayerOrder = 100;
+    public const int FocusRingOrder = PopupLayerOrder + 1;
 
     /// <summary>Sorting layer of the cut group: over the board, the cut line and the knife.</summary>
     public const int CutGroupLayer = BoardLayers.Knife + 1;
@@ -75,10 +76,14 @@ public static class HudContent
         ui.popupTop.GameObject.AddComponent<Canvas>().SortOrder = PopupLayerOrder;
     }
 
-    /// <summary>The focus ring, last on the canvas so it shows over every popup; placed by canvas units from the lower-left.</summary>
+    /// <summary>
+    /// The focus ring, placed by the hub's canvas units from the lower-left; a canvas of its own draws it over every
+    /// popup and over the screens on canvases of their own (the editor, My stages).
+    /// </summary>
     private static RectTransform BuildFocusRing(Scene scene, Transform canvas, FocusArt art)
     {
         var ring = UiNodes.Node(scene, "FocusRing", canvas, Vector2.Zero, Vector2.Zero, Vector2.One);
+        ring.GameObject.AddComponent<Canvas>().SortOrder = FocusRingOrder;
         UiNodes.AddImage(ring.GameObject, art.ring, Color.White, sliced: true).RaycastTarget = false;
         return ring.GameObject.GetComponent<RectTransform>()!;
     }

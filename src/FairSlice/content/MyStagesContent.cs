@@ -32,7 +32,7 @@ public static class MyStagesContent
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         EditorContent.Line(scene, top, "Title", 55, 40).Value = "My stages";
         EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5, ("Back", list.Back), ("New", list.New),
-            ("Paste", list.Paste));
+            ("Paste", list.Paste))[1].AddComponent<FocusStart>();
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
 
         for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, list, i));

@@ -39,7 +39,6 @@ public sealed partial class EditorControl
         if (input.GetKeyDown(Key.G)) ToggleSnap();
         if (input.GetKeyDown(Key.M)) NextStrength();
         if (input.GetKeyDown(Key.Tab)) NextShape(shift ? -1 : 1);
-        if (input.GetKeyDown(Key.Escape)) Leave();
     }
 
     // Q and E turn; with Shift they shrink and grow.

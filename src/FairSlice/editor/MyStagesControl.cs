@@ -36,12 +36,6 @@ public sealed class MyStagesControl : Component
         shelf = new PlayerStageShelf(Scene.Device.PersistentDataPath, line => Scene.Log.Write(LogLevel.Warning, line));
     }
 
-    protected override void Update()
-    {
-        // With a question open the back key is its answer, not a way out.
-        if (IsShown && Scene.Input.GetKeyDown(Key.Escape) && UIControl._instance.popupTop.ChildCount == 0) Back();
-    }
-
     public void Show(bool shown)
     {
         IsShown = shown;

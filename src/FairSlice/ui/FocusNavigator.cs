@@ -7,8 +7,9 @@ namespace FairSlice;
 /// Play without a pointer on menus: a focus ring over one button of the top-most popup (or of the screen when
 /// none is open). Arrows move it to the nearest button that way, Tab and Shift+Tab walk the buttons in reading
 /// order, Enter or Space presses it. The buttons are whatever the popup or screen shows, found when a key asks,
-/// so no screen keeps a list of its own. The keys pass the input gate as taps do. In running play the arrows
-/// and Enter belong to the keyboard cut instead, and a text entry that holds the keys keeps them.
+/// so no screen keeps a list of its own; the editor and My stages count as screens while they show, on their
+/// canvases. The keys pass the input gate as taps do. In running play the arrows and Enter belong to the
+/// keyboard cut instead, a text entry that holds the keys keeps them, and in the editor Tab stays its next shape.
 /// </summary>
 public sealed class FocusNavigator : Component
 {
@@ -30,6 +31,9 @@ public sealed class FocusNavigator : Component
     private readonly List<Button> nodes = [];
     private Transform? scope;
     private Vector2 lastPointer;
+
+    // Whether the scope is a screen rather than a popup, kept since a closed popup has left the popup layer by the time the scope moves on.
+    private bool scopeIsScreen;
 
     // The way of the last move and when it was pressed; the next repeat is due repeatAt seconds after that.
     private Vector2 repeatWay;
@@ -65,10 +69,10 @@ public sealed class FocusNavigator : Component
         var root = Scope();
         if (root != scope)
         {
-            var screen = UIControl._instance.popupTop.Parent;
-            if (scope == screen) screenFocus = Focused;
+            if (scopeIsScreen) screenFocus = Focused;
             scope = root;
-            Focused = root == screen && screenFocus != null && IsCandidate(screenFocus) ? screenFocus : null;
+            scopeIsScreen = root != null && root.Parent != UIControl._instance.popupTop;
+            Focused = scopeIsScreen && screenFocus != null && IsCandidate(screenFocus) ? screenFocus : null;
             firstFocusSought = false;
         }
         if (root == null) return;
@@ -86,6 +90,7 @@ public sealed class FocusNavigator : Component
             Focus(Default());
         }
         var intent = Repeated(MenuIntent.Read(Scene.Input));
+        if (intent.kind is MenuIntent.Kind.Next or MenuIntent.Kind.Previous && Scene.Input.GetKeyDown(Key.Tab) && root == EditorCanvas()) return;
         if (intent.kind == MenuIntent.Kind.None || Holder(root) != null || !flow.Let(PlayerInput.Tap)) return;
         IsDriving = true;
         Collect(root);
@@ -138,9 +143,12 @@ public sealed class FocusNavigator : Component
         bool show = IsDriving && Focused != null && scope != null && IsCandidate(Focused);
         if (ring.GameObject.ActiveSelf != show) ring.GameObject.SetActive(show);
         if (!show) return;
-        var rect = Focused!.GetComponent<RectTransform>()!.CanvasRect;
-        ring.AnchoredPosition = rect.Center;
-        ring.SizeDelta = rect.Size + new Vector2(FocusArt.RingBorder);
+        var focused = Focused!.GetComponent<RectTransform>()!;
+        // The button may sit on a canvas of its own (the editor's); the ring is placed in the hub's units.
+        float scale = (focused.RootCanvas?.ScaleFactor ?? 1) / (ring.RootCanvas?.ScaleFactor ?? 1);
+        var rect = focused.CanvasRect;
+        ring.AnchoredPosition = rect.Center * scale;
+        ring.SizeDelta = rect.Size * scale + new Vector2(FocusArt.RingBorder);
     }
 
     /// <summary>Puts the focus on <paramref name="button"/>; a map node is scrolled into view.</summary>
@@ -158,16 +166,21 @@ public sealed class FocusNavigator : Component
         return candidates;
     }
 
-    /// <summary>The top-most popup; with none, the screen; null in running play, where the keys cut, and in the editor.</summary>
+    /// <summary>
+    /// The top-most popup; with none, the screen: the editor's or My stages' canvas while it shows, else the hub's;
+    /// null in running play, where the keys cut.
+    /// </summary>
     private Transform? Scope()
     {
-        var ui = UIControl._instance;
-        var top = ui.popupTop;
+        var top = UIControl._instance.popupTop;
         if (top.ChildCount > 0) return top.GetChild(top.ChildCount - 1);
+        if (EditorCanvas() is { } editor) return editor;
+        if (Scene.Controllers.Find<MyStagesControl>() is { IsShown: true } list) return list.canvas.Transform;
         if (GameControl._instance.openedWindow == GameControl.WindowState.INGAME) return null;
-        if (Scene.Controllers.Find<EditorControl>() is { IsShown: true }) return null;
         return top.Parent;
     }
+
+    private Transform? EditorCanvas() => Scene.Controllers.Find<EditorControl>() is { IsShown: true } editor ? editor.canvas.Transform : null;
 
     private static IKeyboardCapture? Holder(Transform root)
     {
@@ -231,11 +244,12 @@ public sealed class FocusNavigator : Component
 
     /// <summary>
     /// The first focus: on a popup its first button; on a map the open node nearest the middle of the screen;
-    /// on another screen its largest button, the one it is about (the title's PLAY).
+    /// on another screen the button marked as its start, else its largest, the one it is about (the title's PLAY).
     /// </summary>
     private Button? Default()
     {
-        if (scope != UIControl._instance.popupTop.Parent) return candidates.Count > 0 ? candidates[0] : null;
+        if (!scopeIsScreen) return candidates.Count > 0 ? candidates[0] : null;
+        if (candidates.Find(static b => b.GetComponent<FocusStart>() != null) is { } start) return start;
         var middle = CanvasSize() / 2;
         Button? best = null;
         foreach (var b in nodes)

@@ -44,14 +44,25 @@ public sealed partial class UIControl
     }
 
     /// <summary>
-    /// The device back key: the top-most popup decides; with none, the screen does: play asks whether to
-    /// leave, a map goes one map back, the title asks whether to quit.
+    /// The device back key: the top-most popup decides; with none, the screen does: the editor and My stages
+    /// leave for where they were opened from, play asks whether to leave, a map goes one map back, the title
+    /// asks whether to quit.
     /// </summary>
     public void BackButtonPressed()
     {
         if (popupTop.ChildCount > 0)
         {
             popupTop.GetChild(popupTop.ChildCount - 1).GameObject.GetComponent<UI_UXExtension>()?.BackbuttonBehavior();
+            return;
+        }
+        if (Scene.Controllers.Find<EditorControl>() is { IsShown: true } editor)
+        {
+            editor.Leave();
+            return;
+        }
+        if (Scene.Controllers.Find<MyStagesControl>() is { IsShown: true } list)
+        {
+            list.Back();
             return;
         }
         switch (GameControl._instance.openedWindow)
