@@ -143,12 +143,18 @@ internal static class ClipperPaths
         }
     }
 
-    public static PolyTreeD Execute(ClipType clipType, PathsD subject, PathsD? clip = null)
+    /// <summary>Clears <paramref name="clipper"/> and gives it new input, to be run once or more by <see cref="Execute"/>.</summary>
+    public static ClipperD Load(ClipperD clipper, PathsD subject, PathsD? clip = null)
     {
-        var clipper = new ClipperD(Precision);
+        clipper.Clear();
         clipper.AddSubject(subject);
         if (clip != null)
             clipper.AddClip(clip);
+        return clipper;
+    }
+
+    public static PolyTreeD Execute(ClipperD clipper, ClipType clipType)
+    {
         var tree = new PolyTreeD();
         clipper.Execute(clipType, FillRule.Positive, tree);
         return tree;

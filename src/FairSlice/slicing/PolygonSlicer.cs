@@ -39,8 +39,9 @@ public static class PolygonSlicer
     /// Removes the band of <paramref name="cut"/> with size <paramref name="size"/> from <paramref name="polygon"/>.
     /// Degenerate cuts (non-finite, shorter than 1e-6) and polygons with fewer than three usable points stay untouched.
     /// </summary>
-    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size)
+    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size, ClipperEngines? engines = null)
     {
+        engines ??= new ClipperEngines();
         var subject = ClipperPaths.ToPaths(polygon);
         if (subject.Count == 0 || !(size > 0) || !float.IsFinite(size))
             return PolygonCut.Untouched();
@@ -50,14 +51,16 @@ public static class PolygonSlicer
             return PolygonCut.Untouched();
 
         var band = BandPath(a, b, size);
-        if (OverlapArea(subject, band) <= MinOverlapArea)
+        // One load serves the overlap and the difference.
+        var clipper = ClipperPaths.Load(engines.shapes, subject, band);
+        if (OverlapArea(clipper) <= MinOverlapArea)
             return PolygonCut.Untouched();
-        var result = new SliceResult { crossings = Crossings(subject, a, b) };
+        var result = new SliceResult { crossings = Crossings(engines.lines, subject, a, b) };
         if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
         var sliver = BandCorners(a, b, size * SliverBandScale);
-        var parts = Parts(ClipperPaths.Execute(ClipType.Difference, subject, band), band);
+        var parts = Parts(ClipperPaths.Execute(clipper, ClipType.Difference), band, engines.shapes);
         parts.RemoveAll(part => AllInside(ClipperPaths.ToPath(part.points), sliver));
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
@@ -66,23 +69,27 @@ public static class PolygonSlicer
 
     /// <summary>Removes <paramref name="shape"/>, given relative to <paramref name="position"/>, from
     /// <paramref name="polygon"/>. The result holds no crossings.</summary>
-    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape)
+    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape, ClipperEngines? engines = null)
     {
+        engines ??= new ClipperEngines();
         var subject = ClipperPaths.ToPaths(polygon);
         var clip = ClipperPaths.ToPaths(SliceGeometry.Translate(shape, position));
-        if (subject.Count == 0 || clip.Count == 0 || OverlapArea(subject, clip) <= MinOverlapArea)
+        if (subject.Count == 0 || clip.Count == 0)
             return PolygonCut.Untouched();
-        var parts = Parts(ClipperPaths.Execute(ClipType.Difference, subject, clip), clip);
+        var clipper = ClipperPaths.Load(engines.shapes, subject, clip);
+        if (OverlapArea(clipper) <= MinOverlapArea)
+            return PolygonCut.Untouched();
+        var parts = Parts(ClipperPaths.Execute(clipper, ClipType.Difference), clip, engines.shapes);
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], new SliceResult())
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, new SliceResult());
     }
 
     /// <summary>The visible parts of a clipping result, as floats; parts left without area are none.</summary>
-    private static List<SlicePolygon> Parts(PolyTreeD tree, PathsD tool)
+    private static List<SlicePolygon> Parts(PolyTreeD tree, PathsD tool, ClipperD clipper)
     {
         var parts = new List<SlicePolygon>();
-        foreach (var (outer, holes) in VisibleParts.Separate(tree, tool))
+        foreach (var (outer, holes) in VisibleParts.Separate(tree, tool, clipper))
         {
             var part = ClipperPaths.ToPolygon(outer, holes);
             if (PolygonMath.Area(part) > MinOverlapArea)
@@ -91,8 +98,7 @@ public static class PolygonSlicer
         return parts;
     }
 
-    private static double OverlapArea(PathsD subject, PathsD clip) =>
-        ClipperPaths.Area(ClipperPaths.Execute(ClipType.Intersection, subject, clip));
+    private static double OverlapArea(ClipperD loaded) => ClipperPaths.Area(ClipperPaths.Execute(loaded, ClipType.Intersection));
 
     private static PathsD BandPath(PointD a, PointD b, double size)
     {
@@ -107,9 +113,9 @@ public static class PolygonSlicer
         SliceGeometry.BandCorners(a.x, a.y, b.x, b.y, size);
 
     /// <summary>Each stretch of the cut inside the polygon (holes excluded), entry to exit, in order from A.</summary>
-    private static List<Segment> Crossings(PathsD subject, PointD a, PointD b)
+    private static List<Segment> Crossings(ClipperD clipper, PathsD subject, PointD a, PointD b)
     {
-        var clipper = new ClipperD(ClipperPaths.Precision);
+        clipper.Clear();
         clipper.AddOpenSubject(new PathD { a, b });
         clipper.AddClip(subject);
         var closed = new PathsD();

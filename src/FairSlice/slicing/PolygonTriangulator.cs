@@ -19,14 +19,16 @@ public static class PolygonTriangulator
     /// The filled polygon, holes open. Texture coordinates are (x · scale.x + offset.x, y · scale.y + offset.y).
     /// Self-overlapping outlines are first resolved into simple parts; unusable input gives an empty mesh.
     /// </summary>
-    public static SliceMesh Triangulate(SlicePolygon polygon, Vector2 textureScale, Vector2 textureOffset)
+    public static SliceMesh Triangulate(SlicePolygon polygon, Vector2 textureScale, Vector2 textureOffset,
+        ClipperEngines? engines = null)
     {
         var vertices = new List<PointD>();
         var triangles = new List<int>();
         var subject = ClipperPaths.ToPaths(polygon);
         if (subject.Count > 0)
         {
-            foreach (var (outer, holes) in ClipperPaths.Outers(ClipperPaths.Execute(ClipType.Union, subject)))
+            var union = ClipperPaths.Execute(ClipperPaths.Load((engines ?? new ClipperEngines()).shapes, subject), ClipType.Union);
+            foreach (var (outer, holes) in ClipperPaths.Outers(union))
                 TriangulatePart(outer, holes, vertices, triangles);
         }
         return ToMesh(vertices, triangles, textureScale, textureOffset);

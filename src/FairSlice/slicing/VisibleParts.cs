@@ -19,10 +19,11 @@ internal static class VisibleParts
     // rounding the input to floats may have moved them.
     private const double OnTool = 1e-6;
 
-    public static List<(PathD outer, List<PathD> holes)> Separate(PolyTreeD tree, PathsD tool)
+    /// <summary>The parts of <paramref name="tree"/>; <paramref name="clipper"/> is free for this to use.</summary>
+    public static List<(PathD outer, List<PathD> holes)> Separate(PolyTreeD tree, PathsD tool, ClipperD clipper)
     {
         var parts = new List<(PathD outer, List<PathD> holes)>();
-        foreach (var (outer, holes) in OpenTouchingHoles(ClipperPaths.Outers(tree), tool))
+        foreach (var (outer, holes) in OpenTouchingHoles(ClipperPaths.Outers(tree), tool, clipper))
         {
             var outers = new List<PathD>();
             var allHoles = new List<PathD>(holes);
@@ -44,7 +45,7 @@ internal static class VisibleParts
     /// of no width would keep it closed, and floats could not keep it from crossing the outline.
     /// </summary>
     private static List<(PathD outer, List<PathD> holes)> OpenTouchingHoles(List<(PathD outer, List<PathD> holes)> parts,
-        PathsD tool)
+        PathsD tool, ClipperD clipper)
     {
         var result = new List<(PathD outer, List<PathD> holes)>(parts.Count);
         foreach (var (outer, holes) in parts)
@@ -65,7 +66,7 @@ internal static class VisibleParts
             }
             var subject = new PathsD { outer };
             subject.AddRange(holes);
-            result.AddRange(ClipperPaths.Outers(ClipperPaths.Execute(ClipType.Difference, subject, gaps)));
+            result.AddRange(ClipperPaths.Outers(ClipperPaths.Execute(ClipperPaths.Load(clipper, subject, gaps), ClipType.Difference)));
         }
         return result;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CsCheck;
 
 namespace FairSlice.Tests.Slicing;
@@ -71,5 +72,36 @@ public class CutPropertyTests
             foreach (var part in PolygonSlicer.Cut(polygon, cut, Shapes.CutSize).parts.Prepend(polygon))
                 TriangulationTests.AssertCovers(part);
         }, iter: 300);
+    }
+
+    [Fact]
+    public void Engines_kept_from_cut_to_cut_give_what_new_engines_give()
+    {
+        Gen.Select(GenCase, Shapes.GenPolygon).Array[8].Sample(cases =>
+        {
+            var kept = new ClipperEngines();
+            foreach (var ((polygon, cut), shape) in cases)
+            {
+                Assert.Equal(Print(PolygonSlicer.Cut(polygon, cut, Shapes.CutSize), new ClipperEngines()),
+                    Print(PolygonSlicer.Cut(polygon, cut, Shapes.CutSize, kept), kept));
+                Assert.Equal(Print(PolygonSlicer.Punch(polygon, cut.A, shape), new ClipperEngines()),
+                    Print(PolygonSlicer.Punch(polygon, cut.A, shape, kept), kept));
+            }
+        }, iter: 60);
+
+        static string Print(PolygonCut c, ClipperEngines engines)
+        {
+            var text = new System.Text.StringBuilder($"{c.outcome}:");
+            foreach (var part in c.parts)
+            {
+                foreach (var ring in part.holes.Prepend(part))
+                    text.AppendJoin(' ', ring.points.Select(p => $"{BitConverter.SingleToInt32Bits(p.x)},{BitConverter.SingleToInt32Bits(p.y)}")).Append('|');
+                var mesh = PolygonTriangulator.Triangulate(part, Vector2.One, Vector2.Zero, engines);
+                text.AppendJoin(',', mesh.triangles).Append(';');
+            }
+            foreach (var crossing in c.result.crossings)
+                text.Append($"{crossing.A}{crossing.B}");
+            return text.ToString();
+        }
     }
 }
