@@ -51,16 +51,16 @@ public static class PolygonSlicer
             return PolygonCut.Untouched();
 
         var band = BandPath(a, b, size);
-        // One load serves the overlap and the difference.
         var clipper = ClipperPaths.Load(engines.shapes, subject, band);
-        if (OverlapArea(clipper) <= MinOverlapArea)
+        var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
+        if (!Overlaps(clipper, subject, band, difference))
             return PolygonCut.Untouched();
         var result = new SliceResult { crossings = Crossings(engines.lines, subject, a, b) };
         if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
         var sliver = BandCorners(a, b, size * SliverBandScale);
-        var parts = Parts(ClipperPaths.Execute(clipper, ClipType.Difference), band, engines.shapes);
+        var parts = Parts(difference, band, engines.shapes);
         parts.RemoveAll(part => AllInside(ClipperPaths.ToPath(part.points), sliver));
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
@@ -77,9 +77,10 @@ public static class PolygonSlicer
         if (subject.Count == 0 || clip.Count == 0)
             return PolygonCut.Untouched();
         var clipper = ClipperPaths.Load(engines.shapes, subject, clip);
-        if (OverlapArea(clipper) <= MinOverlapArea)
+        var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
+        if (!Overlaps(clipper, subject, clip, difference))
             return PolygonCut.Untouched();
-        var parts = Parts(ClipperPaths.Execute(clipper, ClipType.Difference), clip, engines.shapes);
+        var parts = Parts(difference, clip, engines.shapes);
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], new SliceResult())
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, new SliceResult());
@@ -98,7 +99,31 @@ public static class PolygonSlicer
         return parts;
     }
 
-    private static double OverlapArea(ClipperD loaded) => ClipperPaths.Area(ClipperPaths.Execute(loaded, ClipType.Intersection));
+    /// <summary>
+    /// Whether the tool overlaps the subject by more than <see cref="MinOverlapArea"/>. What the difference leaves
+    /// short of the subject's area is the overlap, give or take the grid's rounding along every edge; only where
+    /// that margin cannot settle it is the overlap itself clipped and measured (<paramref name="loaded"/> holds both).
+    /// </summary>
+    private static bool Overlaps(ClipperD loaded, PathsD subject, PathsD tool, PolyTreeD difference)
+    {
+        var taken = Clipper.Area(subject) - ClipperPaths.Area(difference);
+        // Slack is 50 times a grid step: far more than rounding moves any edge of the subject, the tool or the result.
+        var rounding = ClipperPaths.Slack * ((2 * Perimeter(subject)) + Perimeter(tool));
+        if (taken > MinOverlapArea + rounding)
+            return true;
+        return ClipperPaths.Area(ClipperPaths.Execute(loaded, ClipType.Intersection)) > MinOverlapArea;
+    }
+
+    private static double Perimeter(PathsD rings)
+    {
+        var sum = 0.0;
+        foreach (var ring in rings)
+        {
+            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+                sum += Math.Sqrt(((ring[i].x - ring[j].x) * (ring[i].x - ring[j].x)) + ((ring[i].y - ring[j].y) * (ring[i].y - ring[j].y)));
+        }
+        return sum;
+    }
 
     private static PathsD BandPath(PointD a, PointD b, double size)
     {
