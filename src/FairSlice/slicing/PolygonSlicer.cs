@@ -39,9 +39,9 @@ public static class PolygonSlicer
     /// Removes the band of <paramref name="cut"/> with size <paramref name="size"/> from <paramref name="polygon"/>.
     /// Degenerate cuts (non-finite, shorter than 1e-6) and polygons with fewer than three usable points stay untouched.
     /// </summary>
-    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size, ClipperEngines? engines = null)
+    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size, SliceWorkspace? workspace = null)
     {
-        engines ??= new ClipperEngines();
+        workspace ??= new SliceWorkspace();
         var subject = ClipperPaths.ToPaths(polygon);
         if (subject.Count == 0 || !(size > 0) || !float.IsFinite(size))
             return PolygonCut.Untouched();
@@ -51,16 +51,16 @@ public static class PolygonSlicer
             return PolygonCut.Untouched();
 
         var band = BandPath(a, b, size);
-        var clipper = ClipperPaths.Load(engines.shapes, subject, band);
+        var clipper = ClipperPaths.Load(workspace.shapes, subject, band);
         var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
         if (!Overlaps(clipper, subject, band, difference))
             return PolygonCut.Untouched();
-        var result = new SliceResult { crossings = Crossings(engines.lines, subject, a, b) };
+        var result = new SliceResult { crossings = Crossings(workspace.lines, subject, a, b) };
         if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
         var sliver = BandCorners(a, b, size * SliverBandScale);
-        var parts = Parts(difference, band, engines.shapes);
+        var parts = Parts(difference, band, workspace.shapes);
         parts.RemoveAll(part => AllInside(ClipperPaths.ToPath(part.points), sliver));
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
@@ -69,18 +69,18 @@ public static class PolygonSlicer
 
     /// <summary>Removes <paramref name="shape"/>, given relative to <paramref name="position"/>, from
     /// <paramref name="polygon"/>. The result holds no crossings.</summary>
-    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape, ClipperEngines? engines = null)
+    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape, SliceWorkspace? workspace = null)
     {
-        engines ??= new ClipperEngines();
+        workspace ??= new SliceWorkspace();
         var subject = ClipperPaths.ToPaths(polygon);
         var clip = ClipperPaths.ToPaths(SliceGeometry.Translate(shape, position));
         if (subject.Count == 0 || clip.Count == 0)
             return PolygonCut.Untouched();
-        var clipper = ClipperPaths.Load(engines.shapes, subject, clip);
+        var clipper = ClipperPaths.Load(workspace.shapes, subject, clip);
         var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
         if (!Overlaps(clipper, subject, clip, difference))
             return PolygonCut.Untouched();
-        var parts = Parts(difference, clip, engines.shapes);
+        var parts = Parts(difference, clip, workspace.shapes);
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], new SliceResult())
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, new SliceResult());

@@ -7,7 +7,7 @@ namespace FairSlice;
 /// The scene half of the slicing facility: cuts and punches every sliceable piece of a scene and
 /// replaces the pieces it changes. A piece is an active object with an enabled <see cref="Sliceable"/> and a
 /// <see cref="PolygonCollider2D"/>; its children are its outline objects only, so the search does not look below it.
-/// Nothing is kept between calls but the scene's clipping engines (<see cref="ClipperEngines"/>), which hold no result.
+/// Nothing is kept between calls but the scene's <see cref="SliceWorkspace"/>, which holds no result.
 /// </summary>
 /// <remarks>
 /// A replaced piece becomes one copy per remaining part: <c>scene.Instantiate(piece, sameParent)</c>, so the copy
@@ -36,7 +36,7 @@ public static class SlicingFacility
             if (!BandReach.MayTouch(collider.Bounds, cut, size))
                 continue;
             var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
-            var outcome = PolygonSlicer.Cut(world, cut, size, Engines(scene));
+            var outcome = PolygonSlicer.Cut(world, cut, size, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
         }
@@ -57,7 +57,7 @@ public static class SlicingFacility
             if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
                 continue;
             var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
-            var outcome = PolygonSlicer.Punch(world, position, relative, Engines(scene));
+            var outcome = PolygonSlicer.Punch(world, position, relative, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
         }
@@ -109,17 +109,22 @@ public static class SlicingFacility
     /// </summary>
     public static void FillMesh(GameObject go, SlicePolygon local, Vector2 textureScale, Vector2 textureOffset)
     {
-        var sliced = PolygonTriangulator.Triangulate(local, textureScale, textureOffset, Engines(go.Scene));
+        var (corners, triangles) = PolygonTriangulator.Triangles(local, Workspace(go.Scene));
         var filter = go.GetComponent<MeshFilter>() ?? go.AddComponent<MeshFilter>();
         if (go.GetComponent<MeshRenderer>() == null)
             go.AddComponent<MeshRenderer>();
         var mesh = filter.Mesh ??= new Mesh { Name = go.Name };
-        var vertices = new Vector3[sliced.vertices.Length];
+        var vertices = new Vector3[corners.Count];
+        var uvs = new Vector2[corners.Count];
         for (var i = 0; i < vertices.Length; i++)
-            vertices[i] = new Vector3(sliced.vertices[i], 0f);
+        {
+            var position = PolygonTriangulator.Position(corners[i]);
+            vertices[i] = new Vector3(position, 0f);
+            uvs[i] = (position * textureScale) + textureOffset;
+        }
         mesh.Vertices = vertices;
-        mesh.Uv = sliced.uvs;
-        mesh.Triangles = sliced.triangles;
+        mesh.Uv = uvs;
+        mesh.Triangles = [.. triangles];
     }
 
     /// <summary>Sets the collider's paths: the outline, then one path per hole.</summary>
@@ -141,7 +146,7 @@ public static class SlicingFacility
         return polygon;
     }
 
-    private static ClipperEngines Engines(Scene scene) => scene.Controllers.Scoped<ClipperEngines>();
+    private static SliceWorkspace Workspace(Scene scene) => scene.Controllers.Scoped<SliceWorkspace>();
 
     /// <summary>Carries out one piece's outcome; true when the piece changed.</summary>
     private static bool Apply(Scene scene, GameObject piece, PolygonCut outcome)

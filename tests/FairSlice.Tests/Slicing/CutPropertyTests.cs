@@ -75,28 +75,28 @@ public class CutPropertyTests
     }
 
     [Fact]
-    public void Engines_kept_from_cut_to_cut_give_what_new_engines_give()
+    public void A_workspace_kept_from_cut_to_cut_gives_what_a_new_one_gives()
     {
         Gen.Select(GenCase, Shapes.GenPolygon).Array[8].Sample(cases =>
         {
-            var kept = new ClipperEngines();
+            var kept = new SliceWorkspace();
             foreach (var ((polygon, cut), shape) in cases)
             {
-                Assert.Equal(Print(PolygonSlicer.Cut(polygon, cut, Shapes.CutSize), new ClipperEngines()),
+                Assert.Equal(Print(PolygonSlicer.Cut(polygon, cut, Shapes.CutSize), new SliceWorkspace()),
                     Print(PolygonSlicer.Cut(polygon, cut, Shapes.CutSize, kept), kept));
-                Assert.Equal(Print(PolygonSlicer.Punch(polygon, cut.A, shape), new ClipperEngines()),
+                Assert.Equal(Print(PolygonSlicer.Punch(polygon, cut.A, shape), new SliceWorkspace()),
                     Print(PolygonSlicer.Punch(polygon, cut.A, shape, kept), kept));
             }
         }, iter: 60);
 
-        static string Print(PolygonCut c, ClipperEngines engines)
+        static string Print(PolygonCut c, SliceWorkspace workspace)
         {
             var text = new System.Text.StringBuilder($"{c.outcome}:");
             foreach (var part in c.parts)
             {
                 foreach (var ring in part.holes.Prepend(part))
                     text.AppendJoin(' ', ring.points.Select(p => $"{BitConverter.SingleToInt32Bits(p.x)},{BitConverter.SingleToInt32Bits(p.y)}")).Append('|');
-                var mesh = PolygonTriangulator.Triangulate(part, Vector2.One, Vector2.Zero, engines);
+                var mesh = PolygonTriangulator.Triangulate(part, Vector2.One, Vector2.Zero, workspace);
                 text.AppendJoin(',', mesh.triangles).Append(';');
             }
             foreach (var crossing in c.result.crossings)
