@@ -16,8 +16,8 @@ namespace FairSlice;
 /// collider gets the part in the piece's local coordinates. The original's outline children are destroyed before
 /// copying (they would only be copied to be thrown away); the copy's <see cref="ColliderLineRenderer2D"/> draws fresh
 /// ones when it starts, within the same frame. Components that must follow the new outline at once (the fill mesh)
-/// implement <see cref="IOutlineReplacedHandler"/>; a copy that has a mesh but no such component is re-filled with
-/// texture scale 1 and offset 0, so no copy ever keeps the old shape's mesh.
+/// implement <see cref="IOutlineReplacedHandler"/>. The copies do not get the old shape's mesh: a copy of a piece
+/// that had one and that none of its components fills anew is filled with texture scale 1 and offset 0.
 /// </remarks>
 public static class SlicingFacility
 {
@@ -161,11 +161,16 @@ public static class SlicingFacility
                 var localToWorld = piece.Transform.LocalToWorld;
                 for (var i = piece.Transform.ChildCount - 1; i >= 0; i--)
                     scene.Destroy(piece.Transform.GetChild(i).GameObject);
+                // Every copy is filled anew, so the old shape's mesh is not copied into each to be thrown away.
+                var filter = piece.GetComponent<MeshFilter>();
+                var filled = filter?.Mesh != null;
+                if (filter != null)
+                    filter.Mesh = null;
                 foreach (var part in outcome.parts)
                 {
                     var copy = scene.Instantiate(piece, parent);
                     copy.Name = piece.Name;
-                    SetOutline(copy, SliceGeometry.ToLocal(part, localToWorld));
+                    SetOutline(copy, SliceGeometry.ToLocal(part, localToWorld), filled);
                 }
                 scene.Destroy(piece);
                 return true;
@@ -174,13 +179,12 @@ public static class SlicingFacility
         }
     }
 
-    private static void SetOutline(GameObject copy, SlicePolygon local)
+    private static void SetOutline(GameObject copy, SlicePolygon local, bool filled)
     {
         SetColliderOutline(copy.GetComponent<PolygonCollider2D>()!, local);
-        var handlers = copy.GetComponents<IOutlineReplacedHandler>();
-        foreach (var handler in handlers)
+        foreach (var handler in copy.GetComponents<IOutlineReplacedHandler>())
             handler.OnOutlineReplaced(local);
-        if (handlers.Count == 0 && copy.GetComponent<MeshFilter>() is { Mesh: not null })
+        if (filled && copy.GetComponent<MeshFilter>() is { Mesh: null })
             FillMesh(copy, local, Vector2.One, Vector2.Zero);
     }
 
