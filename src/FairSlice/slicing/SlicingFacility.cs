@@ -35,7 +35,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayTouch(collider.Bounds, cut, size))
                 continue;
-            var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
+            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Cut(world, cut, size, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -56,7 +56,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
                 continue;
-            var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
+            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Punch(world, position, relative, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -136,13 +136,14 @@ public static class SlicingFacility
             collider.SetPath(i + 1, ToVectors(local.holes[i].points));
     }
 
-    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider)
+    /// <summary>The collider's paths as a polygon, each point mapped by <paramref name="matrix"/> (none: local).</summary>
+    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider, Matrix4x4? matrix = null)
     {
         if (collider.PathCount == 0)
             return new SlicePolygon();
-        var polygon = new SlicePolygon(ToPoints(collider.GetPath(0)));
+        var polygon = new SlicePolygon(ToPoints(collider.ReadPath(0), matrix), new List<SlicePolygon>(collider.PathCount - 1));
         for (var i = 1; i < collider.PathCount; i++)
-            polygon.holes.Add(new SlicePolygon(ToPoints(collider.GetPath(i))));
+            polygon.holes.Add(new SlicePolygon(ToPoints(collider.ReadPath(i), matrix)));
         return polygon;
     }
 
@@ -188,11 +189,14 @@ public static class SlicingFacility
             FillMesh(copy, local, Vector2.One, Vector2.Zero);
     }
 
-    private static List<Vec2> ToPoints(Vector2[] path)
+    private static List<Vec2> ToPoints(ReadOnlySpan<Vector2> path, Matrix4x4? matrix)
     {
         var points = new List<Vec2>(path.Length);
         foreach (var p in path)
-            points.Add(new Vec2(p.X, p.Y));
+        {
+            var q = matrix is { } m ? Vector2.Transform(p, m) : p;
+            points.Add(new Vec2(q.X, q.Y));
+        }
         return points;
     }
 
