@@ -167,11 +167,13 @@ public static class SlicingFacility
                 var filled = filter?.Mesh != null;
                 if (filter != null)
                     filter.Mesh = null;
+                // The parts are this call's own, so they are mapped back in place.
+                Matrix4x4? worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : null;
                 foreach (var part in outcome.parts)
                 {
                     var copy = scene.Instantiate(piece, parent);
                     copy.Name = piece.Name;
-                    SetOutline(copy, SliceGeometry.ToLocal(part, localToWorld), filled);
+                    SetOutline(copy, SliceGeometry.MoveToLocal(part, worldToLocal), filled);
                 }
                 scene.Destroy(piece);
                 return true;
