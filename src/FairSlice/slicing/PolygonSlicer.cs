@@ -60,8 +60,8 @@ public static class PolygonSlicer
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
         var sliver = BandCorners(a, b, size * SliverBandScale);
-        var parts = Parts(difference, band, workspace.shapes);
-        parts.RemoveAll(part => AllInside(ClipperPaths.ToPath(part.points), sliver));
+        var parts = Parts(difference, band, workspace);
+        parts.RemoveAll(part => AllInside(part.points, sliver));
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, result);
@@ -80,17 +80,17 @@ public static class PolygonSlicer
         var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
         if (!Overlaps(clipper, subject, clip, difference))
             return PolygonCut.Untouched();
-        var parts = Parts(difference, clip, workspace.shapes);
+        var parts = Parts(difference, clip, workspace);
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], new SliceResult())
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, new SliceResult());
     }
 
     /// <summary>The visible parts of a clipping result, as floats; parts left without area are none.</summary>
-    private static List<SlicePolygon> Parts(PolyTreeD tree, PathsD tool, ClipperD clipper)
+    private static List<SlicePolygon> Parts(PolyTreeD tree, PathsD tool, SliceWorkspace workspace)
     {
         var parts = new List<SlicePolygon>();
-        foreach (var (outer, holes) in VisibleParts.Separate(tree, tool, clipper))
+        foreach (var (outer, holes) in VisibleParts.Separate(tree, tool, workspace))
         {
             var part = ClipperPaths.ToPolygon(outer, holes);
             if (PolygonMath.Area(part) > MinOverlapArea)
@@ -176,16 +176,35 @@ public static class PolygonSlicer
         var sign = QuadSign(quad);
         foreach (var p in path)
         {
-            for (var i = 0; i < 4; i++)
-            {
-                var j = (i + 1) % 4;
-                double ex = quad[2 * j] - quad[2 * i], ey = quad[2 * j + 1] - quad[2 * i + 1];
-                var length = Math.Sqrt((ex * ex) + (ey * ey));
-                var cross = (ex * (p.y - quad[2 * i + 1])) - (ey * (p.x - quad[2 * i]));
-                // Half a grid step and a float's rounding of slack: a kept point may lie that far outside.
-                if (sign * cross < -ClipperPaths.Slack * length)
-                    return false;
-            }
+            if (!Inside(p.x, p.y, quad, sign))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether every usable point of <paramref name="points"/> lies in the quadrilateral, as a path of them would.</summary>
+    private static bool AllInside(List<Vec2> points, double[] quad)
+    {
+        var sign = QuadSign(quad);
+        foreach (var p in points)
+        {
+            if (ClipperPaths.IsUsable(p.x, p.y) && !Inside(p.x, p.y, quad, sign))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Inside(double x, double y, double[] quad, double sign)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var j = (i + 1) % 4;
+            double ex = quad[2 * j] - quad[2 * i], ey = quad[2 * j + 1] - quad[2 * i + 1];
+            var length = Math.Sqrt((ex * ex) + (ey * ey));
+            var cross = (ex * (y - quad[2 * i + 1])) - (ey * (x - quad[2 * i]));
+            // Half a grid step and a float's rounding of slack: a kept point may lie that far outside.
+            if (sign * cross < -ClipperPaths.Slack * length)
+                return false;
         }
         return true;
     }

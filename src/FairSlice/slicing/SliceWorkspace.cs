@@ -16,6 +16,10 @@ public sealed class SliceWorkspace
     // The cut's line against a polygon.
     internal readonly ClipperD lines = new(ClipperPaths.Precision);
 
+    // Where a ring has been, while looking for the place it touches itself.
+    internal readonly Dictionary<(double, double), int> seen = [];
+    internal readonly List<int> besideTool = [];
+
     // A triangulation's corners and corner indices, read off before the next one.
     internal readonly List<PointD> vertices = [];
     internal readonly List<int> triangles = [];
