@@ -16,6 +16,9 @@ public sealed class SliceWorkspace
     // The cut's line against a polygon.
     internal readonly ClipperD lines = new(ClipperPaths.Precision);
 
+    // A part's ring as floats, before it is tidied.
+    internal readonly PathD rounded = [];
+
     // Where a ring has been, while looking for the place it touches itself.
     internal readonly Dictionary<(double, double), int> seen = [];
     internal readonly List<int> besideTool = [];
