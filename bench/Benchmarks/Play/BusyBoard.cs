@@ -6,8 +6,9 @@ using FairSlice;
 namespace Benchmarks.Play;
 
 /// <summary>
-/// The shipped "Four Rings" stage (catalogue position 175) in the whole game scene on a headless host, with its
-/// cut and piece limits raised and cut by finger into 44 pieces; <see cref="FinalCut"/> then makes 52 of them.
+/// The shipped "Four Rings" stage (catalogue position 175) in the whole game scene on a headless host, opened as the
+/// stage lab opens its stages (no title or map left on screen, whose buttons would take a finger landing on them), with
+/// its cut and piece limits raised and cut by finger into 44 pieces; <see cref="FinalCut"/> then makes 52 of them.
 /// Cuts go through the game's own touch input, so a release runs the undo snapshot, the cut and the new pieces'
 /// start as in play.
 /// </summary>
@@ -34,12 +35,12 @@ internal sealed class BusyBoard : IDisposable
     /// <summary>A chord down the right column of rings: eight more pieces.</summary>
     public static readonly (Vector2 a, Vector2 b) FinalCut = (new(2.8f, 4.5f), new(2.8f, -4.5f));
 
+    private readonly StageHost stage;
+
     public BusyBoard()
     {
-        Host = new HeadlessHost(new HostOptions { Log = new MemoryLog() });
-        GameScene.Build(Host.Scene, new GameSceneOptions { ManifestText = RaisedLimits(), OpenStageAtStart = false });
-        Host.Step();
-        Open();
+        stage = new StageHost(RaisedLimits());
+        stage.Open(StageIndex);
         foreach (var (a, b) in Preparation)
         {
             Press(a, b);
@@ -47,24 +48,13 @@ internal sealed class BusyBoard : IDisposable
         }
     }
 
-    public HeadlessHost Host { get; }
-    public GameControl Game => Host.Scene.Controllers.Get<GameControl>();
+    public HeadlessHost Host => stage.Host;
+    public GameControl Game => stage.Game;
 
     public int PieceCount => Game.CurPieces(false);
 
     /// <summary>Puts a finger down at <paramref name="a"/> and drags it to <paramref name="b"/> (world) without lifting it.</summary>
-    public void Press(Vector2 a, Vector2 b)
-    {
-        Vector2 from = ToScreen(a), to = ToScreen(b);
-        Host.Input.SetFinger(0, from);
-        Host.Step();
-        for (int i = 1; i <= 6; i++)
-        {
-            Host.Input.SetFinger(0, Vector2.Lerp(from, to, i / 6f));
-            Host.Step();
-        }
-        Host.Step();
-    }
+    public void Press(Vector2 a, Vector2 b) => stage.Press(new Vec2(a.X, a.Y), new Vec2(b.X, b.Y));
 
     /// <summary>Lifts the finger: the frame in which the cut is made.</summary>
     public void LiftFrame()
@@ -110,28 +100,7 @@ internal sealed class BusyBoard : IDisposable
         }
     }
 
-    public void Dispose() => Host.Dispose();
-
-    private void Open()
-    {
-        var game = Game;
-        var stage = Host.Scene.Controllers.Get<DataControl>().stageDataList[StageIndex];
-        StageOpener.SkipPastTheWorlds();
-        UIControl._instance.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
-        game.SetCurrentStageStats(stage);
-        game.LoadStage(stage);
-        UIControl._instance.HideCutGroup();
-        game.Init(false);
-        game.StartGame();
-        for (int i = 0; i < 240 && game.isBoardOnTransition; i++) Host.Step();
-        Host.RunFrames(2);
-    }
-
-    private Vector2 ToScreen(Vector2 world)
-    {
-        var s = Camera.FindMain(Host.Scene)!.WorldToScreenPoint(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
-    }
+    public void Dispose() => stage.Dispose();
 
     private static string RaisedLimits()
     {

@@ -9,7 +9,8 @@ namespace Benchmarks.Slicing;
 
 /// <summary>
 /// One cut across a set of polygons, with and without triangulating the new parts, by our slicer and by
-/// NetTopologySuite doing the same differences (and its own triangulator) as a peer. A subclass sets the board.
+/// NetTopologySuite doing the same differences (and its own triangulator) as a peer. A subclass sets the board. The
+/// slicer keeps one workspace across runs, as the game's scene does.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,6 +25,9 @@ public abstract class CutGeometryBenchmarks
     protected float CutSize;
     protected Polygon Band = null!;
 
+    // Kept from run to run, as a scene keeps its own.
+    private readonly SliceWorkspace workspace = new();
+
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("cut + triangulate")]
     public int SlicerCutAndFill()
@@ -31,8 +35,8 @@ public abstract class CutGeometryBenchmarks
         var triangles = 0;
         foreach (var piece in Pieces)
         {
-            foreach (var part in PolygonSlicer.Cut(piece, Cut, CutSize).parts)
-                triangles += PolygonTriangulator.Triangulate(part, Vector2.One, Vector2.Zero).TriangleCount;
+            foreach (var part in PolygonSlicer.Cut(piece, Cut, CutSize, workspace).parts)
+                triangles += PolygonTriangulator.Triangulate(part, Vector2.One, Vector2.Zero, workspace).TriangleCount;
         }
         return triangles;
     }
@@ -53,7 +57,7 @@ public abstract class CutGeometryBenchmarks
     {
         var parts = 0;
         foreach (var piece in Pieces)
-            parts += PolygonSlicer.Cut(piece, Cut, CutSize).parts.Count;
+            parts += PolygonSlicer.Cut(piece, Cut, CutSize, workspace).parts.Count;
         return parts;
     }
 

@@ -27,6 +27,9 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>A copy of path <paramref name="index"/> in local space.</summary>
     public Vector2[] GetPath(int index) => (Vector2[])paths[index].Clone();
 
+    /// <summary>Path <paramref name="index"/> in local space, read where it is kept instead of copied.</summary>
+    public ReadOnlySpan<Vector2> ReadPath(int index) => paths[index];
+
     /// <summary>Replaces path <paramref name="index"/> (below <see cref="PathCount"/>) with a copy of <paramref name="points"/>.</summary>
     public void SetPath(int index, IReadOnlyList<Vector2> points)
     {

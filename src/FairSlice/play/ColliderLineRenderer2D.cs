@@ -7,7 +7,11 @@ namespace FairSlice;
 /// The piece component: measures the piece once when it starts and draws its outline, and the hole
 /// outlines, one "SpriteLine" child each. The piece's children are these outlines only.
 /// </summary>
-public sealed class ColliderLineRenderer2D : Component
+/// <remarks>
+/// It measures the outline its collider holds; a copy the slicing facility made is handed that outline as the
+/// facility sets it, so it is not read back from the collider.
+/// </remarks>
+public sealed class ColliderLineRenderer2D : Component, IOutlineReplacedHandler
 {
     public const string SpriteLinePrefab = "SpriteLine";
 
@@ -21,11 +25,23 @@ public sealed class ColliderLineRenderer2D : Component
     public float initArea;
     public float calculatedAsPercent;
 
+    // Whether poly is the outline the facility gave this copy, rather than one copied from its original.
+    private bool outlineGiven;
+
+    /// <summary>The facility gave this copy <paramref name="local"/>, the outline its collider now holds.</summary>
+    public void OnOutlineReplaced(SlicePolygon local)
+    {
+        poly = local;
+        outlineGiven = true;
+    }
+
+    protected override void OnCloned(Component original) => outlineGiven = false;
+
     /// <summary>Once, when the piece first runs: measure it (or remove it as a fragment) and draw its outline.</summary>
     protected override void Start()
     {
         DestroyChildren();
-        poly = SlicingFacility.PolygonFromCollider(GameObject);
+        if (!outlineGiven) poly = SlicingFacility.PolygonFromCollider(GameObject);
         float a = SlicingFacility.Area(poly);
         if (a <= GameControl.pieceVolumeThreshold)
         {

@@ -17,6 +17,10 @@ public sealed partial class GameControl
         set => undoStack.Turn = value;
     }
 
+    // The pieces of the last snapshot taken or restored, each with the snapshot it matched then: a piece a cut did not
+    // touch shares it. Only identity is used; the next snapshot replaces them all.
+    private readonly Dictionary<GameObject, PieceSnapshot> lastSnapshots = new(ReferenceEqualityComparer.Instance);
+
     // A snapshot holds no scene objects, so dropping one leaves nothing to destroy.
     public GameControl() => undoStack = new UndoStack(static _ => { });
 
@@ -24,8 +28,19 @@ public sealed partial class GameControl
     public void AddSnapshotAt(int _index)
     {
         var list = new List<PieceSnapshot>(stageParent.ChildCount);
-        for (int i = 0; i < stageParent.ChildCount; i++) list.Add(PieceSnapshot.Take(stageParent.GetChild(i).GameObject));
+        for (int i = 0; i < stageParent.ChildCount; i++)
+        {
+            var piece = stageParent.GetChild(i).GameObject;
+            list.Add(lastSnapshots.TryGetValue(piece, out var last) && last.Matches(piece) ? last : PieceSnapshot.Take(piece));
+        }
+        Remember(list);
         undoStack.Push(new Snapshot(list));
+    }
+
+    private void Remember(List<PieceSnapshot> list)
+    {
+        lastSnapshots.Clear();
+        for (int i = 0; i < list.Count; i++) lastSnapshots[stageParent.GetChild(i).GameObject] = list[i];
     }
 
     /// <summary>Stacks the pending snapshot after a cut that split something.</summary>
@@ -45,6 +60,7 @@ public sealed partial class GameControl
         {
             DestroyChildren(stageParent);
             foreach (var piece in newest.objectList) piece.Restore(Scene, stageParent);
+            Remember(newest.objectList);
 
             var undone = cutRecord.UndoLast();
             if (undone.Traced)

@@ -6,6 +6,7 @@ namespace FairSlice;
 /// <summary>
 /// What undo needs to put one piece back as it was: its name, layer and tag, its place under its parent, its
 /// outline and the look of its fill. Taking one reads the piece and copies its outline; nothing in the scene changes.
+/// A snapshot never changes, so snapshots of a piece that has not changed since may share it.
 /// </summary>
 public sealed class PieceSnapshot
 {
@@ -30,6 +31,20 @@ public sealed class PieceSnapshot
     }
 
     public static PieceSnapshot Take(GameObject piece) => new(piece);
+
+    /// <summary>Whether <paramref name="piece"/> is still as this snapshot holds it, so a new snapshot may share this one.</summary>
+    public bool Matches(GameObject piece)
+    {
+        var t = piece.Transform;
+        if ((piece.Name, piece.Layer, piece.Tag) != (name, layer, tag)
+            || (t.LocalPosition, t.LocalEulerAngles, t.LocalScale) != (position, eulerAngles, scale)
+            || piece.GetComponent<CheeseMeshFill>() is not { } fill || fill.Recorded != this.fill
+            || piece.GetComponent<PolygonCollider2D>() is not { } collider || collider.PathCount != paths.Length)
+            return false;
+        for (int i = 0; i < paths.Length; i++)
+            if (!collider.ReadPath(i).SequenceEqual(paths[i])) return false;
+        return true;
+    }
 
     /// <summary>Builds the piece again as the last child of <paramref name="parent"/>, filled; it measures itself and draws its outline when it starts.</summary>
     public GameObject Restore(Scene scene, Transform parent)

@@ -52,11 +52,12 @@ internal static class ClipperPaths
 
     /// <summary>
     /// The path as floats, tidied at a float's resolution: rounding may bring points together or fold a
-    /// zero-width bridge onto itself, which would leave the outline crossing itself.
+    /// zero-width bridge onto itself, which would leave the outline crossing itself. <paramref name="rounded"/> is
+    /// cleared and worked in.
     /// </summary>
-    public static List<Vec2> ToPoints(PathD path)
+    public static List<Vec2> ToPoints(PathD path, PathD rounded)
     {
-        var rounded = new PathD(path.Count);
+        rounded.Clear();
         var scale = 1.0;
         foreach (var p in path)
         {
@@ -117,8 +118,14 @@ internal static class ClipperPaths
         return Math.Abs((ux * vy) - (uy * vx)) <= tolerance * longer;
     }
 
-    public static SlicePolygon ToPolygon(PathD outer, List<PathD> holes) =>
-        new(ToPoints(outer), holes.ConvertAll(h => new SlicePolygon(ToPoints(h))));
+    /// <summary>The outline and its holes as floats, each by <see cref="ToPoints"/>.</summary>
+    public static SlicePolygon ToPolygon(PathD outer, List<PathD> holes, PathD rounded)
+    {
+        var polygon = new SlicePolygon(ToPoints(outer, rounded), new List<SlicePolygon>(holes.Count));
+        foreach (var hole in holes)
+            polygon.holes.Add(new SlicePolygon(ToPoints(hole, rounded)));
+        return polygon;
+    }
 
     /// <summary>Every outer path of the tree with its holes, islands inside holes included.</summary>
     public static List<(PathD outer, List<PathD> holes)> Outers(PolyPathD tree)
@@ -143,12 +150,18 @@ internal static class ClipperPaths
         }
     }
 
-    public static PolyTreeD Execute(ClipType clipType, PathsD subject, PathsD? clip = null)
+    /// <summary>Clears <paramref name="clipper"/> and gives it new input, to be run once or more by <see cref="Execute"/>.</summary>
+    public static ClipperD Load(ClipperD clipper, PathsD subject, PathsD? clip = null)
     {
-        var clipper = new ClipperD(Precision);
+        clipper.Clear();
         clipper.AddSubject(subject);
         if (clip != null)
             clipper.AddClip(clip);
+        return clipper;
+    }
+
+    public static PolyTreeD Execute(ClipperD clipper, ClipType clipType)
+    {
         var tree = new PolyTreeD();
         clipper.Execute(clipType, FillRule.Positive, tree);
         return tree;

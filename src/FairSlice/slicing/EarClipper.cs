@@ -109,7 +109,7 @@ internal static class EarClipper
             {
                 // A flat corner holds no area: drop it without a triangle.
                 if (!flat)
-                    triangles.AddRange([ring[p], ring[current], ring[nx]]);
+                    AddTriangle(triangles, ring[p], ring[current], ring[nx]);
                 next[p] = nx;
                 prev[nx] = p;
                 count--;
@@ -124,8 +124,15 @@ internal static class EarClipper
         }
         int last0 = prev[current], last2 = next[current];
         if (Predicates.Cross(vertices[ring[last0]], vertices[ring[current]], vertices[ring[last2]]) > 0)
-            triangles.AddRange([ring[last0], ring[current], ring[last2]]);
+            AddTriangle(triangles, ring[last0], ring[current], ring[last2]);
         return true;
+    }
+
+    private static void AddTriangle(List<int> triangles, int a, int b, int c)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
     }
 
     /// <summary>Whether no other ring vertex (other than copies of the corners) lies in the triangle a, b, c.</summary>

@@ -39,8 +39,9 @@ public static class PolygonSlicer
     /// Removes the band of <paramref name="cut"/> with size <paramref name="size"/> from <paramref name="polygon"/>.
     /// Degenerate cuts (non-finite, shorter than 1e-6) and polygons with fewer than three usable points stay untouched.
     /// </summary>
-    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size)
+    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size, SliceWorkspace? workspace = null)
     {
+        workspace ??= new SliceWorkspace();
         var subject = ClipperPaths.ToPaths(polygon);
         if (subject.Count == 0 || !(size > 0) || !float.IsFinite(size))
             return PolygonCut.Untouched();
@@ -50,15 +51,17 @@ public static class PolygonSlicer
             return PolygonCut.Untouched();
 
         var band = BandPath(a, b, size);
-        if (OverlapArea(subject, band) <= MinOverlapArea)
+        var clipper = ClipperPaths.Load(workspace.shapes, subject, band);
+        var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
+        if (!Overlaps(clipper, subject, band, difference))
             return PolygonCut.Untouched();
-        var result = new SliceResult { crossings = Crossings(subject, a, b) };
+        var result = new SliceResult { crossings = Crossings(workspace.lines, subject, a, b) };
         if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
         var sliver = BandCorners(a, b, size * SliverBandScale);
-        var parts = Parts(ClipperPaths.Execute(ClipType.Difference, subject, band), band);
-        parts.RemoveAll(part => AllInside(ClipperPaths.ToPath(part.points), sliver));
+        var parts = Parts(difference, band, workspace);
+        parts.RemoveAll(part => AllInside(part.points, sliver));
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, result);
@@ -66,33 +69,61 @@ public static class PolygonSlicer
 
     /// <summary>Removes <paramref name="shape"/>, given relative to <paramref name="position"/>, from
     /// <paramref name="polygon"/>. The result holds no crossings.</summary>
-    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape)
+    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape, SliceWorkspace? workspace = null)
     {
+        workspace ??= new SliceWorkspace();
         var subject = ClipperPaths.ToPaths(polygon);
         var clip = ClipperPaths.ToPaths(SliceGeometry.Translate(shape, position));
-        if (subject.Count == 0 || clip.Count == 0 || OverlapArea(subject, clip) <= MinOverlapArea)
+        if (subject.Count == 0 || clip.Count == 0)
             return PolygonCut.Untouched();
-        var parts = Parts(ClipperPaths.Execute(ClipType.Difference, subject, clip), clip);
+        var clipper = ClipperPaths.Load(workspace.shapes, subject, clip);
+        var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
+        if (!Overlaps(clipper, subject, clip, difference))
+            return PolygonCut.Untouched();
+        var parts = Parts(difference, clip, workspace);
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], new SliceResult())
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, new SliceResult());
     }
 
     /// <summary>The visible parts of a clipping result, as floats; parts left without area are none.</summary>
-    private static List<SlicePolygon> Parts(PolyTreeD tree, PathsD tool)
+    private static List<SlicePolygon> Parts(PolyTreeD tree, PathsD tool, SliceWorkspace workspace)
     {
         var parts = new List<SlicePolygon>();
-        foreach (var (outer, holes) in VisibleParts.Separate(tree, tool))
+        foreach (var (outer, holes) in VisibleParts.Separate(tree, tool, workspace))
         {
-            var part = ClipperPaths.ToPolygon(outer, holes);
+            var part = ClipperPaths.ToPolygon(outer, holes, workspace.rounded);
             if (PolygonMath.Area(part) > MinOverlapArea)
                 parts.Add(part);
         }
         return parts;
     }
 
-    private static double OverlapArea(PathsD subject, PathsD clip) =>
-        ClipperPaths.Area(ClipperPaths.Execute(ClipType.Intersection, subject, clip));
+    /// <summary>
+    /// Whether the tool overlaps the subject by more than <see cref="MinOverlapArea"/>. What the difference leaves
+    /// short of the subject's area is the overlap, give or take the grid's rounding along every edge; only where
+    /// that margin cannot settle it is the overlap itself clipped and measured (<paramref name="loaded"/> holds both).
+    /// </summary>
+    private static bool Overlaps(ClipperD loaded, PathsD subject, PathsD tool, PolyTreeD difference)
+    {
+        var taken = Clipper.Area(subject) - ClipperPaths.Area(difference);
+        // Slack is 50 times a grid step: far more than rounding moves any edge of the subject, the tool or the result.
+        var rounding = ClipperPaths.Slack * ((2 * Perimeter(subject)) + Perimeter(tool));
+        if (taken > MinOverlapArea + rounding)
+            return true;
+        return ClipperPaths.Area(ClipperPaths.Execute(loaded, ClipType.Intersection)) > MinOverlapArea;
+    }
+
+    private static double Perimeter(PathsD rings)
+    {
+        var sum = 0.0;
+        foreach (var ring in rings)
+        {
+            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+                sum += Math.Sqrt(((ring[i].x - ring[j].x) * (ring[i].x - ring[j].x)) + ((ring[i].y - ring[j].y) * (ring[i].y - ring[j].y)));
+        }
+        return sum;
+    }
 
     private static PathsD BandPath(PointD a, PointD b, double size)
     {
@@ -107,9 +138,9 @@ public static class PolygonSlicer
         SliceGeometry.BandCorners(a.x, a.y, b.x, b.y, size);
 
     /// <summary>Each stretch of the cut inside the polygon (holes excluded), entry to exit, in order from A.</summary>
-    private static List<Segment> Crossings(PathsD subject, PointD a, PointD b)
+    private static List<Segment> Crossings(ClipperD clipper, PathsD subject, PointD a, PointD b)
     {
-        var clipper = new ClipperD(ClipperPaths.Precision);
+        clipper.Clear();
         clipper.AddOpenSubject(new PathD { a, b });
         clipper.AddClip(subject);
         var closed = new PathsD();
@@ -145,16 +176,35 @@ public static class PolygonSlicer
         var sign = QuadSign(quad);
         foreach (var p in path)
         {
-            for (var i = 0; i < 4; i++)
-            {
-                var j = (i + 1) % 4;
-                double ex = quad[2 * j] - quad[2 * i], ey = quad[2 * j + 1] - quad[2 * i + 1];
-                var length = Math.Sqrt((ex * ex) + (ey * ey));
-                var cross = (ex * (p.y - quad[2 * i + 1])) - (ey * (p.x - quad[2 * i]));
-                // Half a grid step and a float's rounding of slack: a kept point may lie that far outside.
-                if (sign * cross < -ClipperPaths.Slack * length)
-                    return false;
-            }
+            if (!Inside(p.x, p.y, quad, sign))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether every usable point of <paramref name="points"/> lies in the quadrilateral, as a path of them would.</summary>
+    private static bool AllInside(List<Vec2> points, double[] quad)
+    {
+        var sign = QuadSign(quad);
+        foreach (var p in points)
+        {
+            if (ClipperPaths.IsUsable(p.x, p.y) && !Inside(p.x, p.y, quad, sign))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Inside(double x, double y, double[] quad, double sign)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var j = (i + 1) % 4;
+            double ex = quad[2 * j] - quad[2 * i], ey = quad[2 * j + 1] - quad[2 * i + 1];
+            var length = Math.Sqrt((ex * ex) + (ey * ey));
+            var cross = (ex * (y - quad[2 * i + 1])) - (ey * (x - quad[2 * i]));
+            // Half a grid step and a float's rounding of slack: a kept point may lie that far outside.
+            if (sign * cross < -ClipperPaths.Slack * length)
+                return false;
         }
         return true;
     }

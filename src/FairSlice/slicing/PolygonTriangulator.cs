@@ -19,18 +19,39 @@ public static class PolygonTriangulator
     /// The filled polygon, holes open. Texture coordinates are (x · scale.x + offset.x, y · scale.y + offset.y).
     /// Self-overlapping outlines are first resolved into simple parts; unusable input gives an empty mesh.
     /// </summary>
-    public static SliceMesh Triangulate(SlicePolygon polygon, Vector2 textureScale, Vector2 textureOffset)
+    public static SliceMesh Triangulate(SlicePolygon polygon, Vector2 textureScale, Vector2 textureOffset,
+        SliceWorkspace? workspace = null)
     {
-        var vertices = new List<PointD>();
-        var triangles = new List<int>();
+        var (vertices, triangles) = Triangles(polygon, workspace ?? new SliceWorkspace());
+        var positions = new Vector2[vertices.Count];
+        var uvs = new Vector2[vertices.Count];
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            positions[i] = Position(vertices[i]);
+            uvs[i] = (positions[i] * textureScale) + textureOffset;
+        }
+        return new SliceMesh(positions, [.. triangles], uvs);
+    }
+
+    /// <summary>The triangles of <see cref="Triangulate"/> in <paramref name="workspace"/>'s lists, good until its next use.</summary>
+    internal static (List<PointD> vertices, List<int> triangles) Triangles(SlicePolygon polygon, SliceWorkspace workspace)
+    {
+        var vertices = workspace.vertices;
+        var triangles = workspace.triangles;
+        vertices.Clear();
+        triangles.Clear();
         var subject = ClipperPaths.ToPaths(polygon);
         if (subject.Count > 0)
         {
-            foreach (var (outer, holes) in ClipperPaths.Outers(ClipperPaths.Execute(ClipType.Union, subject)))
+            var union = ClipperPaths.Execute(ClipperPaths.Load(workspace.shapes, subject), ClipType.Union);
+            foreach (var (outer, holes) in ClipperPaths.Outers(union))
                 TriangulatePart(outer, holes, vertices, triangles);
         }
-        return ToMesh(vertices, triangles, textureScale, textureOffset);
+        return (vertices, triangles);
     }
+
+    /// <summary>A corner as the mesh holds it.</summary>
+    internal static Vector2 Position(PointD vertex) => new((float)vertex.x, (float)vertex.y);
 
     private static void TriangulatePart(PathD outer, List<PathD> holes, List<PointD> vertices, List<int> triangles)
     {
@@ -78,15 +99,4 @@ public static class PolygonTriangulator
         return Math.Abs(sum - expected) <= (AreaTolerance * expected) + 1e-10;
     }
 
-    private static SliceMesh ToMesh(List<PointD> vertices, List<int> triangles, Vector2 scale, Vector2 offset)
-    {
-        var positions = new Vector2[vertices.Count];
-        var uvs = new Vector2[vertices.Count];
-        for (var i = 0; i < vertices.Count; i++)
-        {
-            positions[i] = new Vector2((float)vertices[i].x, (float)vertices[i].y);
-            uvs[i] = (positions[i] * scale) + offset;
-        }
-        return new SliceMesh(positions, [.. triangles], uvs);
-    }
 }

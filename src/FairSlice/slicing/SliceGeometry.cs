@@ -13,6 +13,29 @@ public static class SliceGeometry
     public static SlicePolygon ToLocal(SlicePolygon polygon, Matrix4x4 localToWorld) =>
         Matrix4x4.Invert(localToWorld, out var worldToLocal) ? Map(polygon, worldToLocal) : new SlicePolygon();
 
+    /// <summary>
+    /// <paramref name="polygon"/> itself with every point mapped in place by <paramref name="worldToLocal"/>, for a
+    /// polygon nothing else holds; empty when that matrix is missing (a zero scale that could not be inverted).
+    /// </summary>
+    internal static SlicePolygon MoveToLocal(SlicePolygon polygon, Matrix4x4? worldToLocal)
+    {
+        if (worldToLocal is not { } matrix)
+            return new SlicePolygon();
+        MoveAll(polygon.points, matrix);
+        foreach (var hole in polygon.holes)
+            MoveAll(hole.points, matrix);
+        return polygon;
+
+        static void MoveAll(List<Vec2> points, Matrix4x4 matrix)
+        {
+            foreach (var p in points)
+            {
+                var q = Vector2.Transform(new Vector2(p.x, p.y), matrix);
+                (p.x, p.y) = (q.X, q.Y);
+            }
+        }
+    }
+
     /// <summary>A new polygon moved by <paramref name="offset"/>.</summary>
     public static SlicePolygon Translate(SlicePolygon polygon, Vec2 offset) =>
         Map(polygon, Matrix4x4.CreateTranslation(offset.x, offset.y, 0));

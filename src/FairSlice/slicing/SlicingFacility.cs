@@ -7,7 +7,7 @@ namespace FairSlice;
 /// The scene half of the slicing facility: cuts and punches every sliceable piece of a scene and
 /// replaces the pieces it changes. A piece is an active object with an enabled <see cref="Sliceable"/> and a
 /// <see cref="PolygonCollider2D"/>; its children are its outline objects only, so the search does not look below it.
-/// Nothing is kept between calls.
+/// Nothing is kept between calls but the scene's <see cref="SliceWorkspace"/>, which holds no result.
 /// </summary>
 /// <remarks>
 /// A replaced piece becomes one copy per remaining part: <c>scene.Instantiate(piece, sameParent)</c>, so the copy
@@ -16,8 +16,8 @@ namespace FairSlice;
 /// collider gets the part in the piece's local coordinates. The original's outline children are destroyed before
 /// copying (they would only be copied to be thrown away); the copy's <see cref="ColliderLineRenderer2D"/> draws fresh
 /// ones when it starts, within the same frame. Components that must follow the new outline at once (the fill mesh)
-/// implement <see cref="IOutlineReplacedHandler"/>; a copy that has a mesh but no such component is re-filled with
-/// texture scale 1 and offset 0, so no copy ever keeps the old shape's mesh.
+/// implement <see cref="IOutlineReplacedHandler"/>. The copies do not get the old shape's mesh: a copy of a piece
+/// that had one and that none of its components fills anew is filled with texture scale 1 and offset 0.
 /// </remarks>
 public static class SlicingFacility
 {
@@ -35,8 +35,8 @@ public static class SlicingFacility
         {
             if (!BandReach.MayTouch(collider.Bounds, cut, size))
                 continue;
-            var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
-            var outcome = PolygonSlicer.Cut(world, cut, size);
+            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
+            var outcome = PolygonSlicer.Cut(world, cut, size, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
         }
@@ -56,8 +56,8 @@ public static class SlicingFacility
         {
             if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
                 continue;
-            var world = SliceGeometry.ToWorld(PolygonFromCollider(collider), piece.Transform.LocalToWorld);
-            var outcome = PolygonSlicer.Punch(world, position, relative);
+            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
+            var outcome = PolygonSlicer.Punch(world, position, relative, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
         }
@@ -109,17 +109,22 @@ public static class SlicingFacility
     /// </summary>
     public static void FillMesh(GameObject go, SlicePolygon local, Vector2 textureScale, Vector2 textureOffset)
     {
-        var sliced = PolygonTriangulator.Triangulate(local, textureScale, textureOffset);
+        var (corners, triangles) = PolygonTriangulator.Triangles(local, Workspace(go.Scene));
         var filter = go.GetComponent<MeshFilter>() ?? go.AddComponent<MeshFilter>();
         if (go.GetComponent<MeshRenderer>() == null)
             go.AddComponent<MeshRenderer>();
         var mesh = filter.Mesh ??= new Mesh { Name = go.Name };
-        var vertices = new Vector3[sliced.vertices.Length];
+        var vertices = new Vector3[corners.Count];
+        var uvs = new Vector2[corners.Count];
         for (var i = 0; i < vertices.Length; i++)
-            vertices[i] = new Vector3(sliced.vertices[i], 0f);
+        {
+            var position = PolygonTriangulator.Position(corners[i]);
+            vertices[i] = new Vector3(position, 0f);
+            uvs[i] = (position * textureScale) + textureOffset;
+        }
         mesh.Vertices = vertices;
-        mesh.Uv = sliced.uvs;
-        mesh.Triangles = sliced.triangles;
+        mesh.Uv = uvs;
+        mesh.Triangles = [.. triangles];
     }
 
     /// <summary>Sets the collider's paths: the outline, then one path per hole.</summary>
@@ -131,15 +136,18 @@ public static class SlicingFacility
             collider.SetPath(i + 1, ToVectors(local.holes[i].points));
     }
 
-    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider)
+    /// <summary>The collider's paths as a polygon, each point mapped by <paramref name="matrix"/> (none: local).</summary>
+    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider, Matrix4x4? matrix = null)
     {
         if (collider.PathCount == 0)
             return new SlicePolygon();
-        var polygon = new SlicePolygon(ToPoints(collider.GetPath(0)));
+        var polygon = new SlicePolygon(ToPoints(collider.ReadPath(0), matrix), new List<SlicePolygon>(collider.PathCount - 1));
         for (var i = 1; i < collider.PathCount; i++)
-            polygon.holes.Add(new SlicePolygon(ToPoints(collider.GetPath(i))));
+            polygon.holes.Add(new SlicePolygon(ToPoints(collider.ReadPath(i), matrix)));
         return polygon;
     }
+
+    private static SliceWorkspace Workspace(Scene scene) => scene.Controllers.Scoped<SliceWorkspace>();
 
     /// <summary>Carries out one piece's outcome; true when the piece changed.</summary>
     private static bool Apply(Scene scene, GameObject piece, PolygonCut outcome)
@@ -154,11 +162,18 @@ public static class SlicingFacility
                 var localToWorld = piece.Transform.LocalToWorld;
                 for (var i = piece.Transform.ChildCount - 1; i >= 0; i--)
                     scene.Destroy(piece.Transform.GetChild(i).GameObject);
+                // Every copy is filled anew, so the old shape's mesh is not copied into each to be thrown away.
+                var filter = piece.GetComponent<MeshFilter>();
+                var filled = filter?.Mesh != null;
+                if (filter != null)
+                    filter.Mesh = null;
+                // The parts are this call's own, so they are mapped back in place.
+                Matrix4x4? worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : null;
                 foreach (var part in outcome.parts)
                 {
                     var copy = scene.Instantiate(piece, parent);
                     copy.Name = piece.Name;
-                    SetOutline(copy, SliceGeometry.ToLocal(part, localToWorld));
+                    SetOutline(copy, SliceGeometry.MoveToLocal(part, worldToLocal), filled);
                 }
                 scene.Destroy(piece);
                 return true;
@@ -167,21 +182,23 @@ public static class SlicingFacility
         }
     }
 
-    private static void SetOutline(GameObject copy, SlicePolygon local)
+    private static void SetOutline(GameObject copy, SlicePolygon local, bool filled)
     {
         SetColliderOutline(copy.GetComponent<PolygonCollider2D>()!, local);
-        var handlers = copy.GetComponents<IOutlineReplacedHandler>();
-        foreach (var handler in handlers)
+        foreach (var handler in copy.GetComponents<IOutlineReplacedHandler>())
             handler.OnOutlineReplaced(local);
-        if (handlers.Count == 0 && copy.GetComponent<MeshFilter>() is { Mesh: not null })
+        if (filled && copy.GetComponent<MeshFilter>() is { Mesh: null })
             FillMesh(copy, local, Vector2.One, Vector2.Zero);
     }
 
-    private static List<Vec2> ToPoints(Vector2[] path)
+    private static List<Vec2> ToPoints(ReadOnlySpan<Vector2> path, Matrix4x4? matrix)
     {
         var points = new List<Vec2>(path.Length);
         foreach (var p in path)
-            points.Add(new Vec2(p.X, p.Y));
+        {
+            var q = matrix is { } m ? Vector2.Transform(p, m) : p;
+            points.Add(new Vec2(q.X, q.Y));
+        }
         return points;
     }
 

@@ -19,14 +19,15 @@ internal static class VisibleParts
     // rounding the input to floats may have moved them.
     private const double OnTool = 1e-6;
 
-    public static List<(PathD outer, List<PathD> holes)> Separate(PolyTreeD tree, PathsD tool)
+    /// <summary>The parts of <paramref name="tree"/>; <paramref name="workspace"/>'s shapes engine is free for this to use.</summary>
+    public static List<(PathD outer, List<PathD> holes)> Separate(PolyTreeD tree, PathsD tool, SliceWorkspace workspace)
     {
         var parts = new List<(PathD outer, List<PathD> holes)>();
-        foreach (var (outer, holes) in OpenTouchingHoles(ClipperPaths.Outers(tree), tool))
+        foreach (var (outer, holes) in OpenTouchingHoles(ClipperPaths.Outers(tree), tool, workspace.shapes))
         {
             var outers = new List<PathD>();
             var allHoles = new List<PathD>(holes);
-            foreach (var loop in SplitTouches(outer, tool))
+            foreach (var loop in SplitTouches(outer, tool, workspace))
             {
                 var area = Clipper.Area(loop);
                 if (area > 0)
@@ -44,7 +45,7 @@ internal static class VisibleParts
     /// of no width would keep it closed, and floats could not keep it from crossing the outline.
     /// </summary>
     private static List<(PathD outer, List<PathD> holes)> OpenTouchingHoles(List<(PathD outer, List<PathD> holes)> parts,
-        PathsD tool)
+        PathsD tool, ClipperD clipper)
     {
         var result = new List<(PathD outer, List<PathD> holes)>(parts.Count);
         foreach (var (outer, holes) in parts)
@@ -65,7 +66,7 @@ internal static class VisibleParts
             }
             var subject = new PathsD { outer };
             subject.AddRange(holes);
-            result.AddRange(ClipperPaths.Outers(ClipperPaths.Execute(ClipType.Difference, subject, gaps)));
+            result.AddRange(ClipperPaths.Outers(ClipperPaths.Execute(ClipperPaths.Load(clipper, subject, gaps), ClipType.Difference)));
         }
         return result;
     }
@@ -79,7 +80,7 @@ internal static class VisibleParts
     /// The outline split into simple loops where it passes the same point twice, if that point is on the tool's edge
     /// or the loop it closes runs the other way (a hole touching the outline). Spikes are removed.
     /// </summary>
-    private static List<PathD> SplitTouches(PathD ring, PathsD tool)
+    private static List<PathD> SplitTouches(PathD ring, PathsD tool, SliceWorkspace workspace)
     {
         var loops = new List<PathD>();
         var pending = new Stack<PathD>();
@@ -87,7 +88,7 @@ internal static class VisibleParts
         while (pending.Count > 0)
         {
             var path = pending.Pop();
-            if (FindTouch(path, tool) is var (i, k) && k > i)
+            if (FindTouch(path, tool, workspace) is var (i, k) && k > i)
             {
                 pending.Push(ClipperPaths.Tidy(Slice(path, i, k - 1), OnTool));
                 pending.Push(ClipperPaths.Tidy(Slice(path, k, i - 1 + path.Count), OnTool));
@@ -102,10 +103,12 @@ internal static class VisibleParts
 
     /// <summary>Two visits of one point (or of two points a few grid steps apart beside the tool) that should split
     /// the ring; null when none should.</summary>
-    private static (int, int)? FindTouch(PathD path, PathsD tool)
+    private static (int, int)? FindTouch(PathD path, PathsD tool, SliceWorkspace workspace)
     {
-        var seen = new Dictionary<(double, double), int>(path.Count);
-        var besideTool = new List<int>();
+        var seen = workspace.seen;
+        var besideTool = workspace.besideTool;
+        seen.Clear();
+        besideTool.Clear();
         for (var k = 0; k < path.Count; k++)
         {
             if (!seen.TryAdd((path[k].x, path[k].y), k) && ShouldSplit(path, seen[(path[k].x, path[k].y)], k, tool))

@@ -90,6 +90,36 @@ public sealed class UndoTests
         Assert.Equal(before, f.Game.stageParent.Children.Select(t => Describe(t.GameObject)).ToList());
     }
 
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("given a new outline")]
+    public void A_piece_changed_in_place_between_cuts_comes_back_as_it_was_at_the_later_cut(string change)
+    {
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject
+        {
+            ["resourceLocations"] = new JsonArray("rectangle", "hexagon"),
+            ["objectInitialPositions"] = new JsonArray(new JsonArray(-2, 2, 0), new JsonArray(2, -2.5f, 0)),
+            ["objectInitialScale"] = new JsonArray(new JsonArray(0.5f, 0.5f, 1), new JsonArray(0.6f, 0.6f, 1)),
+            ["goal_splits"] = 8,
+            ["max_cuts"] = 4,
+        }));
+        f.OpenStage(0);
+        f.Cut(new Vector2(-2, 4), new Vector2(-2, 0.5f));
+        var hexagon = f.Game.stageParent.Children.Single(t => t.GameObject.Name.Contains("hexagon")).GameObject;
+        if (change == "moved") hexagon.Transform.LocalPosition += new Vector3(0.5f, 0, 0);
+        else SlicingFacility.SetColliderOutline(hexagon.GetComponent<PolygonCollider2D>()!, new SlicePolygon([new(-1, -1), new(1, -1), new(0, 1)]));
+        var changed = Describe(hexagon);
+
+        f.Cut(new Vector2(-4, 2), new Vector2(0, 2));
+        Assert.Equal(5, f.Game.CurPieces(false));
+        f.Game.Undo();
+        f.Host.RunFrames(3);
+        Assert.Equal(3, f.Game.CurPieces(false));
+
+        var restored = f.Game.stageParent.Children.Single(t => t.GameObject.Name.Contains("hexagon")).GameObject;
+        Assert.Equal(changed.Split('\n')[..3], Describe(restored).Split('\n')[..3]);
+    }
+
     /// <summary>Everything a player or a later cut could tell apart on a piece, as text.</summary>
     private static string Describe(GameObject piece)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CsCheck;
 
 namespace FairSlice.Tests.Slicing;
@@ -71,5 +72,36 @@ public class CutPropertyTests
             foreach (var part in PolygonSlicer.Cut(polygon, cut, Shapes.CutSize).parts.Prepend(polygon))
                 TriangulationTests.AssertCovers(part);
         }, iter: 300);
+    }
+
+    [Fact]
+    public void A_workspace_kept_from_cut_to_cut_gives_what_a_new_one_gives()
+    {
+        Gen.Select(GenCase, Shapes.GenPolygon).Array[8].Sample(cases =>
+        {
+            var kept = new SliceWorkspace();
+            foreach (var ((polygon, cut), shape) in cases)
+            {
+                Assert.Equal(Print(PolygonSlicer.Cut(polygon, cut, Shapes.CutSize), new SliceWorkspace()),
+                    Print(PolygonSlicer.Cut(polygon, cut, Shapes.CutSize, kept), kept));
+                Assert.Equal(Print(PolygonSlicer.Punch(polygon, cut.A, shape), new SliceWorkspace()),
+                    Print(PolygonSlicer.Punch(polygon, cut.A, shape, kept), kept));
+            }
+        }, iter: 60);
+
+        static string Print(PolygonCut c, SliceWorkspace workspace)
+        {
+            var text = new System.Text.StringBuilder($"{c.outcome}:");
+            foreach (var part in c.parts)
+            {
+                foreach (var ring in part.holes.Prepend(part))
+                    text.AppendJoin(' ', ring.points.Select(p => $"{BitConverter.SingleToInt32Bits(p.x)},{BitConverter.SingleToInt32Bits(p.y)}")).Append('|');
+                var mesh = PolygonTriangulator.Triangulate(part, Vector2.One, Vector2.Zero, workspace);
+                text.AppendJoin(',', mesh.triangles).Append(';');
+            }
+            foreach (var crossing in c.result.crossings)
+                text.Append($"{crossing.A}{crossing.B}");
+            return text.ToString();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using FairSlice.Tests.Slicing;
 
 namespace FairSlice.Tests.Play.Pieces;
 
@@ -148,6 +149,24 @@ public class PieceOutlineTests
 
         board.Step();
         Assert.Equal(2, ring.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_copy_of_a_fresh_cut_piece_measures_the_outline_its_collider_holds_not_its_originals()
+    {
+        using var board = new PieceBoard();
+        board.Place("square");
+        board.Step();
+        board.Cut(0, -5, 0, 5);
+        var half = board.StageParent.GetChild(0).GameObject;
+
+        var copy = board.Scene.Instantiate(half, board.StageParent);
+        SlicingFacility.SetColliderOutline(copy.GetComponent<PolygonCollider2D>()!, Shapes.Polygon((0, 0), (1, 0), (0, 1)));
+        board.Step();
+
+        Assert.Equal(4, half.GetComponent<ColliderLineRenderer2D>()!.poly.points.Count);
+        Assert.Equal(3, copy.GetComponent<ColliderLineRenderer2D>()!.poly.points.Count);
+        Assert.Equal(0.5f, copy.GetComponent<ColliderLineRenderer2D>()!.initArea, 5);
     }
 
     [Fact]

@@ -1,0 +1,29 @@
+using Clipper2Lib;
+
+namespace FairSlice;
+
+/// <summary>
+/// The clipping engines and working lists a slicer reuses from one cut to the next: an engine keeps its tables and a
+/// list its room, so a cut that reuses them builds neither. Never shared between threads: a scene keeps its own
+/// (<c>Scene.Controllers.Scoped</c>), a caller that gives none gets a fresh one for the call.
+/// </summary>
+public sealed class SliceWorkspace
+{
+    // Closed shapes into trees only: an engine remembers that it built a tree, so one that also clipped lines would
+    // not start its next run as a new engine does.
+    internal readonly ClipperD shapes = new(ClipperPaths.Precision);
+
+    // The cut's line against a polygon.
+    internal readonly ClipperD lines = new(ClipperPaths.Precision);
+
+    // A part's ring as floats, before it is tidied.
+    internal readonly PathD rounded = [];
+
+    // Where a ring has been, while looking for the place it touches itself.
+    internal readonly Dictionary<(double, double), int> seen = [];
+    internal readonly List<int> besideTool = [];
+
+    // A triangulation's corners and corner indices, read off before the next one.
+    internal readonly List<PointD> vertices = [];
+    internal readonly List<int> triangles = [];
+}
