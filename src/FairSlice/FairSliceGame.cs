@@ -20,7 +20,10 @@ public sealed class FairSliceGame : IGameSetup
     // Set once the throwaway scene is built; its frames may still be running when the real build starts.
     private readonly Task? warmBuilt;
 
-    /// <param name="paintArt">False when the game will not be built (the usage, the version): nothing is painted.</param>
+    /// <param name="paintArt">
+    /// False when nothing will be drawn (the usage, the version, a run without a window): no art is painted ahead and
+    /// no throwaway scene is built; a texture is still painted if something asks for its pixels.
+    /// </param>
     /// <param name="artCache">The folder that keeps the painted art between starts; none paints it every time.</param>
     public FairSliceGame(GameSceneOptions options, bool paintArt = true, string? artCache = null)
     {

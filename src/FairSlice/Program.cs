@@ -63,8 +63,9 @@ public static class Program
         }
         // The developer aids are a launch option of the host; the game only needs to know they were asked for.
         var host = LaunchOptions.Parse(rest, out _);
-        // The usage, the version and a command line the host refuses build no game, so nothing is painted.
-        if (host is null or { Help: true } or { Version: true }) return DesktopApp.Run([.. rest], new FairSliceGame(options, paintArt: false), output, errors);
+        // The usage, the version, a command line the host refuses and a run without a window draw nothing, so
+        // nothing is made ready for drawing.
+        if (host is null or { Help: true } or { Version: true } or { Headless: true }) return DesktopApp.Run([.. rest], new FairSliceGame(options, paintArt: false), output, errors);
         if (host is { Developer: true }) options = options with { Developer = true };
         return DesktopApp.Run([.. rest], new FairSliceGame(options, artCache: DataFolder.Resolve(host?.DataDir)), output, errors);
     }
