@@ -34,7 +34,7 @@ public sealed class ArtSet
         if (cacheFolder != null && !kept) ArtCache.Save(cacheFolder, textures);
     }
 
-    /// <summary>Every texture of the set, found through its groups' sprites, textures, lists and records.</summary>
+    /// <summary>Every texture of the set, found through its groups' sprites, textures, lists, maps and records.</summary>
     internal IReadOnlyList<Texture2D> Textures()
     {
         var found = new HashSet<object>(ReferenceEqualityComparer.Instance);
@@ -52,16 +52,14 @@ public sealed class ArtSet
                 case Sprite sprite:
                     Visit(sprite.Texture);
                     return;
+                case System.Collections.IDictionary map:
+                    foreach (var item in map.Values) Visit(item);
+                    return;
                 case System.Collections.IEnumerable items:
                     foreach (var item in items) Visit(item);
                     return;
             }
             var type = value.GetType();
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(KeyValuePair<,>))
-            {
-                Visit(type.GetProperty(nameof(KeyValuePair<int, int>.Value))!.GetValue(value));
-                return;
-            }
             // Groups and the records they keep are the game's own types; anything else holds no art.
             if (type.Assembly != typeof(ArtSet).Assembly || type.IsValueType || !found.Add(value)) return;
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))

@@ -52,21 +52,21 @@ public static class DailyContent
         var panel = contents.Transform;
         ServiceScreenContent.IconButton(scene, panel, "CloseButton", services.close, new Vector2(1, 1), new Vector2(-44, -44), screen.Close);
 
-        screen.dateText = Label(scene, panel, "Date", new Vector2(0, 450), new Vector2(600, 40), 28, UiArt.Amber);
-        screen.goalText = Label(scene, panel, "Goal", new Vector2(0, 402), new Vector2(600, 48), 36, UiArt.Brown);
+        screen.dateText = UiNodes.Label(scene, panel, "Date", new Vector2(0, 450), new Vector2(600, 40), 28, UiArt.Amber);
+        screen.goalText = UiNodes.Label(scene, panel, "Goal", new Vector2(0, 402), new Vector2(600, 48), 36, UiArt.Brown);
         screen.bestCheeses = [.. Enumerable.Range(0, 3).Select(i => Icon(scene, panel, "BestCheese", map.cheeseIcon, new Vector2(-190 + i * 52, 346), 48))];
-        screen.bestText = Label(scene, panel, "Best", new Vector2(110, 346), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
+        screen.bestText = UiNodes.Label(scene, panel, "Best", new Vector2(110, 346), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
         Icon(scene, panel, "Flame", art.flame, new Vector2(-138, 290), 48).Color = UiArt.Amber;
-        screen.streakText = Label(scene, panel, "Streak", new Vector2(110, 290), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
-        screen.monthText = Label(scene, panel, "Month", new Vector2(0, 226), new Vector2(400, 44), 32, UiArt.Brown);
+        screen.streakText = UiNodes.Label(scene, panel, "Streak", new Vector2(110, 290), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
+        screen.monthText = UiNodes.Label(scene, panel, "Month", new Vector2(0, 226), new Vector2(400, 44), 32, UiArt.Brown);
 
         string[] weekdays = ["M", "T", "W", "T", "F", "S", "S"];
         for (int col = 0; col < 7; col++)
-            Label(scene, panel, "Weekday", new Vector2(CellX(col), 180), new Vector2(CellSize, 32), 24, UiArt.Amber).Value = weekdays[col];
+            UiNodes.Label(scene, panel, "Weekday", new Vector2(CellX(col), 180), new Vector2(CellSize, 32), 24, UiArt.Amber).Value = weekdays[col];
         for (int i = 0; i < Weeks * 7; i++)
             screen.cells.Add(Cell(scene, panel, art, map, screen, i));
 
-        screen.noteText = Label(scene, panel, "Note", new Vector2(0, -378), new Vector2(620, 36), 22, UiArt.Brown);
+        screen.noteText = UiNodes.Label(scene, panel, "Note", new Vector2(0, -378), new Vector2(620, 36), 22, UiArt.Brown);
         var play = UiNodes.Node(scene, "PlayButton", panel, UiNodes.Centre, new Vector2(0, -460), new Vector2(440, 100));
         UiNodes.AddImage(play.GameObject, popups.primary, Color.White, sliced: true);
         play.GameObject.AddComponent<Button>().OnClick = screen.Play;
@@ -77,7 +77,7 @@ public static class DailyContent
         UiNodes.AddImage(fill.GameObject, popups.solid, Color.White, sliced: true).RaycastTarget = false;
         screen.progressFill = fillRect;
         screen.progressWidth = ProgressWidth;
-        screen.playText = Label(scene, play, "Text", new Vector2(0, 4), new Vector2(420, 90), 36, Color.White);
+        screen.playText = UiNodes.Label(scene, play, "Text", new Vector2(0, 4), new Vector2(420, 90), 36, Color.White);
         return root;
     }
 
@@ -93,7 +93,7 @@ public static class DailyContent
         node.GameObject.AddComponent<Button>().OnClick = () => screen.Select(index);
         cell.rim = UiNodes.AddImage(UiNodes.Stretch(scene, "Rim", node).GameObject, art.cellRim, UiArt.Amber, sliced: true);
         cell.rim.RaycastTarget = false;
-        cell.day = Label(scene, node, "Number", new Vector2(0, 13), new Vector2(CellSize, 40), 30, UiArt.Brown);
+        cell.day = UiNodes.Label(scene, node, "Number", new Vector2(0, 13), new Vector2(CellSize, 40), 30, UiArt.Brown);
         cell.cheeses = [.. Enumerable.Range(0, 3).Select(i => Icon(scene, node, "Cheese", map.cheeseIcon, new Vector2(-21 + i * 21, -16), 24))];
         return cell;
     }
@@ -106,14 +106,5 @@ public static class DailyContent
         var image = UiNodes.AddImage(node.GameObject, sprite, UI_daily.Unlit, sliced: false);
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static Text Label(Scene scene, Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color,
-        TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, at, size);
-        var text = UiNodes.AddText(node.GameObject, "", fontSize, color);
-        text.Alignment = alignment;
-        return text;
     }
 }

@@ -61,14 +61,14 @@ internal static class ServiceScreenContent
         nameButton.GameObject.AddComponent<Button>().OnClick = screen.EditName;
         var nameText = UiNodes.Node(scene, "Name", nameButton, UiNodes.Centre, Vector2.Zero, new Vector2(380, 64));
         screen.playerName = UiNodes.AddText(nameText.GameObject, "", 32, UiArt.Brown);
-        screen.summary = Label(scene, panel, "Summary", new Vector2(0, 360), new Vector2(500, 40), 26, UiArt.AmberInk);
+        screen.summary = UiNodes.Label(scene, panel, "Summary", new Vector2(0, 360), new Vector2(500, 40), 26, UiArt.AmberInk);
 
         for (int i = 0; i < AchievementRows; i++)
             screen.rows.Add(AchievementLine(scene, panel, popups, 300 - i * RowHeight));
 
         IconButton(scene, panel, "PreviousButton", art.previous, UiNodes.Centre, new Vector2(-150, -470), screen.PreviousPage, 72);
         IconButton(scene, panel, "NextButton", art.next, UiNodes.Centre, new Vector2(150, -470), screen.NextPage, 72);
-        screen.pageText = Label(scene, panel, "Page", new Vector2(0, -470), new Vector2(160, 60), 32, UiArt.Brown);
+        screen.pageText = UiNodes.Label(scene, panel, "Page", new Vector2(0, -470), new Vector2(160, 60), 32, UiArt.Brown);
         return root;
     }
 
@@ -81,9 +81,9 @@ internal static class ServiceScreenContent
         {
             root = line.GameObject,
             icon = UiNodes.AddImage(icon.GameObject, popups.solid, Color.White, sliced: false),
-            name = Label(scene, line, "Name", new Vector2(-40, 18), new Vector2(340, 36), 28, UiArt.Brown, TextAlignment.MiddleLeft),
-            description = Label(scene, line, "Description", new Vector2(-40, -18), new Vector2(340, 32), 19, UiArt.Brown, TextAlignment.MiddleLeft),
-            date = Label(scene, line, "Date", new Vector2(220, -18), new Vector2(150, 30), 20, UiArt.Brown),
+            name = UiNodes.Label(scene, line, "Name", new Vector2(-40, 18), new Vector2(340, 36), 28, UiArt.Brown, TextAlignment.MiddleLeft),
+            description = UiNodes.Label(scene, line, "Description", new Vector2(-40, -18), new Vector2(340, 32), 19, UiArt.Brown, TextAlignment.MiddleLeft),
+            date = UiNodes.Label(scene, line, "Date", new Vector2(220, -18), new Vector2(150, 30), 20, UiArt.Brown),
             barWidth = BarWidth,
         };
         row.icon.RaycastTarget = false;
@@ -105,7 +105,7 @@ internal static class ServiceScreenContent
         screen.contents = contents;
         var panel = contents.Transform;
         IconButton(scene, panel, "CloseButton", art.close, new Vector2(1, 1), new Vector2(-44, -44), screen.Close);
-        Label(scene, panel, "Board", new Vector2(0, 430), new Vector2(500, 44), 32, UiArt.AmberInk).Value = "Quick mode, best runs";
+        UiNodes.Label(scene, panel, "Board", new Vector2(0, 430), new Vector2(500, 44), 32, UiArt.AmberInk).Value = "Quick mode, best runs";
         var header = LeaderLine(scene, panel, popups, 380);
         header.rank.Value = "#";
         header.name.Value = "Name";
@@ -114,7 +114,7 @@ internal static class ServiceScreenContent
         header.highlight.GameObject.SetActive(false);
         for (int i = 0; i < LeaderboardStore.Kept; i++)
             screen.rows.Add(LeaderLine(scene, panel, popups, 335 - i * (LeaderRowHeight + 2)));
-        screen.empty = Label(scene, panel, "Empty", new Vector2(0, 100), new Vector2(520, 120), 32, UiArt.Brown);
+        screen.empty = UiNodes.Label(scene, panel, "Empty", new Vector2(0, 100), new Vector2(520, 120), 32, UiArt.Brown);
         screen.empty.Value = "No quick-mode runs yet.\nPlay one from the title!";
         return root;
     }
@@ -127,10 +127,10 @@ internal static class ServiceScreenContent
         {
             root = line.GameObject,
             highlight = UiNodes.AddImage(mark.GameObject, popups.banner, Color.White, sliced: true),
-            rank = Label(scene, line, "Rank", new Vector2(-250, 0), new Vector2(60, 36), 26, UiArt.Brown),
-            name = Label(scene, line, "Name", new Vector2(-60, 0), new Vector2(280, 36), 26, UiArt.Brown, TextAlignment.MiddleLeft),
-            score = Label(scene, line, "Score", new Vector2(110, 0), new Vector2(120, 36), 26, UiArt.Brown),
-            date = Label(scene, line, "Date", new Vector2(225, 0), new Vector2(140, 36), 20, UiArt.Brown),
+            rank = UiNodes.Label(scene, line, "Rank", new Vector2(-250, 0), new Vector2(60, 36), 26, UiArt.Brown),
+            name = UiNodes.Label(scene, line, "Name", new Vector2(-60, 0), new Vector2(280, 36), 26, UiArt.Brown, TextAlignment.MiddleLeft),
+            score = UiNodes.Label(scene, line, "Score", new Vector2(110, 0), new Vector2(120, 36), 26, UiArt.Brown),
+            date = UiNodes.Label(scene, line, "Date", new Vector2(225, 0), new Vector2(140, 36), 20, UiArt.Brown),
         };
     }
 
@@ -145,8 +145,8 @@ internal static class ServiceScreenContent
         var icon = UiNodes.Node(scene, "Icon", disc, UiNodes.Centre, Vector2.Zero, new Vector2(66, 66));
         toast.icon = UiNodes.AddImage(icon.GameObject, art.trophy, UiArt.Brown, sliced: false);
         toast.icon.RaycastTarget = false;
-        Label(scene, panel, "Caption", new Vector2(50, 22), new Vector2(380, 34), 22, UiArt.AmberInk, TextAlignment.MiddleLeft).Value = "Achievement unlocked";
-        toast.title = Label(scene, panel, "Title", new Vector2(50, -16), new Vector2(380, 44), 34, UiArt.Brown, TextAlignment.MiddleLeft);
+        UiNodes.Label(scene, panel, "Caption", new Vector2(50, 22), new Vector2(380, 34), 22, UiArt.AmberInk, TextAlignment.MiddleLeft).Value = "Achievement unlocked";
+        toast.title = UiNodes.Label(scene, panel, "Title", new Vector2(50, -16), new Vector2(380, 44), 34, UiArt.Brown, TextAlignment.MiddleLeft);
         toast.panel = panel.GameObject.GetComponent<RectTransform>()!;
         toast.icons = art.KindIcons;
         return root.GameObject;
@@ -159,17 +159,8 @@ internal static class ServiceScreenContent
         var icon = UiNodes.Node(scene, "Icon", root, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(44, 44));
         UiNodes.AddImage(icon.GameObject, art.bulb, UiArt.Amber, sliced: false).RaycastTarget = false;
         var banner = root.GameObject.AddComponent<UI_houseBanner>();
-        banner.tip = Label(scene, root, "Tip", new Vector2(24, 0), new Vector2(600, 50), 24, UiArt.Brown);
+        banner.tip = UiNodes.Label(scene, root, "Tip", new Vector2(24, 0), new Vector2(600, 50), 24, UiArt.Brown);
         banner.tips = Tips;
         return root.GameObject;
-    }
-
-    private static Text Label(Scene scene, Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color,
-        TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, at, size);
-        var text = UiNodes.AddText(node.GameObject, "", fontSize, color);
-        text.Alignment = alignment;
-        return text;
     }
 }

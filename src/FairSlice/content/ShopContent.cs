@@ -72,9 +72,9 @@ public static class ShopContent
         var balance = UiNodes.Node(scene, "Balance", contents, UiNodes.Centre, new Vector2(0, 392), new Vector2(460, 72));
         UiNodes.AddImage(balance.GameObject, art.balancePill, Color.White, sliced: true).RaycastTarget = false;
         Icon(scene, balance, "CoinIcon", art.coin, Color.White, new Vector2(-180, 0), 56);
-        shop.goldText = Label(scene, balance, "goldText", new Vector2(-80, 0), new Vector2(150, 60), 34, Color.White);
+        shop.goldText = UiNodes.Label(scene, balance, "goldText", new Vector2(-80, 0), new Vector2(150, 60), 34, Color.White);
         Icon(scene, balance, "HintIcon", art.bulb, UiArt.Amber, new Vector2(60, 0), 56);
-        shop.hintText = Label(scene, balance, "hintText", new Vector2(150, 0), new Vector2(130, 60), 34, Color.White);
+        shop.hintText = UiNodes.Label(scene, balance, "hintText", new Vector2(150, 0), new Vector2(130, 60), 34, Color.White);
 
         shop.themeButton = Tab(scene, contents, popups, "ThemeTab", "THEMES", art.themeIcon, -152, shop.OpenTheme, themes: true);
         shop.knifeButton = Tab(scene, contents, popups, "KnifeTab", "KNIVES", art.knifeIcon, 152, shop.OpenKnife, themes: false);
@@ -93,7 +93,7 @@ public static class ShopContent
         tab.GameObject.AddComponent<Button>().OnClick = open;
         tab.GameObject.AddComponent<UI_buttonExtension>().punchDown = false;
         Icon(scene, tab, "Icon", icon, UiArt.Brown, new Vector2(-92, 2), 56);
-        Label(scene, tab, "Label", new Vector2(28, 2), new Vector2(190, 70), 34, UiArt.Brown).Value = label;
+        UiNodes.Label(scene, tab, "Label", new Vector2(28, 2), new Vector2(190, 70), 34, UiArt.Brown).Value = label;
         Marker(scene, tab, themes, !themes);
         return face;
     }
@@ -127,7 +127,7 @@ public static class ShopContent
         var available = UiNodes.Node(scene, "available", tile, UiNodes.Centre, badgeAt, badgeSize);
         UiNodes.AddImage(available.GameObject, art.pricePill, Color.White, sliced: true).RaycastTarget = false;
         Icon(scene, available, "Coin", art.coin, Color.White, new Vector2(-54, 0), 40);
-        item.price = Label(scene, available, "price", new Vector2(20, 0), new Vector2(120, 44), 30, UiArt.Brown);
+        item.price = UiNodes.Label(scene, available, "price", new Vector2(20, 0), new Vector2(120, 44), 30, UiArt.Brown);
         item.available = available.GameObject;
 
         item.selected = Ribbon(scene, tile, "selected", art.ribBought, "OWNED", null, badgeAt, badgeSize);
@@ -147,7 +147,7 @@ public static class ShopContent
     {
         var rib = UiNodes.Node(scene, name, tile, UiNodes.Centre, at, size);
         UiNodes.AddImage(rib.GameObject, sprite, Color.White, sliced: true).RaycastTarget = false;
-        Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, ShopArt.RibbonInk).Value = text;
+        UiNodes.Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, ShopArt.RibbonInk).Value = text;
         if (icon != null) Icon(scene, rib, "Icon", icon, ShopArt.RibbonInk, new Vector2(-62, 0), 34);
         rib.GameObject.SetActive(false);
         return rib.GameObject;
@@ -169,7 +169,7 @@ public static class ShopContent
         var coin = UiNodes.Node(scene, "notEnoughCoin", notice, UiNodes.Centre, new Vector2(60, 190), new Vector2(84, 84));
         shop.notEnoughCoin = UiNodes.AddImage(coin.GameObject, art.coin, Color.White, sliced: false);
         shop.notEnoughCoin.RaycastTarget = false;
-        Label(scene, notice, "Text", new Vector2(0, -150), new Vector2(600, 80), 44, Color.White).Value = "Not enough gold!";
+        UiNodes.Label(scene, notice, "Text", new Vector2(0, -150), new Vector2(600, 80), 44, Color.White).Value = "Not enough gold!";
     }
 
     private static GameObject BuildConfirm(Scene scene, PopupArt popups)
@@ -185,13 +185,13 @@ public static class ShopContent
         confirm.circle = UiNodes.AddImage(halo.GameObject, art.halo, Color.White, sliced: false);
         confirm.circle.RaycastTarget = false;
 
-        Label(scene, contents, "Question", new Vector2(0, -130), new Vector2(480, 60), 36, UiArt.Brown).Value = "Buy this item?";
+        UiNodes.Label(scene, contents, "Question", new Vector2(0, -130), new Vector2(480, 60), 36, UiArt.Brown).Value = "Buy this item?";
         var ok = UiNodes.Node(scene, "OkButton", contents, UiNodes.Centre, new Vector2(0, -235), new Vector2(300, 100));
         confirm.buttonimage = UiNodes.AddImage(ok.GameObject, popups.primary, Color.White, sliced: true);
         ok.GameObject.AddComponent<Button>().OnClick = confirm.Okay;
         ok.GameObject.AddComponent<UI_buttonExtension>();
         Icon(scene, ok, "Coin", art.coin, Color.White, new Vector2(-66, 2), 56);
-        confirm.price = Label(scene, ok, "price", new Vector2(30, 2), new Vector2(160, 80), 44, Color.White);
+        confirm.price = UiNodes.Label(scene, ok, "price", new Vector2(30, 2), new Vector2(160, 80), 44, Color.White);
 
         var close = UiNodes.Node(scene, "CloseButton", contents, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(96, 96));
         UiNodes.AddImage(close.GameObject, art.close, Color.White, sliced: false);
@@ -210,11 +210,5 @@ public static class ShopContent
     {
         var icon = UiNodes.Node(scene, name, parent, UiNodes.Centre, at, new Vector2(size, size));
         UiNodes.AddImage(icon.GameObject, sprite, color, sliced: false).RaycastTarget = false;
-    }
-
-    private static Text Label(Scene scene, Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, at, size);
-        return UiNodes.AddText(node.GameObject, "", fontSize, color);
     }
 }

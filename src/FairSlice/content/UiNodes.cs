@@ -43,6 +43,15 @@ internal static class UiNodes
         return image;
     }
 
+    /// <summary>An empty text of its own node, centred on <paramref name="at"/> in its parent.</summary>
+    public static Text Label(Scene scene, Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = AddText(Node(scene, name, parent, Centre, at, size).GameObject, "", fontSize, color);
+        text.Alignment = alignment;
+        return text;
+    }
+
     public static Text AddText(GameObject go, string value, float size, Color color)
     {
         var text = go.AddComponent<Text>();
