@@ -47,8 +47,16 @@ public static class PolygonTriangulator
             foreach (var (outer, holes) in ClipperPaths.Outers(union))
                 TriangulatePart(outer, holes, vertices, triangles);
         }
+        // Rounding the corners to the mesh's floats can turn a sliver whose corners almost meet; it is wound back.
+        for (var t = 0; t < triangles.Count; t += 3)
+        {
+            if (Predicates.Cross(Rounded(vertices[triangles[t]]), Rounded(vertices[triangles[t + 1]]), Rounded(vertices[triangles[t + 2]])) < 0)
+                (triangles[t + 1], triangles[t + 2]) = (triangles[t + 2], triangles[t + 1]);
+        }
         return (vertices, triangles);
     }
+
+    private static PointD Rounded(PointD vertex) => new((float)vertex.x, (float)vertex.y);
 
     /// <summary>A corner as the mesh holds it.</summary>
     internal static Vector2 Position(PointD vertex) => new((float)vertex.x, (float)vertex.y);
