@@ -17,24 +17,21 @@ public sealed class FairSliceGame : IGameSetup
     ];
 
     private readonly GameSceneOptions options;
-    // Set once the throwaway scene is built; its frames may still be running when the real build starts.
-    private readonly Task? warmBuilt;
 
     /// <param name="paintArt">
-    /// False when nothing will be drawn (the usage, the version, a run without a window): no art is painted ahead and
-    /// no throwaway scene is built; a texture is still painted if something asks for its pixels.
+    /// False when nothing will be drawn (the usage, the version, a run without a window): no art is painted ahead; a
+    /// texture is still painted if something asks for its pixels.
     /// </param>
     /// <param name="artCache">The folder that keeps the painted art between starts; none paints it every time.</param>
     public FairSliceGame(GameSceneOptions options, bool paintArt = true, string? artCache = null)
     {
         this.options = options;
         if (!paintArt) return;
-        // While the host opens its window, the thread pool paints (or reads) the art and, beside it, builds and runs
-        // a throwaway scene, so the real build finds the code it runs loaded and compiled.
+        // While the host opens its window and builds the scene, the thread pool paints (or reads) the art and,
+        // beside them, builds a throwaway scene and runs its first frame, so the real first frame finds its code
+        // loaded and compiled.
         var art = Task.Run(() => ArtSet.Shared.PaintAll(artCache));
-        var built = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        warmBuilt = built.Task;
-        var warmUp = Task.Run(() => WarmUp(built));
+        var warmUp = Task.Run(WarmUp);
         // A run that ends within its first frames lets both finish: the throwaway scene's data folder is cleared
         // away, and the art kept for the next start is whole.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Task.WaitAll(art, warmUp);
@@ -42,28 +39,20 @@ public sealed class FairSliceGame : IGameSetup
 
     public IReadOnlyList<OptionHelp> Options => CommandLine;
 
-    public void Build(Scene scene)
-    {
-        // Mostly done by now; waiting keeps the two builds apart. The throwaway scene's frames, which compile
-        // the code of the first frames, go on beside the real build.
-        warmBuilt?.Wait();
-        GameScene.Build(scene, options);
-    }
+    public void Build(Scene scene) => GameScene.Build(scene, options);
 
-    private void WarmUp(TaskCompletionSource built)
+    private void WarmUp()
     {
         try
         {
             using var host = new HeadlessHost();
             host.Scene.RethrowErrors = false;
             GameScene.Build(host.Scene, options);
-            built.SetResult();
-            host.RunFrames(2);
+            host.Step();
         }
         catch (Exception)
         {
             // A failed warm-up costs start-up time only; the real build reports its own errors.
-            built.TrySetResult();
         }
     }
 }

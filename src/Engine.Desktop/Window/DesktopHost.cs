@@ -28,20 +28,23 @@ internal sealed class DesktopHost : IScriptHost
             return 1;
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // The font rasterises on the thread pool while the window opens.
+        // The font rasterises on a thread of its own while the window opens, and the scene is built beside it.
         var font = FontAtlas.Prepare();
         var msaa = Multisampling.Decide(options.Msaa, dataDir);
+        var display = new RaylibDisplay(dataDir, log);
+        var start = SceneStart.Begin(game, log, dataDir, display);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa.on ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "FairSlice");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplay);
+            start.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         Multisampling.Remember(msaa, dataDir, log);
         try
         {
-            return new DesktopHost().Loop(options, game, log, script, dataDir, font);
+            return new DesktopHost().Loop(options, log, script, dataDir, font, display, start);
         }
         finally
         {
@@ -49,7 +52,8 @@ internal sealed class DesktopHost : IScriptHost
         }
     }
 
-    private int Loop(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, Task<FontAtlas?> font)
+    private int Loop(LaunchOptions options, ILog log, InputScript? script, string dataDir, Task<FontAtlas?> font,
+        RaylibDisplay display, Task<SceneStart> start)
     {
         // Escape is the game's back key, not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,21 +61,16 @@ internal sealed class DesktopHost : IScriptHost
         PlaceWindow(dataDir);
         // Quads are wound either way once mirrored by a transform; none may be culled.
         Rlgl.DisableBackfaceCulling();
+        display.Attach();
 
-        var display = new RaylibDisplay(dataDir, log);
-        display.ApplySaved();
-
-        using var audio = new RaylibAudio(log, dataDir);
-        Scene? sceneRef = null;
-        using var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
-        var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
-        scene.MakeCurrent();
         using var painter = new Painter(log, font);
+        using var built = start.GetAwaiter().GetResult();
+        var (scene, audio, device) = (built.Scene, built.Audio, built.Device);
+        scene.MakeCurrent();
         scene.Events.TextMeasurer = painter.Fonts;
         var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         scene.ScreenWidth = area.Width;
         scene.ScreenHeight = area.Height;
-        game.Build(scene);
         var input = new RaylibInput();
 
         var player = script == null ? null : new InputScriptPlayer(script);

@@ -2,22 +2,31 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Fullscreen is a borderless window over the whole monitor; each switch is stored at once.</summary>
+/// <summary>
+/// Fullscreen is a borderless window over the whole monitor; each switch is stored at once. The mode is known from
+/// the saved choice before the window opens, so a scene built meanwhile reads what the window will show.
+/// </summary>
 internal sealed class RaylibDisplay(string dataDir, ILog log) : IDisplay
 {
+    private bool fullscreen = DisplaySettings.Load(dataDir).fullscreen;
+    private bool windowOpen;
+
     public bool Fullscreen
     {
-        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        get => fullscreen;
         set
         {
-            if (value != Fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (value == fullscreen) return;
+            fullscreen = value;
+            if (windowOpen) Raylib.ToggleBorderlessWindowed();
             (DisplaySettings.Load(dataDir) with { fullscreen = value }).Save(dataDir, log);
         }
     }
 
-    /// <summary>Puts the window in the mode the player left it in.</summary>
-    public void ApplySaved()
+    /// <summary>Once the window is open: puts it in the mode the player left it in (or chose meanwhile).</summary>
+    public void Attach()
     {
-        if (DisplaySettings.Load(dataDir).fullscreen && !Fullscreen) Raylib.ToggleBorderlessWindowed();
+        windowOpen = true;
+        if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -13,9 +13,11 @@ internal static class SettingsFile
 
     public static JsonObject Read(string folder)
     {
+        var path = Path.Combine(folder, FileName);
         try
         {
-            return JsonNode.Parse(File.ReadAllText(Path.Combine(folder, FileName))) as JsonObject ?? new JsonObject();
+            // A first start has no file: asking first spares it an exception, which costs start-up milliseconds.
+            return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? new JsonObject() : new JsonObject();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -27,6 +29,8 @@ internal static class SettingsFile
     public static void Write(string folder, JsonObject values, ILog log)
     {
         var all = Read(folder);
+        // Most exits save the placement the window opened with; the disk is left alone then.
+        if (values.All(pair => JsonNode.DeepEquals(all[pair.Key], pair.Value))) return;
         foreach (var (key, value) in values) all[key] = value?.DeepClone();
         try
         {

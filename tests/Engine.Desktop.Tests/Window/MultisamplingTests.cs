@@ -47,6 +47,23 @@ public sealed class MultisamplingTests : IDisposable
     }
 
     [Fact]
+    public void Saving_what_the_file_already_holds_leaves_the_file_alone_and_a_change_rewrites_it()
+    {
+        var log = new MemoryLog();
+        var path = Path.Combine(folder, SettingsFile.FileName);
+        new WindowPlacement(10, 20, 400, 700).Save(folder, log);
+        var longAgo = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, longAgo);
+
+        new WindowPlacement(10, 20, 400, 700).Save(folder, log);
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(path));
+
+        new WindowPlacement(10, 20, 400, 720).Save(folder, log);
+        Assert.NotEqual(longAgo, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(new WindowPlacement(10, 20, 400, 720), WindowPlacement.Load(folder, 1920, 1080));
+    }
+
+    [Fact]
     public void A_damaged_settings_file_reads_as_nothing_saved()
     {
         File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), "{\"msaa\": ");

@@ -1,0 +1,56 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// The game's scene and the services it is built with, made on a worker while the window opens: the sound device
+/// starts, the device and the scene are made and the game fills the scene. Nothing here draws or touches the window,
+/// so none of it waits for the window, and the window does not wait for it.
+/// </summary>
+internal sealed class SceneStart : IDisposable
+{
+    private SceneStart(RaylibAudio audio, DesktopDevice device, Scene scene)
+    {
+        Audio = audio;
+        Device = device;
+        Scene = scene;
+    }
+
+    public RaylibAudio Audio { get; }
+    public DesktopDevice Device { get; }
+    public Scene Scene { get; }
+
+    public static Task<SceneStart> Begin(IGameSetup game, ILog log, string dataDir, IDisplay display) =>
+        Task.Run(() => Make(game, log, dataDir, display));
+
+    private static SceneStart Make(IGameSetup game, ILog log, string dataDir, IDisplay display)
+    {
+        var audio = new RaylibAudio(log, dataDir);
+        Scene? sceneRef = null;
+        var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
+        try
+        {
+            var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
+            scene.MakeCurrent();
+            // The size the window is expected to open at; the frame loop gives the real one before the first frame.
+            if (WindowPlacement.Load(dataDir, 0, 0) is { } saved)
+            {
+                var area = GameArea.Fit(saved.width, saved.height);
+                scene.ScreenWidth = area.Width;
+                scene.ScreenHeight = area.Height;
+            }
+            game.Build(scene);
+            return new SceneStart(audio, device, scene);
+        }
+        catch
+        {
+            device.Dispose();
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Device.Dispose();
+        Audio.Dispose();
+    }
+}
