@@ -18,7 +18,8 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
-    internal bool IsRemoved { get; set; }
+    /// <summary>Destroyed on its own or with its object; it stays in the object's list until the end of the frame.</summary>
+    public bool IsRemoved { get; internal set; }
 
     /// <summary>Whether the per-frame calls run. Toggling sends <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
     public bool Enabled

@@ -114,17 +114,25 @@ public sealed class Scene
             Log.Write(LogLevel.Warning, $"no ready-made object at '{path}'");
             return null;
         }
-        return Build(() => build(this), parent, worldPositionStays: false);
+        return Build(build, static (scene, build) => build(scene), parent, worldPositionStays: false);
     }
+
+    /// <summary>
+    /// Builds an object tree with <paramref name="build"/>, awake calls held back until the whole tree exists as for a
+    /// ready-made object, and places it under <paramref name="parent"/> (or at the root).
+    /// </summary>
+    public GameObject Build<TState>(TState state, Func<Scene, TState, GameObject> build, Transform? parent = null) =>
+        Build(state, build, parent, worldPositionStays: false);
 
     /// <summary>Clones a whole tree with its components and field values; the copy is named "(Clone)".</summary>
     public GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
     {
         // Name and world pose are set while the copy is still staged (at the identity), so its Awake sees them.
         bool keepWorld = parent == null || worldPositionStays;
-        return Build(() =>
+        return Build((original, keepWorld), static (scene, s) =>
         {
-            var copy = cloner.Clone(original);
+            var (original, keepWorld) = s;
+            var copy = scene.cloner.Clone(original);
             copy.Name = original.Name + "(Clone)";
             if (keepWorld)
             {
@@ -138,13 +146,13 @@ public sealed class Scene
     }
 
     /// <summary>Runs a builder with awake calls held back until the whole tree exists.</summary>
-    private GameObject Build(Func<GameObject> build, Transform? parent, bool worldPositionStays)
+    private GameObject Build<TState>(TState state, Func<Scene, TState, GameObject> build, Transform? parent, bool worldPositionStays)
     {
         buildDepth++;
         GameObject go;
         try
         {
-            go = build();
+            go = build(this, state);
         }
         finally
         {

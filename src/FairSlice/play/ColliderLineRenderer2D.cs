@@ -37,6 +37,13 @@ public sealed class ColliderLineRenderer2D : Component, IOutlineReplacedHandler
 
     protected override void OnCloned(Component original) => outlineGiven = false;
 
+    /// <summary>Sets this new copy of a piece up as a clone of <paramref name="original"/> would be.</summary>
+    internal ColliderLineRenderer2D TakeStateOf(ColliderLineRenderer2D original)
+    {
+        (lineOffset, poly, initArea, calculatedAsPercent) = (original.lineOffset, original.poly, original.initArea, original.calculatedAsPercent);
+        return this;
+    }
+
     /// <summary>Once, when the piece first runs: measure it (or remove it as a fragment) and draw its outline.</summary>
     protected override void Start()
     {

@@ -10,9 +10,9 @@ namespace FairSlice;
 /// Nothing is kept between calls but the scene's <see cref="SliceWorkspace"/>, which holds no result.
 /// </summary>
 /// <remarks>
-/// A replaced piece becomes one copy per remaining part: <c>scene.Instantiate(piece, sameParent)</c>, so the copy
-/// keeps the local transform, layer, tag and every component with its field values, and is appended as the parent's
-/// last child. The copy takes the original's name unchanged, so repeated cuts never grow "(Clone)(Clone)…". Its
+/// A replaced piece becomes one copy per remaining part, made by <see cref="PieceCopier"/> (or, for a piece with parts
+/// it does not know, <c>scene.Instantiate(piece, sameParent)</c>), so the copy keeps the local transform, layer, tag
+/// and every component with its field values, and is appended as the parent's last child. The copy takes the original's name unchanged, so repeated cuts never grow "(Clone)(Clone)…". Its
 /// collider gets the part in the piece's local coordinates. The original's outline children are destroyed before
 /// copying (they would only be copied to be thrown away); the copy's <see cref="ColliderLineRenderer2D"/> draws fresh
 /// ones when it starts, within the same frame. Components that must follow the new outline at once (the fill mesh)
@@ -167,11 +167,12 @@ public static class SlicingFacility
                 var filled = filter?.Mesh != null;
                 if (filter != null)
                     filter.Mesh = null;
+                var copyDirectly = PieceCopier.CanCopy(piece);
                 // The parts are this call's own, so they are mapped back in place.
                 Matrix4x4? worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : null;
                 foreach (var part in outcome.parts)
                 {
-                    var copy = scene.Instantiate(piece, parent);
+                    var copy = copyDirectly ? PieceCopier.Copy(scene, piece, parent) : scene.Instantiate(piece, parent);
                     copy.Name = piece.Name;
                     SetOutline(copy, SliceGeometry.MoveToLocal(part, worldToLocal), filled);
                 }
@@ -182,7 +183,8 @@ public static class SlicingFacility
         }
     }
 
-    private static void SetOutline(GameObject copy, SlicePolygon local, bool filled)
+    /// <summary>Gives a new copy its part <paramref name="local"/>: its collider, the components that follow it, and a fill when the piece had one.</summary>
+    internal static void SetOutline(GameObject copy, SlicePolygon local, bool filled)
     {
         SetColliderOutline(copy.GetComponent<PolygonCollider2D>()!, local);
         foreach (var handler in copy.GetComponents<IOutlineReplacedHandler>())
