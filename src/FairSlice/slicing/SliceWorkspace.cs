@@ -23,6 +23,10 @@ public sealed class SliceWorkspace
     internal readonly Dictionary<(double, double), int> seen = [];
     internal readonly List<int> besideTool = [];
 
+    // A polygon's edges, and those a sweep across them still holds, while checking that its rings are apart.
+    internal readonly List<SimpleRings.Edge> edges = [];
+    internal readonly List<int> activeEdges = [];
+
     // A triangulation's corners and corner indices, read off before the next one.
     internal readonly List<PointD> vertices = [];
     internal readonly List<int> triangles = [];
