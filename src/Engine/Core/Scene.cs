@@ -313,7 +313,8 @@ public sealed class Scene
             c.started = true;
             Invoke(c, static (c, _) => c.CallStart(), 0);
         }
-        pendingStart.RemoveAll(static c => c.started || c.IsRemoved || c.GameObject.IsDestroying);
+        // A component switched off before it started is added again when it is switched back on.
+        pendingStart.RemoveAll(static c => c.started || !c.IsActiveAndEnabled);
     }
 
     private static void MarkDestroying(GameObject go)
