@@ -131,9 +131,18 @@ public static class SlicingFacility
     public static void SetColliderOutline(PolygonCollider2D collider, SlicePolygon local)
     {
         collider.PathCount = 1 + local.holes.Count;
-        collider.SetPath(0, ToVectors(local.points));
+        SetPath(collider, 0, local.points);
         for (var i = 0; i < local.holes.Count; i++)
-            collider.SetPath(i + 1, ToVectors(local.holes[i].points));
+            SetPath(collider, i + 1, local.holes[i].points);
+    }
+
+    // The collider keeps a copy, so the points are laid out on the stack where they fit.
+    private static void SetPath(PolygonCollider2D collider, int index, List<Vec2> points)
+    {
+        Span<Vector2> vectors = points.Count <= 256 ? stackalloc Vector2[points.Count] : new Vector2[points.Count];
+        for (var i = 0; i < vectors.Length; i++)
+            vectors[i] = new Vector2(points[i].x, points[i].y);
+        collider.SetPath(index, vectors);
     }
 
     /// <summary>The collider's paths as a polygon, each point mapped by <paramref name="matrix"/> (none: local).</summary>
@@ -187,8 +196,10 @@ public static class SlicingFacility
     internal static void SetOutline(GameObject copy, SlicePolygon local, bool filled)
     {
         SetColliderOutline(copy.GetComponent<PolygonCollider2D>()!, local);
-        foreach (var handler in copy.GetComponents<IOutlineReplacedHandler>())
-            handler.OnOutlineReplaced(local);
+        // A handler may add components (a fill adds its mesh parts); those added are no handlers.
+        var components = copy.Components;
+        for (int i = 0, count = components.Count; i < count; i++)
+            if (components[i] is IOutlineReplacedHandler handler && !components[i].IsRemoved) handler.OnOutlineReplaced(local);
         if (filled && copy.GetComponent<MeshFilter>() is { Mesh: null })
             FillMesh(copy, local, Vector2.One, Vector2.Zero);
     }
@@ -202,13 +213,5 @@ public static class SlicingFacility
             points.Add(new Vec2(q.X, q.Y));
         }
         return points;
-    }
-
-    private static Vector2[] ToVectors(List<Vec2> points)
-    {
-        var vectors = new Vector2[points.Count];
-        for (var i = 0; i < vectors.Length; i++)
-            vectors[i] = new Vector2(points[i].x, points[i].y);
-        return vectors;
     }
 }
