@@ -55,7 +55,7 @@ public static class PolygonSlicer
         var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
         if (!Overlaps(clipper, subject, band, difference))
             return PolygonCut.Untouched();
-        var result = new SliceResult { crossings = Crossings(workspace.lines, subject, a, b) };
+        var result = new SliceResult { crossings = Crossings(workspace, subject, a, b) };
         if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
@@ -138,13 +138,16 @@ public static class PolygonSlicer
         SliceGeometry.BandCorners(a.x, a.y, b.x, b.y, size);
 
     /// <summary>Each stretch of the cut inside the polygon (holes excluded), entry to exit, in order from A.</summary>
-    private static List<Segment> Crossings(ClipperD clipper, PathsD subject, PointD a, PointD b)
+    private static List<Segment> Crossings(SliceWorkspace workspace, PathsD subject, PointD a, PointD b)
     {
+        var clipper = workspace.lines;
+        var (line, closed, open) = (workspace.line, workspace.closedLines, workspace.openLines);
+        line.Clear();
+        line.Add(a);
+        line.Add(b);
         clipper.Clear();
-        clipper.AddOpenSubject(new PathD { a, b });
+        clipper.AddOpenSubject(line);
         clipper.AddClip(subject);
-        var closed = new PathsD();
-        var open = new PathsD();
         clipper.Execute(ClipType.Intersection, FillRule.Positive, closed, open);
 
         var dx = b.x - a.x;

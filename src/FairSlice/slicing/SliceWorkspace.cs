@@ -13,8 +13,11 @@ public sealed class SliceWorkspace
     // not start its next run as a new engine does.
     internal readonly ClipperD shapes = new(ClipperPaths.Precision);
 
-    // The cut's line against a polygon.
+    // The cut's line against a polygon, and what that clipping gives.
     internal readonly ClipperD lines = new(ClipperPaths.Precision);
+    internal readonly PathD line = [];
+    internal readonly PathsD closedLines = [];
+    internal readonly PathsD openLines = [];
 
     // A part's ring as floats, before it is tidied.
     internal readonly PathD rounded = [];
