@@ -35,7 +35,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayTouch(collider.Bounds, cut, size))
                 continue;
-            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
+            var world = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Cut(world, cut, size, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -56,7 +56,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
                 continue;
-            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
+            var world = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Punch(world, position, relative, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -145,14 +145,14 @@ public static class SlicingFacility
         collider.SetPath(index, vectors);
     }
 
-    /// <summary>The collider's paths as a polygon, each point mapped by <paramref name="matrix"/> (none: local).</summary>
-    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider, Matrix4x4? matrix = null)
+    /// <summary>The collider's paths as a polygon in its local coordinates.</summary>
+    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider)
     {
         if (collider.PathCount == 0)
             return new SlicePolygon();
-        var polygon = new SlicePolygon(ToPoints(collider.ReadPath(0), matrix), new List<SlicePolygon>(collider.PathCount - 1));
+        var polygon = new SlicePolygon(ToPoints(collider.ReadPath(0)), new List<SlicePolygon>(collider.PathCount - 1));
         for (var i = 1; i < collider.PathCount; i++)
-            polygon.holes.Add(new SlicePolygon(ToPoints(collider.ReadPath(i), matrix)));
+            polygon.holes.Add(new SlicePolygon(ToPoints(collider.ReadPath(i))));
         return polygon;
     }
 
@@ -204,14 +204,11 @@ public static class SlicingFacility
             FillMesh(copy, local, Vector2.One, Vector2.Zero);
     }
 
-    private static List<Vec2> ToPoints(ReadOnlySpan<Vector2> path, Matrix4x4? matrix)
+    private static List<Vec2> ToPoints(ReadOnlySpan<Vector2> path)
     {
         var points = new List<Vec2>(path.Length);
         foreach (var p in path)
-        {
-            var q = matrix is { } m ? Vector2.Transform(p, m) : p;
-            points.Add(new Vec2(q.X, q.Y));
-        }
+            points.Add(new Vec2(p.X, p.Y));
         return points;
     }
 }
