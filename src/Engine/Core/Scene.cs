@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Engine;
 
@@ -30,6 +31,9 @@ public sealed class Scene
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly GameObject staging;
     private readonly SceneCloner cloner;
+
+    // Whether each component type has an Update and a LateUpdate of its own, so the frame skips the empty ones.
+    private readonly Dictionary<Type, (bool update, bool lateUpdate)> frameHooks = new();
     private int buildDepth;
     private bool compactNeeded;
 
@@ -219,7 +223,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallUpdate(), 0);
+            if (c.updates && c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallUpdate(), 0);
         }
 
         Routines.ResumeTimed();
@@ -229,7 +233,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallLateUpdate(), 0);
+            if (c.lateUpdates && c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallLateUpdate(), 0);
         }
 
         Physics.Step();
@@ -244,6 +248,10 @@ public sealed class Scene
 
     internal void Register(Component c)
     {
+        var type = c.GetType();
+        if (!frameHooks.TryGetValue(type, out var hooks))
+            frameHooks[type] = hooks = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+        (c.updates, c.lateUpdates) = hooks;
         components.Add(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -316,6 +324,9 @@ public sealed class Scene
         // A component switched off before it started is added again when it is switched back on.
         pendingStart.RemoveAll(static c => c.started || !c.IsActiveAndEnabled);
     }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     private static void MarkDestroying(GameObject go)
     {

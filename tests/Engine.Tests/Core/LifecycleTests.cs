@@ -59,6 +59,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void per_frame_hooks_run_for_a_component_that_inherits_them_and_not_for_one_without_them()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        go.AddComponent<InheritedProbe>().log = log;
+        go.AddComponent<Quiet>();
+        host.Step();
+        Assert.Equal(["a:Start", "a:Update", "a:LateUpdate"], log);
+    }
+
+    private sealed class InheritedProbe : Probe
+    {
+    }
+
+    private sealed class Quiet : Component
+    {
+        public new void Update() => throw new InvalidOperationException("not a hook");
+    }
+
+    [Fact]
     public void an_object_created_inactive_is_awoken_only_when_first_activated()
     {
         using var host = CoreScene.New();
