@@ -68,6 +68,13 @@ public static class SlicingFacility
     public static List<(GameObject piece, PolygonCollider2D collider)> FindPieces(Scene scene)
     {
         var found = new List<(GameObject, PolygonCollider2D)>();
+        // Where every live marker sits under one parent, no piece can be anywhere but among its children.
+        if (SharedParent(scene.Controllers.Scoped<SliceableSet>().live) is { } parent)
+        {
+            foreach (var child in parent.Children)
+                Collect(child, found);
+            return found;
+        }
         foreach (var root in scene.Roots)
             Collect(root, found);
         return found;
@@ -85,6 +92,19 @@ public static class SlicingFacility
             foreach (var child in t.Children)
                 Collect(child, into);
         }
+    }
+
+    private static Transform? SharedParent(List<Sliceable> live)
+    {
+        Transform? shared = null;
+        foreach (var marker in live)
+        {
+            var parent = marker.Transform.Parent;
+            if (parent == null || (shared != null && parent != shared))
+                return null;
+            shared = parent;
+        }
+        return shared;
     }
 
     /// <summary>The object's collider as a polygon in its local coordinates: path 0 the outline, further paths holes.

@@ -10,6 +10,34 @@ public class FacilityTests
     private static readonly float HalfBand = 0.02f * MathF.Sqrt(0.5f);
 
     [Fact]
+    public void Pieces_are_found_in_tree_order_wherever_they_are_and_only_while_active_and_marked()
+    {
+        using var board = new PieceBoard();
+        var a = board.Place("square");
+        var b = board.Place("ring");
+        var c = board.Place("square");
+        board.Step();
+        List<string> Found() => SlicingFacility.FindPieces(board.Scene).Select(p => p.piece.Name + p.piece.Transform.GetSiblingIndex()).ToList();
+        Assert.Equal(["square0", "ring1", "square2"], Found());
+
+        b.GetComponent<Sliceable>()!.Enabled = false;
+        c.SetActive(false);
+        Assert.Equal(["square0"], Found());
+
+        // A piece of its own elsewhere, and one inside a group on the board: the whole tree is searched.
+        var elsewhere = board.Scene.Instantiate(GameControl.FigureFolder + "hexagon")!;
+        var group = board.Scene.Create("group", board.StageParent);
+        board.Scene.Instantiate(GameControl.FigureFolder + "triangle", group.Transform);
+        c.SetActive(true);
+        Assert.Equal(["square0", "square2", "triangle0", "hexagon" + elsewhere.Transform.GetSiblingIndex()], Found());
+
+        board.Scene.Destroy(elsewhere);
+        board.Scene.Destroy(group);
+        b.GetComponent<Sliceable>()!.Enabled = true;
+        Assert.Equal(["square0", "ring1", "square2"], Found());
+    }
+
+    [Fact]
     public void A_piece_is_read_for_cutting_exactly_as_its_world_polygon()
     {
         using var board = new PieceBoard();
