@@ -14,13 +14,7 @@ namespace FairSlice;
 public static class PieceCopier
 {
     /// <summary>Whether <see cref="Copy"/> knows every part of <paramref name="piece"/>.</summary>
-    public static bool CanCopy(GameObject piece)
-    {
-        if (piece.Transform.ChildCount > 0) return false;
-        foreach (var c in piece.Components)
-            if (!c.IsRemoved && !Knows(c)) return false;
-        return true;
-    }
+    public static bool CanCopy(GameObject piece) => piece.Transform.ChildCount == 0 && UnknownPart(piece) == null;
 
     /// <summary>The kind of component <see cref="Copy"/> cannot set up, if <paramref name="piece"/> has one.</summary>
     public static Type? UnknownPart(GameObject piece)
@@ -32,7 +26,7 @@ public static class PieceCopier
 
     /// <summary>A copy of <paramref name="piece"/> appended to <paramref name="parent"/>'s children (or at the root); see <see cref="CanCopy"/>.</summary>
     public static GameObject Copy(Scene scene, GameObject piece, Transform? parent) =>
-        scene.Build(piece, static (scene, original) => Build(scene, original), parent);
+        scene.Build(piece, Build, parent);
 
     private static bool Knows(Component c) =>
         c is PolygonCollider2D or Sliceable or ColliderLineRenderer2D or CheeseMeshFill or MeshFilter or MeshRenderer;
