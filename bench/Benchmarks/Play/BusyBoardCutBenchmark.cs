@@ -13,7 +13,7 @@ namespace Benchmarks.Play;
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(1)]
-[WarmupCount(300)]
+[WarmupCount(2000)]
 [IterationCount(100)]
 public class BusyBoardCutBenchmark
 {

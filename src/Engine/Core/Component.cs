@@ -18,7 +18,12 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
-    internal bool IsRemoved { get; set; }
+
+    // Set by the scene from the component's type: whether it has its own Update and LateUpdate to call.
+    internal bool updates;
+    internal bool lateUpdates;
+    /// <summary>Destroyed on its own or with its object; it stays in the object's list until the end of the frame.</summary>
+    public bool IsRemoved { get; internal set; }
 
     /// <summary>Whether the per-frame calls run. Toggling sends <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
     public bool Enabled

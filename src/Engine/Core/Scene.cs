@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Engine;
 
@@ -30,6 +31,9 @@ public sealed class Scene
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly GameObject staging;
     private readonly SceneCloner cloner;
+
+    // Whether each component type has an Update and a LateUpdate of its own, so the frame skips the empty ones.
+    private readonly Dictionary<Type, (bool update, bool lateUpdate)> frameHooks = new();
     private int buildDepth;
     private bool compactNeeded;
 
@@ -114,17 +118,25 @@ public sealed class Scene
             Log.Write(LogLevel.Warning, $"no ready-made object at '{path}'");
             return null;
         }
-        return Build(() => build(this), parent, worldPositionStays: false);
+        return Build(build, static (scene, build) => build(scene), parent, worldPositionStays: false);
     }
+
+    /// <summary>
+    /// Builds an object tree with <paramref name="build"/>, awake calls held back until the whole tree exists as for a
+    /// ready-made object, and places it under <paramref name="parent"/> (or at the root).
+    /// </summary>
+    public GameObject Build<TState>(TState state, Func<Scene, TState, GameObject> build, Transform? parent = null) =>
+        Build(state, build, parent, worldPositionStays: false);
 
     /// <summary>Clones a whole tree with its components and field values; the copy is named "(Clone)".</summary>
     public GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
     {
         // Name and world pose are set while the copy is still staged (at the identity), so its Awake sees them.
         bool keepWorld = parent == null || worldPositionStays;
-        return Build(() =>
+        return Build((original, keepWorld), static (scene, s) =>
         {
-            var copy = cloner.Clone(original);
+            var (original, keepWorld) = s;
+            var copy = scene.cloner.Clone(original);
             copy.Name = original.Name + "(Clone)";
             if (keepWorld)
             {
@@ -138,13 +150,13 @@ public sealed class Scene
     }
 
     /// <summary>Runs a builder with awake calls held back until the whole tree exists.</summary>
-    private GameObject Build(Func<GameObject> build, Transform? parent, bool worldPositionStays)
+    private GameObject Build<TState>(TState state, Func<Scene, TState, GameObject> build, Transform? parent, bool worldPositionStays)
     {
         buildDepth++;
         GameObject go;
         try
         {
-            go = build();
+            go = build(this, state);
         }
         finally
         {
@@ -211,7 +223,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallUpdate(), 0);
+            if (c.updates && c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallUpdate(), 0);
         }
 
         Routines.ResumeTimed();
@@ -221,7 +233,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallLateUpdate(), 0);
+            if (c.lateUpdates && c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallLateUpdate(), 0);
         }
 
         Physics.Step();
@@ -236,6 +248,10 @@ public sealed class Scene
 
     internal void Register(Component c)
     {
+        var type = c.GetType();
+        if (!frameHooks.TryGetValue(type, out var hooks))
+            frameHooks[type] = hooks = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+        (c.updates, c.lateUpdates) = hooks;
         components.Add(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -305,8 +321,12 @@ public sealed class Scene
             c.started = true;
             Invoke(c, static (c, _) => c.CallStart(), 0);
         }
-        pendingStart.RemoveAll(static c => c.started || c.IsRemoved || c.GameObject.IsDestroying);
+        // A component switched off before it started is added again when it is switched back on.
+        pendingStart.RemoveAll(static c => c.started || !c.IsActiveAndEnabled);
     }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     private static void MarkDestroying(GameObject go)
     {

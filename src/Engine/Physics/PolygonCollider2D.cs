@@ -38,6 +38,14 @@ public sealed class PolygonCollider2D : Collider2D
         ShapeChanged();
     }
 
+    /// <inheritdoc cref="SetPath(int, IReadOnlyList{Vector2})"/>
+    public void SetPath(int index, ReadOnlySpan<Vector2> points)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, paths.Count);
+        paths[index] = points.ToArray();
+        ShapeChanged();
+    }
+
     private protected override int LocalPathCount => paths.Count;
 
     private protected override IReadOnlyList<Vector2> LocalPath(int index) => paths[index];

@@ -11,8 +11,9 @@ public enum ShaderKind { Default, Glow, Blur, Additive }
 /// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    // Made on the first value set: most copies (one per piece) hold a colour and no float.
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, Color>? colors;
 
     public Material(string name, ShaderKind shader = ShaderKind.Default)
     {
@@ -32,25 +33,24 @@ public sealed class Material
         set => SetColor("_Color", value);
     }
 
-    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public bool HasFloat(string name) => floats.ContainsKey(name);
+    public float GetFloat(string name, float fallback = 0f) => floats != null && floats.TryGetValue(name, out var v) ? v : fallback;
+    public void SetFloat(string name, float value) => (floats ??= new(StringComparer.Ordinal))[name] = value;
+    public bool HasFloat(string name) => floats?.ContainsKey(name) == true;
 
-    public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.White;
-    public void SetColor(string name, Color value) => colors[name] = value;
-    public bool HasColor(string name) => colors.ContainsKey(name);
+    public Color GetColor(string name) => colors != null && colors.TryGetValue(name, out var c) ? c : Color.White;
+    public void SetColor(string name, Color value) => (colors ??= new(StringComparer.Ordinal))[name] = value;
+    public bool HasColor(string name) => colors?.ContainsKey(name) == true;
 
     /// <summary>A copy with its own property values, for a renderer that changes them alone.</summary>
     public Material Clone()
     {
-        var m = new Material(Name, Shader)
+        return new Material(Name, Shader)
         {
             MainTexture = MainTexture,
             MainTextureScale = MainTextureScale,
             MainTextureOffset = MainTextureOffset,
+            floats = floats is { Count: > 0 } ? new(floats, StringComparer.Ordinal) : null,
+            colors = colors is { Count: > 0 } ? new(colors, StringComparer.Ordinal) : null,
         };
-        foreach (var (k, v) in floats) m.floats[k] = v;
-        foreach (var (k, v) in colors) m.colors[k] = v;
-        return m;
     }
 }

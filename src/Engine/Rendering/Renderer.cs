@@ -25,6 +25,9 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Whether <see cref="SharedMaterial"/> is this renderer's own copy, made by <see cref="Material"/> or given to it.</summary>
+    public bool OwnsMaterial => ownsMaterial;
+
     /// <summary>
     /// This renderer's own material: on first use the shared one is copied, so changing it (a glow
     /// animation, a colour) leaves every other holder of the shared material as it was.

@@ -49,6 +49,15 @@ public sealed class CheeseMeshFill : Component, IOutlineReplacedHandler
         Fill(local);
     }
 
+    /// <summary>Sets this new copy of a piece up as <paramref name="original"/> is: what it recorded and how far it got.</summary>
+    internal CheeseMeshFill TakeStateOf(CheeseMeshFill original)
+    {
+        (spriteTexture, spriteColor, sortingLayer, sortingOrder) = (original.spriteTexture, original.spriteColor, original.sortingLayer, original.sortingOrder);
+        (textureScale, textureOffset, fillMaterial, fillTexture) = (original.textureScale, original.textureOffset, original.fillMaterial, original.fillTexture);
+        (phase, recordedFrame) = (original.phase, original.recordedFrame);
+        return this;
+    }
+
     /// <summary>Once, in the object's first frame: record the sprite and remove it.</summary>
     protected override void Start()
     {

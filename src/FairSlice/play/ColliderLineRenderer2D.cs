@@ -37,6 +37,13 @@ public sealed class ColliderLineRenderer2D : Component, IOutlineReplacedHandler
 
     protected override void OnCloned(Component original) => outlineGiven = false;
 
+    /// <summary>Sets this new copy of a piece up as a clone of <paramref name="original"/> would be.</summary>
+    internal ColliderLineRenderer2D TakeStateOf(ColliderLineRenderer2D original)
+    {
+        (lineOffset, poly, initArea, calculatedAsPercent) = (original.lineOffset, original.poly, original.initArea, original.calculatedAsPercent);
+        return this;
+    }
+
     /// <summary>Once, when the piece first runs: measure it (or remove it as a fragment) and draw its outline.</summary>
     protected override void Start()
     {
@@ -62,33 +69,39 @@ public sealed class ColliderLineRenderer2D : Component, IOutlineReplacedHandler
 
     private void DrawLines(float depth, Color color)
     {
-        var outline = OutlinePoints(poly, depth);
         DestroyChildren();
-        DrawLine(outline, color);
+        DrawLine(poly, depth, color);
         foreach (var hole in poly.holes)
-            DrawLine(OutlinePoints(hole, depth), color);
+            DrawLine(hole, depth, color);
     }
 
-    /// <summary>The polygon's points counter-clockwise whatever its winding, at depth <paramref name="z"/>.</summary>
-    private static Vector3[] OutlinePoints(SlicePolygon polygon, float z)
-    {
-        var points = polygon.points;
-        var result = new Vector3[points.Count];
-        bool reverse = SlicingFacility.Clockwise(polygon);
-        for (int i = 0; i < result.Length; i++)
-        {
-            var p = points[reverse ? points.Count - 1 - i : i];
-            result[i] = new Vector3(p.x, p.y, z);
-        }
-        return result;
-    }
-
-    private void DrawLine(Vector3[] points, Color color)
+    /// <summary>Draws the polygon's outline counter-clockwise whatever its winding, at depth <paramref name="z"/>.</summary>
+    private void DrawLine(SlicePolygon polygon, float z, Color color)
     {
         var line = Scene.Instantiate(SpriteLinePrefab, Transform)?.GetComponent<SpriteLine>();
         if (line == null) return;
-        line.positionCount = points.Length;
-        line.SetPositions(points, color);
+        var points = polygon.points;
+        // The line keeps its own copy, so the points are laid out in a buffer the scene's outlines share.
+        var buffer = Scene.Controllers.Scoped<OutlineBuffer>().Room(points.Count);
+        bool reverse = SlicingFacility.Clockwise(polygon);
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[reverse ? points.Count - 1 - i : i];
+            buffer[i] = new Vector3(p.x, p.y, z);
+        }
+        line.positionCount = points.Count;
+        line.SetPositions(buffer, color);
+    }
+
+    private sealed class OutlineBuffer
+    {
+        private Vector3[] points = [];
+
+        public Vector3[] Room(int count)
+        {
+            if (points.Length < count) points = new Vector3[Math.Max(count, 2 * points.Length)];
+            return points;
+        }
     }
 
     private void DestroyChildren()

@@ -77,18 +77,16 @@ public sealed partial class GameControl
     public void UpdateCutSnapshots()
     {
         TamselDebugger.Log("Calling Defrecated Method : GameControl.UpdateCutSnapshots()");
-        cutSnapshots = [];
+        cutSnapshots = new List<List<Vector2>>(stageParent.ChildCount);
         foreach (var child in stageParent.Children)
         {
-            var points = new List<Vector2>();
             var collider = child.GameObject.GetComponent<PolygonCollider2D>();
-            if (collider != null && collider.PathCount > 0)
-            {
-                var scale = child.LocalScale;
-                var pos = child.LocalPosition;
-                foreach (var p in collider.GetPath(0))
-                    points.Add(new Vector2(p.X * scale.X + pos.X, p.Y * scale.Y + pos.Y));
-            }
+            var path = collider != null && collider.PathCount > 0 ? collider.ReadPath(0) : [];
+            var points = new List<Vector2>(path.Length);
+            var scale = child.LocalScale;
+            var pos = child.LocalPosition;
+            foreach (var p in path)
+                points.Add(new Vector2(p.X * scale.X + pos.X, p.Y * scale.Y + pos.Y));
             cutSnapshots.Add(points);
         }
         StartCoroutine(delayRefresh());

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Clipper2Lib;
+using Engine;
 
 namespace FairSlice;
 
@@ -32,6 +34,40 @@ internal static class ClipperPaths
                 paths.Add(Oriented(path, positive: false));
         }
         return paths;
+    }
+
+    /// <summary>
+    /// <see cref="ToPaths(SlicePolygon)"/> of the collider's paths mapped by <paramref name="matrix"/>, each point
+    /// rounded to floats on the way as a polygon read from the collider holds it.
+    /// </summary>
+    public static PathsD ToPaths(PolygonCollider2D collider, in Matrix4x4 matrix)
+    {
+        var paths = new PathsD(collider.PathCount);
+        if (collider.PathCount == 0)
+            return paths;
+        var outline = ToPath(collider.ReadPath(0), matrix);
+        if (outline.Count < 3)
+            return paths;
+        paths.Add(Oriented(outline, positive: true));
+        for (var i = 1; i < collider.PathCount; i++)
+        {
+            var path = ToPath(collider.ReadPath(i), matrix);
+            if (path.Count >= 3)
+                paths.Add(Oriented(path, positive: false));
+        }
+        return paths;
+    }
+
+    private static PathD ToPath(ReadOnlySpan<Vector2> points, in Matrix4x4 matrix)
+    {
+        var path = new PathD(points.Length);
+        foreach (var p in points)
+        {
+            var q = Vector2.Transform(p, matrix);
+            if (IsUsable(q.X, q.Y))
+                path.Add(new PointD(q.X, q.Y));
+        }
+        return path;
     }
 
     public static PathD ToPath(List<Vec2> points)

@@ -39,10 +39,12 @@ public static class PolygonSlicer
     /// Removes the band of <paramref name="cut"/> with size <paramref name="size"/> from <paramref name="polygon"/>.
     /// Degenerate cuts (non-finite, shorter than 1e-6) and polygons with fewer than three usable points stay untouched.
     /// </summary>
-    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size, SliceWorkspace? workspace = null)
+    public static PolygonCut Cut(SlicePolygon polygon, Segment cut, float size, SliceWorkspace? workspace = null) =>
+        Cut(ClipperPaths.ToPaths(polygon), cut, size, workspace ?? new SliceWorkspace());
+
+    /// <summary><see cref="Cut(SlicePolygon, Segment, float, SliceWorkspace?)"/> of a polygon already in paths (<see cref="ClipperPaths.ToPaths(SlicePolygon)"/>).</summary>
+    internal static PolygonCut Cut(PathsD subject, Segment cut, float size, SliceWorkspace workspace)
     {
-        workspace ??= new SliceWorkspace();
-        var subject = ClipperPaths.ToPaths(polygon);
         if (subject.Count == 0 || !(size > 0) || !float.IsFinite(size))
             return PolygonCut.Untouched();
         var bounds = Clipper.GetBounds(subject);
@@ -55,7 +57,7 @@ public static class PolygonSlicer
         var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
         if (!Overlaps(clipper, subject, band, difference))
             return PolygonCut.Untouched();
-        var result = new SliceResult { crossings = Crossings(workspace.lines, subject, a, b) };
+        var result = new SliceResult { crossings = Crossings(workspace, subject, a, b) };
         if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
@@ -69,10 +71,12 @@ public static class PolygonSlicer
 
     /// <summary>Removes <paramref name="shape"/>, given relative to <paramref name="position"/>, from
     /// <paramref name="polygon"/>. The result holds no crossings.</summary>
-    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape, SliceWorkspace? workspace = null)
+    public static PolygonCut Punch(SlicePolygon polygon, Vec2 position, SlicePolygon shape, SliceWorkspace? workspace = null) =>
+        Punch(ClipperPaths.ToPaths(polygon), position, shape, workspace ?? new SliceWorkspace());
+
+    /// <summary><see cref="Punch(SlicePolygon, Vec2, SlicePolygon, SliceWorkspace?)"/> of a polygon already in paths.</summary>
+    internal static PolygonCut Punch(PathsD subject, Vec2 position, SlicePolygon shape, SliceWorkspace workspace)
     {
-        workspace ??= new SliceWorkspace();
-        var subject = ClipperPaths.ToPaths(polygon);
         var clip = ClipperPaths.ToPaths(SliceGeometry.Translate(shape, position));
         if (subject.Count == 0 || clip.Count == 0)
             return PolygonCut.Untouched();
@@ -138,13 +142,16 @@ public static class PolygonSlicer
         SliceGeometry.BandCorners(a.x, a.y, b.x, b.y, size);
 
     /// <summary>Each stretch of the cut inside the polygon (holes excluded), entry to exit, in order from A.</summary>
-    private static List<Segment> Crossings(ClipperD clipper, PathsD subject, PointD a, PointD b)
+    private static List<Segment> Crossings(SliceWorkspace workspace, PathsD subject, PointD a, PointD b)
     {
+        var clipper = workspace.lines;
+        var (line, closed, open) = (workspace.line, workspace.closedLines, workspace.openLines);
+        line.Clear();
+        line.Add(a);
+        line.Add(b);
         clipper.Clear();
-        clipper.AddOpenSubject(new PathD { a, b });
+        clipper.AddOpenSubject(line);
         clipper.AddClip(subject);
-        var closed = new PathsD();
-        var open = new PathsD();
         clipper.Execute(ClipType.Intersection, FillRule.Positive, closed, open);
 
         var dx = b.x - a.x;

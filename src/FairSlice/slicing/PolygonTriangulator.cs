@@ -17,7 +17,7 @@ public static class PolygonTriangulator
 
     /// <summary>
     /// The filled polygon, holes open. Texture coordinates are (x · scale.x + offset.x, y · scale.y + offset.y).
-    /// Self-overlapping outlines are first resolved into simple parts; unusable input gives an empty mesh.
+    /// Self-overlapping or touching outlines are first resolved into simple parts; unusable input gives an empty mesh.
     /// </summary>
     public static SliceMesh Triangulate(SlicePolygon polygon, Vector2 textureScale, Vector2 textureOffset,
         SliceWorkspace? workspace = null)
@@ -41,7 +41,11 @@ public static class PolygonTriangulator
         vertices.Clear();
         triangles.Clear();
         var subject = ClipperPaths.ToPaths(polygon);
-        if (subject.Count > 0)
+        if (SimpleRings.Apart(subject, workspace.edges, workspace.activeEdges))
+        {
+            TriangulatePart(subject[0], subject.GetRange(1, subject.Count - 1), vertices, triangles);
+        }
+        else if (subject.Count > 0)
         {
             var union = ClipperPaths.Execute(ClipperPaths.Load(workspace.shapes, subject), ClipType.Union);
             foreach (var (outer, holes) in ClipperPaths.Outers(union))

@@ -13,8 +13,11 @@ public sealed class SliceWorkspace
     // not start its next run as a new engine does.
     internal readonly ClipperD shapes = new(ClipperPaths.Precision);
 
-    // The cut's line against a polygon.
+    // The cut's line against a polygon, and what that clipping gives.
     internal readonly ClipperD lines = new(ClipperPaths.Precision);
+    internal readonly PathD line = [];
+    internal readonly PathsD closedLines = [];
+    internal readonly PathsD openLines = [];
 
     // A part's ring as floats, before it is tidied.
     internal readonly PathD rounded = [];
@@ -22,6 +25,10 @@ public sealed class SliceWorkspace
     // Where a ring has been, while looking for the place it touches itself.
     internal readonly Dictionary<(double, double), int> seen = [];
     internal readonly List<int> besideTool = [];
+
+    // A polygon's edges, and those a sweep across them still holds, while checking that its rings are apart.
+    internal readonly List<SimpleRings.Edge> edges = [];
+    internal readonly List<int> activeEdges = [];
 
     // A triangulation's corners and corner indices, read off before the next one.
     internal readonly List<PointD> vertices = [];

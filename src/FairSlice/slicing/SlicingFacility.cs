@@ -10,9 +10,9 @@ namespace FairSlice;
 /// Nothing is kept between calls but the scene's <see cref="SliceWorkspace"/>, which holds no result.
 /// </summary>
 /// <remarks>
-/// A replaced piece becomes one copy per remaining part: <c>scene.Instantiate(piece, sameParent)</c>, so the copy
-/// keeps the local transform, layer, tag and every component with its field values, and is appended as the parent's
-/// last child. The copy takes the original's name unchanged, so repeated cuts never grow "(Clone)(Clone)…". Its
+/// A replaced piece becomes one copy per remaining part, made by <see cref="PieceCopier"/> (or, for a piece with parts
+/// it does not know, <c>scene.Instantiate(piece, sameParent)</c>), so the copy keeps the local transform, layer, tag
+/// and every component with its field values, and is appended as the parent's last child. The copy takes the original's name unchanged, so repeated cuts never grow "(Clone)(Clone)…". Its
 /// collider gets the part in the piece's local coordinates. The original's outline children are destroyed before
 /// copying (they would only be copied to be thrown away); the copy's <see cref="ColliderLineRenderer2D"/> draws fresh
 /// ones when it starts, within the same frame. Components that must follow the new outline at once (the fill mesh)
@@ -35,7 +35,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayTouch(collider.Bounds, cut, size))
                 continue;
-            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
+            var world = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Cut(world, cut, size, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -56,7 +56,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
                 continue;
-            var world = PolygonFromCollider(collider, piece.Transform.LocalToWorld);
+            var world = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Punch(world, position, relative, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -68,6 +68,13 @@ public static class SlicingFacility
     public static List<(GameObject piece, PolygonCollider2D collider)> FindPieces(Scene scene)
     {
         var found = new List<(GameObject, PolygonCollider2D)>();
+        // Where every live marker sits under one parent, no piece can be anywhere but among its children.
+        if (SharedParent(scene.Controllers.Scoped<SliceableSet>().live) is { } parent)
+        {
+            foreach (var child in parent.Children)
+                Collect(child, found);
+            return found;
+        }
         foreach (var root in scene.Roots)
             Collect(root, found);
         return found;
@@ -85,6 +92,19 @@ public static class SlicingFacility
             foreach (var child in t.Children)
                 Collect(child, into);
         }
+    }
+
+    private static Transform? SharedParent(List<Sliceable> live)
+    {
+        Transform? shared = null;
+        foreach (var marker in live)
+        {
+            var parent = marker.Transform.Parent;
+            if (parent == null || (shared != null && parent != shared))
+                return null;
+            shared = parent;
+        }
+        return shared;
     }
 
     /// <summary>The object's collider as a polygon in its local coordinates: path 0 the outline, further paths holes.
@@ -131,19 +151,28 @@ public static class SlicingFacility
     public static void SetColliderOutline(PolygonCollider2D collider, SlicePolygon local)
     {
         collider.PathCount = 1 + local.holes.Count;
-        collider.SetPath(0, ToVectors(local.points));
+        SetPath(collider, 0, local.points);
         for (var i = 0; i < local.holes.Count; i++)
-            collider.SetPath(i + 1, ToVectors(local.holes[i].points));
+            SetPath(collider, i + 1, local.holes[i].points);
     }
 
-    /// <summary>The collider's paths as a polygon, each point mapped by <paramref name="matrix"/> (none: local).</summary>
-    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider, Matrix4x4? matrix = null)
+    // The collider keeps a copy, so the points are laid out on the stack where they fit.
+    private static void SetPath(PolygonCollider2D collider, int index, List<Vec2> points)
+    {
+        Span<Vector2> vectors = points.Count <= 256 ? stackalloc Vector2[points.Count] : new Vector2[points.Count];
+        for (var i = 0; i < vectors.Length; i++)
+            vectors[i] = new Vector2(points[i].x, points[i].y);
+        collider.SetPath(index, vectors);
+    }
+
+    /// <summary>The collider's paths as a polygon in its local coordinates.</summary>
+    private static SlicePolygon PolygonFromCollider(PolygonCollider2D collider)
     {
         if (collider.PathCount == 0)
             return new SlicePolygon();
-        var polygon = new SlicePolygon(ToPoints(collider.ReadPath(0), matrix), new List<SlicePolygon>(collider.PathCount - 1));
+        var polygon = new SlicePolygon(ToPoints(collider.ReadPath(0)), new List<SlicePolygon>(collider.PathCount - 1));
         for (var i = 1; i < collider.PathCount; i++)
-            polygon.holes.Add(new SlicePolygon(ToPoints(collider.ReadPath(i), matrix)));
+            polygon.holes.Add(new SlicePolygon(ToPoints(collider.ReadPath(i))));
         return polygon;
     }
 
@@ -167,11 +196,12 @@ public static class SlicingFacility
                 var filled = filter?.Mesh != null;
                 if (filter != null)
                     filter.Mesh = null;
+                var copyDirectly = PieceCopier.CanCopy(piece);
                 // The parts are this call's own, so they are mapped back in place.
                 Matrix4x4? worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : null;
                 foreach (var part in outcome.parts)
                 {
-                    var copy = scene.Instantiate(piece, parent);
+                    var copy = copyDirectly ? PieceCopier.Copy(scene, piece, parent) : scene.Instantiate(piece, parent);
                     copy.Name = piece.Name;
                     SetOutline(copy, SliceGeometry.MoveToLocal(part, worldToLocal), filled);
                 }
@@ -182,31 +212,23 @@ public static class SlicingFacility
         }
     }
 
-    private static void SetOutline(GameObject copy, SlicePolygon local, bool filled)
+    /// <summary>Gives a new copy its part <paramref name="local"/>: its collider, the components that follow it, and a fill when the piece had one.</summary>
+    internal static void SetOutline(GameObject copy, SlicePolygon local, bool filled)
     {
         SetColliderOutline(copy.GetComponent<PolygonCollider2D>()!, local);
-        foreach (var handler in copy.GetComponents<IOutlineReplacedHandler>())
-            handler.OnOutlineReplaced(local);
+        // A handler may add components (a fill adds its mesh parts); those added are no handlers.
+        var components = copy.Components;
+        for (int i = 0, count = components.Count; i < count; i++)
+            if (components[i] is IOutlineReplacedHandler handler && !components[i].IsRemoved) handler.OnOutlineReplaced(local);
         if (filled && copy.GetComponent<MeshFilter>() is { Mesh: null })
             FillMesh(copy, local, Vector2.One, Vector2.Zero);
     }
 
-    private static List<Vec2> ToPoints(ReadOnlySpan<Vector2> path, Matrix4x4? matrix)
+    private static List<Vec2> ToPoints(ReadOnlySpan<Vector2> path)
     {
         var points = new List<Vec2>(path.Length);
         foreach (var p in path)
-        {
-            var q = matrix is { } m ? Vector2.Transform(p, m) : p;
-            points.Add(new Vec2(q.X, q.Y));
-        }
+            points.Add(new Vec2(p.X, p.Y));
         return points;
-    }
-
-    private static Vector2[] ToVectors(List<Vec2> points)
-    {
-        var vectors = new Vector2[points.Count];
-        for (var i = 0; i < vectors.Length; i++)
-            vectors[i] = new Vector2(points[i].x, points[i].y);
-        return vectors;
     }
 }

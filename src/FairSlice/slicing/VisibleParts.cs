@@ -164,15 +164,11 @@ internal static class VisibleParts
         var n = path.Count;
         if (n < 4)
             return null;
-        var toolDistance = new double[n];
-        for (var i = 0; i < n; i++)
-            toolDistance[i] = DistanceToRings(path[i], tool);
-
         const double near = PolygonSlicer.NeckTolerance + OnTool;
-        var necks = new List<(int point, int edge, PointD foot, double distance)>();
+        List<(int point, int edge, PointD foot, double distance)>? necks = null;
         for (var i = 0; i < n; i++)
         {
-            if (toolDistance[i] > near)
+            if (DistanceToRings(path[i], tool) > near)
                 continue;
             for (var j = 0; j < n; j++)
             {
@@ -181,9 +177,12 @@ internal static class VisibleParts
                     continue;
                 var (foot, d) = Nearest(path[i], path[j], path[k]);
                 if (d < PolygonSlicer.NeckTolerance && DistanceToRings(foot, tool) <= near)
-                    necks.Add((i, j, foot, d));
+                    (necks ??= []).Add((i, j, foot, d));
             }
         }
+        // Most loops have no neck at all.
+        if (necks == null)
+            return null;
         necks.Sort((p, q) => p.distance.CompareTo(q.distance));
         foreach (var neck in necks)
         {
@@ -206,22 +205,22 @@ internal static class VisibleParts
     private static PathD WithToolCorners(PathD path, PathsD tool)
     {
         PathD? result = null;
-        var feet = new List<(double along, PointD foot)>();
+        List<(double along, PointD foot)>? feet = null;
         for (var j = 0; j < path.Count; j++)
         {
             PointD a = path[j], b = path[(j + 1) % path.Count];
             result?.Add(a);
-            feet.Clear();
+            feet?.Clear();
             foreach (var ring in tool)
             {
                 foreach (var corner in ring)
                 {
                     var (foot, d) = Nearest(corner, a, b);
                     if (d < PolygonSlicer.NeckTolerance && Length(foot, a) > OnTool && Length(foot, b) > OnTool)
-                        feet.Add((Length(foot, a), foot));
+                        (feet ??= []).Add((Length(foot, a), foot));
                 }
             }
-            if (feet.Count == 0)
+            if (feet is not { Count: > 0 })
                 continue;
             result ??= Slice(path, 0, j);
             feet.Sort((p, q) => p.along.CompareTo(q.along));

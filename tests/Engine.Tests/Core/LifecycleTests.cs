@@ -38,6 +38,47 @@ public class LifecycleTests
         Assert.Equal(["a:OnDisable", "a:OnEnable", "a:Update", "a:LateUpdate"], log);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_component_switched_off_before_its_first_frame_starts_once_when_it_is_switched_back_on(bool byItsObject)
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        var probe = go.AddProbe(log);
+        Action<bool> turn = byItsObject ? go.SetActive : on => probe.Enabled = on;
+        turn(false);
+        host.Step();
+        host.Step();
+        turn(true);
+        turn(false);
+        turn(true);
+        host.Step();
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:OnDisable", "a:OnEnable", "a:OnDisable", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void per_frame_hooks_run_for_a_component_that_inherits_them_and_not_for_one_without_them()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        go.AddComponent<InheritedProbe>().log = log;
+        go.AddComponent<Quiet>();
+        host.Step();
+        Assert.Equal(["a:Start", "a:Update", "a:LateUpdate"], log);
+    }
+
+    private sealed class InheritedProbe : Probe
+    {
+    }
+
+    private sealed class Quiet : Component
+    {
+        public new void Update() => throw new InvalidOperationException("not a hook");
+    }
+
     [Fact]
     public void an_object_created_inactive_is_awoken_only_when_first_activated()
     {

@@ -38,6 +38,24 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void A_counted_cut_copies_every_piece_outline_into_the_board_frame()
+    {
+        using var g = TwoCutStage();
+        g.Game.stageParent.GetChild(0).LocalScale = new Vector3(1.5f, 0.5f, 1);
+        g.Cut(new Vector2(-1, 3), new Vector2(-1, -3));
+
+        var children = g.Game.stageParent.Children.ToList();
+        Assert.Equal(children.Count, g.Game.cutSnapshots.Count);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var (scale, position) = (children[i].LocalScale, children[i].LocalPosition);
+            var expected = children[i].GameObject.GetComponent<PolygonCollider2D>()!.GetPath(0)
+                .Select(p => new Vector2(p.X * scale.X + position.X, p.Y * scale.Y + position.Y));
+            Assert.Equal(expected, g.Game.cutSnapshots[i]);
+        }
+    }
+
+    [Fact]
     public void Undo_twice_after_two_cuts_of_a_longer_stage_returns_to_the_start()
     {
         using var f = new GameFixture(GameFixture.Manifest(new JsonObject

@@ -10,6 +10,55 @@ public class FacilityTests
     private static readonly float HalfBand = 0.02f * MathF.Sqrt(0.5f);
 
     [Fact]
+    public void Pieces_are_found_in_tree_order_wherever_they_are_and_only_while_active_and_marked()
+    {
+        using var board = new PieceBoard();
+        var a = board.Place("square");
+        var b = board.Place("ring");
+        var c = board.Place("square");
+        board.Step();
+        List<string> Found() => SlicingFacility.FindPieces(board.Scene).Select(p => p.piece.Name + p.piece.Transform.GetSiblingIndex()).ToList();
+        Assert.Equal(["square0", "ring1", "square2"], Found());
+
+        b.GetComponent<Sliceable>()!.Enabled = false;
+        c.SetActive(false);
+        Assert.Equal(["square0"], Found());
+
+        // A piece of its own elsewhere, and one inside a group on the board: the whole tree is searched.
+        var elsewhere = board.Scene.Instantiate(GameControl.FigureFolder + "hexagon")!;
+        var group = board.Scene.Create("group", board.StageParent);
+        board.Scene.Instantiate(GameControl.FigureFolder + "triangle", group.Transform);
+        c.SetActive(true);
+        Assert.Equal(["square0", "square2", "triangle0", "hexagon" + elsewhere.Transform.GetSiblingIndex()], Found());
+
+        board.Scene.Destroy(elsewhere);
+        board.Scene.Destroy(group);
+        b.GetComponent<Sliceable>()!.Enabled = true;
+        Assert.Equal(["square0", "ring1", "square2"], Found());
+    }
+
+    [Fact]
+    public void A_piece_is_read_for_cutting_exactly_as_its_world_polygon()
+    {
+        using var board = new PieceBoard();
+        var piece = board.Place("ring", new Vector3(0.3f, -1.7f, 0), new Vector3(1.3f, 0.7f, 1), 33);
+        var collider = piece.GetComponent<PolygonCollider2D>()!;
+        collider.PathCount = 4;
+        collider.SetPath(2, [new(0.1f, 0.1f), new(0.2f, 0.1f)]);
+        collider.SetPath(3, FigureFactory.Reversed(FigureFactory.Circle(0.3f, 7)));
+        board.Step();
+
+        var world = SlicingFacility.ToWorld(SlicingFacility.PolygonFromCollider(piece), piece);
+        var read = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
+
+        Assert.Equal(Print(ClipperPaths.ToPaths(world)), Print(read));
+        Assert.Equal(3, read.Count);
+
+        static string Print(Clipper2Lib.PathsD paths) =>
+            string.Join("|", paths.Select(path => string.Join(" ", path.Select(p => $"{p.x:R},{p.y:R}"))));
+    }
+
+    [Fact]
     public void A_cut_along_a_known_line_splits_a_square_into_the_expected_areas()
     {
         using var board = new PieceBoard();
