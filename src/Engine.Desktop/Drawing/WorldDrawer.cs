@@ -27,8 +27,11 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
             if (c == 0) c = b.z.CompareTo(a.z);
             return c != 0 ? c : a.seq.CompareTo(b.seq);
         });
+        var view = camera.VisibleWorldBounds;
         foreach (var (renderer, _, _) in items)
         {
+            // Particles wholly off screen (the knife's trails wait far to the side) would only switch the blend state.
+            if (renderer is ParticleSystem emitter && !AnyOnScreen(emitter, view)) continue;
             materials.Apply(renderer.SharedMaterial);
             switch (renderer)
             {
@@ -165,6 +168,17 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
         Primitives.Triangles(textures.Get(material?.MainTexture),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pixels),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs), mesh.Triangles, Materials.Tint(material).ToRaylib());
+    }
+
+    internal static bool AnyOnScreen(ParticleSystem p, Bounds2D view)
+    {
+        var local = p.Transform.LocalToWorld;
+        foreach (var particle in p.Particles)
+        {
+            var pos = p.WorldSpace ? particle.Position : Vector3.Transform(particle.Position, local);
+            if (view.Overlaps(Bounds2D.FromCenter(new Vector2(pos.X, pos.Y), new Vector2(p.SizeAt(particle))))) return true;
+        }
+        return false;
     }
 
     private void DrawParticles(ParticleSystem p, in Matrix4x4 world)

@@ -16,6 +16,31 @@ public class ParticleSystemTests
         return (host, p);
     }
 
+    [Theory]
+    [InlineData(true, 999f, 0f, false)]
+    [InlineData(true, 0f, 0f, true)]
+    [InlineData(true, 5.05f, 0f, true)]
+    [InlineData(true, 5.2f, 0f, false)]
+    [InlineData(false, 999f, 0f, false)]
+    [InlineData(false, 0f, 0f, true)]
+    public void Only_an_emitter_with_a_particle_in_view_is_drawn(bool worldSpace, float x, float y, bool drawn)
+    {
+        // A view 10 wide round the origin; particles of size 0.2 that stay where they are born.
+        var (host, p) = Emitter(p =>
+        {
+            p.WorldSpace = worldSpace;
+            p.StartSpeed = 0;
+            p.StartSize = 0.2f;
+            p.ShapeRadius = 0;
+        });
+        p.Transform.Position = new Vector3(x, y, 0);
+        host.RunFrames(10);
+        var view = new Bounds2D(new Vector2(-5, -8), new Vector2(5, 8));
+
+        Assert.NotEmpty(p.Particles);
+        Assert.Equal(drawn, WorldDrawer.AnyOnScreen(p, view));
+    }
+
     [Fact]
     public void Two_runs_of_the_same_frames_give_the_same_particles()
     {
