@@ -17,29 +17,44 @@ public sealed class FairSliceGame : IGameSetup
     ];
 
     private readonly GameSceneOptions options;
+    private readonly bool paintArt;
+    private readonly string? artCache;
+    private int builds;
 
     /// <param name="paintArt">
-    /// False when nothing will be drawn (the usage, the version, a run without a window): no art is painted ahead; a
-    /// texture is still painted if something asks for its pixels.
+    /// False when nothing will be drawn (the usage, the version, a run without a window): no art is painted ahead and
+    /// no throwaway scene is built; a texture is still painted if something asks for its pixels.
     /// </param>
     /// <param name="artCache">The folder that keeps the painted art between starts; none paints it every time.</param>
     public FairSliceGame(GameSceneOptions options, bool paintArt = true, string? artCache = null)
     {
         this.options = options;
-        if (!paintArt) return;
-        // While the host opens its window and builds the scene, the thread pool paints (or reads) the art and,
-        // beside them, builds a throwaway scene and runs its first frame, so the real first frame finds its code
-        // loaded and compiled.
+        this.paintArt = paintArt;
+        this.artCache = artCache;
+    }
+
+    public IReadOnlyList<OptionHelp> Options => CommandLine;
+
+    public void Build(Scene scene)
+    {
+        // The first build, which a windowed host runs while its window opens, sets the background work going; started
+        // any earlier, it would only slow the host's own start before the window.
+        if (paintArt && Interlocked.Increment(ref builds) == 1) StartBeside();
+        GameScene.Build(scene, options);
+    }
+
+    /// <summary>
+    /// The thread pool paints (or reads) the art and, beside it, builds a throwaway scene and runs its first frame, so
+    /// the real first frame finds its code loaded and compiled.
+    /// </summary>
+    private void StartBeside()
+    {
         var art = Task.Run(() => ArtSet.Shared.PaintAll(artCache));
         var warmUp = Task.Run(WarmUp);
         // A run that ends within its first frames lets both finish: the throwaway scene's data folder is cleared
         // away, and the art kept for the next start is whole.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Task.WaitAll(art, warmUp);
     }
-
-    public IReadOnlyList<OptionHelp> Options => CommandLine;
-
-    public void Build(Scene scene) => GameScene.Build(scene, options);
 
     private void WarmUp()
     {
