@@ -23,16 +23,10 @@ internal static class ClipperPaths
     public static PathsD ToPaths(SlicePolygon polygon)
     {
         var paths = new PathsD(1 + polygon.holes.Count);
-        var outline = ToPath(polygon.points);
-        if (outline.Count < 3)
+        if (!AddRing(paths, ToPath(polygon.points), outline: true))
             return paths;
-        paths.Add(Oriented(outline, positive: true));
         foreach (var hole in polygon.holes)
-        {
-            var path = ToPath(hole.points);
-            if (path.Count >= 3)
-                paths.Add(Oriented(path, positive: false));
-        }
+            AddRing(paths, ToPath(hole.points), outline: false);
         return paths;
     }
 
@@ -43,19 +37,20 @@ internal static class ClipperPaths
     public static PathsD ToPaths(PolygonCollider2D collider, in Matrix4x4 matrix)
     {
         var paths = new PathsD(collider.PathCount);
-        if (collider.PathCount == 0)
+        if (collider.PathCount == 0 || !AddRing(paths, ToPath(collider.ReadPath(0), matrix), outline: true))
             return paths;
-        var outline = ToPath(collider.ReadPath(0), matrix);
-        if (outline.Count < 3)
-            return paths;
-        paths.Add(Oriented(outline, positive: true));
         for (var i = 1; i < collider.PathCount; i++)
-        {
-            var path = ToPath(collider.ReadPath(i), matrix);
-            if (path.Count >= 3)
-                paths.Add(Oriented(path, positive: false));
-        }
+            AddRing(paths, ToPath(collider.ReadPath(i), matrix), outline: false);
         return paths;
+    }
+
+    // A ring of fewer than three usable points is dropped; without an outline the holes go with it.
+    private static bool AddRing(PathsD paths, PathD ring, bool outline)
+    {
+        if (ring.Count < 3)
+            return false;
+        paths.Add(Oriented(ring, positive: outline));
+        return true;
     }
 
     private static PathD ToPath(ReadOnlySpan<Vector2> points, in Matrix4x4 matrix)

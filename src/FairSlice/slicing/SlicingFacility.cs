@@ -12,8 +12,9 @@ namespace FairSlice;
 /// <remarks>
 /// A replaced piece becomes one copy per remaining part, made by <see cref="PieceCopier"/> (or, for a piece with parts
 /// it does not know, <c>scene.Instantiate(piece, sameParent)</c>), so the copy keeps the local transform, layer, tag
-/// and every component with its field values, and is appended as the parent's last child. The copy takes the original's name unchanged, so repeated cuts never grow "(Clone)(Clone)…". Its
-/// collider gets the part in the piece's local coordinates. The original's outline children are destroyed before
+/// and every component with its field values, and is appended as the parent's last child. The copy takes the
+/// original's name unchanged, so repeated cuts never grow "(Clone)(Clone)…". Its collider gets the part in the
+/// piece's local coordinates. The original's outline children are destroyed before
 /// copying (they would only be copied to be thrown away); the copy's <see cref="ColliderLineRenderer2D"/> draws fresh
 /// ones when it starts, within the same frame. Components that must follow the new outline at once (the fill mesh)
 /// implement <see cref="IOutlineReplacedHandler"/>. The copies do not get the old shape's mesh: a copy of a piece
