@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -30,9 +31,10 @@ internal sealed class DesktopHost : IScriptHost
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // The font rasterises on a thread of its own while the window opens, and the scene is built beside it.
         var font = FontAtlas.Prepare();
-        var msaa = Multisampling.Decide(options.Msaa, dataDir);
+        var settings = SettingsFile.Read(dataDir);
+        var msaa = Multisampling.Decide(options.Msaa, settings);
         var display = new RaylibDisplay(dataDir, log);
-        var start = SceneStart.Begin(game, log, dataDir, display);
+        var start = SceneStart.Begin(game, log, dataDir, display, WindowPlacement.From(settings, 0, 0));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa.on ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "FairSlice");
         if (!Raylib.IsWindowReady())
@@ -44,7 +46,7 @@ internal sealed class DesktopHost : IScriptHost
         Multisampling.Remember(msaa, dataDir, log);
         try
         {
-            return new DesktopHost().Loop(options, log, script, dataDir, font, display, start);
+            return new DesktopHost().Loop(options, log, script, dataDir, settings, font, display, start);
         }
         finally
         {
@@ -52,13 +54,13 @@ internal sealed class DesktopHost : IScriptHost
         }
     }
 
-    private int Loop(LaunchOptions options, ILog log, InputScript? script, string dataDir, Task<FontAtlas?> font,
+    private int Loop(LaunchOptions options, ILog log, InputScript? script, string dataDir, JsonObject settings, Task<FontAtlas?> font,
         RaylibDisplay display, Task<SceneStart> start)
     {
         // Escape is the game's back key, not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        PlaceWindow(dataDir);
+        PlaceWindow(settings);
         // Quads are wound either way once mirrored by a transform; none may be culled.
         Rlgl.DisableBackfaceCulling();
         display.Attach();
@@ -118,11 +120,11 @@ internal sealed class DesktopHost : IScriptHost
         return 0;
     }
 
-    private static void PlaceWindow(string dataDir)
+    private static void PlaceWindow(JsonObject settings)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var p = WindowPlacement.Load(dataDir, mw, mh) ?? WindowPlacement.Default(mw, mh);
+        var p = WindowPlacement.From(settings, mw, mh) ?? WindowPlacement.Default(mw, mh);
         bool resizing = p.width != Raylib.GetScreenWidth() || p.height != Raylib.GetScreenHeight();
         Raylib.SetWindowSize(p.width, p.height);
         Raylib.SetWindowPosition(p.x, p.y);

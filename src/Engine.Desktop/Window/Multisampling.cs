@@ -23,8 +23,7 @@ internal static class Multisampling
     public readonly record struct Choice(bool on, string reason, string? remembered = null);
 
     /// <summary>The choice for this start, from the command line, the settings file and the machine.</summary>
-    public static Choice Decide(bool? commandLine, string dataDir) =>
-        Decide(commandLine, SettingsFile.Read(dataDir), LooksSoftwareOnly());
+    public static Choice Decide(bool? commandLine, JsonObject settings) => Decide(commandLine, settings, LooksSoftwareOnly());
 
     public static Choice Decide(bool? commandLine, JsonObject settings, bool looksSoftwareOnly)
     {

@@ -18,10 +18,11 @@ internal sealed class SceneStart : IDisposable
     public DesktopDevice Device { get; }
     public Scene Scene { get; }
 
-    public static Task<SceneStart> Begin(IGameSetup game, ILog log, string dataDir, IDisplay display) =>
-        Task.Run(() => Make(game, log, dataDir, display));
+    /// <param name="expected">The placement the window is expected to open at, if one is saved.</param>
+    public static Task<SceneStart> Begin(IGameSetup game, ILog log, string dataDir, IDisplay display, WindowPlacement? expected) =>
+        Task.Run(() => Make(game, log, dataDir, display, expected));
 
-    private static SceneStart Make(IGameSetup game, ILog log, string dataDir, IDisplay display)
+    private static SceneStart Make(IGameSetup game, ILog log, string dataDir, IDisplay display, WindowPlacement? expected)
     {
         var audio = new RaylibAudio(log, dataDir);
         Scene? sceneRef = null;
@@ -31,9 +32,9 @@ internal sealed class SceneStart : IDisposable
             var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
             scene.MakeCurrent();
             // The size the window is expected to open at; the frame loop gives the real one before the first frame.
-            if (WindowPlacement.Load(dataDir, 0, 0) is { } saved)
+            if (expected != null)
             {
-                var area = GameArea.Fit(saved.width, saved.height);
+                var area = GameArea.Fit(expected.width, expected.height);
                 scene.ScreenWidth = area.Width;
                 scene.ScreenHeight = area.Height;
             }

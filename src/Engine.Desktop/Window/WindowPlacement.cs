@@ -17,10 +17,13 @@ internal sealed record WindowPlacement(int x, int y, int width, int height)
     }
 
     /// <summary>The saved placement if it is usable on a screen of this size; null otherwise.</summary>
-    public static WindowPlacement? Load(string folder, int screenWidth, int screenHeight)
+    public static WindowPlacement? Load(string folder, int screenWidth, int screenHeight) =>
+        From(SettingsFile.Read(folder), screenWidth, screenHeight);
+
+    /// <summary><see cref="Load"/> from the settings file already read; a screen of width 0 keeps the place unchecked.</summary>
+    public static WindowPlacement? From(JsonObject file, int screenWidth, int screenHeight)
     {
         // Read key by key: the reflection-based reader costs start-up tens of milliseconds.
-        var file = SettingsFile.Read(folder);
         if (Number(file, "x") is not { } x || Number(file, "y") is not { } y
             || Number(file, "width") is not { } width || Number(file, "height") is not { } height) return null;
         var saved = new WindowPlacement(x, y, width, height);
