@@ -53,7 +53,8 @@ while (!Raylib.WindowShouldClose())
     if (first < 0)
     {
         first = clock.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+        // Only when asked: opening the console costs this yardstick's start-up milliseconds that a bare window does not spend.
+        if (diagnostics) Console.WriteLine($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
     }
     drawn++;
     if (drawn >= frames || clock.Elapsed.TotalMilliseconds - first >= seconds * 1000) break;

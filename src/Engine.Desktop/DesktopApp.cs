@@ -5,22 +5,21 @@ public static class DesktopApp
 {
     /// <summary>
     /// Runs the game; returns the process exit code (0 done, 1 no display, 2 bad command line or script).
-    /// The usage and the version go to <paramref name="output"/>, complaints to <paramref name="errors"/> (the console's unless given).
+    /// The usage and the version go to <paramref name="output"/>, complaints to <paramref name="errors"/> (the console's unless given;
+    /// it is opened only when something is written, since opening it costs start-up milliseconds).
     /// </summary>
     public static int Run(string[] args, IGameSetup game, TextWriter? output = null, TextWriter? errors = null)
     {
-        output ??= Console.Out;
-        errors ??= Console.Error;
         var options = LaunchOptions.Parse(args, out var error);
-        if (options == null) return Refuse(error!, game.Options, errors);
+        if (options == null) return Refuse(error!, game.Options, errors ?? Console.Error);
         if (options.Help)
         {
-            output.Write(Usage(game.Options, options.DataDir));
+            (output ?? Console.Out).Write(Usage(game.Options, options.DataDir));
             return 0;
         }
         if (options.Version)
         {
-            output.WriteLine($"FairSlice {Version(game)}");
+            (output ?? Console.Out).WriteLine($"FairSlice {Version(game)}");
             return 0;
         }
         InputScript? script = null;
@@ -29,7 +28,7 @@ public static class DesktopApp
             script = LoadScript(options.InputScript, out error);
             if (script == null)
             {
-                errors.WriteLine($"FairSlice: input script {options.InputScript}: {error}");
+                (errors ?? Console.Error).WriteLine($"FairSlice: input script {options.InputScript}: {error}");
                 return 2;
             }
         }

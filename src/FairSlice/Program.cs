@@ -6,11 +6,16 @@ namespace FairSlice;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    // The console is left unopened until something is written to it: opening it costs start-up milliseconds.
+    public static int Main(string[] args) => Run(args, null, null);
 
-    /// <summary>Reads the game's options, hands the rest to the host; usage and version to <paramref name="output"/>.</summary>
-    internal static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Reads the game's options, hands the rest to the host; usage and version to <paramref name="output"/>, complaints to
+    /// <paramref name="errors"/> (each the console's when null).
+    /// </summary>
+    internal static int Run(string[] args, TextWriter? output, TextWriter? errors)
     {
+        TextWriter Errors() => errors ?? Console.Error;
         var rest = new List<string>();
         var options = new GameSceneOptions();
         for (int i = 0; i < args.Length; i++)
@@ -40,7 +45,7 @@ public static class Program
             if (arg == "--play-code")
             {
                 if (!ShareCode.TryDecode(value, out var record, out string problem))
-                    return DesktopApp.Refuse($"cannot play that code: {problem}", FairSliceGame.CommandLine, errors);
+                    return DesktopApp.Refuse($"cannot play that code: {problem}", FairSliceGame.CommandLine, Errors());
                 options = options with { PlayRecord = record };
                 continue;
             }
@@ -48,18 +53,18 @@ public static class Program
             {
                 if (!DailyDates.TryParse(value, out var date))
                     return DesktopApp.Refuse($"--daily needs a date written {DailyDates.Format}, e.g. 2026-02-28; got '{value}'",
-                        FairSliceGame.CommandLine, errors);
+                        FairSliceGame.CommandLine, Errors());
                 options = options with { StartDaily = date };
                 continue;
             }
             if (arg == "--manifest" && value != null)
             {
-                if (ReadManifest(value, errors) is not { } text)
+                if (ReadManifest(value, Errors()) is not { } text)
                     return 2;
                 options = options with { ManifestText = text };
                 continue;
             }
-            return DesktopApp.Refuse($"bad value for {arg}", FairSliceGame.CommandLine, errors);
+            return DesktopApp.Refuse($"bad value for {arg}", FairSliceGame.CommandLine, Errors());
         }
         // The developer aids are a launch option of the host; the game only needs to know they were asked for.
         var host = LaunchOptions.Parse(rest, out _);

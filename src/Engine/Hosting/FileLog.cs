@@ -16,13 +16,13 @@ public sealed class FileLog : ILog, IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter? echo;
-    private readonly TextWriter errors;
+    private readonly TextWriter? errors;
     private StreamWriter? writer;
 
     public FileLog(string folder, TextWriter? echo = null, IFileSystem? files = null, TextWriter? errors = null)
     {
         this.echo = echo;
-        this.errors = errors ?? Console.Error;
+        this.errors = errors;
         files ??= new DiskFileSystem();
         Path = System.IO.Path.Combine(folder, FileName);
         try
@@ -101,7 +101,8 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Report(string problem)
     {
-        TryWrite(errors, "FairSlice: " + problem);
+        // The console is opened only when there is something to say: opening it costs start-up milliseconds.
+        TryWrite(errors ?? Console.Error, "FairSlice: " + problem);
         TryWrite(echo, problem);
     }
 }
