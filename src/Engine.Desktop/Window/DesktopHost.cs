@@ -33,10 +33,11 @@ internal sealed class DesktopHost : IScriptHost
         var font = FontAtlas.Prepare();
         var settings = SettingsFile.Read(dataDir);
         var msaa = Multisampling.Decide(options.Msaa, settings);
-        var display = new RaylibDisplay(dataDir, log);
-        var start = SceneStart.Begin(game, log, dataDir, display, WindowPlacement.From(settings, 0, 0));
+        var saved = WindowPlacement.From(settings, 0, 0);
+        var start = SceneStart.Begin(game, log, dataDir, saved);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa.on ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "FairSlice");
+        // Opened at the saved size, the window needs no resize (and no frame shown to follow one) before the first frame.
+        Raylib.InitWindow(saved?.width ?? WindowPlacement.MinWidth, saved?.height ?? WindowPlacement.MinHeight, "FairSlice");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplay);
@@ -46,7 +47,7 @@ internal sealed class DesktopHost : IScriptHost
         Multisampling.Remember(msaa, dataDir, log);
         try
         {
-            return new DesktopHost().Loop(options, log, script, dataDir, settings, font, display, start);
+            return new DesktopHost().Loop(options, log, script, dataDir, settings, font, start);
         }
         finally
         {
@@ -55,7 +56,7 @@ internal sealed class DesktopHost : IScriptHost
     }
 
     private int Loop(LaunchOptions options, ILog log, InputScript? script, string dataDir, JsonObject settings, Task<FontAtlas?> font,
-        RaylibDisplay display, Task<SceneStart> start)
+        Task<SceneStart> start)
     {
         // Escape is the game's back key, not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -63,11 +64,11 @@ internal sealed class DesktopHost : IScriptHost
         PlaceWindow(settings);
         // Quads are wound either way once mirrored by a transform; none may be culled.
         Rlgl.DisableBackfaceCulling();
-        display.Attach();
 
         using var painter = new Painter(log, font);
         using var built = start.GetAwaiter().GetResult();
-        var (scene, audio, device) = (built.Scene, built.Audio, built.Device);
+        var (scene, audio, device, display) = (built.Scene, built.Audio, built.Device, built.Display);
+        display.Attach();
         scene.MakeCurrent();
         scene.Events.TextMeasurer = painter.Fonts;
         var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -2,29 +2,32 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The game's scene and the services it is built with, made on a worker while the window opens: the sound device
-/// starts, the device and the scene are made and the game fills the scene. Nothing here draws or touches the window,
-/// so none of it waits for the window, and the window does not wait for it.
+/// starts, the display reads its saved mode, the device and the scene are made and the game fills the scene. Nothing
+/// here draws or touches the window, so none of it waits for the window, and the window does not wait for it.
 /// </summary>
 internal sealed class SceneStart : IDisposable
 {
-    private SceneStart(RaylibAudio audio, DesktopDevice device, Scene scene)
+    private SceneStart(RaylibAudio audio, RaylibDisplay display, DesktopDevice device, Scene scene)
     {
         Audio = audio;
+        Display = display;
         Device = device;
         Scene = scene;
     }
 
     public RaylibAudio Audio { get; }
+    public RaylibDisplay Display { get; }
     public DesktopDevice Device { get; }
     public Scene Scene { get; }
 
     /// <param name="expected">The placement the window is expected to open at, if one is saved.</param>
-    public static Task<SceneStart> Begin(IGameSetup game, ILog log, string dataDir, IDisplay display, WindowPlacement? expected) =>
-        Task.Run(() => Make(game, log, dataDir, display, expected));
+    public static Task<SceneStart> Begin(IGameSetup game, ILog log, string dataDir, WindowPlacement? expected) =>
+        Task.Run(() => Make(game, log, dataDir, expected));
 
-    private static SceneStart Make(IGameSetup game, ILog log, string dataDir, IDisplay display, WindowPlacement? expected)
+    private static SceneStart Make(IGameSetup game, ILog log, string dataDir, WindowPlacement? expected)
     {
         var audio = new RaylibAudio(log, dataDir);
+        var display = new RaylibDisplay(dataDir, log);
         Scene? sceneRef = null;
         var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
         try
@@ -39,7 +42,7 @@ internal sealed class SceneStart : IDisposable
                 scene.ScreenHeight = area.Height;
             }
             game.Build(scene);
-            return new SceneStart(audio, device, scene);
+            return new SceneStart(audio, display, device, scene);
         }
         catch
         {
