@@ -77,9 +77,23 @@ internal sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, Padding, 0);
+        CropUnused(ref atlas, recs);
         if (atlas.Format == PixelFormat.UncompressedGrayAlpha) AddMipLevels(ref atlas);
         else Raylib.ImageMipmaps(ref atlas);
         return new FontAtlas(path, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// Cuts off the rows below the last glyph: the atlas is made a power of two high, and for this font about 40 % of it
+    /// stays empty, which every start would otherwise pay for in the upload. The height is kept a multiple of 64, so the
+    /// first mip levels still halve exactly.
+    /// </summary>
+    private static void CropUnused(ref RImage atlas, Rectangle* recs)
+    {
+        float bottom = 0;
+        for (int i = 0; i < Codepoints.Length; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + Padding + 63) / 64 * 64);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     /// <summary>Every mip level down to 1 × 1, each pixel the mean of the 2 × 2 above it, as the GL would make them.</summary>
