@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Start-up and frames of the game against a bare raylib window of the same size and flags (bench/BareWindow),
-# both published as a release is (self-contained, ReadyToRun composite) and run under one virtual display, alternating.
+# both published as a release is (one native program each, compiled ahead) and run under one virtual display, alternating.
 #   scripts/startup-ratio.sh [RUNS]    start-up runs of each, at least 5 (default 7)
 # Environment: MSAA=on|off for both programs (default off, what a software renderer gets);
 # FRAME_RUNS=N busy-board runs of each (default 3).
@@ -23,7 +23,7 @@ esac
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-echo "publishing the game and the bare window ($rid, self-contained, ReadyToRun composite)" >&2
+echo "publishing the game and the bare window ($rid, compiled ahead)" >&2
 dotnet publish src/FairSlice -c Release -r "$rid" -o "$work/game" -nologo -v quiet >&2
 dotnet publish bench/BareWindow -c Release -r "$rid" -o "$work/bare" -nologo -v quiet >&2
 

@@ -41,6 +41,14 @@ if dotnet run --project tools/StageLab -c Release --no-build -- daily-verify 202
 else
   failed=$((failed + 1))
 fi
+# The release is compiled ahead and trimmed, unlike the builds the tests run on; it must still play.
+if ! command -v xvfb-run >/dev/null 2>&1; then
+  skipped=$((skipped + 1))
+elif bash scripts/release-smoke.sh; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
 for trx in "$results"/*.trx; do
   [ -e "$trx" ] || continue
   counters=$(grep -o '<Counters [^>]*>' "$trx")

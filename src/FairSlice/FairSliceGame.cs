@@ -22,8 +22,8 @@ public sealed class FairSliceGame : IGameSetup
     private int builds;
 
     /// <param name="paintArt">
-    /// False when nothing will be drawn (the usage, the version, a run without a window): no art is painted ahead and
-    /// no throwaway scene is built; a texture is still painted if something asks for its pixels.
+    /// False when nothing will be drawn (the usage, the version, a run without a window): no art is painted ahead; a
+    /// texture is still painted if something asks for its pixels.
     /// </param>
     /// <param name="artCache">The folder that keeps the painted art between starts; none paints it every time.</param>
     public FairSliceGame(GameSceneOptions options, bool paintArt = true, string? artCache = null)
@@ -37,37 +37,16 @@ public sealed class FairSliceGame : IGameSetup
 
     public void Build(Scene scene)
     {
-        // The first build, which a windowed host runs while its window opens, sets the background work going; started
-        // any earlier, it would only slow the host's own start before the window.
-        if (paintArt && Interlocked.Increment(ref builds) == 1) StartBeside();
+        // The first build, which a windowed host runs while its window opens, sets the art's painting (or reading) going
+        // on the thread pool; started any earlier, it would only slow the host's own start before the window.
+        if (paintArt && Interlocked.Increment(ref builds) == 1) PaintBeside();
         GameScene.Build(scene, options);
     }
 
-    /// <summary>
-    /// The thread pool paints (or reads) the art and, beside it, builds a throwaway scene and runs its first frame, so
-    /// the real first frame finds its code loaded and compiled.
-    /// </summary>
-    private void StartBeside()
+    private void PaintBeside()
     {
         var art = Task.Run(() => ArtSet.Shared.PaintAll(artCache));
-        var warmUp = Task.Run(WarmUp);
-        // A run that ends within its first frames lets both finish: the throwaway scene's data folder is cleared
-        // away, and the art kept for the next start is whole.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Task.WaitAll(art, warmUp);
-    }
-
-    private void WarmUp()
-    {
-        try
-        {
-            using var host = new HeadlessHost();
-            host.Scene.RethrowErrors = false;
-            GameScene.Build(host.Scene, options);
-            host.Step();
-        }
-        catch (Exception)
-        {
-            // A failed warm-up costs start-up time only; the real build reports its own errors.
-        }
+        // A run that ends within its first frames lets it finish, so the art kept for the next start is whole.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => art.Wait();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -6,6 +7,10 @@ namespace Engine;
 /// Behaviour attached to a <see cref="GameObject"/>. The scene calls the hooks below; each says when.
 /// See <see cref="Scene.Step"/> for the order within one frame.
 /// </summary>
+// Components are made, asked for their hooks and copied by their type at run time, so a published (trimmed, compiled
+// ahead) build keeps every component's constructor, methods and fields.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicMethods
+    | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>A node of the scene: a name, an active flag, a transform and components.</summary>
@@ -45,7 +47,7 @@ public sealed class GameObject
         return c;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var c = (Component)(Activator.CreateInstance(type)
             ?? throw new ArgumentException($"cannot create {type}"));

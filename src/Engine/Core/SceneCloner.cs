@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -11,7 +13,8 @@ namespace Engine;
 /// </summary>
 /// <remarks>
 /// One per scene. Each component type is looked at once: the fields that may hold an object, a list or an array
-/// get compiled accessors, so a clone reads and writes fields without reflection. The tables of the copy in
+/// get compiled accessors, so a clone reads and writes fields without reflection (a build compiled ahead, which
+/// cannot make code as it runs, reads and writes them through reflection instead). The tables of the copy in
 /// progress are kept and cleared, not made anew; a clone started from inside another's OnCloned gets its own.
 /// </remarks>
 internal sealed class SceneCloner(Scene scene)
@@ -97,7 +100,7 @@ internal sealed class SceneCloner(Scene scene)
         }
     }
 
-    private ClonableField[] FieldsOf(Type type)
+    private ClonableField[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         if (!fieldsByType.TryGetValue(type, out var fields))
             fieldsByType[type] = fields = [.. FindClonableFields(type).Select(static f => new ClonableField(Getter(f), Setter(f)))];
@@ -108,6 +111,7 @@ internal sealed class SceneCloner(Scene scene)
     private Func<IList, Dictionary<object, object>, IList>? ListCopier(Type type)
     {
         if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>)) return null;
+        if (!RuntimeFeature.IsDynamicCodeSupported) return CopyAnyList;
         if (!listCopiers.TryGetValue(type, out var copier))
         {
             var method = typeof(SceneCloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -115,6 +119,16 @@ internal sealed class SceneCloner(Scene scene)
                 .CreateDelegate<Func<IList, Dictionary<object, object>, IList>>();
         }
         return copier;
+    }
+
+    // Code compiled ahead has no List<T> copier for a T it did not see; this one makes the list through its type.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every List<T> keeps its parameterless constructor (the dependency above); the list exists, so its type does.")]
+    private static IList CopyAnyList(IList list, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType())!;
+        foreach (var e in list) copy.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
+        return copy;
     }
 
     private static IList CopyList<T>(IList list, Dictionary<object, object> map)
@@ -129,7 +143,8 @@ internal sealed class SceneCloner(Scene scene)
     /// Instance fields a clone may need to remap: fields of the component's own classes whose declared type can
     /// hold an object of the tree, an array or a list.
     /// </summary>
-    public static FieldInfo[] FindClonableFields(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base class up to Component is a component class, whose fields are kept.")]
+    public static FieldInfo[] FindClonableFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
@@ -155,6 +170,7 @@ internal sealed class SceneCloner(Scene scene)
 
     private static Func<object, object?> Getter(FieldInfo field)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return field.GetValue;
         var method = new DynamicMethod("get " + field.Name, typeof(object), [typeof(object)], typeof(SceneCloner).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         il.Emit(OpCodes.Ldarg_0);
@@ -167,6 +183,7 @@ internal sealed class SceneCloner(Scene scene)
     // Read-only list fields are written too: a clone must not share its original's list.
     private static Action<object, object?> Setter(FieldInfo field)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return field.SetValue;
         var method = new DynamicMethod("set " + field.Name, null, [typeof(object), typeof(object)], typeof(SceneCloner).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         il.Emit(OpCodes.Ldarg_0);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine;
 
@@ -35,6 +36,7 @@ public sealed class ArtSet
     }
 
     /// <summary>Every texture of the set, found through its groups' sprites, textures, lists, maps and records.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only the game's own types are walked, and a published build keeps the game's assembly whole.")]
     internal IReadOnlyList<Texture2D> Textures()
     {
         var found = new HashSet<object>(ReferenceEqualityComparer.Instance);
