@@ -33,7 +33,9 @@ internal static class ArtCache
             var stored = new byte[layout.Header.Length];
             if (RandomAccess.Read(file, stored, 0) != stored.Length || !layout.Describes(stored)) return false;
             int bad = 0;
-            Parallel.For(0, textures.Count, i =>
+            // Two readers finish well before the window is open; one per core only crowded its opening (about 20 ms
+            // later on a busy machine).
+            Parallel.For(0, textures.Count, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i =>
             {
                 if (textures[i].IsPainted) return;
                 var pixels = new byte[layout.PixelLength(i)];
