@@ -233,4 +233,21 @@ public class LifecycleTests
         Assert.Equal((0, 0), (gone.calls, gone.focusCalls));
         Assert.All(live, c => Assert.Equal((1, 1), (c.calls, c.focusCalls)));
     }
+
+    [Fact]
+    public void a_component_made_by_the_caller_goes_through_the_same_hooks_and_joins_one_object_only()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        go.SetActive(false);
+        var probe = go.AddComponent(new Probe { log = log });
+        go.SetActive(true);
+        host.Step();
+
+        Assert.Same(probe, go.GetComponent<Probe>());
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate"], log);
+        Assert.Throws<InvalidOperationException>(() => host.Scene.Create("b").AddComponent(probe));
+        Assert.Single(go.Components);
+    }
 }
