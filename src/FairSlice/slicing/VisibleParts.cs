@@ -55,7 +55,7 @@ internal static class VisibleParts
             {
                 foreach (var p in hole)
                 {
-                    if (DistanceToRings(p, tool) <= OnTool || DistanceToRing(p, outer) <= OnTool)
+                    if (Within(p, tool, OnTool) || WithinRing(p, outer, OnTool))
                         gaps.Add(Square(p, 2 * OnTool));
                 }
             }
@@ -113,7 +113,7 @@ internal static class VisibleParts
         {
             if (!seen.TryAdd((path[k].x, path[k].y), k) && ShouldSplit(path, seen[(path[k].x, path[k].y)], k, tool))
                 return (seen[(path[k].x, path[k].y)], k);
-            if (DistanceToRings(path[k], tool) > OnTool)
+            if (!Within(path[k], tool, OnTool))
                 continue;
             foreach (var i in besideTool)
             {
@@ -128,7 +128,7 @@ internal static class VisibleParts
     /// <summary>Whether a touch splits: at the tool's edge, or where the loop it closes is a hole.</summary>
     private static bool ShouldSplit(PathD path, int i, int k, PathsD tool) =>
         Clipper.Area(Slice(path, i, k - 1)) <= 0 || Clipper.Area(Slice(path, k, i - 1 + path.Count)) <= 0
-        || DistanceToRings(path[i], tool) <= PolygonSlicer.NeckTolerance;
+        || Within(path[i], tool, PolygonSlicer.NeckTolerance);
 
     /// <summary>The outline cut along chords across every neck the tool has made narrower than the tolerance.</summary>
     private static List<PathD> SplitNecks(PathD ring, PathsD tool)
@@ -168,15 +168,15 @@ internal static class VisibleParts
         List<(int point, int edge, PointD foot, double distance)>? necks = null;
         for (var i = 0; i < n; i++)
         {
-            if (DistanceToRings(path[i], tool) > near)
+            if (!Within(path[i], tool, near))
                 continue;
             for (var j = 0; j < n; j++)
             {
                 var k = (j + 1) % n;
-                if (j == i || k == i || (j + n - 1) % n == i)
+                if (j == i || k == i || (j + n - 1) % n == i || !InReach(path[i], path[j], path[k], PolygonSlicer.NeckTolerance))
                     continue;
                 var (foot, d) = Nearest(path[i], path[j], path[k]);
-                if (d < PolygonSlicer.NeckTolerance && DistanceToRings(foot, tool) <= near)
+                if (d < PolygonSlicer.NeckTolerance && Within(foot, tool, near))
                     (necks ??= []).Add((i, j, foot, d));
             }
         }
@@ -215,6 +215,8 @@ internal static class VisibleParts
             {
                 foreach (var corner in ring)
                 {
+                    if (!InReach(corner, a, b, PolygonSlicer.NeckTolerance))
+                        continue;
                     var (foot, d) = Nearest(corner, a, b);
                     if (d < PolygonSlicer.NeckTolerance && Length(foot, a) > OnTool && Length(foot, b) > OnTool)
                         (feet ??= []).Add((Length(foot, a), foot));
@@ -238,7 +240,7 @@ internal static class VisibleParts
             return false;
         foreach (var p in loop)
         {
-            if (DistanceToRings(p, tool) > PolygonSlicer.NeckTolerance + OnTool)
+            if (!Within(p, tool, PolygonSlicer.NeckTolerance + OnTool))
                 return true;
         }
         return false;
@@ -290,20 +292,38 @@ internal static class VisibleParts
         return slice;
     }
 
-    private static double DistanceToRings(PointD p, PathsD rings)
+    /// <summary>Whether an edge of <paramref name="rings"/> comes within <paramref name="limit"/> of p.</summary>
+    private static bool Within(PointD p, PathsD rings, double limit)
     {
-        var best = double.MaxValue;
         foreach (var ring in rings)
-            best = Math.Min(best, DistanceToRing(p, ring));
-        return best;
+        {
+            if (WithinRing(p, ring, limit))
+                return true;
+        }
+        return false;
     }
 
-    private static double DistanceToRing(PointD p, PathD ring)
+    private static bool WithinRing(PointD p, PathD ring, double limit)
     {
-        var best = double.MaxValue;
         for (var i = 0; i < ring.Count; i++)
-            best = Math.Min(best, Nearest(p, ring[i], ring[(i + 1) % ring.Count]).distance);
-        return best;
+        {
+            PointD a = ring[i], b = ring[(i + 1) % ring.Count];
+            if (InReach(p, a, b, limit) && Nearest(p, a, b).distance <= limit)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether p lies in the box of segment a–b grown by <paramref name="limit"/> and a margin far above the rounding
+    /// of <see cref="Nearest"/> (1e-13 at the largest coordinates): outside it their distance is surely above the
+    /// limit, so it is not worked out.
+    /// </summary>
+    private static bool InReach(PointD p, PointD a, PointD b, double limit)
+    {
+        var reach = limit + 1e-9;
+        return p.x >= Math.Min(a.x, b.x) - reach && p.x <= Math.Max(a.x, b.x) + reach
+            && p.y >= Math.Min(a.y, b.y) - reach && p.y <= Math.Max(a.y, b.y) + reach;
     }
 
     /// <summary>The point of segment a–b nearest to p, and its distance.</summary>
