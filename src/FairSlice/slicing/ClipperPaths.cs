@@ -83,11 +83,12 @@ internal static class ClipperPaths
 
     /// <summary>
     /// The path as floats, tidied at a float's resolution: rounding may bring points together or fold a
-    /// zero-width bridge onto itself, which would leave the outline crossing itself. <paramref name="rounded"/> is
-    /// cleared and worked in.
+    /// zero-width bridge onto itself, which would leave the outline crossing itself. <paramref name="workspace"/>'s
+    /// rounding lists are cleared and worked in.
     /// </summary>
-    public static List<Vec2> ToPoints(PathD path, PathD rounded)
+    public static List<Vec2> ToPoints(PathD path, SliceWorkspace workspace)
     {
+        var rounded = workspace.rounded;
         rounded.Clear();
         var scale = 1.0;
         foreach (var p in path)
@@ -96,7 +97,7 @@ internal static class ClipperPaths
             scale = Math.Max(scale, Math.Max(Math.Abs(p.x), Math.Abs(p.y)));
         }
         // Two float steps at the ring's largest coordinate.
-        var tidy = Tidy(rounded, 2.4e-7 * scale);
+        var tidy = TidyInto(rounded, 2.4e-7 * scale, workspace.tidied);
         var points = new List<Vec2>(tidy.Count);
         foreach (var p in tidy)
             points.Add(new Vec2((float)p.x, (float)p.y));
@@ -107,9 +108,12 @@ internal static class ClipperPaths
     /// The ring without points within <paramref name="tolerance"/> of the one before, and without spikes: points
     /// where the outline turns straight back, a zero-width bridge.
     /// </summary>
-    public static PathD Tidy(PathD path, double tolerance)
+    public static PathD Tidy(PathD path, double tolerance) => TidyInto(path, tolerance, new PathD(path.Count));
+
+    /// <summary><see cref="Tidy"/> into <paramref name="tidy"/> (not <paramref name="path"/>), which is cleared first.</summary>
+    private static PathD TidyInto(PathD path, double tolerance, PathD tidy)
     {
-        var tidy = new PathD(path.Count);
+        tidy.Clear();
         foreach (var p in path)
         {
             if (tidy.Count > 0 && Close(tidy[^1], p, tolerance))
@@ -133,7 +137,9 @@ internal static class ClipperPaths
             else
                 changed = false;
         }
-        return tidy.Count >= 3 ? tidy : [];
+        if (tidy.Count < 3)
+            tidy.Clear();
+        return tidy;
     }
 
     private static bool Close(PointD a, PointD b, double tolerance) =>
@@ -150,11 +156,11 @@ internal static class ClipperPaths
     }
 
     /// <summary>The outline and its holes as floats, each by <see cref="ToPoints"/>.</summary>
-    public static SlicePolygon ToPolygon(PathD outer, List<PathD> holes, PathD rounded)
+    public static SlicePolygon ToPolygon(PathD outer, List<PathD> holes, SliceWorkspace workspace)
     {
-        var polygon = new SlicePolygon(ToPoints(outer, rounded), new List<SlicePolygon>(holes.Count));
+        var polygon = new SlicePolygon(ToPoints(outer, workspace), new List<SlicePolygon>(holes.Count));
         foreach (var hole in holes)
-            polygon.holes.Add(new SlicePolygon(ToPoints(hole, rounded)));
+            polygon.holes.Add(new SlicePolygon(ToPoints(hole, workspace)));
         return polygon;
     }
 

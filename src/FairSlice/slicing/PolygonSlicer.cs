@@ -96,7 +96,7 @@ public static class PolygonSlicer
         var parts = new List<SlicePolygon>();
         foreach (var (outer, holes) in VisibleParts.Separate(tree, tool, workspace))
         {
-            var part = ClipperPaths.ToPolygon(outer, holes, workspace.rounded);
+            var part = ClipperPaths.ToPolygon(outer, holes, workspace);
             if (PolygonMath.Area(part) > MinOverlapArea)
                 parts.Add(part);
         }

@@ -19,8 +19,9 @@ public sealed class SliceWorkspace
     internal readonly PathsD closedLines = [];
     internal readonly PathsD openLines = [];
 
-    // A part's ring as floats, before it is tidied.
+    // A part's ring as floats, before and after it is tidied.
     internal readonly PathD rounded = [];
+    internal readonly PathD tidied = [];
 
     // Where a ring has been, while looking for the place it touches itself.
     internal readonly Dictionary<(double, double), int> seen = [];
