@@ -20,14 +20,33 @@ internal static class ClipperPaths
         && Math.Abs(x) <= PolygonSlicer.MaxCoordinate && Math.Abs(y) <= PolygonSlicer.MaxCoordinate;
 
     /// <summary>Outline oriented positive and holes negative, so the Positive fill rule reads outline less holes.</summary>
-    public static PathsD ToPaths(SlicePolygon polygon)
+    public static PathsD ToPaths(SlicePolygon polygon) => ToPaths(polygon, new PathsD(1 + polygon.holes.Count), null);
+
+    /// <summary>
+    /// <see cref="ToPaths(SlicePolygon)"/> into <paramref name="paths"/> (cleared first). With <paramref name="rings"/>,
+    /// the rings are its own, cleared and reused: for paths read and let go of before the next call.
+    /// </summary>
+    public static PathsD ToPaths(SlicePolygon polygon, PathsD paths, List<PathD>? rings)
     {
-        var paths = new PathsD(1 + polygon.holes.Count);
-        if (!AddRing(paths, ToPath(polygon.points), outline: true))
+        paths.Clear();
+        if (!AddRing(paths, ToPath(polygon.points, Ring(rings, 0, polygon.points.Count)), outline: true))
             return paths;
-        foreach (var hole in polygon.holes)
-            AddRing(paths, ToPath(hole.points), outline: false);
+        for (var i = 0; i < polygon.holes.Count; i++)
+        {
+            var points = polygon.holes[i].points;
+            AddRing(paths, ToPath(points, Ring(rings, i + 1, points.Count)), outline: false);
+        }
         return paths;
+    }
+
+    private static PathD Ring(List<PathD>? rings, int index, int size)
+    {
+        if (rings == null)
+            return new PathD(size);
+        while (rings.Count <= index)
+            rings.Add([]);
+        rings[index].Clear();
+        return rings[index];
     }
 
     /// <summary>
@@ -65,9 +84,8 @@ internal static class ClipperPaths
         return path;
     }
 
-    public static PathD ToPath(List<Vec2> points)
+    private static PathD ToPath(List<Vec2> points, PathD path)
     {
-        var path = new PathD(points.Count);
         foreach (var p in points)
             if (IsUsable(p.x, p.y))
                 path.Add(new PointD(p.x, p.y));

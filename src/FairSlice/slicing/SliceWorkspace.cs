@@ -31,6 +31,10 @@ public sealed class SliceWorkspace
     internal readonly List<SimpleRings.Edge> edges = [];
     internal readonly List<int> activeEdges = [];
 
+    // A polygon to triangulate, read into paths and their rings; the triangulation copies what it keeps.
+    internal readonly PathsD subject = [];
+    internal readonly List<PathD> rings = [];
+
     // A triangulation's corners and corner indices, read off before the next one.
     internal readonly List<PointD> vertices = [];
     internal readonly List<int> triangles = [];
