@@ -24,9 +24,6 @@ public abstract class Component
     internal bool started;
     internal bool enabledCalled;
 
-    // Set by the scene from the component's type: whether it has its own Update and LateUpdate to call.
-    internal bool updates;
-    internal bool lateUpdates;
     /// <summary>Destroyed on its own or with its object; it stays in the object's list until the end of the frame.</summary>
     public bool IsRemoved { get; internal set; }
 

@@ -47,6 +47,19 @@ public sealed class GameObject
         return c;
     }
 
+    /// <summary>
+    /// Adds <paramref name="component"/>, made by the caller and on no object yet, as a new one. Code that adds many
+    /// components of known types uses it: <c>new T()</c> in a generic goes through the runtime's activator, whose
+    /// cache a full collection drops.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.GameObject != null)
+            throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.GameObject.Name}'");
+        Attach(component);
+        return component;
+    }
+
     public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var c = (Component)(Activator.CreateInstance(type)

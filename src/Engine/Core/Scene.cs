@@ -26,6 +26,9 @@ public sealed class Scene
 {
     internal readonly List<Transform> RootList = new();
     private readonly List<Component> components = new();
+    // The components whose type has its own Update or LateUpdate, in order of creation: the frame walks only these.
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<Component> pendingRemove = new();
@@ -37,6 +40,8 @@ public sealed class Scene
     private readonly Dictionary<Type, (bool update, bool lateUpdate)> frameHooks = new();
     private int buildDepth;
     private bool compactNeeded;
+    // Components finalised since the list of all components was last compacted.
+    private int finalised;
 
     // The game's static controller accessors have no scene to ask, so the host names one per thread of control.
     private static readonly AsyncLocal<Scene?> current = new();
@@ -220,21 +225,21 @@ public sealed class Scene
         Events.Process();
         RunPendingStarts();
 
-        int count = components.Count;
+        int count = updating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
-            if (c.updates && c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallUpdate(), 0);
+            var c = updating[i];
+            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallUpdate(), 0);
         }
 
         Routines.ResumeTimed();
         Tweens.Advance();
 
-        count = components.Count;
+        count = lateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
-            if (c.lateUpdates && c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallLateUpdate(), 0);
+            var c = lateUpdating[i];
+            if (c.started && c.IsActiveAndEnabled) Invoke(c, static (c, _) => c.CallLateUpdate(), 0);
         }
 
         Physics.Step();
@@ -252,8 +257,9 @@ public sealed class Scene
         var type = c.GetType();
         if (!frameHooks.TryGetValue(type, out var hooks))
             frameHooks[type] = hooks = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
-        (c.updates, c.lateUpdates) = hooks;
         components.Add(c);
+        if (hooks.update) updating.Add(c);
+        if (hooks.lateUpdate) lateUpdating.Add(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -343,6 +349,7 @@ public sealed class Scene
             c.GameObject.components.Remove(c);
             Controllers.Forget(c);
             if (c.awoken) Invoke(c, static (c, _) => c.CallOnDestroy(), 0);
+            finalised++;
             compactNeeded = true;
         }
         pendingRemove.Clear();
@@ -352,10 +359,20 @@ public sealed class Scene
 
         if (compactNeeded)
         {
-            components.RemoveAll(static c => c.IsRemoved || c.GameObject.IsDestroyed);
+            updating.RemoveAll(Gone);
+            lateUpdating.RemoveAll(Gone);
+            // Only focus and quit walk all components, and they pass over removed ones, so that long list is
+            // compacted once a quarter of it is gone rather than in every frame that destroys something.
+            if (4 * finalised >= components.Count)
+            {
+                components.RemoveAll(Gone);
+                finalised = 0;
+            }
             compactNeeded = false;
         }
     }
+
+    private static bool Gone(Component c) => c.IsRemoved || c.GameObject.IsDestroyed;
 
     private void FinaliseTree(GameObject go)
     {
@@ -366,6 +383,7 @@ public sealed class Scene
             c.IsRemoved = true;
             Controllers.Forget(c);
             if (c.awoken) Invoke(c, static (c, _) => c.CallOnDestroy(), 0);
+            finalised++;
         }
         go.IsDestroyed = true;
         Physics.Forget(go);

@@ -43,12 +43,13 @@ public static class PieceCopier
         foreach (var c in original.Components)
         {
             if (c.IsRemoved) continue;
+            // Each part is made with new rather than the generic AddComponent, which would go through the activator.
             Component copy = c switch
             {
                 PolygonCollider2D collider => CopyCollider(go, collider),
-                Sliceable => go.AddComponent<Sliceable>(),
-                ColliderLineRenderer2D lines => go.AddComponent<ColliderLineRenderer2D>().TakeStateOf(lines),
-                CheeseMeshFill fill => go.AddComponent<CheeseMeshFill>().TakeStateOf(fill),
+                Sliceable => go.AddComponent(new Sliceable()),
+                ColliderLineRenderer2D lines => go.AddComponent(new ColliderLineRenderer2D()).TakeStateOf(lines),
+                CheeseMeshFill fill => go.AddComponent(new CheeseMeshFill()).TakeStateOf(fill),
                 MeshFilter filter => CopyFilter(go, filter),
                 MeshRenderer renderer => CopyRenderer(go, renderer),
                 _ => throw new InvalidOperationException($"a piece copy cannot set up {c.GetType().Name}"),
@@ -60,14 +61,14 @@ public static class PieceCopier
 
     private static PolygonCollider2D CopyCollider(GameObject go, PolygonCollider2D original)
     {
-        var collider = go.AddComponent<PolygonCollider2D>();
+        var collider = go.AddComponent(new PolygonCollider2D());
         collider.IsTrigger = original.IsTrigger;
         return collider;
     }
 
     private static MeshFilter CopyFilter(GameObject go, MeshFilter original)
     {
-        var filter = go.AddComponent<MeshFilter>();
+        var filter = go.AddComponent(new MeshFilter());
         filter.Mesh = original.Mesh?.Clone();
         return filter;
     }
@@ -75,7 +76,7 @@ public static class PieceCopier
     // An owned material is the renderer's alone, so the copy gets a copy of it; a shared one stays shared.
     private static MeshRenderer CopyRenderer(GameObject go, MeshRenderer original)
     {
-        var renderer = go.AddComponent<MeshRenderer>();
+        var renderer = go.AddComponent(new MeshRenderer());
         (renderer.SortingLayer, renderer.SortingOrder) = (original.SortingLayer, original.SortingOrder);
         if (original.OwnsMaterial && original.SharedMaterial is { } own) renderer.Material = own.Clone();
         else renderer.SharedMaterial = original.SharedMaterial;

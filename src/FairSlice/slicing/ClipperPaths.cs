@@ -20,14 +20,33 @@ internal static class ClipperPaths
         && Math.Abs(x) <= PolygonSlicer.MaxCoordinate && Math.Abs(y) <= PolygonSlicer.MaxCoordinate;
 
     /// <summary>Outline oriented positive and holes negative, so the Positive fill rule reads outline less holes.</summary>
-    public static PathsD ToPaths(SlicePolygon polygon)
+    public static PathsD ToPaths(SlicePolygon polygon) => ToPaths(polygon, new PathsD(1 + polygon.holes.Count), null);
+
+    /// <summary>
+    /// <see cref="ToPaths(SlicePolygon)"/> into <paramref name="paths"/> (cleared first). With <paramref name="rings"/>,
+    /// the rings are its own, cleared and reused: for paths read and let go of before the next call.
+    /// </summary>
+    public static PathsD ToPaths(SlicePolygon polygon, PathsD paths, List<PathD>? rings)
     {
-        var paths = new PathsD(1 + polygon.holes.Count);
-        if (!AddRing(paths, ToPath(polygon.points), outline: true))
+        paths.Clear();
+        if (!AddRing(paths, ToPath(polygon.points, Ring(rings, 0, polygon.points.Count)), outline: true))
             return paths;
-        foreach (var hole in polygon.holes)
-            AddRing(paths, ToPath(hole.points), outline: false);
+        for (var i = 0; i < polygon.holes.Count; i++)
+        {
+            var points = polygon.holes[i].points;
+            AddRing(paths, ToPath(points, Ring(rings, i + 1, points.Count)), outline: false);
+        }
         return paths;
+    }
+
+    private static PathD Ring(List<PathD>? rings, int index, int size)
+    {
+        if (rings == null)
+            return new PathD(size);
+        while (rings.Count <= index)
+            rings.Add([]);
+        rings[index].Clear();
+        return rings[index];
     }
 
     /// <summary>
@@ -65,9 +84,8 @@ internal static class ClipperPaths
         return path;
     }
 
-    public static PathD ToPath(List<Vec2> points)
+    private static PathD ToPath(List<Vec2> points, PathD path)
     {
-        var path = new PathD(points.Count);
         foreach (var p in points)
             if (IsUsable(p.x, p.y))
                 path.Add(new PointD(p.x, p.y));
@@ -83,11 +101,12 @@ internal static class ClipperPaths
 
     /// <summary>
     /// The path as floats, tidied at a float's resolution: rounding may bring points together or fold a
-    /// zero-width bridge onto itself, which would leave the outline crossing itself. <paramref name="rounded"/> is
-    /// cleared and worked in.
+    /// zero-width bridge onto itself, which would leave the outline crossing itself. <paramref name="workspace"/>'s
+    /// rounding lists are cleared and worked in.
     /// </summary>
-    public static List<Vec2> ToPoints(PathD path, PathD rounded)
+    public static List<Vec2> ToPoints(PathD path, SliceWorkspace workspace)
     {
+        var rounded = workspace.rounded;
         rounded.Clear();
         var scale = 1.0;
         foreach (var p in path)
@@ -96,7 +115,7 @@ internal static class ClipperPaths
             scale = Math.Max(scale, Math.Max(Math.Abs(p.x), Math.Abs(p.y)));
         }
         // Two float steps at the ring's largest coordinate.
-        var tidy = Tidy(rounded, 2.4e-7 * scale);
+        var tidy = TidyInto(rounded, 2.4e-7 * scale, workspace.tidied);
         var points = new List<Vec2>(tidy.Count);
         foreach (var p in tidy)
             points.Add(new Vec2((float)p.x, (float)p.y));
@@ -107,9 +126,12 @@ internal static class ClipperPaths
     /// The ring without points within <paramref name="tolerance"/> of the one before, and without spikes: points
     /// where the outline turns straight back, a zero-width bridge.
     /// </summary>
-    public static PathD Tidy(PathD path, double tolerance)
+    public static PathD Tidy(PathD path, double tolerance) => TidyInto(path, tolerance, new PathD(path.Count));
+
+    /// <summary><see cref="Tidy"/> into <paramref name="tidy"/> (not <paramref name="path"/>), which is cleared first.</summary>
+    private static PathD TidyInto(PathD path, double tolerance, PathD tidy)
     {
-        var tidy = new PathD(path.Count);
+        tidy.Clear();
         foreach (var p in path)
         {
             if (tidy.Count > 0 && Close(tidy[^1], p, tolerance))
@@ -133,7 +155,9 @@ internal static class ClipperPaths
             else
                 changed = false;
         }
-        return tidy.Count >= 3 ? tidy : [];
+        if (tidy.Count < 3)
+            tidy.Clear();
+        return tidy;
     }
 
     private static bool Close(PointD a, PointD b, double tolerance) =>
@@ -150,11 +174,11 @@ internal static class ClipperPaths
     }
 
     /// <summary>The outline and its holes as floats, each by <see cref="ToPoints"/>.</summary>
-    public static SlicePolygon ToPolygon(PathD outer, List<PathD> holes, PathD rounded)
+    public static SlicePolygon ToPolygon(PathD outer, List<PathD> holes, SliceWorkspace workspace)
     {
-        var polygon = new SlicePolygon(ToPoints(outer, rounded), new List<SlicePolygon>(holes.Count));
+        var polygon = new SlicePolygon(ToPoints(outer, workspace), new List<SlicePolygon>(holes.Count));
         foreach (var hole in holes)
-            polygon.holes.Add(new SlicePolygon(ToPoints(hole, rounded)));
+            polygon.holes.Add(new SlicePolygon(ToPoints(hole, workspace)));
         return polygon;
     }
 

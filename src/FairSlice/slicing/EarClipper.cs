@@ -11,11 +11,19 @@ internal static class EarClipper
     public static bool Triangulate(PathD outer, List<PathD> holes, List<PointD> vertices, List<int> triangles)
     {
         var ring = AddRing(outer, vertices);
+        if (holes.Count > 0)
+            ring = BridgeHoles(ring, holes, vertices);
+        return ClipEars(ring, vertices, triangles);
+    }
+
+    /// <summary>The ring with every hole bridged in, rightmost hole first.</summary>
+    private static List<int> BridgeHoles(List<int> ring, List<PathD> holes, List<PointD> vertices)
+    {
         var holeRings = holes.ConvertAll(hole => AddRing(hole, vertices));
         holeRings.Sort((p, q) => MaxX(q, vertices).CompareTo(MaxX(p, vertices)));
         for (var h = 0; h < holeRings.Count; h++)
             ring = Bridge(ring, holeRings[h], holeRings.GetRange(h + 1, holeRings.Count - h - 1), vertices);
-        return ClipEars(ring, vertices, triangles);
+        return ring;
     }
 
     private static List<int> AddRing(PathD path, List<PointD> vertices)
@@ -86,8 +94,9 @@ internal static class EarClipper
     private static bool ClipEars(List<int> ring, List<PointD> vertices, List<int> triangles)
     {
         var n = ring.Count;
-        var prev = new int[n];
-        var next = new int[n];
+        // The links round the ring are this call's alone, so they go on the stack where they fit.
+        Span<int> prev = n <= 256 ? stackalloc int[n] : new int[n];
+        Span<int> next = n <= 256 ? stackalloc int[n] : new int[n];
         for (var i = 0; i < n; i++)
         {
             prev[i] = (i + n - 1) % n;
@@ -136,7 +145,7 @@ internal static class EarClipper
     }
 
     /// <summary>Whether no other ring vertex (other than copies of the corners) lies in the triangle a, b, c.</summary>
-    private static bool IsEmpty(List<int> ring, List<PointD> vertices, int[] next, int from, int to, PointD a, PointD b, PointD c)
+    private static bool IsEmpty(List<int> ring, List<PointD> vertices, ReadOnlySpan<int> next, int from, int to, PointD a, PointD b, PointD c)
     {
         for (var k = next[from]; k != to; k = next[k])
         {

@@ -52,18 +52,25 @@ public static class PolygonSlicer
         if (!ClipToBounds(cut, bounds, margin, out var a, out var b))
             return PolygonCut.Untouched();
 
-        var band = BandPath(a, b, size);
+        // The band and the two wider ones below share the cut's directions, worked out once.
+        var turns = SliceGeometry.BandTurns(a.x, a.y, b.x, b.y, stackalloc double[8]);
+        var band = BandPath(a, b, turns, size);
         var clipper = ClipperPaths.Load(workspace.shapes, subject, band);
         var difference = ClipperPaths.Execute(clipper, ClipType.Difference);
         if (!Overlaps(clipper, subject, band, difference))
             return PolygonCut.Untouched();
         var result = new SliceResult { crossings = Crossings(workspace, subject, a, b) };
-        if (AllInside(subject[0], BandCorners(a, b, size * DestroyedBandScale)))
+        Span<double> quad = stackalloc double[8];
+        if (AllInside(subject[0], BandCorners(a, b, turns, size * DestroyedBandScale, quad)))
             return new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result);
 
-        var sliver = BandCorners(a, b, size * SliverBandScale);
+        var sliver = BandCorners(a, b, turns, size * SliverBandScale, quad);
         var parts = Parts(difference, band, workspace);
-        parts.RemoveAll(part => AllInside(part.points, sliver));
+        for (var i = parts.Count - 1; i >= 0; i--)
+        {
+            if (AllInside(parts[i].points, sliver))
+                parts.RemoveAt(i);
+        }
         return parts.Count == 0
             ? new PolygonCut(PolygonCut.Outcome.DESTROYED, [], result)
             : new PolygonCut(PolygonCut.Outcome.REPLACED, parts, result);
@@ -96,7 +103,7 @@ public static class PolygonSlicer
         var parts = new List<SlicePolygon>();
         foreach (var (outer, holes) in VisibleParts.Separate(tree, tool, workspace))
         {
-            var part = ClipperPaths.ToPolygon(outer, holes, workspace.rounded);
+            var part = ClipperPaths.ToPolygon(outer, holes, workspace);
             if (PolygonMath.Area(part) > MinOverlapArea)
                 parts.Add(part);
         }
@@ -129,17 +136,17 @@ public static class PolygonSlicer
         return sum;
     }
 
-    private static PathsD BandPath(PointD a, PointD b, double size)
+    private static PathsD BandPath(PointD a, PointD b, ReadOnlySpan<double> turns, double size)
     {
-        var corners = BandCorners(a, b, size);
+        var corners = BandCorners(a, b, turns, size, stackalloc double[8]);
         var path = new PathD(4);
         for (var i = 0; i < 4; i++)
             path.Add(new PointD(corners[2 * i], corners[2 * i + 1]));
         return [ClipperPaths.Oriented(path, positive: true)];
     }
 
-    private static double[] BandCorners(PointD a, PointD b, double size) =>
-        SliceGeometry.BandCorners(a.x, a.y, b.x, b.y, size);
+    private static Span<double> BandCorners(PointD a, PointD b, scoped ReadOnlySpan<double> turns, double size, Span<double> corners) =>
+        SliceGeometry.BandCorners(a.x, a.y, b.x, b.y, turns, size, corners);
 
     /// <summary>Each stretch of the cut inside the polygon (holes excluded), entry to exit, in order from A.</summary>
     private static List<Segment> Crossings(SliceWorkspace workspace, PathsD subject, PointD a, PointD b)
@@ -178,7 +185,7 @@ public static class PolygonSlicer
     }
 
     /// <summary>Whether every point of <paramref name="path"/> lies in the convex quadrilateral (on its edge counts).</summary>
-    private static bool AllInside(PathD path, double[] quad)
+    private static bool AllInside(PathD path, ReadOnlySpan<double> quad)
     {
         var sign = QuadSign(quad);
         foreach (var p in path)
@@ -190,7 +197,7 @@ public static class PolygonSlicer
     }
 
     /// <summary>Whether every usable point of <paramref name="points"/> lies in the quadrilateral, as a path of them would.</summary>
-    private static bool AllInside(List<Vec2> points, double[] quad)
+    private static bool AllInside(List<Vec2> points, ReadOnlySpan<double> quad)
     {
         var sign = QuadSign(quad);
         foreach (var p in points)
@@ -201,7 +208,7 @@ public static class PolygonSlicer
         return true;
     }
 
-    private static bool Inside(double x, double y, double[] quad, double sign)
+    private static bool Inside(double x, double y, ReadOnlySpan<double> quad, double sign)
     {
         for (var i = 0; i < 4; i++)
         {
@@ -216,7 +223,7 @@ public static class PolygonSlicer
         return true;
     }
 
-    private static double QuadSign(double[] quad)
+    private static double QuadSign(ReadOnlySpan<double> quad)
     {
         var sum = 0.0;
         for (var i = 0; i < 4; i++)

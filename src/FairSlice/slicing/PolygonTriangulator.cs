@@ -40,7 +40,7 @@ public static class PolygonTriangulator
         var triangles = workspace.triangles;
         vertices.Clear();
         triangles.Clear();
-        var subject = ClipperPaths.ToPaths(polygon);
+        var subject = ClipperPaths.ToPaths(polygon, workspace.subject, workspace.rings);
         if (SimpleRings.Apart(subject, workspace.edges, workspace.activeEdges))
         {
             TriangulatePart(subject[0], subject.GetRange(1, subject.Count - 1), vertices, triangles);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Clipper2Lib;
 
 namespace FairSlice;
@@ -31,15 +32,17 @@ internal static class SimpleRings
                 edges.Add(new Edge(r, i, ring[i == 0 ? ring.Count - 1 : i - 1], ring[i]));
         }
         edges.Sort(static (a, b) => a.minX.CompareTo(b.minX));
-        // A sweep from left to right: each edge is held against the edges still reaching its left end.
+        // A sweep from left to right: each edge is held against the edges still reaching its left end. Edges are read
+        // in place, as they are too large to copy for every pair.
+        var sorted = CollectionsMarshal.AsSpan(edges);
         active.Clear();
-        for (var e = 0; e < edges.Count; e++)
+        for (var e = 0; e < sorted.Length; e++)
         {
-            var edge = edges[e];
+            ref readonly var edge = ref sorted[e];
             var kept = 0;
             for (var i = 0; i < active.Count; i++)
             {
-                var other = edges[active[i]];
+                ref readonly var other = ref sorted[active[i]];
                 if (other.maxX + Gap < edge.minX)
                     continue;
                 if (other.maxY + Gap >= edge.minY && edge.maxY + Gap >= other.minY && !Apart(edge, other, rings))

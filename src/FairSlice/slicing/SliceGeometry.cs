@@ -46,25 +46,47 @@ public static class SliceGeometry
     /// </summary>
     public static SlicePolygon Band(Segment cut, float size)
     {
-        var corners = BandCorners(cut.A.x, cut.A.y, cut.B.x, cut.B.y, size);
+        var corners = BandCorners(cut.A.x, cut.A.y, cut.B.x, cut.B.y, size, stackalloc double[8]);
         var points = new List<Vec2>(4);
         for (var i = 0; i < 4; i++)
             points.Add(new Vec2((float)corners[2 * i], (float)corners[2 * i + 1]));
         return new SlicePolygon(points);
     }
 
-    /// <summary>The band's corners as x0, y0, … x3, y3, in doubles so containment tests see no float rounding.</summary>
-    internal static double[] BandCorners(double ax, double ay, double bx, double by, double size)
+    /// <summary>
+    /// The band's corners as x0, y0, … x3, y3 into <paramref name="corners"/>, in doubles so containment tests see no
+    /// float rounding.
+    /// </summary>
+    internal static Span<double> BandCorners(double ax, double ay, double bx, double by, double size, Span<double> corners)
+    {
+        Span<double> turns = stackalloc double[8];
+        return BandCorners(ax, ay, bx, by, BandTurns(ax, ay, bx, by, turns), size, corners);
+    }
+
+    /// <summary>
+    /// The directions from the cut's ends to the band's corners into <paramref name="turns"/>, as cosine and sine for
+    /// each corner in turn: bands of one cut in several sizes share them.
+    /// </summary>
+    internal static Span<double> BandTurns(double ax, double ay, double bx, double by, Span<double> turns)
     {
         var theta = Math.Atan2(ay - by, ax - bx);
         var quarter = Math.PI / 4;
-        return
-        [
-            ax + size * Math.Cos(theta + quarter), ay + size * Math.Sin(theta + quarter),
-            ax + size * Math.Cos(theta - quarter), ay + size * Math.Sin(theta - quarter),
-            bx + size * Math.Cos(theta + 5 * quarter), by + size * Math.Sin(theta + 5 * quarter),
-            bx + size * Math.Cos(theta + 3 * quarter), by + size * Math.Sin(theta + 3 * quarter),
-        ];
+        (turns[0], turns[1]) = (Math.Cos(theta + quarter), Math.Sin(theta + quarter));
+        (turns[2], turns[3]) = (Math.Cos(theta - quarter), Math.Sin(theta - quarter));
+        (turns[4], turns[5]) = (Math.Cos(theta + 5 * quarter), Math.Sin(theta + 5 * quarter));
+        (turns[6], turns[7]) = (Math.Cos(theta + 3 * quarter), Math.Sin(theta + 3 * quarter));
+        return turns;
+    }
+
+    /// <summary>The corners of the band of <paramref name="size"/> from the cut's <see cref="BandTurns"/>.</summary>
+    internal static Span<double> BandCorners(double ax, double ay, double bx, double by, scoped ReadOnlySpan<double> turns, double size,
+        Span<double> corners)
+    {
+        (corners[0], corners[1]) = (ax + size * turns[0], ay + size * turns[1]);
+        (corners[2], corners[3]) = (ax + size * turns[2], ay + size * turns[3]);
+        (corners[4], corners[5]) = (bx + size * turns[4], by + size * turns[5]);
+        (corners[6], corners[7]) = (bx + size * turns[6], by + size * turns[7]);
+        return corners;
     }
 
     private static SlicePolygon Map(SlicePolygon polygon, Matrix4x4 matrix)

@@ -19,8 +19,9 @@ public sealed class SliceWorkspace
     internal readonly PathsD closedLines = [];
     internal readonly PathsD openLines = [];
 
-    // A part's ring as floats, before it is tidied.
+    // A part's ring as floats, before and after it is tidied.
     internal readonly PathD rounded = [];
+    internal readonly PathD tidied = [];
 
     // Where a ring has been, while looking for the place it touches itself.
     internal readonly Dictionary<(double, double), int> seen = [];
@@ -29,6 +30,10 @@ public sealed class SliceWorkspace
     // A polygon's edges, and those a sweep across them still holds, while checking that its rings are apart.
     internal readonly List<SimpleRings.Edge> edges = [];
     internal readonly List<int> activeEdges = [];
+
+    // A polygon to triangulate, read into paths and their rings; the triangulation copies what it keeps.
+    internal readonly PathsD subject = [];
+    internal readonly List<PathD> rings = [];
 
     // A triangulation's corners and corner indices, read off before the next one.
     internal readonly List<PointD> vertices = [];

@@ -23,19 +23,19 @@ internal static class VisibleParts
     public static List<(PathD outer, List<PathD> holes)> Separate(PolyTreeD tree, PathsD tool, SliceWorkspace workspace)
     {
         var parts = new List<(PathD outer, List<PathD> holes)>();
+        // Each part's list of holes is this call's own, so loops that turn out to be holes join it.
         foreach (var (outer, holes) in OpenTouchingHoles(ClipperPaths.Outers(tree), tool, workspace.shapes))
         {
             var outers = new List<PathD>();
-            var allHoles = new List<PathD>(holes);
             foreach (var loop in SplitTouches(outer, tool, workspace))
             {
                 var area = Clipper.Area(loop);
                 if (area > 0)
-                    outers.AddRange(SplitNecks(loop, tool));
+                    SplitNecks(loop, tool, outers);
                 else if (area < 0)
-                    allHoles.Add(loop);
+                    holes.Add(loop);
             }
-            parts.AddRange(AssignHoles(outers, allHoles));
+            AssignHoles(outers, holes, parts);
         }
         return parts;
     }
@@ -47,28 +47,31 @@ internal static class VisibleParts
     private static List<(PathD outer, List<PathD> holes)> OpenTouchingHoles(List<(PathD outer, List<PathD> holes)> parts,
         PathsD tool, ClipperD clipper)
     {
-        var result = new List<(PathD outer, List<PathD> holes)>(parts.Count);
-        foreach (var (outer, holes) in parts)
+        // Most parts have no touching hole: they are passed on as they are, without new lists.
+        List<(PathD outer, List<PathD> holes)>? result = null;
+        for (var i = 0; i < parts.Count; i++)
         {
-            var gaps = new PathsD();
+            var (outer, holes) = parts[i];
+            PathsD? gaps = null;
             foreach (var hole in holes)
             {
                 foreach (var p in hole)
                 {
-                    if (DistanceToRings(p, tool) <= OnTool || DistanceToRing(p, outer) <= OnTool)
-                        gaps.Add(Square(p, 2 * OnTool));
+                    if (Within(p, tool, OnTool) || WithinRing(p, outer, OnTool))
+                        (gaps ??= []).Add(Square(p, 2 * OnTool));
                 }
             }
-            if (gaps.Count == 0)
+            if (gaps == null)
             {
-                result.Add((outer, holes));
+                result?.Add((outer, holes));
                 continue;
             }
+            result ??= parts.GetRange(0, i);
             var subject = new PathsD { outer };
             subject.AddRange(holes);
             result.AddRange(ClipperPaths.Outers(ClipperPaths.Execute(ClipperPaths.Load(clipper, subject, gaps), ClipType.Difference)));
         }
-        return result;
+        return result ?? parts;
     }
 
     private static PathD Square(PointD p, double half) =>
@@ -83,13 +86,14 @@ internal static class VisibleParts
     private static List<PathD> SplitTouches(PathD ring, PathsD tool, SliceWorkspace workspace)
     {
         var loops = new List<PathD>();
-        var pending = new Stack<PathD>();
-        pending.Push(ClipperPaths.Tidy(ring, OnTool));
-        while (pending.Count > 0)
+        // Most rings touch nowhere, so the stack of loops still to look at is made at the first touch.
+        Stack<PathD>? pending = null;
+        var path = ClipperPaths.Tidy(ring, OnTool);
+        while (true)
         {
-            var path = pending.Pop();
             if (FindTouch(path, tool, workspace) is var (i, k) && k > i)
             {
+                pending ??= new Stack<PathD>();
                 pending.Push(ClipperPaths.Tidy(Slice(path, i, k - 1), OnTool));
                 pending.Push(ClipperPaths.Tidy(Slice(path, k, i - 1 + path.Count), OnTool));
             }
@@ -97,8 +101,10 @@ internal static class VisibleParts
             {
                 loops.Add(path);
             }
+            if (pending is not { Count: > 0 })
+                return loops;
+            path = pending.Pop();
         }
-        return loops;
     }
 
     /// <summary>Two visits of one point (or of two points a few grid steps apart beside the tool) that should split
@@ -113,7 +119,7 @@ internal static class VisibleParts
         {
             if (!seen.TryAdd((path[k].x, path[k].y), k) && ShouldSplit(path, seen[(path[k].x, path[k].y)], k, tool))
                 return (seen[(path[k].x, path[k].y)], k);
-            if (DistanceToRings(path[k], tool) > OnTool)
+            if (!Within(path[k], tool, OnTool))
                 continue;
             foreach (var i in besideTool)
             {
@@ -128,28 +134,33 @@ internal static class VisibleParts
     /// <summary>Whether a touch splits: at the tool's edge, or where the loop it closes is a hole.</summary>
     private static bool ShouldSplit(PathD path, int i, int k, PathsD tool) =>
         Clipper.Area(Slice(path, i, k - 1)) <= 0 || Clipper.Area(Slice(path, k, i - 1 + path.Count)) <= 0
-        || DistanceToRings(path[i], tool) <= PolygonSlicer.NeckTolerance;
+        || Within(path[i], tool, PolygonSlicer.NeckTolerance);
 
-    /// <summary>The outline cut along chords across every neck the tool has made narrower than the tolerance.</summary>
-    private static List<PathD> SplitNecks(PathD ring, PathsD tool)
+    /// <summary>
+    /// The outline cut along chords across every neck the tool has made narrower than the tolerance, the loops added
+    /// to <paramref name="into"/>.
+    /// </summary>
+    private static void SplitNecks(PathD ring, PathsD tool, List<PathD> into)
     {
-        var done = new List<PathD>();
-        var pending = new Stack<PathD>();
-        pending.Push(ring);
-        while (pending.Count > 0)
+        // Most loops have no neck, so the stack of loops still to look at is made at the first one.
+        Stack<PathD>? pending = null;
+        var path = ring;
+        while (true)
         {
-            var path = pending.Pop();
             if (SplitAtNeck(path, tool) is var (a, b))
             {
+                pending ??= new Stack<PathD>();
                 pending.Push(a);
                 pending.Push(b);
             }
             else
             {
-                done.Add(path);
+                into.Add(path);
             }
+            if (pending is not { Count: > 0 })
+                return;
+            path = pending.Pop();
         }
-        return done;
     }
 
     /// <summary>
@@ -168,15 +179,15 @@ internal static class VisibleParts
         List<(int point, int edge, PointD foot, double distance)>? necks = null;
         for (var i = 0; i < n; i++)
         {
-            if (DistanceToRings(path[i], tool) > near)
+            if (!Within(path[i], tool, near))
                 continue;
             for (var j = 0; j < n; j++)
             {
                 var k = (j + 1) % n;
-                if (j == i || k == i || (j + n - 1) % n == i)
+                if (j == i || k == i || (j + n - 1) % n == i || !InReach(path[i], path[j], path[k], PolygonSlicer.NeckTolerance))
                     continue;
                 var (foot, d) = Nearest(path[i], path[j], path[k]);
-                if (d < PolygonSlicer.NeckTolerance && DistanceToRings(foot, tool) <= near)
+                if (d < PolygonSlicer.NeckTolerance && Within(foot, tool, near))
                     (necks ??= []).Add((i, j, foot, d));
             }
         }
@@ -215,6 +226,8 @@ internal static class VisibleParts
             {
                 foreach (var corner in ring)
                 {
+                    if (!InReach(corner, a, b, PolygonSlicer.NeckTolerance))
+                        continue;
                     var (foot, d) = Nearest(corner, a, b);
                     if (d < PolygonSlicer.NeckTolerance && Length(foot, a) > OnTool && Length(foot, b) > OnTool)
                         (feet ??= []).Add((Length(foot, a), foot));
@@ -238,29 +251,33 @@ internal static class VisibleParts
             return false;
         foreach (var p in loop)
         {
-            if (DistanceToRings(p, tool) > PolygonSlicer.NeckTolerance + OnTool)
+            if (!Within(p, tool, PolygonSlicer.NeckTolerance + OnTool))
                 return true;
         }
         return false;
     }
 
-    /// <summary>Each outline with the holes it encloses; a hole is placed by a point just inside it.</summary>
-    private static List<(PathD outer, List<PathD> holes)> AssignHoles(List<PathD> outers, List<PathD> holes)
+    /// <summary>
+    /// Each outline with the holes it encloses, added to <paramref name="parts"/>; a hole is placed by a point just
+    /// inside it. A single outline takes <paramref name="holes"/> itself.
+    /// </summary>
+    private static void AssignHoles(List<PathD> outers, List<PathD> holes, List<(PathD outer, List<PathD> holes)> parts)
     {
-        var parts = outers.ConvertAll(o => (outer: o, holes: new List<PathD>()));
-        if (parts.Count == 1)
+        if (outers.Count == 1)
         {
-            parts[0].holes.AddRange(holes);
-            return parts;
+            parts.Add((outers[0], holes));
+            return;
         }
+        var first = parts.Count;
+        foreach (var outer in outers)
+            parts.Add((outer, new List<PathD>()));
         foreach (var hole in holes)
         {
             var inside = InsidePoint(hole);
-            var owner = parts.FindIndex(p => Clipper.PointInPolygon(inside, p.outer) != PointInPolygonResult.IsOutside);
+            var owner = parts.FindIndex(first, p => Clipper.PointInPolygon(inside, p.outer) != PointInPolygonResult.IsOutside);
             if (owner >= 0)
                 parts[owner].holes.Add(hole);
         }
-        return parts;
     }
 
     /// <summary>A point just inside the hole: beside the middle of its longest edge, on the hole's side.</summary>
@@ -290,20 +307,38 @@ internal static class VisibleParts
         return slice;
     }
 
-    private static double DistanceToRings(PointD p, PathsD rings)
+    /// <summary>Whether an edge of <paramref name="rings"/> comes within <paramref name="limit"/> of p.</summary>
+    private static bool Within(PointD p, PathsD rings, double limit)
     {
-        var best = double.MaxValue;
         foreach (var ring in rings)
-            best = Math.Min(best, DistanceToRing(p, ring));
-        return best;
+        {
+            if (WithinRing(p, ring, limit))
+                return true;
+        }
+        return false;
     }
 
-    private static double DistanceToRing(PointD p, PathD ring)
+    private static bool WithinRing(PointD p, PathD ring, double limit)
     {
-        var best = double.MaxValue;
         for (var i = 0; i < ring.Count; i++)
-            best = Math.Min(best, Nearest(p, ring[i], ring[(i + 1) % ring.Count]).distance);
-        return best;
+        {
+            PointD a = ring[i], b = ring[(i + 1) % ring.Count];
+            if (InReach(p, a, b, limit) && Nearest(p, a, b).distance <= limit)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether p lies in the box of segment a–b grown by <paramref name="limit"/> and a margin far above the rounding
+    /// of <see cref="Nearest"/> (1e-13 at the largest coordinates): outside it their distance is surely above the
+    /// limit, so it is not worked out.
+    /// </summary>
+    private static bool InReach(PointD p, PointD a, PointD b, double limit)
+    {
+        var reach = limit + 1e-9;
+        return p.x >= Math.Min(a.x, b.x) - reach && p.x <= Math.Max(a.x, b.x) + reach
+            && p.y >= Math.Min(a.y, b.y) - reach && p.y <= Math.Max(a.y, b.y) + reach;
     }
 
     /// <summary>The point of segment a–b nearest to p, and its distance.</summary>

@@ -191,8 +191,10 @@ public class LifecycleTests
     private sealed class QuitCounter : Component
     {
         public int calls;
+        public int focusCalls;
 
         protected override void OnApplicationQuit() => calls++;
+        protected override void OnApplicationFocus(bool focused) => focusCalls++;
     }
 
     [Fact]
@@ -209,5 +211,43 @@ public class LifecycleTests
         host.Scene.NotifyQuit();
 
         Assert.Equal((1, 0, 0), (awake.calls, asleep.calls, disabled.calls));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void components_destroyed_in_an_earlier_frame_get_no_focus_or_quit_notice(bool byItsObject)
+    {
+        using var host = CoreScene.New();
+        // Among many live components, a few destroyed ones are not worth compacting the scene's lists for at once.
+        var live = Enumerable.Range(0, 20).Select(i => host.Scene.Create($"live{i}").AddComponent<QuitCounter>()).ToList();
+        var gone = host.Scene.Create("gone").AddComponent<QuitCounter>();
+        host.Step();
+        if (byItsObject) host.Scene.Destroy(gone.GameObject);
+        else host.Scene.Destroy(gone);
+        host.Step();
+
+        host.Scene.SetFocus(false);
+        host.Scene.NotifyQuit();
+
+        Assert.Equal((0, 0), (gone.calls, gone.focusCalls));
+        Assert.All(live, c => Assert.Equal((1, 1), (c.calls, c.focusCalls)));
+    }
+
+    [Fact]
+    public void a_component_made_by_the_caller_goes_through_the_same_hooks_and_joins_one_object_only()
+    {
+        using var host = CoreScene.New();
+        var log = new List<string>();
+        var go = host.Scene.Create("a");
+        go.SetActive(false);
+        var probe = go.AddComponent(new Probe { log = log });
+        go.SetActive(true);
+        host.Step();
+
+        Assert.Same(probe, go.GetComponent<Probe>());
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate"], log);
+        Assert.Throws<InvalidOperationException>(() => host.Scene.Create("b").AddComponent(probe));
+        Assert.Single(go.Components);
     }
 }
