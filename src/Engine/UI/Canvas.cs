@@ -61,7 +61,7 @@ public sealed class Canvas : Component
     public void CollectGraphics(List<Graphic> into) => Collect(Transform, into, isSelf: true);
 
     /// <summary>Recomputes every rectangle of this canvas now.</summary>
-    public void UpdateLayout() => Layout(Transform, isSelf: true);
+    public void UpdateLayout() => Layout(Transform, null, isSelf: true);
 
     protected override void Awake() => _ = RectTransform;
 
@@ -79,11 +79,20 @@ public sealed class Canvas : Component
         foreach (var child in t.Children) Collect(child, into, isSelf: false);
     }
 
-    private static void Layout(Transform t, bool isSelf)
+    private static void Layout(Transform t, RectTransform? parent, bool isSelf)
     {
-        var go = t.GameObject;
-        if (!isSelf && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return;
-        go.GetComponent<RectTransform>()?.Refresh();
-        foreach (var child in t.Children) Layout(child, isSelf: false);
+        Canvas? canvas = null;
+        RectTransform? rect = null;
+        foreach (var c in t.GameObject.Components)
+        {
+            if (c.IsRemoved) continue;
+            if (canvas == null && c is Canvas found) canvas = found;
+            else if (rect == null && c is RectTransform own) rect = own;
+        }
+        if (!isSelf && canvas is { IsActiveAndEnabled: true }) return;
+        // The walk goes down the tree, so below its start every parent is current; a canvas works out its own place.
+        if (isSelf || canvas != null) rect?.Refresh();
+        else rect?.RefreshUnder(parent);
+        foreach (var child in t.Children) Layout(child, rect, isSelf: false);
     }
 }

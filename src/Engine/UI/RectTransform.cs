@@ -121,7 +121,15 @@ public sealed class RectTransform : Component
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (parent != null) parent.Refresh();
         else NearestRectAbove()?.Refresh();
+        RefreshUnder(parent);
+    }
 
+    /// <summary>
+    /// <see cref="Refresh"/> under a parent rectangle (the parent object's, or none) already brought up to date, as a
+    /// walk down the tree has: each element then costs one step, not one for every element above it.
+    /// </summary>
+    internal void RefreshUnder(RectTransform? parent)
+    {
         var parentRect = parent?.rect ?? default;
         var local = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
         if (placed && local != writtenLocal)
