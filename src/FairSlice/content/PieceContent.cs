@@ -25,13 +25,15 @@ public static class PieceContent
     public static GameObject BuildSpriteLine(Scene scene, Sprite segment)
     {
         var root = scene.Create("SpriteLine");
-        var line = root.AddComponent<OutlineRenderer>();
+        // Made here rather than by the generic AddComponent: every cut builds outlines, and a generic new() goes through
+        // the runtime's activator, whose cache each full collection drops.
+        var line = root.AddComponent(new OutlineRenderer());
         line.Stroke = segment;
         line.Width = OutlineWidth;
         line.Color = ColliderLineRenderer2D.NormalColor;
         line.SortingLayer = FigureFactory.FillSortingLayer;
         line.SortingOrder = OutlineSortingOrder;
-        root.AddComponent<SpriteLine>().line = line;
+        root.AddComponent(new SpriteLine()).line = line;
         return root;
     }
 }
