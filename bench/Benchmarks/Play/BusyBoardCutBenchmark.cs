@@ -9,8 +9,13 @@ namespace Benchmarks.Play;
 /// Each iteration is one release: the drag before it and the undo after it are the iteration's set-up and
 /// clean-up, so the board is the same 44 pieces every time. The cut path runs once per iteration, so the warm-up is
 /// long enough for the JIT to reach its final tier, as in a game that has been played for a while.
+/// With one release per iteration, the runner's usual full collection before each iteration would come before every
+/// release: that measures a frame just after a full collection (runtime caches dropped, processor caches cold), which
+/// play almost never has (a cut makes about 130 KB of garbage) and which the geometry benchmarks, thousands of calls
+/// to an iteration, do not pay per call. Collections come as they do in play instead.
 /// </summary>
 [MemoryDiagnoser]
+[GcForce(false)]
 [MedianColumn]
 [InvocationCount(1)]
 [WarmupCount(2000)]
