@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Engine;
 using FairSlice;
 
@@ -11,8 +13,12 @@ namespace Benchmarks.Slicing;
 /// they measure themselves and draw their outlines. Targets: 10 pieces under 1 ms, 200 pieces under 8 ms.
 /// A cut changes its board, so each invocation takes a fresh board built by the iteration set-up. The cut path runs
 /// once per invocation only, so the warm-up is long enough for the JIT to reach its final tier, as in a game that has
-/// been running for a while (the short job's 3 warm-up iterations measure partly unoptimised code).
+/// been running for a while (the short job's 3 warm-up iterations measure partly unoptimised code). The runtime moves a
+/// method to its final tier only after a pause in compiling, and building the boards between iterations keeps
+/// compiling, so some runs measured the cut path unoptimised throughout (0.86 ms against 0.18 ms for 10 pieces); the
+/// job moves it as soon as it has been called enough.
 /// </summary>
+[Config(typeof(TierUpAtOnce))]
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(BoardsPerIteration)]
@@ -54,6 +60,11 @@ public class CutAllBenchmark
         int changed = SlicingFacility.CutAll(host.Scene, shapes.Cut).Count;
         host.Step();
         return changed;
+    }
+
+    private sealed class TierUpAtOnce : ManualConfig
+    {
+        public TierUpAtOnce() => AddJob(Job.Default.WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
     }
 
     private HeadlessHost BuildBoard()
