@@ -20,11 +20,11 @@ mkdir -p "$work/tree"
 git ls-files -z | tar --null -T - -cf - | tar -xf - -C "$work/tree"
 dotnet publish "$work/tree/src/FairSlice" -c Release -r "$rid" -o "$work/game" -nologo -v quiet >&2
 
-cat > "$work/round.script" <<'SCRIPT'
+cat > "$work/round.script" <<SCRIPT
 at 1.5 drag 100 330 620 330 0.3
 at 2.5 drag 100 800 620 800 0.3
 at 3.5 tap 262 1190
-at 4.5 screenshot board.png
+at 4.5 screenshot $work/board.png
 at 5 quit
 SCRIPT
 
@@ -33,8 +33,9 @@ run() { xvfb-run -a -s "-screen 0 1280x1024x24" "$work/game/FairSlice" --data-di
   || { cat "$work/out.txt" >&2; fail "the release exited with an error on: $*"; }; }
 
 run --stage 175 --input-script "$work/round.script"
-grep -qi "error\|exception" "$work/data/log.txt" && fail "the round logged an error"
 [ -s "$work/data/log.txt" ] || fail "no log was written"
+grep -qi "error\|exception" "$work/data/log.txt" && fail "the round logged an error"
+[ -s "$work/board.png" ] || fail "the round's screenshot was not written"
 # The art set is found by walking the game's objects; a trimmed build that lost their fields would find no textures.
 [ "$(stat -c %s "$work/data/art.cache")" -gt 1000000 ] || fail "the art was not kept: its textures were not found"
 run --editor --frames 30
