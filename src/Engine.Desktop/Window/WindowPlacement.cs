@@ -16,11 +16,10 @@ internal sealed record WindowPlacement(int x, int y, int width, int height)
         return new WindowPlacement((screenWidth - width) / 2, (screenHeight - height) / 2, width, height);
     }
 
-    /// <summary>The saved placement if it is usable on a screen of this size; null otherwise.</summary>
-    public static WindowPlacement? Load(string folder, int screenWidth, int screenHeight) =>
-        From(SettingsFile.Read(folder), screenWidth, screenHeight);
-
-    /// <summary><see cref="Load"/> from the settings file already read; a screen of width 0 keeps the place unchecked.</summary>
+    /// <summary>
+    /// The placement saved in the settings file (already read) if it is usable on a screen of this size; null
+    /// otherwise. A screen of width 0 keeps the place unchecked.
+    /// </summary>
     public static WindowPlacement? From(JsonObject file, int screenWidth, int screenHeight)
     {
         // Read key by key: the reflection-based reader costs start-up tens of milliseconds.

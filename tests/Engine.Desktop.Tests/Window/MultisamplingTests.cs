@@ -41,7 +41,7 @@ public sealed class MultisamplingTests : IDisposable
         new WindowPlacement(10, 20, 400, 700).Save(folder, log);
         Multisampling.SaveSetting(folder, MultisampleSetting.On, log);
 
-        Assert.Equal(new WindowPlacement(10, 20, 400, 700), WindowPlacement.Load(folder, 1920, 1080));
+        Assert.Equal(new WindowPlacement(10, 20, 400, 700), WindowPlacement.From(SettingsFile.Read(folder), 1920, 1080));
         Assert.Equal(MultisampleSetting.On, Multisampling.ReadSetting(SettingsFile.Read(folder)));
         Assert.Empty(log.Lines);
     }
@@ -60,7 +60,7 @@ public sealed class MultisamplingTests : IDisposable
 
         new WindowPlacement(10, 20, 400, 720).Save(folder, log);
         Assert.NotEqual(longAgo, File.GetLastWriteTimeUtc(path));
-        Assert.Equal(new WindowPlacement(10, 20, 400, 720), WindowPlacement.Load(folder, 1920, 1080));
+        Assert.Equal(new WindowPlacement(10, 20, 400, 720), WindowPlacement.From(SettingsFile.Read(folder), 1920, 1080));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class MultisamplingTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), "{\"msaa\": ");
 
-        Assert.Null(WindowPlacement.Load(folder, 1920, 1080));
+        Assert.Null(WindowPlacement.From(SettingsFile.Read(folder), 1920, 1080));
         Assert.Equal(MultisampleSetting.Auto, Multisampling.ReadSetting(SettingsFile.Read(folder)));
     }
 
