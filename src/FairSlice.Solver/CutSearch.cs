@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 namespace FairSlice.Solver;
 
@@ -8,23 +7,20 @@ namespace FairSlice.Solver;
 /// area), then a local search over every cut's angle and offset lowers the largest deviation on the real board.
 /// Nothing is random: the same board and patterns give the same cuts.
 /// </summary>
-public sealed class CutSearch<TPiece>
+public sealed class CutSearch
 {
     // Ends of a cut reach this far past the figures it crosses.
     private const float Margin = 0.3f;
     public const int MaxEvaluations = 2500;
 
-    private readonly StartBoard<TPiece> board;
-    private readonly IBoardGeometry<TPiece> geometry;
-    private readonly CutRules rules;
+    private readonly StartBoard board;
     private readonly int goal;
+    private readonly SliceWorkspace workspace = new();
     private readonly List<Group> groups;
 
-    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard<TPiece> board, IBoardGeometry<TPiece> geometry, CutRules rules)
+    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard board)
     {
         this.board = board;
-        this.geometry = geometry;
-        this.rules = rules;
         this.goal = goal;
         groups = [.. patterns.Select(p => Group.For(p, p.FiguresOf(board.Outlines.Count)))];
     }
@@ -68,19 +64,18 @@ public sealed class CutSearch<TPiece>
         return new Solution(best.Cuts, best.Deviation, best.Pieces, best.Problem);
     }
 
-    private sealed record Trial(double Score, double Deviation, int Pieces, List<SolvedCut> Cuts, string? Problem);
+    private sealed record Trial(double Score, double Deviation, int Pieces, List<Drag> Cuts, string? Problem);
 
     private Trial Evaluate(double[] v)
     {
-        var pieces = board.Pieces;
-        var broken = new HashSet<Collider2D>();
-        var cuts = new List<SolvedCut>();
+        var now = board.Board;
+        var cuts = new List<Drag>();
         double penalty = 0;
         string? problem = null;
         int offset = 0;
         foreach (var g in groups)
         {
-            foreach (var (a, b) in g.Drags(this, v, offset, broken))
+            foreach (var (a, b) in g.Drags(this, v, offset, now))
             {
                 if (a is not { } from || b is not { } to)
                 {
@@ -88,47 +83,55 @@ public sealed class CutSearch<TPiece>
                     problem ??= "a cut misses its figures";
                     continue;
                 }
-                var drag = rules.Drag(from, to, broken);
-                cuts.Add(new SolvedCut(from, to));
-                if (drag.Refusal != null)
+                var drag = CutRules.Release(now, from, to);
+                cuts.Add(new Drag(from, to));
+                if (!drag.Allowed)
                 {
                     penalty += 1000;
-                    problem ??= "cut " + cuts.Count + " " + drag.Refusal;
+                    problem ??= "cut " + cuts.Count + " " + drag.Refusal.Words();
                     continue;
                 }
-                if (!BoardReach.OnScreen(from) || !BoardReach.OnScreen(to))
+                if (!Reach.Contains(from) || !Reach.Contains(to))
                 {
                     penalty += 200;
                     problem ??= "cut " + cuts.Count + " runs off the screen";
                 }
-                int before = pieces.Count;
-                foreach (var s in drag.Cuts) pieces = geometry.Cut(pieces, s);
-                if (pieces.Count == before)
+                int before = now.Pieces.Count;
+                now = now.Cut(drag.Cuts, drag.Breaks, workspace);
+                if (now.Pieces.Count == before)
                 {
                     penalty += 500;
                     problem ??= "cut " + cuts.Count + " splits nothing";
                 }
-                broken.UnionWith(drag.Breaks);
             }
             offset += g.Steps().Length;
         }
-        if (pieces.Count != goal)
+        if (now.Pieces.Count != goal)
         {
-            penalty += 300 * Math.Abs(pieces.Count - goal);
-            problem ??= pieces.Count + " pieces, not " + goal;
+            penalty += 300 * Math.Abs(now.Pieces.Count - goal);
+            problem ??= now.Pieces.Count + " pieces, not " + goal;
         }
-        var (max, rms) = BoardReach.Deviation([.. pieces.Select(geometry.Area)]);
-        return new Trial(penalty + max + 0.2 * rms, max, pieces.Count, cuts, problem);
+        var areas = now.Areas();
+        var (max, _) = Judge.Deviation(areas);
+        return new Trial(penalty + max + 0.2 * Rms(areas), max, now.Pieces.Count, cuts, problem);
+    }
+
+    /// <summary>The root-mean-square deviation of the areas from their mean, in percent: it breaks ties of the largest.</summary>
+    private static double Rms(double[] areas)
+    {
+        if (areas.Length == 0) return 100;
+        double mean = areas.Average();
+        return Math.Sqrt(areas.Average(a => (a - mean) * (a - mean))) / mean * 100;
     }
 
     /// <summary>The drag along a line that spans the outlines of <paramref name="figures"/> with a margin, or nulls.</summary>
     private (Vector2?, Vector2?) Span(double px, double py, double degrees, int[] figures)
     {
         double r = degrees * Math.PI / 180, ux = Math.Cos(r), uy = Math.Sin(r);
-        var far = new SolvedCut(new Vector2((float)(px - 30 * ux), (float)(py - 30 * uy)), new Vector2((float)(px + 30 * ux), (float)(py + 30 * uy)));
+        var far = new Drag(new Vector2((float)(px - 30 * ux), (float)(py - 30 * uy)), new Vector2((float)(px + 30 * ux), (float)(py + 30 * uy)));
         double lo = double.MaxValue, hi = double.MinValue;
         foreach (int f in figures)
-            foreach (var p in geometry.Crossings(board.Outlines[f], far))
+            foreach (var p in BoardGeometry.Crossings(board.Outlines[f], far))
             {
                 double t = (p.X - px) * ux + (p.Y - py) * uy;
                 lo = Math.Min(lo, t);
@@ -140,19 +143,19 @@ public sealed class CutSearch<TPiece>
         return (new Vector2((float)(px + lo * ux), (float)(py + lo * uy)), new Vector2((float)(px + hi * ux), (float)(py + hi * uy)));
     }
 
-    private IEnumerable<TPiece> PiecesOf(int[] figures) =>
-        board.Pieces.Where((_, i) => figures.Contains(board.Owner[i]));
+    private IEnumerable<SlicePolygon> PiecesOf(int[] figures) =>
+        board.Board.Pieces.Where((_, i) => figures.Contains(board.Owner[i])).Select(static p => p.Polygon);
 
     /// <summary>The offset along the normal of <paramref name="degrees"/> that leaves <paramref name="share"/> of the figures' area below.</summary>
     private double Bisect(int[] figures, double degrees, double share)
     {
         double r = degrees * Math.PI / 180, nx = -Math.Sin(r), ny = Math.Cos(r);
         var polys = PiecesOf(figures).ToList();
-        double total = polys.Sum(geometry.Area), lo = -20, hi = 20;
+        double total = polys.Sum(PolygonMath.Area), lo = -20, hi = 20;
         for (int i = 0; i < 60; i++)
         {
             double mid = (lo + hi) / 2;
-            if (polys.Sum(p => geometry.AreaBelow(p, nx, ny, mid)) < share * total) lo = mid;
+            if (polys.Sum(p => BoardGeometry.AreaBelow(p, nx, ny, mid)) < share * total) lo = mid;
             else hi = mid;
         }
         return (lo + hi) / 2;
@@ -163,11 +166,11 @@ public sealed class CutSearch<TPiece>
     {
         protected int[] Figures { get; } = figures;
 
-        public abstract double[] Init(CutSearch<TPiece> s);
+        public abstract double[] Init(CutSearch s);
 
         public abstract double[] Steps();
 
-        public abstract IEnumerable<(Vector2? a, Vector2? b)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken);
+        public abstract IEnumerable<(Vector2? a, Vector2? b)> Drags(CutSearch s, double[] v, int at, Board now);
 
         public static Group For(Pattern p, int[] figures) => p switch
         {
@@ -182,7 +185,7 @@ public sealed class CutSearch<TPiece>
     /// <summary>Free lines, each an angle and an offset; lines of one angle start at equal shares.</summary>
     private sealed class Lines(int[] figures, double[] angles) : Group(figures)
     {
-        public override double[] Init(CutSearch<TPiece> s)
+        public override double[] Init(CutSearch s)
         {
             var v = new List<double>();
             foreach (var family in angles.Distinct())
@@ -196,7 +199,7 @@ public sealed class CutSearch<TPiece>
 
         public override double[] Steps() => [.. angles.Select(static _ => 0.08), .. angles.Select(static _ => 2.0)];
 
-        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken)
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch s, double[] v, int at, Board now)
         {
             for (int j = 0; j < angles.Length; j++)
             {
@@ -209,15 +212,15 @@ public sealed class CutSearch<TPiece>
     /// <summary>Lines through one shared point, which starts at the figures' centre of area.</summary>
     private sealed class Through(int[] figures, int count, double angle) : Group(figures)
     {
-        public override double[] Init(CutSearch<TPiece> s)
+        public override double[] Init(CutSearch s)
         {
-            var (x, y) = s.geometry.Centroid(s.PiecesOf(Figures));
+            var (x, y) = PolygonMath.Centroid(s.PiecesOf(Figures));
             return [x, y, .. Enumerable.Range(0, count).Select(i => angle + i * 180.0 / count)];
         }
 
         public override double[] Steps() => [0.08, 0.08, .. Enumerable.Repeat(2.0, count)];
 
-        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken)
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch s, double[] v, int at, Board now)
         {
             for (int j = 0; j < count; j++) yield return s.Span(v[at], v[at + 1], v[at + 2 + j], Figures);
         }
@@ -226,14 +229,14 @@ public sealed class CutSearch<TPiece>
     /// <summary>A drag from a start point into the first mirror ahead.</summary>
     private sealed class Shot(Ray ray) : Group([])
     {
-        public override double[] Init(CutSearch<TPiece> s) => [ray.X * s.board.Zoom, ray.Y * s.board.Zoom, ray.Angle];
+        public override double[] Init(CutSearch s) => [ray.X * s.board.Zoom, ray.Y * s.board.Zoom, ray.Angle];
 
         public override double[] Steps() => [0.08, 0.08, 1.5];
 
-        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch<TPiece> s, double[] v, int at, ISet<Collider2D> broken)
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch s, double[] v, int at, Board now)
         {
             var a = new Vector2((float)v[at], (float)v[at + 1]);
-            yield return (a, s.rules.PastFirstMirror(a, (float)v[at + 2], broken));
+            yield return (a, CutRules.PastFirstMirror(now, a, (float)v[at + 2]));
         }
     }
 }

@@ -26,10 +26,10 @@ public static class Difficulty
     public static int Run(string manifest, int replays, int seed, string csvPath, string pngPath)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        int count;
-        using (var probe = new StageHost(manifest)) count = probe.Stages.Count;
+        var stages = StageVerifier.Catalogue(manifest);
+        int count = stages.Count;
         var results = new StageDifficulty[count];
-        System.Threading.Tasks.Parallel.For(0, count, i => results[i] = Measure(manifest, i, replays, seed));
+        System.Threading.Tasks.Parallel.For(0, count, i => results[i] = Measure(stages[i], i, replays, seed));
 
         foreach (var r in results.Where(static r => double.IsNaN(r.Sigma50)))
             Console.WriteLine($"stage {r.Index} \"{r.Name}\": its hints do not give 3 cheeses unshifted");
@@ -46,18 +46,14 @@ public static class Difficulty
         return 0;
     }
 
-    /// <summary>Measures catalogue position <paramref name="index"/> on a host of this thread; seeded by the stage alone.</summary>
-    public static StageDifficulty Measure(string manifest, int index, int replays, int seed)
+    /// <summary>Measures the stage at catalogue position <paramref name="index"/>; seeded by the stage alone.</summary>
+    public static StageDifficulty Measure(StageData stage, int index, int replays, int seed)
     {
-        using var host = new StageHost(manifest);
-        var stage = host.Stages[index];
-        host.Open(index);
         float zoom = stage.stageZoomValue / 100f;
         var replay = new Replay(
-            StageSolving.Board(host, stage).Pieces,
+            BoardSetup.FromStage(stage),
             [.. (stage.hints_data ?? []).OfType<JsonObject>().Select(h => HintLines.Drawn(h, zoom))],
-            new CutRules(host.Scene, StageSolving.Mirrors(host.Scene), StageSolving.Blockers(stage)),
-            stage.goal_splits, stage.variance_precision_base!, stage.perfectRange,
+            Goal.Of(stage),
             Shifts(replays, (stage.hints_data?.Count ?? 0) * 2, unchecked(seed * 1_000_003 + index)));
         int chapter = index / Campaign.StagesPerChapter + 1;
         var result = new StageDifficulty(index, chapter, stage.stageName ?? "", replay.Cuts, double.NaN);
@@ -106,11 +102,8 @@ public static class Difficulty
     }
 
     /// <summary>The stage's hints dragged with shifted ends, as the game's cut rules and slicer take them.</summary>
-    private sealed class Replay(List<SlicePolygon> start, List<SolvedCut> hints, CutRules rules, int goal,
-        IReadOnlyList<float> thresholds, float perfectRange, Vector2[][] shifts)
+    private sealed class Replay(Board start, List<Drag> hints, Goal goal, Vector2[][] shifts)
     {
-        private readonly SliceBoard board = new();
-
         public int Cuts => hints.Count;
 
         public double Rate(double sigma)
@@ -121,23 +114,13 @@ public static class Difficulty
             return hits / (double)replays;
         }
 
+        // A refused drag or one that splits nothing costs the player the stage as surely as a bad cut.
         private bool ThreeCheeses(Vector2[] shift, float sigma)
         {
-            var pieces = start;
-            var broken = new HashSet<Engine.Collider2D>();
+            var round = new Round(start, goal);
             for (int k = 0; k < hints.Count; k++)
-            {
-                var drag = rules.Drag(hints[k].A + shift[2 * k] * sigma, hints[k].B + shift[2 * k + 1] * sigma, broken);
-                // A refused drag or one that splits nothing costs the player the stage as surely as a bad cut.
-                if (drag.Refusal != null) return false;
-                int before = pieces.Count;
-                foreach (var s in drag.Cuts) pieces = board.Cut(pieces, s);
-                if (pieces.Count == before) return false;
-                broken.UnionWith(drag.Breaks);
-            }
-            if (pieces.Count != goal) return false;
-            var (max, _) = BoardReach.Deviation([.. pieces.Select(board.Area)]);
-            return GameControl.Grade((float)max, thresholds, perfectRange).cheeses == 3;
+                if (!round.Release(hints[k].A + shift[2 * k] * sigma, hints[k].B + shift[2 * k + 1] * sigma).Counted) return false;
+            return round.Verdict().Cheeses == 3;
         }
     }
 }

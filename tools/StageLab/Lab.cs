@@ -17,24 +17,21 @@ public static class Lab
     public static SolvedStage Solve(StageDesign d, int position)
     {
         var bare = Records.Build(d, position, null);
-        using var host = new StageHost(new JsonArray(bare.DeepClone()).ToJsonString());
-        host.Open(0);
         float z = d.Zoom / 100f;
         var outlines = Outlines(d, z);
-        var pieces = host.Pieces();
-        var owner = pieces.Select(p => SliceBoard.Owner(p, outlines)).ToArray();
+        var set = BoardSetup.FromStage(new StageData(bare));
         var blockers = d.Blockers.Select(b => new Box(b.X * z, b.Y * z, b.Width * z, b.Height * z, b.Rotation)).ToList();
-        var rules = new CutRules(host.Scene, StageSolving.Mirrors(host.Scene), blockers);
+        var start = new Board(set.Pieces, new Obstacles(blockers, set.Obstacles.Mirrors));
+        var owner = start.Pieces.Select(p => BoardGeometry.Owner(p.Polygon, outlines)).ToArray();
         var (thresholds, perfect) = Records.Grading(position);
 
-        var board = new StartBoard<SlicePolygon>(pieces, outlines, owner, z);
-        var solution = new CutSearch<SlicePolygon>(d.Cuts, d.ExpectedGoal, board, new SliceBoard(), rules)
-            .Solve(Math.Min(perfect, thresholds[2]) * 0.08);
+        var board = new StartBoard(start, outlines, owner, z);
+        var solution = new CutSearch(d.Cuts, d.ExpectedGoal, board).Solve(Math.Min(perfect, thresholds[2]) * 0.08);
         string? problem = solution.Problem;
         if (problem == null && !(solution.Deviation < thresholds[2] * 0.8))
             problem = $"deviation {solution.Deviation:F2}% is too close to the 3-cheese bound {thresholds[2]}%";
         var record = Records.Build(d, position, solution.Cuts);
-        if (problem == null && d.Mirrors.Length == 0) problem = QuickProblem(record, d, pieces, rules, thresholds[0], z);
+        if (problem == null && d.Mirrors.Length == 0) problem = QuickProblem(record, d, start, thresholds[0], z);
         return new SolvedStage(position, d, record, solution, problem);
     }
 
@@ -45,22 +42,21 @@ public static class Lab
     /// Quick mode cuts every hint but the one left to the player along the hint, 10 % longer and unscaled by the
     /// zoom; each choice must still leave the goal reachable with one cheese or more.
     /// </summary>
-    private static string? QuickProblem(JsonObject record, StageDesign d, List<SlicePolygon> start, CutRules rules, float bound, float z)
+    private static string? QuickProblem(JsonObject record, StageDesign d, Board start, float bound, float z)
     {
         var hints = record["hints"]!.AsArray();
         var cuts = hints.Select(h => HintLines.Drawn(h!.AsObject(), z)).ToList();
-        var board = new SliceBoard();
         int choices = Math.Max(1, cuts.Count - 1);
         for (int left = 0; left < choices; left++)
         {
-            var pieces = start;
+            var board = start;
             for (int i = 0; i < cuts.Count; i++)
-                if (i != left) pieces = board.Cut(pieces, HintLines.PreCut(hints[i]!.AsObject(), z));
-            var drag = rules.Drag(cuts[left].A, cuts[left].B, new HashSet<Engine.Collider2D>());
-            foreach (var s in drag.Cuts) pieces = board.Cut(pieces, s);
-            var (max, _) = BoardReach.Deviation([.. pieces.Select(board.Area)]);
-            if (drag.Refusal != null || pieces.Count != d.ExpectedGoal || !(max < bound))
-                return $"quick mode leaving hint {left + 1}: {pieces.Count} pieces, {max:F1}%";
+                if (i != left) board = board.Cut([HintLines.PreCut(hints[i]!.AsObject(), z).ToSegment()], []);
+            var drag = CutRules.Release(board, cuts[left].A, cuts[left].B);
+            board = board.Cut(drag.Cuts, drag.Breaks);
+            var (max, _) = Judge.Deviation(board.Areas());
+            if (!drag.Allowed || board.Pieces.Count != d.ExpectedGoal || !(max < bound))
+                return $"quick mode leaving hint {left + 1}: {board.Pieces.Count} pieces, {max:F1}%";
         }
         return null;
     }
@@ -70,6 +66,6 @@ public static class Lab
     {
         var scales = Records.FigureScales(d);
         return d.Figures.Select((f, i) => Figures.All.FirstOrDefault(s => s.Name == f.Name) is { } shape
-            ? StageSolving.Place(shape, f.X, f.Y, scales[i], f.Rotation, z) : new SlicePolygon()).ToList();
+            ? BoardSetup.Place(shape, f.X, f.Y, scales[i], f.Rotation, z) : new SlicePolygon()).ToList();
     }
 }

@@ -10,7 +10,7 @@ public static class Records
     public const int CampaignOrderBase = 1;
 
     /// <summary>The stage record at catalogue position <paramref name="position"/>, with hints when solved cuts are given.</summary>
-    public static JsonObject Build(StageDesign d, int position, IReadOnlyList<SolvedCut>? cuts)
+    public static JsonObject Build(StageDesign d, int position, IReadOnlyList<Drag>? cuts)
     {
         float z = d.Zoom / 100f;
         var scales = FigureScales(d);

@@ -54,7 +54,7 @@ public static class SkinSheet
             using (var host = Dressed(manifest, skin))
             {
                 host.Open(BoardStage);
-                var (a, b) = StageVerifier.Drawn(host.Game, host.Game.hints[0]);
+                var (a, b) = StageHost.Drawn(host.Game, host.Game.hints[0]);
                 host.Press(a, b);
                 shots.Add(Shot(capture, host));
                 var middle = new Vec2((a.x + b.x) / 2, (a.y + b.y) / 2);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static FairSlice.FigureShapes;
+using static FairSlice.Rules.FigureShapes;
 
 namespace FairSlice;
 
@@ -18,20 +18,8 @@ public static class DrillContent
     private const float Stroke = 0.025f;
     private const float Dash = 0.09f;
 
-    public static IReadOnlyList<FigureOutline> All { get; } =
-    [
-        Drill("drill_circle", FigureFactory.Circle(0.45f, 48)),
-        Drill("drill_square", FigureFactory.Rectangle(0.8f, 0.8f)),
-        Drill("drill_star", Star(5, 0.55f, 0.25f)),
-        Drill("drill_triangle", FigureFactory.RegularPolygon(3, 1f / MathF.Sqrt(3f))),
-        Drill("drill_hexagon", FigureFactory.RegularPolygon(6, 0.5f, 0f)),
-        Drill("drill_slot", Slot(1.2f, 0.45f, 24)),
-        Drill("drill_diamond", [new(0, -0.55f), new(0.38f, 0), new(0, 0.55f), new(-0.38f, 0)]),
-        Drill("drill_cross", Rounded(
-            [new(-0.15f, -0.5f), new(0.15f, -0.5f), new(0.15f, -0.15f), new(0.5f, -0.15f), new(0.5f, 0.15f),
-             new(0.15f, 0.15f), new(0.15f, 0.5f), new(-0.15f, 0.5f), new(-0.15f, 0.15f), new(-0.5f, 0.15f),
-             new(-0.5f, -0.15f), new(-0.15f, -0.15f)], 0.05f, 3)),
-    ];
+    public static IReadOnlyList<FigureOutline> All => Drills.All;
+
 
     public static void Register(ResourceRegistry resources, BoardArt art)
     {
@@ -53,8 +41,6 @@ public static class DrillContent
         sprite.SortingOrder = PieceContent.OutlineSortingOrder + 1;
         return go;
     }
-
-    private static FigureOutline Drill(string name, Vector2[] outline) => new(name, outline, []);
 
     /// <summary>The drill's look: a translucent dark fill with a dashed rim, the texture centred on the drill's origin.</summary>
     public static Sprite Look(FigureOutline drill)

@@ -67,30 +67,6 @@ public static class FigureFactory
         go.AddComponent<CheeseMeshFill>();
     }
 
-    /// <summary>A <paramref name="width"/> × <paramref name="height"/> rectangle centred on the origin, counter-clockwise.</summary>
-    public static Vector2[] Rectangle(float width, float height)
-    {
-        float w = width / 2, h = height / 2;
-        return [new(-w, -h), new(w, -h), new(w, h), new(-w, h)];
-    }
-
-    /// <summary>A regular polygon around the origin, counter-clockwise, its first corner at <paramref name="startDegrees"/>.</summary>
-    public static Vector2[] RegularPolygon(int corners, float radius, float startDegrees = 90f)
-    {
-        var points = new Vector2[corners];
-        for (int i = 0; i < corners; i++)
-        {
-            float a = (startDegrees + i * 360f / corners) * Mathf.Deg2Rad;
-            points[i] = new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a));
-        }
-        return points;
-    }
-
-    public static Vector2[] Circle(float radius, int points) => RegularPolygon(points, radius, 0f);
-
-    /// <summary>The points in the opposite order (a hole given as a clockwise path, or a clockwise figure).</summary>
-    public static Vector2[] Reversed(IReadOnlyList<Vector2> points) => points.Reverse().ToArray();
-
     /// <summary>A sprite whose pivot puts its rectangle exactly over the outline's bounds.</summary>
     private static Sprite FlatSprite(IReadOnlyList<Vector2> outline, Texture2D texture)
     {

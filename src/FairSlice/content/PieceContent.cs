@@ -19,7 +19,7 @@ public static class PieceContent
     }
 
     /// <summary>The cheese figures of the catalogue, the six starters first.</summary>
-    public static void RegisterFigures(ResourceRegistry resources, BoardArt art) => Figures.Register(resources, art.cheeseFlat);
+    public static void RegisterFigures(ResourceRegistry resources, BoardArt art) => FigureContent.Register(resources, art.cheeseFlat);
 
     /// <summary>A "SpriteLine": one object whose outline renderer strokes every edge with the segment sprite.</summary>
     public static GameObject BuildSpriteLine(Scene scene, Sprite segment)

@@ -22,7 +22,7 @@ public static class DailyLayout
 
     private sealed record Placed(FigureOutline Shape, float X, float Y, float Scale, float Rotation, int Pieces)
     {
-        public SlicePolygon Outline => StageSolving.Place(Shape, X, Y, Scale, Rotation, 1);
+        public SlicePolygon Outline => BoardSetup.Place(Shape, X, Y, Scale, Rotation, 1);
 
         /// <summary>How far the outline reaches from the figure's position along the direction.</summary>
         public float Reach(Vector2 direction) => Outline.points.Max(p => (p.x - X) * direction.X + (p.y - Y) * direction.Y);

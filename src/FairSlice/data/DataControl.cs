@@ -72,7 +72,17 @@ public sealed partial class DataControl : Component
     public bool AddStageRecord(AchivedStage record) => USER_DATA.AddStageRecord(record, ReportStageProgress);
 
     /// <summary>Developer aid: every stage recorded with two cheeses, reported like a result. Does not save.</summary>
-    public void OpenAllChapter() => catalogue.OpenAllChapter(USER_DATA, ReportStageProgress);
+    public void OpenAllChapter() => OpenAllChapter(catalogue, USER_DATA, ReportStageProgress);
+
+    /// <summary>
+    /// Developer aid: a 2-cheese result for every stage, paid as usual, with <paramref name="onFirstRecord"/>
+    /// told of each stage recorded for the first time. Does not save.
+    /// </summary>
+    public static void OpenAllChapter(StageCatalogue catalogue, UserData user, Action<int>? onFirstRecord = null)
+    {
+        foreach (StageData stage in catalogue.stageDataList)
+            user.AddStageRecord(new AchivedStage(stage.stageOrder, 2, 85, false), onFirstRecord);
+    }
 
     private static void ReportStageProgress(int stageId) =>
         SocialControl._instance?.LogFirebase("User_StageProgress", "ReachedStage", stageId);

@@ -36,7 +36,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayTouch(collider.Bounds, cut, size))
                 continue;
-            var world = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
+            var world = WorldPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Cut(world, cut, size, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -57,7 +57,7 @@ public static class SlicingFacility
         {
             if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
                 continue;
-            var world = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
+            var world = WorldPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Punch(world, position, relative, Workspace(scene));
             if (Apply(scene, piece, outcome))
                 results.Add(outcome.result);
@@ -176,6 +176,9 @@ public static class SlicingFacility
             polygon.holes.Add(new SlicePolygon(ToPoints(collider.ReadPath(i))));
         return polygon;
     }
+
+    internal static Clipper2Lib.PathsD WorldPaths(PolygonCollider2D collider, in Matrix4x4 localToWorld) =>
+        ClipperPaths.ToPaths(collider, collider.PathCount, static (c, i) => c.ReadPath(i), localToWorld);
 
     private static SliceWorkspace Workspace(Scene scene) => scene.Controllers.Scoped<SliceWorkspace>();
 

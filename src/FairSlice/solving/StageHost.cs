@@ -88,5 +88,16 @@ public sealed class StageHost : IDisposable
         Host.RunFrames(3);
     }
 
+    /// <summary>The hint line's drawn ends in the world, as the scene shows it.</summary>
+    public static (Vec2, Vec2) Drawn(GameControl game, GameObject hint)
+    {
+        var line = hint.GetComponent<HintObject>()!.Line!.Transform;
+        var p = line.Position;
+        float theta = (line.EulerAngles.Z + 90f) * MathF.PI / 180f;
+        float half = line.LocalScale.Y * hint.Transform.LocalScale.Y * game.hintParent.LocalScale.Y / 2;
+        var d = new Vector2(MathF.Cos(theta), MathF.Sin(theta)) * half;
+        return (new Vec2(p.X - d.X, p.Y - d.Y), new Vec2(p.X + d.X, p.Y + d.Y));
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -26,13 +26,9 @@ public static class StageSolving
         bare.Remove("hints");
         if (StageRecordCheck.FindProblem(bare) is { } problem) return Failed(record, $"the stage cannot be played: {problem}", 100, false);
 
-        using var host = new StageHost(new JsonArray(bare.DeepClone()).ToJsonString());
-        if (host.Stages.Count != 1) return Failed(record, "the stage cannot be played", 100, false);
-        var stage = host.Stages[0];
-        host.Open(0);
+        var stage = new StageData(bare);
+        var board = StartBoard.Of(stage);
         float zoom = stage.stageZoomValue / 100f;
-        var board = Board(host, stage);
-        var rules = new CutRules(host.Scene, Mirrors(host.Scene), Blockers(stage));
         var thresholds = stage.variance_precision_base!;
         double goodEnough = Math.Min(stage.perfectRange, thresholds[2]) * 0.08, bound = thresholds[2] * 0.8;
 
@@ -45,14 +41,14 @@ public static class StageSolving
         for (int i = 0; i < candidates.Count && !cancel.IsCancellationRequested; i++)
         {
             int at = i;
-            var search = new CutSearch<SlicePolygon>(candidates[i], stage.goal_splits, board, new SliceBoard(), rules);
+            var search = new CutSearch(candidates[i], stage.goal_splits, board);
             var s = search.Solve(goodEnough, cancel, e => progress?.Report(new SolveProgress(at, candidates.Count, e, best)));
             if (s.Problem == null && s.Deviation < best) best = s.Deviation;
             if (s.Problem != null || !(s.Deviation < bound)) continue;
 
             var solved = (JsonObject)bare.DeepClone();
             solved["hints"] = new JsonArray([.. s.Cuts.Select((c, k) => (JsonNode)HintLines.Hint(c, k + 1, zoom))]);
-            var report = StageVerifier.Verify(new JsonArray(solved.DeepClone()).ToJsonString(), 0);
+            var report = StageVerifier.Verify(new StageData(solved), 0);
             if (report.Passed)
             {
                 progress?.Report(new SolveProgress(candidates.Count, candidates.Count, 0, s.Deviation));
@@ -72,53 +68,6 @@ public static class StageSolving
         var copy = (JsonObject)record.DeepClone();
         return SolveJob.Start(scene, (progress, token) => Solve(copy, progress, token), onProgress, onDone, cancel);
     }
-
-    /// <summary>The board as set up: its pieces (drills applied), each figure's outline, and which figure owns each piece.</summary>
-    public static StartBoard<SlicePolygon> Board(StageHost host, StageData stage)
-    {
-        float zoom = stage.stageZoomValue / 100f;
-        var pieces = host.Pieces();
-        var outlines = Outlines(stage, zoom);
-        return new StartBoard<SlicePolygon>(pieces, outlines, [.. pieces.Select(p => SliceBoard.Owner(p, outlines))], zoom);
-    }
-
-    public static MirrorLookup Mirrors(Scene scene) =>
-        new(scene.Physics.GetMask(ObstacleContent.MirrorLayer), Strength, GameScene.LineProbeName);
-
-    /// <summary>The stage's blockers in world units, as set-up places them.</summary>
-    public static List<Box> Blockers(StageData stage) =>
-        [.. (stage.blocker_data ?? []).OfType<JsonObject>().Select(static b =>
-        {
-            var p = JsonRead.Vector(b["localPosition"]);
-            var s = JsonRead.Vector(b["localScale"]);
-            return new Box(p.X, p.Y, s.X, s.Y, JsonRead.Vector(b["localEulerAngles"]).Z);
-        })];
-
-    /// <summary>Each figure's outline on the board as placed, before drills; figures are scaled evenly, by their x scale.</summary>
-    public static List<SlicePolygon> Outlines(StageData stage, float zoom)
-    {
-        var names = stage.resourceLocations ?? [];
-        return [.. names.Select((name, i) =>
-        {
-            var shape = Figures.All.FirstOrDefault(s => s.Name == name);
-            var at = stage.objectInitialPositions![i];
-            float scale = stage.objectInitialScale?[i].X ?? 1;
-            float turn = stage.objectInitialEulerRotations?[i].Z ?? 0;
-            return shape == null ? new SlicePolygon() : Place(shape, at.X, at.Y, scale, turn, zoom);
-        })];
-    }
-
-    /// <summary>A figure's outline and holes turned, scaled and moved onto the zoomed board.</summary>
-    public static SlicePolygon Place(FigureOutline shape, float x, float y, float scale, float degrees, float zoom)
-    {
-        double r = degrees * Math.PI / 180, c = Math.Cos(r), s = Math.Sin(r);
-        List<Vec2> Ring(IEnumerable<Vector2> ring) => [.. ring.Select(p => new Vec2(
-            (float)(zoom * (x + scale * (c * p.X - s * p.Y))), (float)(zoom * (y + scale * (s * p.X + c * p.Y)))))];
-        return new SlicePolygon(Ring(shape.Outline), [.. shape.Holes.Select(h => new SlicePolygon(Ring(h)))]);
-    }
-
-    private static int Strength(Collider2D mirror) =>
-        int.TryParse(mirror.GameObject.GetComponent<MirrorControl>()?.mirrorStat, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
     private static StageSolveResult Failed(JsonObject record, string verdict, double deviation, bool stopped) =>
         new(record, false, deviation, verdict, stopped);

@@ -33,7 +33,7 @@ public class DailyGeneratorTests
         Assert.True(DailyFiles.Holds(date, record));
         Assert.Equal(date.ToString("dddd d MMMM", CultureInfo.InvariantCulture), record["stageName"]!.GetValue<string>());
         var report = StageVerifier.Verify(new JsonArray(probe).ToJsonString(), 0);
-        Assert.True(report.Passed, string.Join("; ", report.Problems) + report.Skipped);
+        Assert.True(report.Passed, string.Join("; ", report.Problems));
     }
 
     [Fact]

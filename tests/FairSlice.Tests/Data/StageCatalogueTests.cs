@@ -229,7 +229,7 @@ public class StageCatalogueTests
         var catalogue = Catalogue(ManifestText.Of(ManifestText.Stage(8), ManifestText.Stage(3)));
         var user = new UserData();
 
-        catalogue.OpenAllChapter(user);
+        DataControl.OpenAllChapter(catalogue, user);
 
         Assert.Equal([(3, 2, 85f), (8, 2, 85f)], user.progress.Select(p => (p.stageId, p.stars, p.percentage)));
         Assert.Equal(2 * (2 + 3), user.golds);

@@ -93,7 +93,7 @@ public sealed class EditorSteps : IDisposable
     {
         foreach (var hint in Game.hints.ToList())
         {
-            var (a, b) = StageVerifier.Drawn(Game, hint);
+            var (a, b) = StageHost.Drawn(Game, hint);
             Host.Drag(ToScreen(new Vector2(a.x, a.y)), ToScreen(new Vector2(b.x, b.y)), 6);
             Host.RunFrames(3);
         }

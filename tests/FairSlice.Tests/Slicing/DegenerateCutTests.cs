@@ -1,4 +1,4 @@
-using static FairSlice.PolygonCut.Outcome;
+using static FairSlice.Rules.PolygonCut.Outcome;
 
 namespace FairSlice.Tests.Slicing;
 

@@ -45,11 +45,11 @@ public class FacilityTests
         var collider = piece.GetComponent<PolygonCollider2D>()!;
         collider.PathCount = 4;
         collider.SetPath(2, [new(0.1f, 0.1f), new(0.2f, 0.1f)]);
-        collider.SetPath(3, FigureFactory.Reversed(FigureFactory.Circle(0.3f, 7)));
+        collider.SetPath(3, FigureShapes.Reversed(FigureShapes.Circle(0.3f, 7)));
         board.Step();
 
         var world = SlicingFacility.ToWorld(SlicingFacility.PolygonFromCollider(piece), piece);
-        var read = ClipperPaths.ToPaths(collider, piece.Transform.LocalToWorld);
+        var read = SlicingFacility.WorldPaths(collider, piece.Transform.LocalToWorld);
 
         Assert.Equal(Print(ClipperPaths.ToPaths(world)), Print(read));
         Assert.Equal(3, read.Count);
@@ -165,7 +165,7 @@ public class FacilityTests
     public void A_piece_wholly_inside_the_band_is_destroyed()
     {
         using var board = new PieceBoard();
-        board.PlaceShape("sliver", FigureFactory.Rectangle(1, 0.02f));
+        board.PlaceShape("sliver", FigureShapes.Rectangle(1, 0.02f));
         board.Step();
 
         var results = board.Cut(-2, 0, 2, 0);
@@ -238,7 +238,7 @@ public class FacilityTests
 
         Assert.Empty(SlicingFacility.PunchAll(board.Scene, new Vector2(10, 0), Disc(0.5f)));
         SlicingFacility.PunchAll(board.Scene, new Vector2(0, 0), new SlicePolygon(
-            FigureFactory.Rectangle(0.5f, 4).Select(p => new Vec2(p.X, p.Y)).ToList()));
+            FigureShapes.Rectangle(0.5f, 4).Select(p => new Vec2(p.X, p.Y)).ToList()));
         board.Step();
 
         Assert.Equal(2, board.Pieces.Count);
@@ -264,5 +264,5 @@ public class FacilityTests
     }
 
     private static SlicePolygon Disc(float radius) =>
-        new(FigureFactory.Circle(radius, 48).Select(p => new Vec2(p.X, p.Y)).ToList());
+        new(FigureShapes.Circle(radius, 48).Select(p => new Vec2(p.X, p.Y)).ToList());
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using static FairSlice.PolygonCut.Outcome;
+using static FairSlice.Rules.PolygonCut.Outcome;
 
 namespace FairSlice.Tests.Slicing;
 

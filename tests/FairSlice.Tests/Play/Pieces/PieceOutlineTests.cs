@@ -48,9 +48,9 @@ public class PieceOutlineTests
     public void Clockwise_and_counter_clockwise_figures_draw_identical_outlines()
     {
         using var board = new PieceBoard();
-        var outline = FigureFactory.RegularPolygon(6, 2f);
+        var outline = FigureShapes.RegularPolygon(6, 2f);
         var ccw = board.PlaceShape("hex-ccw", outline);
-        var cw = board.PlaceShape("hex-cw", FigureFactory.Reversed(outline));
+        var cw = board.PlaceShape("hex-cw", FigureShapes.Reversed(outline));
         Assert.True(SlicingFacility.Clockwise(SlicingFacility.PolygonFromCollider(cw)));
 
         board.Step();

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace FairSlice.Rules;
+
+/// <summary>How a board is scored: the one deviation, the cheeses and the medal, the fail reason, quick mode's points.</summary>
+public static class Judge
+{
+    public const int PerfectPoints = 1200;
+    public const int FailPenalty = 100;
+
+    /// <summary>The largest deviation of an area from their mean, in percent, and the index of that area; 100 for none.</summary>
+    public static (double deviation, int worst) Deviation(ReadOnlySpan<double> areas)
+    {
+        if (areas.Length == 0) return (100, -1);
+        double total = 0;
+        foreach (double a in areas) total += a;
+        double mean = total / areas.Length, max = -1;
+        int worst = -1;
+        for (int i = 0; i < areas.Length; i++)
+        {
+            double d = Math.Abs(areas[i] - mean);
+            if (d > max)
+            {
+                max = d;
+                worst = i;
+            }
+        }
+        return (max / mean * 100.0, worst);
+    }
+
+    /// <summary>
+    /// Cheeses for a deviation in percent (each threshold beaten strictly, in order) and, at three cheeses, whether it
+    /// is also strictly below the perfect bound.
+    /// </summary>
+    public static (int cheeses, bool perfect) Grade(double deviation, IReadOnlyList<float> thresholds, float perfectRange)
+    {
+        int r = 0;
+        for (int i = 0; i < 3 && i < thresholds.Count; i++)
+        {
+            if (!(deviation < thresholds[i])) break;
+            r = i + 1;
+        }
+        return (r, r == 3 && deviation < perfectRange);
+    }
+
+    /// <summary>
+    /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the largest
+    /// piece's deviation from an equal share.
+    /// </summary>
+    public static string FailReason(int pieces, int goal, int cutsLeft, double deviation)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (pieces < goal) return string.Format(c, "Too few pieces: {0} of {1}", pieces, goal);
+        if (pieces > goal) return string.Format(c, "Too many pieces: {0}, not {1}", pieces, goal);
+        if (cutsLeft > 0) return string.Format(c, "Use every cut: {0} left", cutsLeft);
+        return string.Format(c, "Too uneven: a piece was {0:F1}% off", deviation);
+    }
+
+    /// <summary>The verdict on pieces of <paramref name="areas"/> with <paramref name="cutsLeft"/> cuts unused.</summary>
+    public static Verdict Rate(ReadOnlySpan<double> areas, Goal goal, int cutsLeft)
+    {
+        var (deviation, worst) = Deviation(areas);
+        var (raw, perfect) = Grade(deviation, goal.Thresholds, goal.PerfectRange);
+        int cheeses = areas.Length == goal.Pieces && cutsLeft < 1 ? raw : 0;
+        double total = 0;
+        foreach (double a in areas) total += a;
+        var shares = new double[areas.Length];
+        for (int i = 0; i < shares.Length; i++) shares[i] = areas[i] / total;
+        string reason = cheeses > 0 ? "" : FailReason(areas.Length, goal.Pieces, cutsLeft, deviation);
+        return new Verdict(areas.Length, deviation, worst, shares, cheeses, cheeses == 3 && perfect, reason);
+    }
+
+    public static Verdict Rate(Board board, Goal goal, int cutsLeft) => Rate(board.Areas(), goal, cutsLeft);
+
+    /// <summary>
+    /// Quick mode's points for a precision in percent: from 95 each started percent above it is worth 100 on top of
+    /// 600, from 90 50 on top of 300, from 80 30; below 80 nothing.
+    /// </summary>
+    public static int QuickPoints(double precision)
+    {
+        if (precision >= 95) return (int)Math.Ceiling(precision - 95) * 100 + 600;
+        if (precision >= 90) return (int)Math.Ceiling(precision - 90) * 50 + 300;
+        if (precision >= 80) return (int)Math.Ceiling(precision - 80) * 30;
+        return 0;
+    }
+
+    /// <summary>
+    /// What one quick-mode stage adds to the run: a perfect spread its 1200 (kept even when the count fails), else the
+    /// points of its precision; a failure costs the penalty instead.
+    /// </summary>
+    public static (int points, bool perfect, bool failed) QuickStage(Verdict verdict, IReadOnlyList<float> thresholds, float perfectRange)
+    {
+        var (_, perfect) = Grade(verdict.Deviation, thresholds, perfectRange);
+        if (verdict.Cheeses == 0) return (-FailPenalty, perfect, true);
+        return (perfect ? PerfectPoints : QuickPoints(verdict.Precision), perfect, false);
+    }
+}

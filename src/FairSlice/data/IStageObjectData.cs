@@ -1,9 +1,0 @@
-using System.Text.Json.Nodes;
-
-namespace FairSlice;
-
-/// <summary>The data half of a placed hint, blocker, mirror square or drill: writes its sub-record.</summary>
-public interface IStageObjectData
-{
-    JsonObject GetData();
-}

@@ -1,7 +1,0 @@
-namespace FairSlice;
-
-/// <summary>What one cut did to one piece: each stretch of the cut inside it, entry point to exit point.</summary>
-public sealed class SliceResult
-{
-    public List<Segment> crossings = [];
-}
