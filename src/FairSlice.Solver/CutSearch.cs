@@ -138,9 +138,19 @@ public sealed class CutSearch
                 hi = Math.Max(hi, t);
             }
         if (lo > hi) return (null, null);
-        lo -= Margin;
-        hi += Margin;
-        return (new Vector2((float)(px + lo * ux), (float)(py + lo * uy)), new Vector2((float)(px + hi * ux), (float)(py + hi * uy)));
+        // A cut may not end on the cheese: an end that falls on another figure stops halfway to it instead.
+        double before = lo - Margin, after = hi + Margin;
+        for (int g = 0; g < board.Outlines.Count; g++)
+        {
+            if (figures.Contains(g)) continue;
+            var ts = BoardGeometry.Crossings(board.Outlines[g], far).Select(p => (p.X - px) * ux + (p.Y - py) * uy).Order().ToList();
+            for (int k = 0; k + 1 < ts.Count; k += 2)
+            {
+                if (ts[k] > hi && ts[k] <= after && after <= ts[k + 1]) after = (hi + ts[k]) / 2;
+                if (ts[k + 1] < lo && ts[k + 1] >= before && before >= ts[k]) before = (lo + ts[k + 1]) / 2;
+            }
+        }
+        return (new Vector2((float)(px + before * ux), (float)(py + before * uy)), new Vector2((float)(px + after * ux), (float)(py + after * uy)));
     }
 
     private IEnumerable<SlicePolygon> PiecesOf(int[] figures) =>

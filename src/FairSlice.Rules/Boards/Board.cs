@@ -40,10 +40,11 @@ public sealed class Board
     /// The board after cutting along each of <paramref name="segments"/> in turn, with <paramref name="breaks"/>
     /// broken; pieces the cuts miss are shared, crumbs are swept away.
     /// </summary>
-    public Board Cut(IReadOnlyList<Segment> segments, IEnumerable<int> breaks, SliceWorkspace? workspace = null)
+    public Board Cut(IReadOnlyList<Segment> segments, IEnumerable<int> breaks, SliceWorkspace? workspace = null,
+        List<Segment>? crossings = null)
     {
         var pieces = Pieces;
-        foreach (var segment in segments) pieces = CutPieces(pieces, segment, workspace);
+        foreach (var segment in segments) pieces = CutPieces(pieces, segment, workspace, crossings);
         return new Board(pieces, Obstacles, Broken.Union(breaks));
     }
 
@@ -59,11 +60,16 @@ public sealed class Board
         return new Board(result, Obstacles, Broken);
     }
 
-    private static List<Piece> CutPieces(IReadOnlyList<Piece> pieces, Segment segment, SliceWorkspace? workspace)
+    // Each stretch of the cut inside a piece goes to crossings, when asked for, in the order the pieces lie.
+    private static List<Piece> CutPieces(IReadOnlyList<Piece> pieces, Segment segment, SliceWorkspace? workspace, List<Segment>? crossings)
     {
         var result = new List<Piece>(pieces.Count + 2);
         foreach (var p in pieces)
-            Keep(result, p, PolygonSlicer.Cut(p.Polygon, segment, CutRules.CutWidth, workspace));
+        {
+            var outcome = PolygonSlicer.Cut(p.Polygon, segment, CutRules.CutWidth, workspace);
+            if (outcome.outcome != PolygonCut.Outcome.UNTOUCHED) crossings?.AddRange(outcome.result.crossings);
+            Keep(result, p, outcome);
+        }
         return result;
     }
 
@@ -76,7 +82,7 @@ public sealed class Board
         }
         foreach (var part in outcome.parts)
         {
-            var kept = new Piece(part);
+            var kept = new Piece(part, piece);
             if (kept.Area >= FragmentArea) into.Add(kept);
         }
     }

@@ -16,17 +16,34 @@ public static class BoardSetup
     /// </summary>
     public const float SetUpY = -13f;
 
-    public static Board FromStage(StageData stage, SliceWorkspace? workspace = null)
+    public static Board FromStage(StageData stage, SliceWorkspace? workspace = null) => FromStage(stage, out _, null, workspace);
+
+    /// <summary>
+    /// The board as set up, and each placed figure as a piece before drills (unknown figures are left out): a piece a
+    /// drill went through comes from its figure's piece, a figure no drill touched is its own piece. A figure too small
+    /// to count is left off the board. <paramref name="drillShape"/> names the hole of a drill the catalogue lacks.
+    /// </summary>
+    public static Board FromStage(StageData stage, out IReadOnlyList<Piece> figures, Func<string, FigureOutline?>? drillShape = null,
+        SliceWorkspace? workspace = null)
     {
         var placed = Placed(stage);
+        var roots = placed.Select(static p => new Piece(p.OnBoard)).ToArray();
         foreach (var drill in SubRecords(stage.drills_data))
         {
-            if (Rules.Drills.Find(JsonRead.String(drill["name"]) ?? "") is not { } shape) continue;
+            string name = JsonRead.String(drill["name"]) ?? "";
+            if ((Rules.Drills.Find(name) ?? drillShape?.Invoke(name)) is not { } shape) continue;
             var at = JsonRead.Vector(drill["localPosition"]);
             var hole = DrillHole(shape, JsonRead.Vector(drill["localScale"]), JsonRead.Vector(drill["localEulerAngles"]).Z);
             placed = Punch(placed, new Vec2(at.X, at.Y + SetUpY), hole, workspace);
         }
-        return Board.Of(placed.Select(static p => p.OnBoard), new Obstacles(Blockers(stage), Mirrors(stage)));
+        figures = roots;
+        var pieces = new List<Piece>(placed.Count);
+        foreach (var p in placed)
+        {
+            var piece = p.Punched ? new Piece(p.OnBoard, roots[p.Figure]) : roots[p.Figure];
+            if (piece.Area >= Board.FragmentArea) pieces.Add(piece);
+        }
+        return new Board(pieces, new Obstacles(Blockers(stage), Mirrors(stage)));
     }
 
     /// <summary>Each figure's outline and holes as placed on the board, before drills; unknown figures are left out.</summary>
@@ -34,10 +51,10 @@ public static class BoardSetup
 
     // A piece keeps its outline in its figure's own units and is mapped onto the board, wherever the board is, anew.
     // The products are taken as the scene takes them: the figure's own placement times the board's, whole.
-    private readonly record struct PlacedPiece(SlicePolygon Local, Matrix4x4 Figure, Matrix4x4 Board)
+    private readonly record struct PlacedPiece(SlicePolygon Local, Matrix4x4 Placement, Matrix4x4 Board, int Figure, bool Punched)
     {
-        public SlicePolygon OnBoard => SliceGeometry.ToWorld(Local, Figure * Board);
-        public Matrix4x4 SetUp => Figure * (Board * Matrix4x4.CreateTranslation(0, SetUpY, 0));
+        public SlicePolygon OnBoard => SliceGeometry.ToWorld(Local, Placement * Board);
+        public Matrix4x4 SetUp => Placement * (Board * Matrix4x4.CreateTranslation(0, SetUpY, 0));
     }
 
     private static List<PlacedPiece> Placed(StageData stage)
@@ -53,7 +70,7 @@ public static class BoardSetup
             var scale = stage.objectInitialScale is { } s && i < s.Length ? s[i] : Vector3.One;
             var turn = stage.objectInitialEulerRotations is { } r && i < r.Length ? r[i] : Vector3.Zero;
             var local = new SlicePolygon(Ring(shape.Outline), [.. shape.Holes.Select(h => new SlicePolygon(Ring(h)))]);
-            figures.Add(new(local, Placement.Matrix(positions[i], turn, scale), board));
+            figures.Add(new(local, Rules.Placement.Matrix(positions[i], turn, scale), board, figures.Count, false));
         }
         return figures;
     }
@@ -71,7 +88,7 @@ public static class BoardSetup
                 continue;
             }
             if (!Matrix4x4.Invert(setUp, out var toLocal)) continue;
-            foreach (var part in outcome.parts) result.Add(piece with { Local = SliceGeometry.ToWorld(part, toLocal) });
+            foreach (var part in outcome.parts) result.Add(piece with { Local = SliceGeometry.ToWorld(part, toLocal), Punched = true });
         }
         return result;
     }

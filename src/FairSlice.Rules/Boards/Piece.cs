@@ -6,9 +6,10 @@ namespace FairSlice.Rules;
 /// </summary>
 public sealed class Piece
 {
-    public Piece(SlicePolygon polygon)
+    public Piece(SlicePolygon polygon, Piece? source = null)
     {
         Polygon = polygon;
+        Source = source;
         Area = PolygonMath.Area(polygon);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var q in polygon.points)
@@ -29,5 +30,8 @@ public sealed class Piece
         x >= Bounds.MinX - margin && x <= Bounds.MaxX + margin && y >= Bounds.MinY - margin && y <= Bounds.MaxY + margin;
 
     public SlicePolygon Polygon { get; }
+
+    /// <summary>The piece this one was cut or punched out of; none for a figure as placed.</summary>
+    public Piece? Source { get; }
     public double Area { get; }
 }

@@ -31,22 +31,24 @@ public static class CutRules
     /// <summary>The outcome of releasing a drag from <paramref name="a"/> to <paramref name="b"/> on <paramref name="board"/>.</summary>
     public static DragOutcome Release(Board board, Vector2 a, Vector2 b)
     {
+        var d = b - a;
+        float length = d.Length();
+        // A tap draws no line: it cuts nothing, wherever it lands.
+        if (length == 0) return new DragOutcome([new Segment(new Vec2(a.X, a.Y), new Vec2(b.X, b.Y))], Refusal.None, []);
         foreach (var blocker in board.Obstacles.Blockers)
             if (blocker.ProbeHits(a, b)) return DragOutcome.Refused(Refusal.CrossesBlocker);
         if (OnMirror(board, a) || OnMirror(board, b)) return DragOutcome.Refused(Refusal.EndsOnMirror);
-        if (OnCheese(board, a) || OnCheese(board, b)) return DragOutcome.Refused(Refusal.EndsOnCheese);
-        if (OnBlocker(board, a) || OnBlocker(board, b)) return DragOutcome.Refused(Refusal.EndsOnBlocker);
+
+        // The cut runs from the drag's start along its stretch, up to just inside the first mirror within reach; where
+        // it stops in the cheese it would only leave a slit.
+        var end = a + d;
+        if (Cast(board, a, d / length, length + MirrorReach) is { } first) end = first.Hit.Point + d / length * IntoMirror;
+        if (OnCheese(board, a) || OnCheese(board, end)) return DragOutcome.Refused(Refusal.EndsOnCheese);
 
         var chain = Chain(board, a, b);
         if (chain.Count > 0 && OnAnything(board, chain[^1].B)) return DragOutcome.Refused(Refusal.ReflectionEndsOnObject);
 
-        var d = b - a;
-        float length = d.Length();
-        var cuts = new List<Segment>(1 + chain.Count);
-        // The cut runs from the drag's start along its stretch, up to just inside the first mirror it meets.
-        var end = a + d;
-        if (length > 0 && Cast(board, a, d / length, length + MirrorReach) is { } first) end = first.Hit.Point + d / length * IntoMirror;
-        cuts.Add(new Segment(new Vec2(a.X, a.Y), new Vec2(end.X, end.Y)));
+        var cuts = new List<Segment>(1 + chain.Count) { new(new Vec2(a.X, a.Y), new Vec2(end.X, end.Y)) };
         var breaks = new List<int>();
         foreach (var link in chain)
         {

@@ -7,7 +7,6 @@ public enum Refusal
     CrossesBlocker,
     EndsOnMirror,
     EndsOnCheese,
-    EndsOnBlocker,
     ReflectionEndsOnObject,
     SplitsNothing,
 }
@@ -20,7 +19,6 @@ public static class Refusals
         Refusal.CrossesBlocker => "a blocker is in the way",
         Refusal.EndsOnMirror => "ends on a mirror",
         Refusal.EndsOnCheese => "a cut can't end on the cheese",
-        Refusal.EndsOnBlocker => "ends on a blocker",
         Refusal.ReflectionEndsOnObject => "its reflection ends on an object",
         Refusal.SplitsNothing => "splits nothing",
         _ => "",

@@ -29,12 +29,23 @@ public sealed class Round
     /// </summary>
     public static Round Quick(StageData stage, int leftToPlayer)
     {
-        var board = BoardSetup.FromStage(stage);
+        var round = new Round(BoardSetup.FromStage(stage), Goal.Of(stage) with { Cuts = 1 });
         float zoom = stage.stageZoomValue / 100f;
         var hints = (stage.hints_data ?? []).OfType<System.Text.Json.Nodes.JsonObject>().ToList();
         for (int i = 0; i < hints.Count; i++)
-            if (i != leftToPlayer) board = board.Cut([HintLines.PreCut(hints[i], zoom).ToSegment()], []);
-        return new Round(board, Goal.Of(stage) with { Cuts = 1 });
+            if (i != leftToPlayer) round.PreCut(HintLines.PreCut(hints[i], zoom).ToSegment());
+        return round;
+    }
+
+    /// <summary>
+    /// Cuts along <paramref name="segment"/> before play, as quick mode divides its board: no rule is asked, no cut
+    /// used, nothing to undo. The stretches inside the cheese come back.
+    /// </summary>
+    public List<Segment> PreCut(Segment segment)
+    {
+        var crossings = new List<Segment>();
+        Board = Board.Cut([segment], [], workspace, crossings);
+        return crossings;
     }
 
     public Board Board { get; private set; }
@@ -43,6 +54,9 @@ public sealed class Round
     public int CutsMade => drags.Count;
     public bool CanUndo => before.Count > 0;
 
+    /// <summary>The boards an undo can bring back, oldest first.</summary>
+    public IReadOnlyList<Board> Before => before;
+
     /// <summary>The counted drags, in order: replayed on the same stage they give this very board.</summary>
     public CutLog Log => new(drags);
 
@@ -50,16 +64,23 @@ public sealed class Round
     public CutOutcome Release(Drag drag)
     {
         int count = Board.Pieces.Count;
-        if (CutsLeft < 1) return new CutOutcome(Refusal.SplitsNothing, [], count, count);
+        if (CutsLeft < 1) return CutOutcome.Refused(Refusal.SplitsNothing, count);
         var outcome = CutRules.Release(Board, drag.A, drag.B);
-        if (!outcome.Allowed) return new CutOutcome(outcome.Refusal, [], count, count);
-        var after = Board.Cut(outcome.Cuts, outcome.Breaks, workspace);
-        if (after.Pieces.Count == count) return new CutOutcome(Refusal.SplitsNothing, [], count, count);
+        if (!outcome.Allowed) return CutOutcome.Refused(outcome.Refusal, count);
+        var after = Board;
+        var crossings = new List<IReadOnlyList<Segment>>(outcome.Cuts.Count);
+        for (int i = 0; i < outcome.Cuts.Count; i++)
+        {
+            var inside = new List<Segment>();
+            after = after.Cut([outcome.Cuts[i]], i == 0 ? outcome.Breaks : [], workspace, inside);
+            crossings.Add(inside);
+        }
+        if (after.Pieces.Count == count) return CutOutcome.Refused(Refusal.SplitsNothing, count);
         before.Add(Board);
         drags.Add(drag);
         Board = after;
         CutsLeft--;
-        return new CutOutcome(Refusal.None, outcome.Cuts, count, after.Pieces.Count);
+        return new CutOutcome(Refusal.None, outcome.Cuts, crossings, outcome.Breaks, count, after.Pieces.Count);
     }
 
     public CutOutcome Release(Vector2 a, Vector2 b) => Release(new Drag(a, b));

@@ -18,48 +18,45 @@ public sealed partial class InputControl
     public IReadOnlyList<GameControl.IndexPair> pairIndexListReadyToAdd =>
         GameControl._instance.cutRecord.ReadyRange is { } range ? [range] : [];
 
-    /// <summary>Whether the released segment may cut: no end on a mirror, no reflection ending on anything, no blocker crossed.</summary>
+    /// <summary>
+    /// Whether the released segment may cut, by the rules of the round: no end on a mirror or the cheese, no reflection
+    /// ending on anything, no blocker crossed.
+    /// </summary>
     public bool CheckPairOverlap()
     {
-        int mirrors = Scene.Physics.GetMask(ObstacleContent.MirrorLayer);
-        if (Scene.Physics.OverlapCircle(ToVector(linearPair.A), EndPointRadius, mirrors) != null) return false;
-        if (Scene.Physics.OverlapCircle(ToVector(linearPair.B), EndPointRadius, mirrors) != null) return false;
-        if (reflectedLinearPair.Count > 0 && IsOnAnyCollider(reflectedLinearPair[^1].B)) return false;
-        return !IsCheckLineCollideWithBlocker();
+        if (GameControl._instance.round is not { } round) return false;
+        return CutRules.Release(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)).Allowed;
     }
 
     /// <summary>
-    /// Cuts every piece along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) first
-    /// takes an undo snapshot outside quick mode and stops at the first mirror.
+    /// Cuts along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) is released on the round, which
+    /// stops it at the first mirror and cuts its reflections too (their crossings are readied by
+    /// <see cref="SliceWithReflection"/>); a cut before play, quick mode's division, cuts the round's board as it is.
     /// </summary>
     public void LinearSlice(Segment slice, bool isTurnStart)
     {
         var game = GameControl._instance;
-        if (isTurnStart)
+        if (!isTurnStart)
         {
-            if (!game.isQuickMode) game.AddSnapshotAt(game.sliceTrace.Count);
-            slice = CutAtMirrorSurface(slice);
+            var crossings = game.PreCutOnRound(slice);
+            ReadyCrossings(crossings, crossings.Count, ofReflection: false);
+            return;
         }
-        CheckLineIntersects(SlicingFacility.CutAll(Scene, slice, SlicingFacility.DefaultCutSize));
+        released = game.ReleaseOnRound(slice.A, slice.B);
+        var own = released.Counted ? released.Crossings[0] : [];
+        ReadyCrossings(own, released.PiecesAfter - released.PiecesBefore, ofReflection: false);
     }
 
+    // The player's release being carried out: its outcome on the round, kept until its reflections are readied.
+    private CutOutcome? released;
+
     /// <summary>Readies the crossings of a cut as ghost segments; quick mode commits them at once.</summary>
-    public void CheckLineIntersects(List<SliceResult> results) => ReadyCrossings(results, ofReflection: false);
-
-    /// <summary>
-    /// Cuts along one reflection of the released segment. Its crossings join those of the segment itself, so the
-    /// drawn part of a mirrored cut leaves its ghost line too; quick mode commits each part at once as before.
-    /// </summary>
-    private void ReflectionSlice(Segment reflection) =>
-        ReadyCrossings(SlicingFacility.CutAll(Scene, reflection, SlicingFacility.DefaultCutSize), ofReflection: true);
-
-    private void ReadyCrossings(List<SliceResult> results, bool ofReflection)
+    private void ReadyCrossings(IReadOnlyList<Segment> crossings, int changed, bool ofReflection)
     {
         var game = GameControl._instance;
-        var crossings = results.SelectMany(static r => r.crossings);
         if (ofReflection && !game.isQuickMode) game.cutRecord.ReadyMore(crossings);
         else game.cutRecord.Ready(crossings);
-        TamselDebugger.Log("CheckLineIntersects " + results.Count + " , " + game.intersection.Count);
+        TamselDebugger.Log("CheckLineIntersects " + Math.Max(0, changed) + " , " + game.intersection.Count);
         if (game.isQuickMode)
         {
             game.quickGhostIncrement++;

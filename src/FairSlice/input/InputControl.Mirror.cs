@@ -55,14 +55,6 @@ public sealed partial class InputControl
         MirrorControl.FlushAllIndexes(Scene);
     }
 
-    /// <summary>The cut up to just inside the first mirror within reach of its end; without one, the cut itself.</summary>
-    public Segment CutAtMirrorSurface(Segment segment)
-    {
-        if (CastReach(segment) is not { } hit) return segment;
-        var into = hit.Point + Vector2.Normalize(Along(segment)) * IntoMirror;
-        return new Segment(new Vec2(segment.A.x, segment.A.y), ToVec2(into));
-    }
-
     /// <summary>The length of the cut up to just inside the first mirror within reach; without one, its whole length.</summary>
     public float CheckMirrorDistance(Segment segment) =>
         CastReach(segment) is { } hit ? hit.Distance + IntoMirror : Along(segment).Length();
@@ -89,21 +81,29 @@ public sealed partial class InputControl
         return NewReflection(new Segment(ToVec2(start), ToVec2(end)), m);
     }
 
-    /// <summary>Cuts along every reflection of the release and notes the mirrors this cut would leave broken.</summary>
+    /// <summary>
+    /// Readies the ghost segments of every reflection the release cut along and notes the mirrors this cut would leave
+    /// broken: those it broke and those already off.
+    /// </summary>
     public void SliceWithReflection()
     {
+        var game = GameControl._instance;
         var touched = new List<int>();
-        foreach (var reflection in reflectedLinearPair)
+        if (released is { Counted: true } cut)
         {
-            ReflectionSlice(reflection.lines);
-            TamselDebugger.Log("doubleslice check** " + reflection.reflectedFrom);
-            touched.Add(reflection.reflectedFrom);
+            for (int i = 1; i < cut.Crossings.Count; i++)
+            {
+                ReadyCrossings(cut.Crossings[i], cut.Crossings[i].Count, ofReflection: true);
+                TamselDebugger.Log("doubleslice check** " + i);
+            }
+            foreach (int id in cut.Breaks) touched.Add(game.SceneMirrorId(id));
         }
         foreach (var mirror in MirrorControl.mirrors(Scene))
-            if (!mirror.isOn) touched.Add(mirror.Id);
+            if (!mirror.isOn && !touched.Contains(mirror.Id)) touched.Add(mirror.Id);
         // Made on every release, chain or not: a release that split nothing must not leave its mirrors to the next cut.
         readyToConfirmMirror = new MirrorUndos(touched);
         reflectedLinearPair.Clear();
+        released = null;
     }
 
     /// <summary>Breaks the mirrors of the confirmed cut and keeps the broken set under <paramref name="ind"/> + 1.</summary>

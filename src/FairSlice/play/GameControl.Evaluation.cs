@@ -89,54 +89,29 @@ public sealed partial class GameControl
     }
 
     /// <summary>
-    /// The measuring both evaluations share: fragments hidden, every piece's share written, the largest
-    /// deviation in percent with its piece, and the raw rating with the perfect flag. The deviation is also
-    /// given in double, for rules that must not see float noise.
+    /// The measuring both evaluations share, by the judge on the round's board: every piece's share written on its
+    /// object, the largest deviation in percent with its piece, and the raw rating with the perfect flag. The deviation
+    /// is also given unrounded, for rules that must not see float noise.
     /// </summary>
     private (float deviationPercent, int raw, double exactDeviationPercent) MeasureShares(StageData stage)
     {
         achievedCheese = 0;
         isPerfect = false;
-        float maxDeviation = 0;
-
-        float total = 0;
-        int n = 0;
-        var pieces = new List<(int index, ColliderLineRenderer2D piece)>();
-        for (int i = 0; i < stageParent.ChildCount; i++)
+        var board = round!.Board;
+        pieceViews.HideOthers(stageParent);
+        var areas = board.Areas();
+        var (deviation, worst) = Judge.Deviation(areas);
+        double total = areas.Sum();
+        for (int i = 0; i < areas.Length; i++)
         {
-            var child = stageParent.GetChild(i).GameObject;
-            var piece = child.GetComponent<ColliderLineRenderer2D>();
-            if (piece != null && piece.initArea >= pieceVolumeThreshold)
-            {
-                n++;
-                total += piece.initArea;
-                pieces.Add((i, piece));
-            }
-            else
-            {
-                child.SetActive(false);
-            }
+            if (pieceViews.ObjectOf(board.Pieces[i]) is not { } go) continue;
+            if (go.GetComponent<ColliderLineRenderer2D>() is { } piece) piece.calculatedAsPercent = (float)(areas[i] / total);
+            if (i == worst) exeededIndex = go.Transform.GetSiblingIndex();
         }
 
-        float mean = n > 0 ? total / n : 0;
-        double exactTotal = 0;
-        foreach (var (_, piece) in pieces) exactTotal += piece.initArea;
-        double exactMean = n > 0 ? exactTotal / n : 0, exactMax = 0;
-        foreach (var (i, piece) in pieces)
-        {
-            exactMax = Math.Max(exactMax, Math.Abs(exactMean - piece.initArea) / exactMean);
-            piece.calculatedAsPercent = piece.initArea / total;
-            float d = MathF.Abs(mean - piece.initArea) / mean;
-            if (d > maxDeviation)
-            {
-                maxDeviation = d;
-                exeededIndex = i;
-            }
-        }
-
-        float deviationPercent = maxDeviation * 100f;
+        float deviationPercent = (float)deviation;
         (int raw, isPerfect) = Grade(deviationPercent, stage.variance_precision_base!, stage.perfectRange);
-        return (deviationPercent, raw, exactMax * 100.0);
+        return (deviationPercent, raw, deviation);
     }
 
     /// <summary>The result texts of the screen and the debug log.</summary>
@@ -157,29 +132,15 @@ public sealed partial class GameControl
     /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the
     /// largest piece's deviation from an equal share.
     /// </summary>
-    public static string FailReason(int pieces, int goal, int cutsLeft, float deviationPercent)
-    {
-        var c = CultureInfo.InvariantCulture;
-        if (pieces < goal) return string.Format(c, "Too few pieces: {0} of {1}", pieces, goal);
-        if (pieces > goal) return string.Format(c, "Too many pieces: {0}, not {1}", pieces, goal);
-        if (cutsLeft > 0) return string.Format(c, "Use every cut: {0} left", cutsLeft);
-        return string.Format(c, "Too uneven: a piece was {0:F1}% off", deviationPercent);
-    }
+    public static string FailReason(int pieces, int goal, int cutsLeft, float deviationPercent) =>
+        Judge.FailReason(pieces, goal, cutsLeft, deviationPercent);
 
     /// <summary>
     /// Cheeses for a deviation in percent (each threshold beaten strictly, in order) and, at three
     /// cheeses, whether it is also strictly below the perfect bound.
     /// </summary>
-    public static (int cheeses, bool perfect) Grade(float deviationPercent, IReadOnlyList<float> thresholds, float perfectRange)
-    {
-        int r = 0;
-        for (int i = 0; i < 3 && i < thresholds.Count; i++)
-        {
-            if (!(deviationPercent < thresholds[i])) break;
-            r = i + 1;
-        }
-        return (r, r == 3 && deviationPercent < perfectRange);
-    }
+    public static (int cheeses, bool perfect) Grade(float deviationPercent, IReadOnlyList<float> thresholds, float perfectRange) =>
+        Judge.Grade(deviationPercent, thresholds, perfectRange);
 
     public void FadeOutBlockers()
     {

@@ -66,35 +66,13 @@ public sealed partial class GameControl
         int left = hints.Count > 1 ? Scene.Random.Range(0, hints.Count - 1) : 0;
         for (int i = 0; i < hints.Count; i++)
         {
-            if (i == left) continue;
-            input.LinearSlice(HintCut(hints[i]), false);
+            if (i == left || QuickCutOfHint(i) is not { } cut) continue;
+            input.LinearSlice(cut, false);
             yield return WaitForEndOfFrame.Instance;
-            RemoveSmallFragments();
             yield return WaitForEndOfFrame.Instance;
         }
         RefreshGhostLines(-1);
         curPieceCount = CurPieces(false);
         UIControl._instance.RefreshUI(true);
-    }
-
-    /// <summary>The cut a hint stands for: along its line, 10 % longer than the line.</summary>
-    public static Segment HintCut(GameObject hint)
-    {
-        var line = hint.GetComponent<HintObject>()?.Line?.Transform ?? hint.Transform;
-        var p = line.Position;
-        float theta = (line.EulerAngles.Z + 90f) * Mathf.Deg2Rad;
-        float h = line.LocalScale.Y * 0.55f;
-        var d = new Vector2(MathF.Cos(theta), MathF.Sin(theta)) * h;
-        return new Segment(new Vec2(p.X - d.X, p.Y - d.Y), new Vec2(p.X + d.X, p.Y + d.Y));
-    }
-
-    public void RemoveSmallFragments()
-    {
-        for (int i = stageParent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = stageParent.GetChild(i).GameObject;
-            var piece = child.GetComponent<ColliderLineRenderer2D>();
-            if (piece != null && piece.initArea < pieceVolumeThreshold) Scene.Destroy(child);
-        }
     }
 }

@@ -11,8 +11,8 @@ namespace FairSlice;
 /// </summary>
 public sealed partial class GameControl
 {
-    public const int PerfectPoints = 1200;
-    public const int FailPenalty = 100;
+    public const int PerfectPoints = Judge.PerfectPoints;
+    public const int FailPenalty = Judge.FailPenalty;
 
     /// <summary>The clock's last seconds, each of which makes the time text blink.</summary>
     public const int BlinkSeconds = 10;
@@ -165,13 +165,7 @@ public sealed partial class GameControl
     /// Points for a precision in percent: from 95 each started percent above it is worth 100 on top of 600,
     /// from 90 50 on top of 300, from 80 30; below 80 nothing.
     /// </summary>
-    public static int QuickPoints(double precision)
-    {
-        if (precision >= 95) return (int)Math.Ceiling(precision - 95) * 100 + 600;
-        if (precision >= 90) return (int)Math.Ceiling(precision - 90) * 50 + 300;
-        if (precision >= 80) return (int)Math.Ceiling(precision - 80) * 30;
-        return 0;
-    }
+    public static int QuickPoints(double precision) => Judge.QuickPoints(precision);
 
     /// <summary>The interim panel's labels and the run's score; its two actions clear the board, build and start the next stage.</summary>
     public IEnumerator delayCheckArea(UI_quickmodeInterResult gc, int _starscore)

@@ -59,8 +59,11 @@ public sealed partial class GameControl
         if (undoStack.Pop() is { } newest)
         {
             DestroyChildren(stageParent);
-            foreach (var piece in newest.objectList) piece.Restore(Scene, stageParent);
+            var restored = new List<GameObject>(newest.objectList.Count);
+            foreach (var piece in newest.objectList) restored.Add(piece.Restore(Scene, stageParent));
             Remember(newest.objectList);
+            // Each snapshot was taken just before a cut the round counted, of the pieces of the board that cut left.
+            if (round != null && round.Undo()) pieceViews.Bind(round.Board.Pieces, restored);
 
             var undone = cutRecord.UndoLast();
             if (undone.Traced)

@@ -171,6 +171,7 @@ public sealed partial class GameControl : Component
             hintParent.LocalScale = stageParent.LocalScale;
             snapshotFarTransform.LocalScale = stageParent.LocalScale;
             PlaceStageObjects(lastLoaded);
+            BeginRound(lastLoaded, _isQuickMode);
             input.FlushMirrorStacks();
         }
 
@@ -255,9 +256,10 @@ public sealed partial class GameControl : Component
         SliceEffect(perfect);
     }
 
-    /// <summary>Pieces on the board that are not fragments, shown or hidden.</summary>
+    /// <summary>Pieces on the board that are not fragments: the round's, or with no stage built the objects' own count.</summary>
     public int CurPieces(bool _detanddecrease)
     {
+        if (round != null) return round.Board.Pieces.Count;
         int count = 0;
         foreach (var child in stageParent.Children)
         {

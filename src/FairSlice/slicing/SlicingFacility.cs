@@ -192,28 +192,40 @@ public static class SlicingFacility
                 return true;
             case PolygonCut.Outcome.REPLACED:
                 var parent = piece.Transform.Parent;
-                var localToWorld = piece.Transform.LocalToWorld;
-                for (var i = piece.Transform.ChildCount - 1; i >= 0; i--)
-                    scene.Destroy(piece.Transform.GetChild(i).GameObject);
-                // Every copy is filled anew, so the old shape's mesh is not copied into each to be thrown away.
-                var filter = piece.GetComponent<MeshFilter>();
-                var filled = filter?.Mesh != null;
-                if (filter != null)
-                    filter.Mesh = null;
-                var copyDirectly = PieceCopier.CanCopy(piece);
-                // The parts are this call's own, so they are mapped back in place.
-                Matrix4x4? worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : null;
-                foreach (var part in outcome.parts)
-                {
-                    var copy = copyDirectly ? PieceCopier.Copy(scene, piece, parent) : scene.Instantiate(piece, parent);
-                    copy.Name = piece.Name;
-                    SetOutline(copy, SliceGeometry.MoveToLocal(part, worldToLocal), filled);
-                }
-                scene.Destroy(piece);
+                Replace(scene, piece, outcome.parts, piece.Transform.LocalToWorld, parent);
                 return true;
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="piece"/> by one copy per part of <paramref name="worldParts"/> (world outlines, mapped
+    /// into the piece's space by the inverse of <paramref name="localToWorld"/>), appended under
+    /// <paramref name="parent"/>; the piece itself is destroyed. The parts are the caller's to give away: they are mapped in place.
+    /// </summary>
+    public static List<GameObject> Replace(Scene scene, GameObject piece, IReadOnlyList<SlicePolygon> worldParts, Matrix4x4 localToWorld,
+        Transform? parent)
+    {
+        for (var i = piece.Transform.ChildCount - 1; i >= 0; i--)
+            scene.Destroy(piece.Transform.GetChild(i).GameObject);
+        // Every copy is filled anew, so the old shape's mesh is not copied into each to be thrown away.
+        var filter = piece.GetComponent<MeshFilter>();
+        var filled = filter?.Mesh != null;
+        if (filter != null)
+            filter.Mesh = null;
+        var copyDirectly = PieceCopier.CanCopy(piece);
+        Matrix4x4? worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : null;
+        var copies = new List<GameObject>(worldParts.Count);
+        foreach (var part in worldParts)
+        {
+            var copy = copyDirectly ? PieceCopier.Copy(scene, piece, parent) : scene.Instantiate(piece, parent);
+            copy.Name = piece.Name;
+            SetOutline(copy, SliceGeometry.MoveToLocal(part, worldToLocal), filled);
+            copies.Add(copy);
+        }
+        scene.Destroy(piece);
+        return copies;
     }
 
     /// <summary>Gives a new copy its part <paramref name="local"/>: its collider, the components that follow it, and a fill when the piece had one.</summary>

@@ -53,6 +53,8 @@ public sealed class SoakTests(ITestOutputHelper output)
             else if (roll < 0.3) f.Host.PressKey(Key.H);
             var a = new Vector2(Next(random, 4.5f), Next(random, 7.5f));
             var b = new Vector2(Next(random, 4.5f), Next(random, 7.5f));
+            // A cut may not end on the cheese, so most drags run on to the screen's edge, as players draw them.
+            if (roll < 0.85) (a, b) = ToTheEdges(a, b);
             int before = f.Game.curCutCounts;
             f.Cut(a, b);
             if (f.Game.curCutCounts < before || !f.Game.isGameStarted) split++;
@@ -78,6 +80,22 @@ public sealed class SoakTests(ITestOutputHelper output)
     }
 
     private static float Next(Random random, float half) => (float)(random.NextDouble() * 2 - 1) * half;
+
+    // The line through a and b from one side of the visible board to the other.
+    private static (Vector2, Vector2) ToTheEdges(Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        if (d == Vector2.Zero) return (a, b);
+        float lo = float.MinValue, hi = float.MaxValue;
+        foreach (var (p, v, half) in new[] { (a.X, d.X, 4.4f), (a.Y, d.Y, 7.4f) })
+        {
+            if (MathF.Abs(v) < 1e-6f) continue;
+            float t0 = (-half - p) / v, t1 = (half - p) / v;
+            lo = MathF.Max(lo, MathF.Min(t0, t1));
+            hi = MathF.Min(hi, MathF.Max(t0, t1));
+        }
+        return (a + d * lo, a + d * hi);
+    }
 
     /// <summary>Waits until no screen change or sequence is running and play has begun again.</summary>
     private static void Settle(GameFixture f, ScreenFlow flow) =>

@@ -71,7 +71,7 @@ public class CutLineTests
     }
 
     [Fact]
-    public void Segment_ending_on_a_piece_is_red_dashed_and_still_cuts()
+    public void Segment_ending_on_a_piece_is_red_dashed_and_refused_leaving_every_piece_as_it_was()
     {
         using var board = new CutBoard(CutBoard.Twins);
 
@@ -86,8 +86,9 @@ public class CutLineTests
 
         Assert.Equal(Color.Red, colour);
         Assert.Equal(CutLinePatterns.Refused, dash);
-        Assert.Equal(3, board.Pieces);
-        Assert.Equal(1, board.Game.curCutCounts);
+        Assert.Equal(2, board.Pieces);
+        Assert.Equal(2, board.Game.curCutCounts);
+        Assert.Null(board.Game.readyToConfirm);
     }
 
     [Fact]

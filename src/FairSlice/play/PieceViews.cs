@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The piece objects that draw a round's board: one per piece, under the stage parent in the board's order. A change
+/// of board makes the objects of new pieces from the object of the piece they came from (its look, its fill, its
+/// place) and removes the objects of pieces that are gone; the board's outlines are never read back from them.
+/// </summary>
+public sealed class PieceViews
+{
+    private readonly Dictionary<Piece, GameObject> objects = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => objects.Count;
+
+    /// <summary>Takes <paramref name="shown"/> as the objects of <paramref name="pieces"/>, one for one.</summary>
+    public void Bind(IReadOnlyList<Piece> pieces, IReadOnlyList<GameObject> shown)
+    {
+        objects.Clear();
+        for (int i = 0; i < pieces.Count && i < shown.Count; i++) objects[pieces[i]] = shown[i];
+    }
+
+    public void Clear() => objects.Clear();
+
+    public GameObject? ObjectOf(Piece piece) => objects.GetValueOrDefault(piece);
+
+    /// <summary>
+    /// Shows <paramref name="board"/> under <paramref name="parent"/>, whose pieces sit where <paramref name="boardAtRest"/>
+    /// maps them while the board is in play: the cut's parts become copies of the piece they were cut from.
+    /// </summary>
+    public void Show(Scene scene, Transform parent, Board board, Matrix4x4 boardAtRest)
+    {
+        var parts = new Dictionary<GameObject, (Piece source, List<Piece> pieces)>(ReferenceEqualityComparer.Instance);
+        foreach (var piece in board.Pieces)
+        {
+            if (objects.ContainsKey(piece)) continue;
+            if (Origin(piece) is not { } origin) continue;
+            var go = objects[origin];
+            if (!parts.TryGetValue(go, out var group)) parts[go] = group = (origin, []);
+            group.pieces.Add(piece);
+        }
+        foreach (var (go, (source, pieces)) in parts)
+        {
+            var copies = SlicingFacility.Replace(scene, go, [.. pieces.Select(static p => p.Polygon.Clone())],
+                go.Transform.LocalMatrix * boardAtRest, parent);
+            objects.Remove(source);
+            for (int i = 0; i < pieces.Count; i++) objects[pieces[i]] = copies[i];
+        }
+
+        var live = new HashSet<Piece>(board.Pieces, ReferenceEqualityComparer.Instance);
+        foreach (var (piece, go) in objects.ToList())
+        {
+            if (live.Contains(piece)) continue;
+            scene.Destroy(go);
+            objects.Remove(piece);
+        }
+        // Objects not of the board (a figure too small to count) keep their places after the board's own.
+        for (int i = 0; i < board.Pieces.Count; i++)
+            if (objects.TryGetValue(board.Pieces[i], out var go)) go.Transform.SetSiblingIndex(i);
+    }
+
+    /// <summary>Hides every object under <paramref name="parent"/> that draws no piece of the board: crumbs a figure left.</summary>
+    public void HideOthers(Transform parent)
+    {
+        var shown = new HashSet<GameObject>(objects.Values, ReferenceEqualityComparer.Instance);
+        foreach (var child in parent.Children)
+            if (!shown.Contains(child.GameObject)) child.GameObject.SetActive(false);
+    }
+
+    // The nearest piece this one came from that still has an object.
+    private Piece? Origin(Piece piece)
+    {
+        for (var p = piece.Source; p != null; p = p.Source)
+            if (objects.ContainsKey(p)) return p;
+        return null;
+    }
+}
