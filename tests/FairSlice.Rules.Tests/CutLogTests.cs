@@ -49,7 +49,7 @@ public sealed class CutLogTests
     }
 
     [Fact]
-    public void A_log_replayed_on_another_thread_in_another_culture_gives_the_same_board_to_the_bit()
+    public async Task A_log_replayed_on_another_thread_in_another_culture_gives_the_same_board_to_the_bit()
     {
         var stage = Stage(6, 3, [("heart", -1, 2, 0.8f), ("wheel", 1, -2.5f, 0.6f)], drills: [Drill("drill_star", -1, 2)]);
         var played = Round.Of(stage);
@@ -63,11 +63,11 @@ public sealed class CutLogTests
             Assert.Null(CutLog.Parse(log, out _)!.ReplayOn(round));
             return Fingerprint(round);
         }
-        var elsewhere = Task.Run(() =>
+        var elsewhere = await Task.Run(() =>
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             return Replayed();
-        }).Result;
+        });
 
         Assert.Equal(3, played.CutsMade);
         Assert.Equal(Fingerprint(played), Replayed());
