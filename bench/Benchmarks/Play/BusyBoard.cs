@@ -18,7 +18,7 @@ internal sealed class BusyBoard : IDisposable
 
     // Three lines through each ring's centre (24 sectors), three chords across a row of rings each (+6 each) and a
     // short chord through the top left ring (+2): 44 pieces.
-    private static readonly (Vector2 a, Vector2 b)[] Preparation =
+    public static readonly (Vector2 a, Vector2 b)[] Preparation =
     [
         (new(-2, 4), new(-2, -4)),
         (new(2, 4), new(2, -4)),
@@ -102,7 +102,7 @@ internal sealed class BusyBoard : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    private static string RaisedLimits()
+    public static string RaisedLimits()
     {
         var stages = JsonNode.Parse(GameResources.ReadText("stageManifest"))!.AsArray();
         var stage = stages[StageIndex]!.AsObject();

@@ -54,8 +54,8 @@ public sealed class Board
         var result = new List<Piece>(Pieces.Count + 2);
         foreach (var p in Pieces)
         {
-            var outcome = PolygonSlicer.Punch(p.Polygon, position, shape, workspace);
-            Keep(result, p, outcome);
+            if (!BandReach.MayOverlap(p.Bounds, position.x, position.y, shape)) result.Add(p);
+            else Keep(result, p, PolygonSlicer.Punch(p.Polygon, position, shape, workspace));
         }
         return new Board(result, Obstacles, Broken);
     }
@@ -66,6 +66,11 @@ public sealed class Board
         var result = new List<Piece>(pieces.Count + 2);
         foreach (var p in pieces)
         {
+            if (!BandReach.MayTouch(p.Bounds, segment, CutRules.CutWidth))
+            {
+                result.Add(p);
+                continue;
+            }
             var outcome = PolygonSlicer.Cut(p.Polygon, segment, CutRules.CutWidth, workspace);
             if (outcome.outcome != PolygonCut.Outcome.UNTOUCHED) crossings?.AddRange(outcome.result.crossings);
             Keep(result, p, outcome);

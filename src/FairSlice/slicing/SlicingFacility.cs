@@ -34,7 +34,7 @@ public static class SlicingFacility
         var results = new List<SliceResult>();
         foreach (var (piece, collider) in FindPieces(scene))
         {
-            if (!BandReach.MayTouch(collider.Bounds, cut, size))
+            if (!BandReach.MayTouch(Box(collider.Bounds), cut, size))
                 continue;
             var world = WorldPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Cut(world, cut, size, Workspace(scene));
@@ -55,7 +55,7 @@ public static class SlicingFacility
         var position = new Vec2(worldPosition.X, worldPosition.Y);
         foreach (var (piece, collider) in FindPieces(scene))
         {
-            if (!BandReach.MayOverlap(collider.Bounds, position.x, position.y, relative))
+            if (!BandReach.MayOverlap(Box(collider.Bounds), position.x, position.y, relative))
                 continue;
             var world = WorldPaths(collider, piece.Transform.LocalToWorld);
             var outcome = PolygonSlicer.Punch(world, position, relative, Workspace(scene));
@@ -179,6 +179,8 @@ public static class SlicingFacility
 
     internal static Clipper2Lib.PathsD WorldPaths(PolygonCollider2D collider, in Matrix4x4 localToWorld) =>
         ClipperPaths.ToPaths(collider, collider.PathCount, static (c, i) => c.ReadPath(i), localToWorld);
+
+    private static (float, float, float, float) Box(Bounds2D b) => (b.Min.X, b.Min.Y, b.Max.X, b.Max.Y);
 
     private static SliceWorkspace Workspace(Scene scene) => scene.Controllers.Scoped<SliceWorkspace>();
 

@@ -1,9 +1,8 @@
-using Engine;
-
-namespace FairSlice;
+namespace FairSlice.Rules;
 
 /// <summary>
-/// Cheap rejection before the exact cut: whether a piece's world bounds can touch the band of a cut. Conservative:
+/// Cheap rejection before the exact cut: whether a piece's world bounds (lowest x and y, highest x and y) can touch the
+/// band of a cut. Conservative:
 /// "maybe" whenever the inputs are odd (non-finite, too short, ends beyond the usable range), so the slicer decides
 /// those itself.
 /// </summary>
@@ -14,15 +13,15 @@ internal static class BandReach
     private const double ReachFactor = 1.5;
     private const double Slack = 1e-4;
 
-    public static bool MayTouch(Bounds2D bounds, Segment cut, float size)
+    public static bool MayTouch((float MinX, float MinY, float MaxX, float MaxY) bounds, Segment cut, float size)
     {
         double ax = cut.A.x, ay = cut.A.y, bx = cut.B.x, by = cut.B.y;
         if (!double.IsFinite(ax) || !double.IsFinite(ay) || !double.IsFinite(bx) || !double.IsFinite(by)
             || !float.IsFinite(size) || Math.Max(Math.Max(Math.Abs(ax), Math.Abs(ay)), Math.Max(Math.Abs(bx), Math.Abs(by))) > PolygonSlicer.MaxCoordinate)
             return true;
         var reach = (ReachFactor * Math.Abs(size)) + Slack;
-        if (Math.Max(ax, bx) + reach < bounds.Min.X || Math.Min(ax, bx) - reach > bounds.Max.X
-            || Math.Max(ay, by) + reach < bounds.Min.Y || Math.Min(ay, by) - reach > bounds.Max.Y)
+        if (Math.Max(ax, bx) + reach < bounds.MinX || Math.Min(ax, bx) - reach > bounds.MaxX
+            || Math.Max(ay, by) + reach < bounds.MinY || Math.Min(ay, by) - reach > bounds.MaxY)
             return false;
 
         double dx = bx - ax, dy = by - ay;
@@ -30,8 +29,8 @@ internal static class BandReach
         if (length < 1e-6)
             return true;
         double ux = dx / length, uy = dy / length;
-        double cx = (bounds.Min.X + bounds.Max.X) / 2.0 - ax, cy = (bounds.Min.Y + bounds.Max.Y) / 2.0 - ay;
-        double ex = (bounds.Max.X - bounds.Min.X) / 2.0, ey = (bounds.Max.Y - bounds.Min.Y) / 2.0;
+        double cx = (bounds.MinX + bounds.MaxX) / 2.0 - ax, cy = (bounds.MinY + bounds.MaxY) / 2.0 - ay;
+        double ex = (bounds.MaxX - bounds.MinX) / 2.0, ey = (bounds.MaxY - bounds.MinY) / 2.0;
 
         var across = (cx * -uy) + (cy * ux);
         if (Math.Abs(across) > (ex * Math.Abs(uy)) + (ey * Math.Abs(ux)) + reach)
@@ -42,7 +41,7 @@ internal static class BandReach
     }
 
     /// <summary>Whether <paramref name="shape"/> placed at (<paramref name="px"/>, <paramref name="py"/>) can overlap the bounds.</summary>
-    public static bool MayOverlap(Bounds2D bounds, float px, float py, SlicePolygon shape)
+    public static bool MayOverlap((float MinX, float MinY, float MaxX, float MaxY) bounds, float px, float py, SlicePolygon shape)
     {
         if (shape.points.Count == 0)
             return false;
@@ -58,7 +57,7 @@ internal static class BandReach
         if (!float.IsFinite(minX + maxX + minY + maxY + px + py))
             return true;
         const float slack = 1e-4f;
-        return px + maxX + slack >= bounds.Min.X && px + minX - slack <= bounds.Max.X
-            && py + maxY + slack >= bounds.Min.Y && py + minY - slack <= bounds.Max.Y;
+        return px + maxX + slack >= bounds.MinX && px + minX - slack <= bounds.MaxX
+            && py + maxY + slack >= bounds.MinY && py + minY - slack <= bounds.MaxY;
     }
 }
