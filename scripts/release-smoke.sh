@@ -18,7 +18,7 @@ trap 'rm -rf "$work"' EXIT
 # Published from a copy of the sources, so the solution's own builds are left as they are.
 mkdir -p "$work/tree"
 git ls-files -z | tar --null -T - -cf - | tar -xf - -C "$work/tree"
-dotnet publish "$work/tree/src/FairSlice" -c Release -r "$rid" -o "$work/game" -nologo -v quiet >&2
+dotnet publish "$work/tree/src/FairSlice" -c Release -r "$rid" -o "$work/game" -p:VersionRepository="$PWD" -nologo -v quiet >&2
 
 cat > "$work/round.script" <<SCRIPT
 at 1.5 drag 100 330 620 330 0.3

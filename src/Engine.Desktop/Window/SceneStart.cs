@@ -29,7 +29,7 @@ internal sealed class SceneStart : IDisposable
         var audio = new RaylibAudio(log, dataDir);
         var display = new RaylibDisplay(dataDir, log);
         Scene? sceneRef = null;
-        var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
+        var device = new DesktopDevice(dataDir, log, () => sceneRef!, display, game.Version);
         try
         {
             var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));

@@ -8,6 +8,7 @@ public static class HeadlessRunner
     {
         using var host = new HeadlessHost(new HostOptions { DataPath = DataFolder.Resolve(options.DataDir), Log = log });
         host.Scene.RethrowErrors = false;
+        host.Device.AppVersion = game.Version;
         var requests = new Requests(log);
         var player = script == null ? null : new InputScriptPlayer(script);
         game.Build(host.Scene);
