@@ -28,7 +28,7 @@ internal sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibTrace.Into(log, options.Verbose);
         // The font rasterises on a thread of its own while the window opens, and the scene is built beside it.
         var font = FontAtlas.Prepare();
         var settings = SettingsFile.Read(dataDir);
@@ -40,8 +40,9 @@ internal sealed class DesktopHost : IScriptHost
         Raylib.InitWindow(saved?.width ?? WindowPlacement.MinWidth, saved?.height ?? WindowPlacement.MinHeight, "FairSlice");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(NoDisplay);
+            // Once the sound has started: until then the error stream is the log's (see NativeChatter).
             start.GetAwaiter().GetResult().Dispose();
+            Console.Error.WriteLine(NoDisplay);
             return 1;
         }
         Multisampling.Remember(msaa, dataDir, log);
