@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the packages scripts/package.sh made, as a player would meet them: each holds exactly its files, lintian
 # finds no error in the .deb, the unpacked .tar.gz runs, and the .deb installs (apt-get, as root or through sudo),
-# reports its version, plays a headless round, starts a window with nothing on the console, and removes cleanly.
+# reports its version, plays a headless round, reports a crash, starts a window with nothing on the console, and
+# removes cleanly.
 #   bash scripts/package-check.sh DIST_FOLDER
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,6 +19,8 @@ cleanup() {
   rm -rf "$work"
 }
 trap cleanup EXIT
+# The sound system's own complaints on a machine without sound are kept in the log as information, not errors.
+logged_error() { grep -v ' INFO sound: ' "$work/data/log.txt" | grep -qi "error\|exception"; }
 fail() { echo "package-check: $1" >&2; [ -f "$work/data/log.txt" ] && cat "$work/data/log.txt" >&2; exit 1; }
 
 same_list() {
@@ -78,7 +81,19 @@ SCRIPT
 fairslice --headless --stage 0 --input-script "$work/round.script" --data-dir "$work/data" >"$work/out.txt" 2>&1 \
   || { cat "$work/out.txt" >&2; fail "the installed game's headless round exited with an error"; }
 head -1 "$work/data/log.txt" | grep -qF "INFO $version on " || fail "the log's first line does not name the version"
-grep -qi "error\|exception" "$work/data/log.txt" && fail "the headless round logged an error"
+logged_error && fail "the headless round logged an error"
+# The developer crash key crashes a thread: the game ends with an error and leaves its report, which the next start takes up.
+echo "at 0.5 key F9" > "$work/crash.script"
+if fairslice --headless --developer --input-script "$work/crash.script" --data-dir "$work/data" >"$work/out.txt" 2>&1; then
+  fail "the crash key did not crash the installed game"
+fi
+report=$(echo "$work"/data/crash-*.txt)
+[ -f "$report" ] && grep -qF "version: ${version#FairSlice }" "$report" && grep -qF "the developer crash key was pressed" "$report" \
+  || fail "the crash left no report naming its version and cause"
+[ -f "$work/data/crash.pending" ] || fail "the crash report was not marked for the next start"
+fairslice --frames 3 --headless --data-dir "$work/data" >/dev/null 2>&1 || fail "the game did not start again after its crash"
+# Headless, the title is not shown, but the notice is taken as it is made.
+[ ! -f "$work/data/crash.pending" ] || fail "the next start did not take up the crash report"
 # A machine without sound, as this one is: the audio library's complaints go to the log, and the console stays empty.
 if command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x1024x24" fairslice --frames 30 --msaa off --data-dir "$work/data" >"$work/out.txt" 2>&1 \

@@ -22,16 +22,18 @@ at 4.5 screenshot $work/board.png
 at 5 quit
 SCRIPT
 
+# The sound system's own complaints on a machine without sound are kept in the log as information, not errors.
+logged_error() { grep -v ' INFO sound: ' "$work/data/log.txt" | grep -qi "error\|exception"; }
 fail() { echo "release-smoke: $1" >&2; cat "$work/data/log.txt" >&2 2>/dev/null || true; exit 1; }
 run() { xvfb-run -a -s "-screen 0 1280x1024x24" "$game/FairSlice" --data-dir "$work/data" --msaa off "$@" >"$work/out.txt" 2>&1 \
   || { cat "$work/out.txt" >&2; fail "the release exited with an error on: $*"; }; }
 
 run --stage 175 --input-script "$work/round.script"
 [ -s "$work/data/log.txt" ] || fail "no log was written"
-grep -qi "error\|exception" "$work/data/log.txt" && fail "the round logged an error"
+logged_error && fail "the round logged an error"
 [ -s "$work/board.png" ] || fail "the round's screenshot was not written"
 # The art set is found by walking the game's objects; a trimmed build that lost their fields would find no textures.
 [ "$(stat -c %s "$work/data/art.cache")" -gt 1000000 ] || fail "the art was not kept: its textures were not found"
 run --editor --frames 30
-grep -qi "error\|exception" "$work/data/log.txt" && fail "the editor logged an error"
+logged_error && fail "the editor logged an error"
 echo "release-smoke: the published release played a round and opened the editor"

@@ -38,9 +38,11 @@ public static class DesktopApp
         using var log = new FileLog(dataDir, options.Verbose ? Console.Out : null);
         // First, so every log a player sends names the build it came from.
         log.Write(LogLevel.Info, $"FairSlice {game.Version} on {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}");
-        return options.Headless
+        var crashes = new CrashReporter(dataDir, game.Version, log, log.RecentLines);
+        using var watch = crashes.Watch();
+        return crashes.Guard(() => options.Headless
             ? HeadlessRunner.Run(options, game, log, script)
-            : DesktopHost.Run(options, game, log, script, dataDir);
+            : DesktopHost.Run(options, game, log, script, dataDir, crashes));
     }
 
     /// <summary>A command line that cannot run: says why, then lists every option; exit code 2.</summary>

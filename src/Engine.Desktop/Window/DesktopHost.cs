@@ -20,7 +20,7 @@ internal sealed class DesktopHost : IScriptHost
 
     public void Quit() => quit = true;
 
-    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir)
+    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, CrashReporter crashes)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -45,7 +45,7 @@ internal sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
-        Multisampling.Remember(msaa, dataDir, log);
+        crashes.Renderer = Multisampling.Remember(msaa, dataDir, log) ?? "unknown";
         try
         {
             return new DesktopHost().Loop(options, log, script, dataDir, settings, font, start);
@@ -100,6 +100,7 @@ internal sealed class DesktopHost : IScriptHost
             if (scene.Input.GetKeyDown(Key.F11)
                 || scene.Input.GetKeyDown(Key.Enter) && (scene.Input.GetKey(Key.LeftAlt) || scene.Input.GetKey(Key.RightAlt)))
                 display.Fullscreen = !display.Fullscreen;
+            CrashKey.Check(options, scene.Input);
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             audio.Update();
             stats.Stepped();

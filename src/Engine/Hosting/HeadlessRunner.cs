@@ -18,6 +18,7 @@ public static class HeadlessRunner
             player?.Advance(host.Scene.Time.UnscaledTime, host.Input, host.Scene.ScreenWidth, host.Scene.ScreenHeight, requests);
             if (requests.QuitRequested || host.Device.QuitRequested) break;
             host.Step();
+            CrashKey.Check(options, host.Input);
         }
         if (!host.Device.QuitRequested) host.Scene.NotifyQuit();
         if (options.Screenshot != null) requests.TakeScreenshot(options.Screenshot);
