@@ -98,7 +98,7 @@ public class CrashReporterTests : IDisposable
         // With them, it ends the process (scripts/package-check.sh presses it in the installed game).
         var script = InputScript.Parse("at 0.1 key F9\nat 0.5 quit", out _)!;
         Assert.Equal(0, HeadlessRunner.Run(new LaunchOptions { DataDir = Folder }, new NoGame(), log, script));
-        Assert.Empty(Directory.GetFiles(Folder, "crash-*.txt"));
+        Assert.False(Directory.Exists(Folder) && Directory.GetFiles(Folder, "crash-*.txt").Length > 0);
     }
 
     private sealed class NoGame : IGameSetup
