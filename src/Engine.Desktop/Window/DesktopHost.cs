@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Raylib_cs;
 
@@ -70,6 +71,7 @@ internal sealed class DesktopHost : IScriptHost
         using var built = start.GetAwaiter().GetResult();
         var (scene, audio, device, display) = (built.Scene, built.Audio, built.Device, built.Display);
         display.Attach();
+        SetIcons(built.Icons);
         scene.MakeCurrent();
         scene.Events.TextMeasurer = painter.Fonts;
         var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -146,6 +148,28 @@ internal sealed class DesktopHost : IScriptHost
     }
 
     private const int ResizeWaitMs = 500;
+
+    private static unsafe void SetIcons(IReadOnlyList<Texture2D> icons)
+    {
+        if (icons.Count == 0) return;
+        var pinned = icons.Select(i => GCHandle.Alloc(i.Pixels, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Raylib_cs.Image[icons.Count];
+            for (int i = 0; i < images.Length; i++)
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)pinned[i].AddrOfPinnedObject(), Width = icons[i].Width, Height = icons[i].Height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            // The window system copies the pixels.
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in pinned) handle.Free();
+        }
+    }
 
     private static void SavePlacement(string dataDir, ILog log)
     {

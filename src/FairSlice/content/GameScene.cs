@@ -147,6 +147,7 @@ public static class GameScene
         var controllers = scene.Create("GameControl", rig);
         var input = controllers.AddComponent<InputControl>();
         var game = controllers.AddComponent<GameControl>();
+        controllers.AddComponent<WindowTitle>();
         game.stageParent = stageParent;
         game.hintParent = hintParent;
         game.blockerParent = blockerParent;
