@@ -80,6 +80,8 @@ internal sealed class DesktopHost : IScriptHost
         var input = new RaylibInput();
 
         var player = script == null ? null : new InputScriptPlayer(script);
+        var screenshotKey = new ScreenshotKey(dataDir, Environment.GetEnvironmentVariable);
+        string? asked = null;
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
         int targetFps = 0;
         bool focused = Raylib.IsWindowFocused();
@@ -103,6 +105,7 @@ internal sealed class DesktopHost : IScriptHost
                 || scene.Input.GetKeyDown(Key.Enter) && (scene.Input.GetKey(Key.LeftAlt) || scene.Input.GetKey(Key.RightAlt)))
                 display.Fullscreen = !display.Fullscreen;
             CrashKey.Check(options, scene.Input);
+            asked = screenshotKey.Requested(scene.Input);
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             audio.Update();
             stats.Stepped();
@@ -115,6 +118,8 @@ internal sealed class DesktopHost : IScriptHost
             if (last && options.Screenshot != null) screenshots.Add(options.Screenshot);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
+            if (asked != null) screenshotKey.Saved(asked, painter.Screenshot(asked), scene.Time.UnscaledTime);
+            screenshotKey.Draw(width, height, scene.Time.UnscaledTime);
             Raylib.EndDrawing();
             if (last) break;
         }
