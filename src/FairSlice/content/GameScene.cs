@@ -55,6 +55,7 @@ public static class GameScene
         services.AddComponent<TamselDebugger>();
         services.AddComponent<DataControl>().addresses = options.Addresses;
         services.AddComponent<SocialControl>();
+        services.AddComponent<PlayStatistics>();
 
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
