@@ -33,6 +33,7 @@ FairSlice
 fairslice
 libraylib.so
 licences/Clipper2.txt
+licences/GLFW.txt
 licences/Raylib-cs.txt
 licences/dotnet-runtime-third-party-notices.txt
 licences/dotnet-runtime.txt
@@ -84,7 +85,8 @@ head -1 "$work/data/log.txt" | grep -qF "INFO $version on " || fail "the log's f
 logged_error && fail "the headless round logged an error"
 # The developer crash key crashes a thread: the game ends with an error and leaves its report, which the next start takes up.
 echo "at 0.5 key F9" > "$work/crash.script"
-if fairslice --headless --developer --input-script "$work/crash.script" --data-dir "$work/data" >"$work/out.txt" 2>&1; then
+# The braces keep the shell's own "Aborted" note about the crashed process off the console.
+if { fairslice --headless --developer --input-script "$work/crash.script" --data-dir "$work/data" >"$work/out.txt" 2>&1; } 2>/dev/null; then
   fail "the crash key did not crash the installed game"
 fi
 report=$(echo "$work"/data/crash-*.txt)

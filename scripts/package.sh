@@ -45,7 +45,7 @@ cp "$runtime/LICENSE.TXT" "$licences/dotnet-runtime.txt"
 notices="$work/dotnet-runtime-third-party-notices.txt"
 cp "$runtime/THIRD-PARTY-NOTICES.TXT" "$notices"
 cp "$clipper/License.txt" "$licences/Clipper2.txt"
-cp packaging/licences/raylib.txt packaging/licences/Raylib-cs.txt "$licences/"
+cp packaging/licences/*.txt "$licences/"
 
 # The icon at every theme size, painted by the game's own art code.
 dotnet run --project tools/StageLab -c Release -v quiet -- icons "$work/icons" >/dev/null
@@ -90,7 +90,7 @@ install -d -m 0755 "$doc"
   echo "FairSlice $version"
   echo
   echo "FairSlice is copyright its authors. The program carries the .NET runtime, Clipper2, System.IO.Hashing (part"
-  echo "of .NET) and Raylib-cs compiled into it, and raylib's library beside it; their licences follow. The notices"
+  echo "of .NET) and Raylib-cs compiled into it, and raylib's library (with GLFW inside) beside it; their licences follow. The notices"
   echo "of the libraries inside the .NET runtime are in $(basename "$notices") beside this file."
   for f in "$licences"/*; do
     echo
