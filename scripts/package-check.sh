@@ -62,7 +62,7 @@ LIST
 
 if ! command -v lintian >/dev/null 2>&1; then
   echo "installing lintian for the package check" >&2
-  $sudo apt-get update -qq >/dev/null && $sudo apt-get install -y -qq lintian >/dev/null || fail "could not install lintian"
+  { $sudo apt-get update -qq && $sudo apt-get install -y -qq lintian; } >"$work/apt.txt" 2>&1 || { cat "$work/apt.txt" >&2; fail "could not install lintian"; }
 fi
 lintian --fail-on error "$deb" 2>/dev/null >&2 || fail "lintian found errors in the .deb"
 
@@ -71,7 +71,7 @@ case "$version" in "FairSlice 0."*) ;; *) fail "the unpacked .tar.gz reported '$
 
 if dpkg -s fairslice >/dev/null 2>&1; then fail "fairslice is installed on this machine already; the check would replace it"; fi
 installed=yes
-$sudo apt-get install -y -qq "$deb" >/dev/null || fail "the .deb did not install"
+$sudo apt-get install -y -qq "$deb" >"$work/apt.txt" 2>&1 || { cat "$work/apt.txt" >&2; fail "the .deb did not install"; }
 [ "$(fairslice --version)" = "$version" ] || fail "the installed game reported '$(fairslice --version)', not '$version'"
 
 cat > "$work/round.script" <<SCRIPT
@@ -103,7 +103,7 @@ if command -v xvfb-run >/dev/null 2>&1; then
   [ ! -s "$work/out.txt" ] || { cat "$work/out.txt" >&2; fail "the installed game wrote to the console on a quiet start"; }
 fi
 
-$sudo apt-get remove -y -qq fairslice >/dev/null || fail "the .deb did not remove"
+$sudo apt-get remove -y -qq fairslice >"$work/apt.txt" 2>&1 || { cat "$work/apt.txt" >&2; fail "the .deb did not remove"; }
 installed=""
 [ ! -e /usr/bin/fairslice ] && [ ! -e /opt/fairslice ] || fail "removing the .deb left files behind"
 echo "package-check: both packages hold their files, the .deb passed lintian, installed, ran and removed cleanly"
