@@ -29,4 +29,14 @@ public class NativeChatterTests
         NativeChatter.Capture(log, "window", () => WriteToErrorStream("next\n"));
         Assert.Equal(["sound: before the failure", "window: next"], log.Lines.Select(l => l.message));
     }
+
+    [Fact]
+    public void Captures_on_several_threads_at_once_each_keep_their_own_lines()
+    {
+        var logs = Enumerable.Range(0, 8).Select(_ => new MemoryLog()).ToArray();
+        Parallel.For(0, logs.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+            NativeChatter.Capture(logs[i], "sound", () => WriteToErrorStream($"line of capture {i}\n")));
+        for (int i = 0; i < logs.Length; i++)
+            Assert.Equal([$"sound: line of capture {i}"], logs[i].Lines.Select(l => l.message));
+    }
 }

@@ -17,7 +17,15 @@ internal static partial class NativeChatter
     // A process started meanwhile keeps the pipe open; its lines are not waited for past this.
     private static readonly TimeSpan ReaderWait = TimeSpan.FromSeconds(1);
 
+    // The stream is one for the process: two captures at once would each put back the other's pipe.
+    private static readonly Lock Redirecting = new();
+
     public static void Capture(ILog log, string source, Action call)
+    {
+        lock (Redirecting) CaptureAlone(log, source, call);
+    }
+
+    private static void CaptureAlone(ILog log, string source, Action call)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() || !TryRedirect(out int saved, out int readEnd))
         {

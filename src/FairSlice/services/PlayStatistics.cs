@@ -29,7 +29,8 @@ public sealed class PlayStatistics : Component
     protected override void Awake()
     {
         Scene.Controllers.Register(this);
-        file = new CrashSafeFile(Scene.Device.PersistentDataPath + SocialControl.FolderName + FileName, "Statistics", TamselDebugger.Log, Scene.Device.Files);
+        // Kept on the disk beside the services' own files, as they are.
+        file = new CrashSafeFile(Scene.Device.PersistentDataPath + SocialControl.FolderName + FileName, "Statistics", TamselDebugger.Log);
         var saved = file.Read();
         CutsMade = (long)Math.Clamp(JsonRead.Double(saved?["cutsMade"]), 0, MaxCuts);
         double seconds = JsonRead.Double(saved?["playSeconds"]);
