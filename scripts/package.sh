@@ -114,13 +114,14 @@ gzip -9n < packaging/fairslice.6 > "$deb/usr/share/man/man6/fairslice.6.gz"
 install -D -m 0644 packaging/lintian-overrides "$deb/usr/share/lintian/overrides/fairslice"
 find "$deb" -type d -exec chmod 0755 {} +
 install -d -m 0755 "$deb/DEBIAN"
+# raylib's library asks for glibc 2.35; the window system's libraries it opens as it starts are named here too.
 cat > "$deb/DEBIAN/control" <<CONTROL
 Package: fairslice
 Version: $debversion
 Architecture: amd64
 Maintainer: FairSlice developers <games@fairslice.org>
 Installed-Size: $(du -sk --exclude=DEBIAN "$deb" | cut -f1)
-Depends: libc6 (>= 2.34), libgl1, libx11-6, libxcursor1, libxext6, libxi6, libxinerama1, libxrandr2
+Depends: libc6 (>= 2.35), libgl1, libx11-6, libxcursor1, libxext6, libxi6, libxinerama1, libxrandr2
 Recommends: libasound2, libssl3
 Section: games
 Priority: optional
