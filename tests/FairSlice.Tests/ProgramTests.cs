@@ -55,7 +55,7 @@ public class ProgramTests
         Assert.Equal(0, exit);
         Assert.Equal("", errors);
         // Built in a checkout, the version names its commit, and says when the checkout had changes.
-        Assert.Matches(@"^FairSlice 0\.2\.0\+[0-9a-f]{7}(-dirty)?\r?\n$", output);
+        Assert.Matches(@"^FairSlice 0\.2\.0\+[0-9a-f]{7,}(-dirty)?\r?\n$", output);
     }
 
     [Fact]

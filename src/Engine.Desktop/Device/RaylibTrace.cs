@@ -17,6 +17,9 @@ internal static unsafe class RaylibTrace
         Raylib.SetTraceLogCallback(&Write);
     }
 
+    /// <summary>After the window has closed: a later message has no log of this run to go to.</summary>
+    public static void Stop() => target = null;
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)
     {

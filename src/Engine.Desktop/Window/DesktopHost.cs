@@ -54,6 +54,7 @@ internal sealed class DesktopHost : IScriptHost
         finally
         {
             Raylib.CloseWindow();
+            RaylibTrace.Stop();
         }
     }
 
