@@ -68,6 +68,14 @@ lintian --fail-on error "$deb" 2>/dev/null >&2 || fail "lintian found errors in 
 
 version=$(tar xzf "$tarball" -C "$work" && "$work"/fairslice-*-linux-x64/fairslice --version) || fail "the unpacked .tar.gz did not run"
 case "$version" in "FairSlice 0."*) ;; *) fail "the unpacked .tar.gz reported '$version'" ;; esac
+# The metadata a software centre and a menu read, checked where their validators are at hand.
+if command -v appstreamcli >/dev/null 2>&1; then
+  appstreamcli validate --no-net "$work"/fairslice-*-linux-x64/share/metainfo/*.xml >"$work/validate.txt" 2>&1 \
+    || { cat "$work/validate.txt" >&2; fail "the AppStream metadata does not validate"; }
+fi
+if command -v desktop-file-validate >/dev/null 2>&1; then
+  desktop-file-validate "$work"/fairslice-*-linux-x64/share/applications/*.desktop >&2 || fail "the menu entry does not validate"
+fi
 
 if dpkg -s fairslice >/dev/null 2>&1; then fail "fairslice is installed on this machine already; the check would replace it"; fi
 installed=yes
