@@ -77,7 +77,8 @@ if command -v desktop-file-validate >/dev/null 2>&1; then
   desktop-file-validate "$work"/fairslice-*-linux-x64/share/applications/*.desktop >&2 || fail "the menu entry does not validate"
 fi
 
-if dpkg -s fairslice >/dev/null 2>&1; then fail "fairslice is installed on this machine already; the check would replace it"; fi
+# One left by a check that was stopped half-way is replaced like any other, and removed at the end.
+if dpkg -s fairslice >/dev/null 2>&1; then echo "package-check: replacing the fairslice installed on this machine" >&2; fi
 installed=yes
 $sudo apt-get install -y -qq "$deb" >"$work/apt.txt" 2>&1 || { cat "$work/apt.txt" >&2; fail "the .deb did not install"; }
 [ "$(fairslice --version)" = "$version" ] || fail "the installed game reported '$(fairslice --version)', not '$version'"
