@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test of the solution and prints "N passed, N failed[, N skipped]".
+# Runs every test of the solution, makes and checks the packages, and prints "N passed, N failed[, N skipped]".
 # Window tests need an X server: Xvfb is installed when missing and the run is wrapped in it.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -44,7 +44,15 @@ fi
 # The release is compiled ahead and trimmed, unlike the builds the tests run on; it must still play.
 if ! command -v xvfb-run >/dev/null 2>&1; then
   skipped=$((skipped + 1))
-elif bash scripts/release-smoke.sh; then
+elif bash scripts/release-smoke.sh "$results/release"; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
+# The packages are made from that same release, then installed, run and removed.
+if [ ! -x "$results/release/FairSlice" ] || ! command -v dpkg-deb >/dev/null 2>&1; then
+  skipped=$((skipped + 1))
+elif bash scripts/package.sh --from "$results/release" --out "$results/dist" >/dev/null && bash scripts/package-check.sh "$results/dist"; then
   passed=$((passed + 1))
 else
   failed=$((failed + 1))

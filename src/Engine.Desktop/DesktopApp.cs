@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Desktop;
 
 /// <summary>The game's entry: reads the command line and runs the game in a window, or headless with <c>--headless</c>.</summary>
@@ -19,7 +21,7 @@ public static class DesktopApp
         }
         if (options.Version)
         {
-            (output ?? Console.Out).WriteLine($"FairSlice {Version(game)}");
+            (output ?? Console.Out).WriteLine($"FairSlice {game.Version}");
             return 0;
         }
         InputScript? script = null;
@@ -34,9 +36,13 @@ public static class DesktopApp
         }
         string dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new FileLog(dataDir, options.Verbose ? Console.Out : null);
-        return options.Headless
+        // First, so every log a player sends names the build it came from.
+        log.Write(LogLevel.Info, $"FairSlice {game.Version} on {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}");
+        var crashes = new CrashReporter(dataDir, game.Version, log, log.RecentLines);
+        using var watch = crashes.Watch();
+        return crashes.Guard(() => options.Headless
             ? HeadlessRunner.Run(options, game, log, script)
-            : DesktopHost.Run(options, game, log, script, dataDir);
+            : DesktopHost.Run(options, game, log, script, dataDir, crashes));
     }
 
     /// <summary>A command line that cannot run: says why, then lists every option; exit code 2.</summary>
@@ -50,10 +56,6 @@ public static class DesktopApp
     /// <summary>The game's options and the host's, with the data folder and the log they would use.</summary>
     public static string Usage(IReadOnlyList<OptionHelp> gameOptions, string? dataDir) =>
         CommandLineHelp.Usage("FairSlice", [.. gameOptions, .. LaunchOptions.Options], DataFolder.Resolve(dataDir));
-
-    /// <summary>The game's version as the options popup shows it: major.minor.build.</summary>
-    public static string Version(IGameSetup game) =>
-        game.GetType().Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
 
     private static InputScript? LoadScript(string path, out string? error)
     {

@@ -35,6 +35,11 @@ public sealed class FairSliceGame : IGameSetup
 
     public IReadOnlyList<OptionHelp> Options => CommandLine;
 
+    public IReadOnlyList<Texture2D> WindowIcons => [.. WindowIconSizes.Select(GameIcon.Paint)];
+
+    // A title bar's, a task bar's and a window switcher's.
+    private static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128];
+
     public void Build(Scene scene)
     {
         // The first build, which a windowed host runs while its window opens, sets the art's painting (or reading) going

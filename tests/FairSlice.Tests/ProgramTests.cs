@@ -48,13 +48,32 @@ public class ProgramTests
     }
 
     [Fact]
-    public void Version_prints_the_game_version_and_exits_0()
+    public void Version_prints_the_stamped_version_and_exits_0()
     {
         var (exit, output, errors) = Run("--version");
 
         Assert.Equal(0, exit);
         Assert.Equal("", errors);
-        Assert.Equal("FairSlice 0.1.0" + Environment.NewLine, output);
+        // Built in a checkout, the version names its commit, and says when the checkout had changes.
+        Assert.Matches(@"^FairSlice 0\.2\.0\+[0-9a-f]{7,}(-dirty)?\r?\n$", output);
+    }
+
+    [Fact]
+    public void The_log_s_first_line_names_the_version_and_the_system()
+    {
+        string dir = Directory.CreateTempSubdirectory("fairslice-version").FullName;
+        try
+        {
+            var (exit, _, _) = Run("--headless", "--frames", "1", "--data-dir", dir);
+
+            Assert.Equal(0, exit);
+            string first = File.ReadLines(Path.Combine(dir, FileLog.FileName)).First();
+            Assert.Contains($"INFO FairSlice {((IGameSetup)new FairSliceGame(new GameSceneOptions())).Version} on ", first);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Theory]

@@ -12,6 +12,7 @@ const string Usage = """
                                              replay every stage's hints with noisy ends: PREFIX.csv, PREFIX.png, the curve
            StageLab daily YYYY-MM-DD           print that date's daily stage record (stdout) and its proof (stderr)
            StageLab daily-verify [YYYY-MM-DD]  generate and prove 365 daily stages from that date (today when none)
+           StageLab icons FOLDER               write the game's icon at every icon-theme size (SIZExSIZE/apps/fairslice.png)
     """;
 const string DefaultManifest = "src/FairSlice/Resources/stageManifest.json";
 
@@ -37,6 +38,8 @@ switch (args[0])
         return Daily.Verify(args.Length > 1 ? args[1] : null);
     case "contact-sheet" when args.Length >= 2:
         return ContactSheet.Render(File.ReadAllText(ManifestArg(2)), args[1]);
+    case "icons" when args.Length >= 2:
+        return Icons.Write(args[1]);
     case "skin-sheet" when args.Length >= 2:
         return SkinSheet.Render(File.ReadAllText(ManifestArg(2)), args[1]);
     default:

@@ -37,7 +37,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             var saved = DisplaySettings.Load(settingsDir);
             (musicLevel, effectsLevel) = (Level(saved.musicLevel), Level(saved.effectsLevel));
         }
-        Raylib.InitAudioDevice();
+        // Without a sound card the sound system writes dozens of lines to the console; they belong in the log.
+        NativeChatter.Capture(log, "sound", Raylib.InitAudioDevice);
         deviceReady = Raylib.IsAudioDeviceReady();
         if (!deviceReady)
         {

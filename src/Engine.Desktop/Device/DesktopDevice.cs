@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -12,8 +11,9 @@ internal sealed class DesktopDevice : IDevice, IDisposable
     private readonly WebTexts web;
     private bool toldNoHaptics;
 
-    public DesktopDevice(string dataPath, ILog log, Func<Scene> scene, IDisplay display)
+    public DesktopDevice(string dataPath, ILog log, Func<Scene> scene, IDisplay display, string version)
     {
+        AppVersion = version;
         PersistentDataPath = dataPath;
         this.log = log;
         Display = display;
@@ -24,9 +24,7 @@ internal sealed class DesktopDevice : IDevice, IDisposable
     public IFileSystem Files { get; } = new DiskFileSystem();
     public DateTime Now => DateTime.Now;
 
-    public string AppVersion { get; } =
-        (Assembly.GetEntryAssembly() ?? typeof(DesktopDevice).Assembly).GetName().Version is { } v
-            ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
+    public string AppVersion { get; }
 
     public string SystemLanguage => LanguageName(CultureInfo.CurrentUICulture);
 

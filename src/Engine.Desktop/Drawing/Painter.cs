@@ -59,8 +59,8 @@ internal sealed class Painter : IDisposable
         Rlgl.PopMatrix();
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG at <paramref name="path"/>, folders included.</summary>
-    public void Screenshot(string path)
+    /// <summary>Saves what has been drawn so far this frame as a PNG at <paramref name="path"/>, folders included; false when it could not.</summary>
+    public bool Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
@@ -71,10 +71,12 @@ internal sealed class Painter : IDisposable
             bool saved = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             log.Write(saved ? LogLevel.Info : LogLevel.Warning, saved ? $"screenshot {full}" : $"screenshot {full} could not be written");
+            return saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Warning, $"screenshot {full} failed: {e.Message}");
+            return false;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Raylib_cs;
 
@@ -20,7 +21,7 @@ internal sealed class DesktopHost : IScriptHost
 
     public void Quit() => quit = true;
 
-    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir)
+    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, CrashReporter crashes)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -28,7 +29,7 @@ internal sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibTrace.Into(log, options.Verbose);
         // The font rasterises on a thread of its own while the window opens, and the scene is built beside it.
         var font = FontAtlas.Prepare();
         var settings = SettingsFile.Read(dataDir);
@@ -40,11 +41,12 @@ internal sealed class DesktopHost : IScriptHost
         Raylib.InitWindow(saved?.width ?? WindowPlacement.MinWidth, saved?.height ?? WindowPlacement.MinHeight, "FairSlice");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(NoDisplay);
+            // Once the sound has started: until then the error stream is the log's (see NativeChatter).
             start.GetAwaiter().GetResult().Dispose();
+            Console.Error.WriteLine(NoDisplay);
             return 1;
         }
-        Multisampling.Remember(msaa, dataDir, log);
+        crashes.Renderer = Multisampling.Remember(msaa, dataDir, log) ?? "unknown";
         try
         {
             return new DesktopHost().Loop(options, log, script, dataDir, settings, font, start);
@@ -52,6 +54,7 @@ internal sealed class DesktopHost : IScriptHost
         finally
         {
             Raylib.CloseWindow();
+            RaylibTrace.Stop();
         }
     }
 
@@ -69,6 +72,7 @@ internal sealed class DesktopHost : IScriptHost
         using var built = start.GetAwaiter().GetResult();
         var (scene, audio, device, display) = (built.Scene, built.Audio, built.Device, built.Display);
         display.Attach();
+        SetIcons(built.Icons);
         scene.MakeCurrent();
         scene.Events.TextMeasurer = painter.Fonts;
         var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -77,6 +81,8 @@ internal sealed class DesktopHost : IScriptHost
         var input = new RaylibInput();
 
         var player = script == null ? null : new InputScriptPlayer(script);
+        var screenshotKey = new ScreenshotKey(dataDir, Environment.GetEnvironmentVariable);
+        string? asked = null;
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
         int targetFps = 0;
         bool focused = Raylib.IsWindowFocused();
@@ -99,6 +105,8 @@ internal sealed class DesktopHost : IScriptHost
             if (scene.Input.GetKeyDown(Key.F11)
                 || scene.Input.GetKeyDown(Key.Enter) && (scene.Input.GetKey(Key.LeftAlt) || scene.Input.GetKey(Key.RightAlt)))
                 display.Fullscreen = !display.Fullscreen;
+            CrashKey.Check(options, scene.Input);
+            asked = screenshotKey.Requested(scene.Input);
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             audio.Update();
             stats.Stepped();
@@ -111,6 +119,8 @@ internal sealed class DesktopHost : IScriptHost
             if (last && options.Screenshot != null) screenshots.Add(options.Screenshot);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
+            if (asked != null) screenshotKey.Saved(asked, painter.Screenshot(asked), scene.Time.UnscaledTime);
+            screenshotKey.Draw(width, height, scene.Time.UnscaledTime);
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -144,6 +154,28 @@ internal sealed class DesktopHost : IScriptHost
     }
 
     private const int ResizeWaitMs = 500;
+
+    private static unsafe void SetIcons(IReadOnlyList<Texture2D> icons)
+    {
+        if (icons.Count == 0) return;
+        var pinned = icons.Select(i => GCHandle.Alloc(i.Pixels, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Raylib_cs.Image[icons.Count];
+            for (int i = 0; i < images.Length; i++)
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)pinned[i].AddrOfPinnedObject(), Width = icons[i].Width, Height = icons[i].Height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            // The window system copies the pixels.
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in pinned) handle.Free();
+        }
+    }
 
     private static void SavePlacement(string dataDir, ILog log)
     {

@@ -55,13 +55,13 @@ internal static class Multisampling
         || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Reads the open window's renderer, logs the choice and remembers the renderer for the next start.</summary>
-    public static void Remember(Choice choice, string dataDir, ILog log)
+    /// <summary>Reads the open window's renderer, logs the choice and remembers the renderer for the next start; returns it.</summary>
+    public static string? Remember(Choice choice, string dataDir, ILog log)
     {
         var renderer = CurrentRenderer();
         log.Write(LogLevel.Info, $"multisampling {(choice.on ? "4x" : "off")}: {choice.reason}; renderer \"{renderer ?? "unknown"}\"");
-        if (renderer == null || renderer == choice.remembered) return;
-        SettingsFile.Write(dataDir, new JsonObject { [RendererKey] = renderer }, log);
+        if (renderer != null && renderer != choice.remembered) SettingsFile.Write(dataDir, new JsonObject { [RendererKey] = renderer }, log);
+        return renderer;
     }
 
     private static string Name(MultisampleSetting s) => s.ToString().ToLowerInvariant();

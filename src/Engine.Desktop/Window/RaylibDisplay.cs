@@ -23,10 +23,22 @@ internal sealed class RaylibDisplay(string dataDir, ILog log) : IDisplay
         }
     }
 
+    public string Title
+    {
+        get;
+        set
+        {
+            if (value == field) return;
+            field = value;
+            if (windowOpen) Raylib.SetWindowTitle(value);
+        }
+    } = "FairSlice";
+
     /// <summary>Once the window is open: puts it in the mode the player left it in (or chose meanwhile).</summary>
     public void Attach()
     {
         windowOpen = true;
+        Raylib.SetWindowTitle(Title);
         if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -7,8 +7,9 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class SceneStart : IDisposable
 {
-    private SceneStart(RaylibAudio audio, RaylibDisplay display, DesktopDevice device, Scene scene)
+    private SceneStart(RaylibAudio audio, RaylibDisplay display, DesktopDevice device, Scene scene, IReadOnlyList<Texture2D> icons)
     {
+        Icons = icons;
         Audio = audio;
         Display = display;
         Device = device;
@@ -20,6 +21,9 @@ internal sealed class SceneStart : IDisposable
     public DesktopDevice Device { get; }
     public Scene Scene { get; }
 
+    /// <summary>The window's icons, painted.</summary>
+    public IReadOnlyList<Texture2D> Icons { get; }
+
     /// <param name="expected">The placement the window is expected to open at, if one is saved.</param>
     public static Task<SceneStart> Begin(IGameSetup game, ILog log, string dataDir, WindowPlacement? expected) =>
         Task.Run(() => Make(game, log, dataDir, expected));
@@ -29,7 +33,7 @@ internal sealed class SceneStart : IDisposable
         var audio = new RaylibAudio(log, dataDir);
         var display = new RaylibDisplay(dataDir, log);
         Scene? sceneRef = null;
-        var device = new DesktopDevice(dataDir, log, () => sceneRef!, display);
+        var device = new DesktopDevice(dataDir, log, () => sceneRef!, display, game.Version);
         try
         {
             var scene = sceneRef = new Scene(new SceneServices(audio, device, log, Environment.TickCount));
@@ -42,7 +46,9 @@ internal sealed class SceneStart : IDisposable
                 scene.ScreenHeight = area.Height;
             }
             game.Build(scene);
-            return new SceneStart(audio, display, device, scene);
+            var icons = game.WindowIcons;
+            foreach (var icon in icons) _ = icon.Pixels;
+            return new SceneStart(audio, display, device, scene, icons);
         }
         catch
         {

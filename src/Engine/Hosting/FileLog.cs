@@ -15,6 +15,7 @@ public sealed class FileLog : ILog, IDisposable
     public const string PreviousFileName = "log.1.txt";
 
     private readonly object gate = new();
+    private readonly Queue<string> recent = new();
     private readonly TextWriter? echo;
     private readonly TextWriter? errors;
     private StreamWriter? writer;
@@ -47,6 +48,8 @@ public sealed class FileLog : ILog, IDisposable
         string line = $"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {message}";
         lock (gate)
         {
+            if (recent.Count == CrashReporter.LogLines) recent.Dequeue();
+            recent.Enqueue(line);
             var written = TryWrite(echo, line);
             if (writer != null)
             {
@@ -63,6 +66,12 @@ public sealed class FileLog : ILog, IDisposable
             if (!written)
                 DroppedLines++;
         }
+    }
+
+    /// <summary>The last lines written, oldest first, for a crash report.</summary>
+    public IReadOnlyList<string> RecentLines()
+    {
+        lock (gate) return [.. recent];
     }
 
     public void Dispose()

@@ -8,6 +8,7 @@ public static class HeadlessRunner
     {
         using var host = new HeadlessHost(new HostOptions { DataPath = DataFolder.Resolve(options.DataDir), Log = log });
         host.Scene.RethrowErrors = false;
+        host.Device.AppVersion = game.Version;
         var requests = new Requests(log);
         var player = script == null ? null : new InputScriptPlayer(script);
         game.Build(host.Scene);
@@ -17,6 +18,7 @@ public static class HeadlessRunner
             player?.Advance(host.Scene.Time.UnscaledTime, host.Input, host.Scene.ScreenWidth, host.Scene.ScreenHeight, requests);
             if (requests.QuitRequested || host.Device.QuitRequested) break;
             host.Step();
+            CrashKey.Check(options, host.Input);
         }
         if (!host.Device.QuitRequested) host.Scene.NotifyQuit();
         if (options.Screenshot != null) requests.TakeScreenshot(options.Screenshot);

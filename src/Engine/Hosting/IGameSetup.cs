@@ -11,4 +11,10 @@ public interface IGameSetup
 
     /// <summary>The game's own command-line options for the usage, after the host's.</summary>
     IReadOnlyList<OptionHelp> Options => [];
+
+    /// <summary>The version the game reports: in <c>--version</c>, the log's first line, the options and crash reports.</summary>
+    string Version => BuildVersion.Of(GetType().Assembly);
+
+    /// <summary>The window's icon at a few sizes, square, for the window system to choose from; none leaves its own.</summary>
+    IReadOnlyList<Texture2D> WindowIcons => [];
 }

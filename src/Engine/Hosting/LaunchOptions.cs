@@ -14,7 +14,7 @@ public sealed record LaunchOptions
         new("--input-script FILE", "plays the scripted taps, drags, mouse moves, keys and pad presses in FILE"),
         new("--headless", "runs without a window"),
         new("--verbose", "also logs to the console"),
-        new("--developer", "offers the developer aids (F1 all hints, F2 stage grid, F3 test points, F12 clear, stage download)"),
+        new("--developer", "offers the developer aids (F1 all hints, F2 stage grid, F3 test points, F9 crash, F12 clear, stage download)"),
         new("--diagnostics [SECONDS]", "logs each second's frame lengths and allocations, leaving out the first SECONDS (1)"),
         new("--msaa on|off", "forces multisampling; by default off on a software renderer, on for a GPU"),
         new("-h, --help", "prints this usage and exits"),

@@ -5,6 +5,9 @@ public interface IDisplay
 {
     /// <summary>Whether the game fills the screen; setting it switches at once and is remembered by the host.</summary>
     bool Fullscreen { get; set; }
+
+    /// <summary>The window's title; set from the frame loop.</summary>
+    string Title { get; set; }
 }
 
 /// <summary>A display with no screen behind it: it remembers the mode asked for and every request.</summary>
@@ -24,4 +27,6 @@ public sealed class HeadlessDisplay : IDisplay
             fullscreen = value;
         }
     }
+
+    public string Title { get; set; } = "";
 }

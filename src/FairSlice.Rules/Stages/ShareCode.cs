@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -38,8 +41,8 @@ public static class ShareCode
     {
         var packed = new byte[BrotliEncoder.GetMaxCompressedLength(json.Length) + 4];
         BrotliEncoder.TryCompress(json, packed, out int length, 11, 22);
-        Crc32.Write(packed.AsSpan(0, length), packed.AsSpan(length, 4));
-        return Prefix + Base64Url.Encode(packed.AsSpan(0, length + 4));
+        Crc32.Hash(packed.AsSpan(0, length), packed.AsSpan(length, 4));
+        return Prefix + Base64Url.EncodeToString(packed.AsSpan(0, length + 4));
     }
 
     /// <summary>Reads a pasted code; on failure <paramref name="problem"/> holds one line for the player.</summary>
@@ -57,11 +60,11 @@ public static class ShareCode
         if (!code.StartsWith(Prefix, StringComparison.Ordinal))
             return code.StartsWith("FS", StringComparison.Ordinal) && code.Length > 3 && char.IsAsciiDigit(code[2]) && code[3] == '.'
                 ? "that code was made by another version of the game" : "that is not a stage code";
-        var bytes = Base64Url.Decode(code.AsSpan(Prefix.Length));
+        var bytes = Canonical.Decode(code.AsSpan(Prefix.Length));
         if (bytes == null || bytes.Length < 5) return "the code is damaged";
         var body = bytes.AsSpan(0, bytes.Length - 4);
         Span<byte> check = stackalloc byte[4];
-        Crc32.Write(body, check);
+        Crc32.Hash(body, check);
         if (!check.SequenceEqual(bytes.AsSpan(bytes.Length - 4))) return "the code is damaged (its check does not match)";
 
         var json = new byte[MaxRecordBytes];
@@ -90,60 +93,16 @@ public static class ShareCode
     }
 
     /// <summary>RFC 4648 base64url without padding; decoding takes only the one canonical spelling of each byte string.</summary>
-    static class Base64Url
+    static class Canonical
     {
-        const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_";
-
-        public static string Encode(ReadOnlySpan<byte> data)
-        {
-            var text = new StringBuilder((data.Length * 4 + 2) / 3);
-            for (int i = 0; i < data.Length; i += 3)
-            {
-                int n = data.Length - i;
-                int chunk = data[i] << 16 | (n > 1 ? data[i + 1] << 8 : 0) | (n > 2 ? data[i + 2] : 0);
-                for (int k = 0; k < Math.Min(4, n + 1); k++) text.Append(Alphabet[(chunk >> (18 - 6 * k)) & 63]);
-            }
-            return text.ToString();
-        }
-
         public static byte[]? Decode(ReadOnlySpan<char> text)
         {
-            if (text.Length % 4 == 1) return null;
-            var data = new byte[text.Length * 3 / 4];
-            int bits = 0, count = 0, at = 0;
-            foreach (char c in text)
-            {
-                int v = c < 128 ? Alphabet.IndexOf(c) : -1;
-                if (v < 0) return null;
-                bits = bits << 6 | v;
-                count += 6;
-                if (count >= 8)
-                {
-                    count -= 8;
-                    data[at++] = (byte)(bits >> count);
-                    bits &= (1 << count) - 1;
-                }
-            }
-            // Left-over bits must be zero, or two spellings would give the same bytes.
-            return bits == 0 ? data : null;
-        }
-    }
-
-    static class Crc32
-    {
-        static readonly uint[] table = [.. Enumerable.Range(0, 256).Select(static n =>
-        {
-            uint c = (uint)n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            return c;
-        })];
-
-        public static void Write(ReadOnlySpan<byte> data, Span<byte> into)
-        {
-            uint crc = 0xFFFFFFFFu;
-            foreach (byte b in data) crc = table[(crc ^ b) & 0xFF] ^ (crc >> 8);
-            crc ^= 0xFFFFFFFFu;
-            for (int i = 0; i < 4; i++) into[i] = (byte)(crc >> (8 * i));
+            var data = new byte[Base64Url.GetMaxDecodedLength(text.Length)];
+            if (Base64Url.DecodeFromChars(text, data, out _, out int written) != OperationStatus.Done) return null;
+            data = data[..written];
+            // The decoder passes over white space and padding, and left-over bits must be zero, or two spellings would
+            // give the same bytes: only the text the bytes encode back to is their code.
+            return text.SequenceEqual(Base64Url.EncodeToString(data)) ? data : null;
         }
     }
 }

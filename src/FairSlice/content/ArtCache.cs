@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
-using System.Numerics;
-using System.Runtime.InteropServices;
+using System.IO.Hashing;
 using System.Text;
 using Engine;
 
@@ -81,14 +80,7 @@ internal static class ArtCache
     }
 
     /// <summary>Not a defence against tampering, only against a file cut short or damaged on the disk.</summary>
-    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
-    {
-        ulong h = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
-        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
-        foreach (ulong w in words) h = BitOperations.RotateLeft((h ^ w) * 0xFF51AFD7ED558CCDUL, 31);
-        foreach (byte b in bytes[(words.Length * 8)..]) h = BitOperations.RotateLeft((h ^ b) * 0xFF51AFD7ED558CCDUL, 31);
-        return h;
-    }
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes) => XxHash3.HashToUInt64(bytes);
 
     /// <summary>Where each part of the file of a set of textures sits; the header with its checksums left at zero.</summary>
     private sealed class Layout

@@ -55,6 +55,7 @@ public static class GameScene
         services.AddComponent<TamselDebugger>();
         services.AddComponent<DataControl>().addresses = options.Addresses;
         services.AddComponent<SocialControl>();
+        services.AddComponent<PlayStatistics>();
 
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
@@ -147,6 +148,7 @@ public static class GameScene
         var controllers = scene.Create("GameControl", rig);
         var input = controllers.AddComponent<InputControl>();
         var game = controllers.AddComponent<GameControl>();
+        controllers.AddComponent<WindowTitle>();
         game.stageParent = stageParent;
         game.hintParent = hintParent;
         game.blockerParent = blockerParent;

@@ -32,6 +32,7 @@ internal static class ServiceScreenContent
         scene.Resources.RegisterPrefab(SocialControl.LeaderboardPrefab, s => BuildLeaderboard(s, art, popups));
         scene.Resources.RegisterPrefab(UI_achievementToast.Prefab, s => BuildToast(s, art, popups));
         scene.Resources.RegisterPrefab(UI_houseBanner.Prefab, s => BuildBanner(s, art, popups));
+        StatisticsContent.Register(scene, art, popups);
     }
 
     /// <summary>A tappable icon with press feedback.</summary>
@@ -69,6 +70,11 @@ internal static class ServiceScreenContent
         IconButton(scene, panel, "PreviousButton", art.previous, UiNodes.Centre, new Vector2(-150, -470), screen.PreviousPage, 72);
         IconButton(scene, panel, "NextButton", art.next, UiNodes.Centre, new Vector2(150, -470), screen.NextPage, 72);
         screen.pageText = UiNodes.Label(scene, panel, "Page", new Vector2(0, -470), new Vector2(160, 60), 32, UiArt.Brown);
+        var statistics = UiNodes.Node(scene, "StatisticsButton", panel, UiNodes.Centre, new Vector2(-252, -470), new Vector2(130, 64));
+        UiNodes.AddImage(statistics.GameObject, popups.secondary, Color.White, sliced: true);
+        statistics.GameObject.AddComponent<Button>().OnClick = screen.OpenStatistics;
+        statistics.GameObject.AddComponent<UI_buttonExtension>();
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", statistics).GameObject, "Statistics", 22, UiArt.Brown);
         return root;
     }
 

@@ -76,6 +76,7 @@ internal static class TitleContent
         Caption(scene, panel, "Subtitle", "cut every cheese into fair shares", new Vector2(0, 340), 34, UiArt.Brown);
         control.prompt = Caption(scene, panel, "TapToContinue", "TAP TO CONTINUE", new Vector2(0, -400), 46, UiArt.Brown);
         PadCues.Prompt(scene, control.prompt, "PRESS ENTER TO CONTINUE", "PRESS {A} TO CONTINUE", ArtSet.Shared.Pad);
+        control.crashNotice = Caption(scene, panel, "CrashNotice", "", new Vector2(0, -560), 20, UiArt.Brown);
         return panel.GameObject;
     }
 

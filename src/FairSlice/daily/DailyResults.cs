@@ -74,6 +74,20 @@ public sealed class DailyResults
         return streak;
     }
 
+    /// <summary>The longest run of days in a row with a cheese earned on the day, whenever it was.</summary>
+    public int BestStreak()
+    {
+        int best = 0;
+        foreach (var date in days.Keys)
+        {
+            if (!OnTheDay(date) || OnTheDay(date.AddDays(-1))) continue;
+            int run = 0;
+            for (var day = date; OnTheDay(day); day = day.AddDays(1)) run++;
+            best = Math.Max(best, run);
+        }
+        return best;
+    }
+
     public JsonObject ToJson()
     {
         var list = new JsonObject();

@@ -58,6 +58,7 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
     public void Write(JsonNode data)
     {
         byte[] bytes = utf8.GetBytes(data.ToJsonString());
+        using var writing = SaveGate.Writing.EnterScope();
         try
         {
             files.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);

@@ -1,32 +1,25 @@
-using System.Globalization;
-
 namespace FairSlice;
 
 /// <summary>A version of two to four dot-separated whole numbers (major.minor[.build[.revision]]), ordered major first.</summary>
 public static class VersionNumber
 {
-    /// <summary>The components of <paramref name="text"/>, or null when it is not such a version.</summary>
-    public static int[]? Parse(string? text)
+    /// <summary>
+    /// The version in <paramref name="text"/>, or null when it is not such a version. Build metadata after a '+' (the
+    /// commit a build was made from) names the build, not its place in the order, and is left out.
+    /// </summary>
+    public static Version? Parse(string? text)
     {
         if (text == null) return null;
-        var parts = text.Trim().Split('.');
-        if (parts.Length is < 2 or > 4) return null;
-        var numbers = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i])) return null;
-        return numbers;
+        var core = text.Trim().AsSpan();
+        if (core.IndexOf('+') is >= 0 and var plus) core = core[..plus];
+        // Version alone would also take signs and spaces inside a component.
+        foreach (char c in core)
+            if (c != '.' && !char.IsAsciiDigit(c)) return null;
+        return Version.TryParse(core, out var version) ? version : null;
     }
 
     /// <summary>Below, equal to or above zero as <paramref name="a"/> is lower, equal or higher; a missing component is lower than 0.</summary>
-    public static int Compare(int[] a, int[] b)
-    {
-        for (int i = 0; i < 4; i++)
-        {
-            int x = i < a.Length ? a[i] : -1, y = i < b.Length ? b[i] : -1;
-            if (x != y) return x.CompareTo(y);
-        }
-        return 0;
-    }
+    public static int Compare(Version a, Version b) => a.CompareTo(b);
 
     /// <summary>The published version in a version file: the first comma-separated entry that mentions "google", without "google=".</summary>
     public static string? Published(string file)

@@ -69,6 +69,9 @@ public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCaptu
 
     public void NextPage() => ShowPage(page + 1);
 
+    /// <summary>The statistics screen, over this one.</summary>
+    public void OpenStatistics() => Scene.Instantiate(UI_statistics.Prefab);
+
     public void PreviousPage() => ShowPage(page - 1);
 
     /// <summary>The name line: the first tap starts typing, the next keeps what was typed.</summary>

@@ -17,15 +17,24 @@ public sealed class UI_titlecontrol : Component, IBackKeyHandler
     /// <summary>The "tap to continue" line; it breathes while the panel waits.</summary>
     public Text prompt = null!;
 
+    /// <summary>Empty, unless the last run crashed: then where its report is.</summary>
+    public Text crashNotice = null!;
+
     /// <summary>At creation: over the title, whose buttons wait off screen until the player comes back to it.</summary>
     protected override void Awake()
     {
         Transform.SetParent(UIControl._instance.popupTop, false);
+        crashNotice.Value = CrashNotice.Take(Scene.Device) ?? "";
         if (LobbyWorldControl.HasInstance) LobbyWorldControl._instance.ParkTitleUI();
     }
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         Scene.Tweens.Fade(prompt, 0.35f, 0.8f).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
+        // One line, however long the data folder's path: smaller letters rather than a second line or a cut.
+        float room = crashNotice.RectTransform.SizeDelta.X, width = crashNotice.PreferredWidth;
+        if (width > room) crashNotice.FontSize *= room / width;
+    }
 
     /// <summary>Bound to the full-screen control.</summary>
     public void TabToContinue()

@@ -67,6 +67,9 @@ public class ShareCodeTests
             { "the prefix alone", "FS1.", "the code is damaged" },
             // Cut to a length no base64 text has, whatever stage 0's bytes are; a cut that keeps whole bytes fails the check below.
             { "cut short", good[..(4 + (good.Length - 8) / 4 * 4 + 1)], "the code is damaged" },
+            // A base64 decoder passes over white space and padding; a code has one spelling only.
+            { "a space inside", good[..20] + " " + good[20..], "the code is damaged" },
+            { "padded", good + "==", "the code is damaged" },
             { "something added", good + "AAAA", "the code is damaged (its check does not match)" },
             { "not JSON", Packed("{not json"), "the code does not hold a stage" },
             { "a list, not a record", Packed("[1, 2]"), "the code does not hold a stage" },

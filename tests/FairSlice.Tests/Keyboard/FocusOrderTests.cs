@@ -18,7 +18,7 @@ public class FocusOrderTests
         { "quit question", ["NoButton", "YesButton"] },
         { "shop", ["CloseButton", "ThemeTab", "KnifeTab", "item 0", "item 1", "item 2", "item 3", "item 4", "item 5"] },
         { "leaderboard", ["CloseButton"] },
-        { "achievements", ["CloseButton", "NameButton", "PreviousButton", "NextButton"] },
+        { "achievements", ["CloseButton", "NameButton", "StatisticsButton", "PreviousButton", "NextButton"] },
         { "chapter map", ["BackButton", "chapter 1", "chapter 2"] },
         { "stage map", ["BackButton", .. Stages(1, 20)] },
         { "pause", ["ResumeButton", "ReplayButton", "ExitButton"] },

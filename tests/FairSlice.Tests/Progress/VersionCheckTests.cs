@@ -85,4 +85,20 @@ public sealed class VersionCheckTests
     [InlineData("v1.2")]
     [InlineData("")]
     public void Only_two_to_four_whole_numbers_are_a_version(string text) => Assert.Null(VersionNumber.Parse(text));
+
+    [Theory]
+    [InlineData("0.2.0+1a2b3c4", "google=0.3.0", "UPDATE AVAILABLE")]
+    [InlineData("0.2.0+1a2b3c4-dirty", "google=0.2.0", "LATEST VERSION")]
+    [InlineData("0.2.1+1a2b3c4", "google=0.2", "VERSION IS HIGHER THAN PUBLIC. maybe client is dev version")]
+    public void A_build_stamped_with_its_commit_compares_by_its_numbers(string client, string file, string verdict)
+    {
+        using var t = Started(client, file);
+        Assert.True(Logged(t, verdict));
+    }
+
+    [Theory]
+    [InlineData("1.+2")]
+    [InlineData("1. 2")]
+    [InlineData("+1a2b3c4")]
+    public void Signs_and_spaces_inside_are_no_version(string text) => Assert.Null(VersionNumber.Parse(text));
 }
