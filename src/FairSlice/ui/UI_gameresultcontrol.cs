@@ -252,8 +252,8 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
     }
 
     /// <summary>
-    /// Quick mode has just opened: yes goes to the title behind the curtain, where the lock then falls away;
-    /// no stays here with the buttons working, and the lock falls away unseen.
+    /// Quick mode has just opened: yes ("Play") goes to the title behind the curtain, where the lock falls away and
+    /// quick mode then starts; no stays here with the buttons working, and the lock falls away unseen.
     /// </summary>
     private void OfferQuickMode()
     {
@@ -268,7 +268,7 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
                 ui.OpenQuickMode();
                 return;
             }
-            if (Press()) ScreenFlow.In(Scene).LeavePlay(LobbyWorldControl._instance.InFromGame, ui.OpenQuickMode);
+            if (Press()) ScreenFlow.In(Scene).LeavePlay(LobbyWorldControl._instance.InFromGame, () => ui.OpenQuickMode(ui.TitleQuickMode));
         };
     }
 
