@@ -6,7 +6,7 @@ namespace FairSlice;
 
 /// <summary>
 /// The options popup: sound, vibration, animation and multi-touch switches stored in the player record, the
-/// desktop's fullscreen switch stored by the host, the version line, a data reset behind a question, a
+/// analytics switch stored with the player's profile, the desktop's fullscreen switch stored by the host, the version line, a data reset behind a question, a
 /// developer stage download, and credits that roll on a tap. Closing saves the record once.
 /// </summary>
 public sealed class UI_optioncontrol : Component, IBackKeyHandler
@@ -27,6 +27,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
     public ToggleControl vibrationControl = null!;
     public ToggleControl animationControl = null!;
     public ToggleControl multitouchControl = null!;
+    public ToggleControl analyticsControl = null!;
     public ToggleControl fullscreenControl = null!;
     public LevelControl musicControl = null!;
     public LevelControl effectsControl = null!;
@@ -78,6 +79,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         user.vibration = vibrate;
         user.animation = animationControl.Onstate();
         user.multitouch = multitouchControl.Onstate();
+        if (SocialControl._instance is { } social) social.analyticsEnabled = analyticsControl.Onstate();
         var display = Scene.Device.Display;
         if (display.Fullscreen != fullscreenControl.Onstate()) display.Fullscreen = fullscreenControl.Onstate();
     }
@@ -171,6 +173,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         vibrationControl.SetState(user.vibration);
         animationControl.SetState(user.animation);
         multitouchControl.SetState(user.multitouch);
+        analyticsControl.SetState(SocialControl._instance?.analyticsEnabled ?? false);
         fullscreenControl.SetState(Scene.Device.Display.Fullscreen);
         var audio = Scene.Audio;
         musicControl.SetLevel(audio.MusicLevel);

@@ -114,6 +114,24 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void The_analytics_switch_shows_the_profile_s_choice_and_keeps_a_change_there_not_in_the_record()
+    {
+        var social = SocialControl._instance!;
+        Assert.True(social.analyticsEnabled);
+        var options = t.OpenOptions();
+        Assert.True(options.analyticsControl.isOn);
+
+        Flip("Analytics");
+        Close();
+
+        Assert.False(social.analyticsEnabled);
+        Assert.False(new PlayerProfile(social.Folder, _ => { }).analytics);
+        var saved = File.ReadAllText(new SaveStorage(t.Host.Device.PersistentDataPath, _ => { }).SavePath);
+        Assert.DoesNotContain("analytics", saved, StringComparison.OrdinalIgnoreCase);
+        Assert.False(t.OpenOptions().analyticsControl.isOn);
+    }
+
+    [Fact]
     public void Fullscreen_goes_to_the_host_and_not_into_the_record()
     {
         t.OpenOptions();
