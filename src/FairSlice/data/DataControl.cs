@@ -55,7 +55,17 @@ public sealed partial class DataControl : Component
         catalogue.SetStageDataList(text);
     }
 
-    public void OpenUserData() => USER_DATA = storage.OpenUserData();
+    public void OpenUserData()
+    {
+        USER_DATA = storage.OpenUserData();
+        ApplyAnimationSwitch();
+    }
+
+    /// <summary>Every frame, so a record loaded, reset or switched takes effect before the frame's tweens run.</summary>
+    protected override void Update() => ApplyAnimationSwitch();
+
+    /// <summary>Animation off calms the scene's motion: no bounce, no shake, decoration still.</summary>
+    private void ApplyAnimationSwitch() => Scene.Tweens.CalmMotion = !USER_DATA.animation;
 
     public void SaveUserData() => storage.SaveUserData(USER_DATA);
 

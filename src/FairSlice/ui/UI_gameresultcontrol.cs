@@ -95,7 +95,10 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
         if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
         resultTitleParent.AnchoredPosition = resultTitleParent.AnchoredPosition with { Y = TitleParkedY };
         ShowBanner();
-        ScreenFlow.In(Scene).Own(Sequence.ResultBuildUp, () => !IsBuilt && !GameObject.IsDestroying);
+        var flow = ScreenFlow.In(Scene);
+        flow.Own(Sequence.ResultBuildUp, () => !IsBuilt && !GameObject.IsDestroying);
+        // Animation off: the build-up is shortened, as a tap hurries it.
+        if (Scene.Tweens.CalmMotion) flow.Hurry();
     }
 
     /// <summary>The entrance starts on the first frame, after the creator has filled the screen in.</summary>
