@@ -36,7 +36,7 @@ internal static class OptionsContent
         scene.Resources.RegisterPrefab(UI_optioncontrol.Prefab, s => Build(s, popups, art));
         scene.Resources.RegisterPrefab(UI_optioncontrol.ResetConfirmPrefab, s =>
             PopupContent.Question(s, popups, new PopupContent.QuestionLook("ResetConfirm", "RESET",
-                "Erase all progress?\nStars, gold and hints\nare lost for good.", "Erase", "Keep")));
+                "Erase all progress?\nCheeses, gold, hints, bought\nthemes and knives, and the\nquick-mode best go for good.\nSettings stay.", "Erase", "Keep", messageSize: 27)));
     }
 
     private static GameObject Build(Scene scene, PopupArt popups, TitleArt art)

@@ -72,9 +72,21 @@ public sealed partial class DataControl : Component
     /// <summary>Closing the window keeps the player's progress, as quitting from the title does.</summary>
     protected override void OnApplicationQuit() => SaveUserData();
 
+    /// <summary>
+    /// Erases the progress: results, cheeses, gold, hints, bought themes and knives and the quick-mode best. The
+    /// player's settings stay, and so does the timed reward's next due time, so a reset never hands it back early.
+    /// </summary>
     public void ResetUserData()
     {
-        USER_DATA = new UserData();
+        var old = USER_DATA;
+        USER_DATA = new UserData
+        {
+            soundvolume = old.soundvolume,
+            vibration = old.vibration,
+            animation = old.animation,
+            multitouch = old.multitouch,
+            nextTimeAdsReward = old.nextTimeAdsReward,
+        };
         SaveUserData();
     }
 

@@ -84,7 +84,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         if (display.Fullscreen != fullscreenControl.Onstate()) display.Fullscreen = fullscreenControl.Onstate();
     }
 
-    /// <summary>The reset button: asks first, since yes wipes every stage record, the gold and the hints.</summary>
+    /// <summary>The reset button: asks first, naming what goes, since yes erases the progress for good.</summary>
     public void ClearUserData()
     {
         if (isAboutToTerminate) return;
@@ -96,13 +96,27 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
             };
     }
 
-    /// <summary>A fresh record, shown and applied at once; the title's quick mode locks again.</summary>
+    /// <summary>
+    /// The progress erased and what went taken off the screen at once: the classic theme and knife are worn again,
+    /// the counts and the chapter map show the fresh record, and the title's quick mode locks again.
+    /// </summary>
     private void ResetUserData()
     {
         DataControl._instance.ResetUserData();
-        ShowRecord();
-        GameControl._instance.SetGlobalSoundVolume(DataControl._instance.USER_DATA.soundvolume);
-        UIControl._instance.LockQuickMode();
+        if (SkinControl.HasInstance)
+        {
+            SkinControl._instance.RefreshSkin(0);
+            SkinControl._instance.RefreshKnife(0);
+        }
+        var ui = UIControl._instance;
+        ui.RefreshHints();
+        if (ChapterSelectWorldControl.HasInstance)
+        {
+            ChapterSelectWorldControl._instance.Refresh();
+            ChapterSelectWorldControl._instance.RefreshToLastPlayed();
+        }
+        ui.RefreshStarText();
+        ui.LockQuickMode();
     }
 
     /// <summary>Developer tool: the typed address replaces the stage list if it holds a usable manifest.</summary>

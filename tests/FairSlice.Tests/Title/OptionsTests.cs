@@ -166,6 +166,39 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_names_what_goes_takes_it_off_the_screen_at_once_and_keeps_the_settings_and_the_reward_s_clock()
+    {
+        var skins = SkinControl._instance;
+        t.User.progress.Add(new AchivedStage(1, 3, 0.5f, true));
+        t.User.themesHave.Add(2);
+        t.User.knivesHave.Add(1);
+        skins.RefreshSkin(2);
+        skins.RefreshKnife(1);
+        t.User.vibration = t.User.animation = t.User.multitouch = false;
+        double due = t.f.Data.NowSeconds() + 3600;
+        t.User.nextTimeAdsReward = due;
+        t.Ui.RefreshStarText();
+        t.OpenOptions();
+
+        t.TapTop("Contents/ResetButton");
+        string question = t.TopElement("Contents/Message").GetComponent<Text>()!.Value;
+        Assert.All(["Cheeses", "gold", "hints", "themes and knives", "quick-mode best", "Settings stay"], part => Assert.Contains(part, question));
+        t.TapTop("Contents/YesButton");
+
+        var user = t.User;
+        Assert.Equal([0], user.themesHave);
+        Assert.Equal([0], user.knivesHave);
+        Assert.Equal((0, 0), (user.skinIndex, user.knifeindex));
+        Assert.All(skins.targetBgRenderers, r => Assert.Same(skins.ingameBgSkins[0], r.Sprite));
+        Assert.Equal("x0", t.Ui.starText!.Value);
+        Assert.Equal((false, false, false, 1), (user.vibration, user.animation, user.multitouch, user.soundvolume));
+        Assert.Equal(due, user.nextTimeAdsReward);
+        var saved = t.f.SavedRecord();
+        Assert.Equal((false, due, 0), (saved.animation, saved.nextTimeAdsReward, saved.skinIndex));
+        Assert.False(t.TopElement("Contents/VibrationSwitch").GetComponent<ToggleControl>()!.isOn);
+    }
+
+    [Fact]
     public void Two_close_requests_close_once_and_save_once()
     {
         t.User.hints = 5;
