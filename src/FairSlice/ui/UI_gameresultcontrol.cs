@@ -165,7 +165,7 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
         if (GameControl._instance.gameBlocker.Transform.ChildCount > 0
             && GameControl._instance.gameBlocker.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } plate)
             plate.Sprite = cheeseAchieved != 0 ? ui.resultBackSucc : ui.resultBackFail;
-        goldText.Value = Number(DataControl._instance.USER_DATA.lasttimeEarned);
+        goldText.Value = "+" + Number(DataControl._instance.USER_DATA.lasttimeEarned);
         perfectGroup.SetActive(false);
         return cheeseAchieved < 1 ? Failure() : Success();
     }
@@ -232,8 +232,8 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
         UIControl._instance.BlockerPanelShow();
         bool earned = goldsearned > 0 || hintsearned > 0;
         succ_results.SetActive(earned);
-        goldText.Value = Number(goldsearned);
-        hintsText.Value = Number(hintsearned);
+        goldText.Value = "+" + Number(goldsearned);
+        hintsText.Value = "+" + Number(hintsearned);
         coins.Value = "+" + Number(goldsearned);
         hints.Value = "+" + Number(hintsearned);
         if (NextStage() != null) SlideIn(nextButton, nextbuttonInitPos);

@@ -67,6 +67,13 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         UIControl.OpenPopup(bgColor, contents);
     }
 
+    /// <summary>F11 or Alt+Enter may switch the window while the popup is open: the switch shows what the window is.</summary>
+    protected override void Update()
+    {
+        bool fullscreen = Scene.Device.Display.Fullscreen;
+        if (fullscreenControl.Onstate() != fullscreen) fullscreenControl.SetState(fullscreen);
+    }
+
     /// <summary>Applies every switch: sound at once, the others to the record; the record is saved on close.</summary>
     public void RefreshOptionState()
     {

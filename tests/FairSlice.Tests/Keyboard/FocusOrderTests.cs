@@ -39,6 +39,23 @@ public class FocusOrderTests
         Assert.Equal([.. order[first..], .. order[..first]], walk);
     }
 
+    [Fact]
+    public void On_the_result_the_keys_start_on_next_and_without_a_next_stage_on_the_first_button()
+    {
+        using (var k = new KeySteps(saved: Navigation.MapSteps.Cleared(25)))
+        {
+            k.t.Reach("result");
+            k.Press(Key.Tab, 0.05f);
+            Assert.Equal("nextButton", k.Focused);
+        }
+
+        using var last = new KeySteps(GameFixture.Manifest(new System.Text.Json.Nodes.JsonObject()));
+        last.t.Reach("result");
+        Assert.False(EndSequenceTests.ResultScreen(last.t.f)!.nextButton.ActiveSelf);
+        last.Press(Key.Tab, 0.05f);
+        Assert.Equal("backbutton", last.Focused);
+    }
+
     [Theory]
     [InlineData("quit question", "NoButton", Key.Right, "YesButton")]
     [InlineData("quit question", "YesButton", Key.Left, "NoButton")]

@@ -132,6 +132,21 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void The_fullscreen_switch_follows_the_window_switched_by_its_key_while_the_options_are_open()
+    {
+        var options = t.OpenOptions();
+        Assert.False(options.fullscreenControl.isOn);
+
+        t.Host.Device.Display.Fullscreen = true;
+        t.Host.RunSeconds(0.1f);
+        Assert.True(options.fullscreenControl.isOn);
+
+        Flip("Fullscreen");
+        Assert.Equal([true, false], t.Host.Device.Display.FullscreenRequests);
+        Assert.False(options.fullscreenControl.isOn);
+    }
+
+    [Fact]
     public void Fullscreen_goes_to_the_host_and_not_into_the_record()
     {
         t.OpenOptions();
