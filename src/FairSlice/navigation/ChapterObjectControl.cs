@@ -199,7 +199,8 @@ public sealed class ChapterObjectControl : Component
         if (thisdata == null) return;
         if (IsLocked)
         {
-            if (mainImage != null) UIControl._instance.RefuseLocked(mainImage, UIControl.ChapterLockedText(thisdata.startStage, thisdata.chapterKey));
+            if (mainImage != null) UIControl._instance.RefuseLocked(mainImage, UIControl.ChapterLockedText(thisdata.startStage, thisdata.chapterKey,
+                DataControl._instance.stageDataList.Count));
             return;
         }
         ChapterSelectWorldControl._instance.OutToStage();

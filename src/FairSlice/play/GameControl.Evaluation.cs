@@ -66,6 +66,8 @@ public sealed partial class GameControl
             daily!.RecordResult(achievedCheese, 100f - deviationPercent, isPerfect);
             hintsDelta = 0;
             goldDelta = 0;
+            // The trophies count daily results too.
+            UIControl._instance.RefreshStarText();
             return isPerfect;
         }
 

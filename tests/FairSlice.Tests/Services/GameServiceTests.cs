@@ -94,6 +94,27 @@ public sealed class GameServiceTests
     }
 
     [Fact]
+    public void Daily_results_count_toward_the_cheese_and_medal_trophies_the_campaign_alone_cannot_reach_and_the_screen_says_so()
+    {
+        using var f = new GameFixture();
+        var progress = f.Data.USER_DATA.progress;
+        for (int id = 0; id < 180; id++) progress.Add(new AchivedStage(id, 3, 100, true));
+        UIControl._instance.RefreshStarText();
+        var daily = DailyControl.In(f.Scene)!;
+        var first = new DateOnly(2026, 1, 1);
+        for (int d = 0; d < 154; d++) daily.Results.Record(first.AddDays(d), first.AddDays(d), 3, 100, true);
+
+        UIControl._instance.RefreshStarText();
+
+        // 540 + 462 cheeses pass 1,000; 180 + 154 medals pass 300.
+        var unlocked = AchievementCatalogue.All.Where(a => State(a.id).IsUnlocked).Select(a => a.id);
+        Assert.Equal(["local.achievement.starcollector5", "local.achievement.perfect5"], unlocked);
+        Assert.Equal("x540", UIControl._instance.starText!.Value);
+        Assert.All(AchievementCatalogue.All.Where(a => a.kind is AchievementKind.Stars or AchievementKind.Medals),
+            a => Assert.EndsWith("; daily stages count too.", a.description));
+    }
+
+    [Fact]
     public void Unlocks_reported_together_are_told_one_toast_at_a_time()
     {
         using var f = new GameFixture();
