@@ -67,8 +67,9 @@ public static class Ease
     /// become quadratic, elastic ones exponential; every other curve is itself.
     /// </summary>
     public static Easer Calm(Easer ease) =>
-        ease == InBack ? InQuad : ease == OutBack ? OutQuad : ease == InOutBack ? InOutQuad
-        : ease == InElastic ? InExpo : ease == OutElastic ? OutExpo : ease == InOutElastic ? InOutExpo : ease;
+        ReferenceEquals(ease, InBack) ? InQuad : ReferenceEquals(ease, OutBack) ? OutQuad : ReferenceEquals(ease, InOutBack) ? InOutQuad
+        : ReferenceEquals(ease, InElastic) ? InExpo : ReferenceEquals(ease, OutElastic) ? OutExpo
+        : ReferenceEquals(ease, InOutElastic) ? InOutExpo : ease;
 
     /// <summary>The default ease of every tween.</summary>
     public static Easer Default => OutQuad;

@@ -56,4 +56,21 @@ public sealed class AnimationOffTests
         f.Host.RunSeconds(0.5f);
         Assert.NotEqual(knife, ambience.knife.LocalEulerAngles);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_chapter_pictures_swell_only_with_animation_on(bool animation)
+    {
+        using var m = new Navigation.MapSteps(saved: new UserData { animation = animation }).ToChapterMap();
+        var part = m.Chapter(0).childs[0];
+        var sizes = new HashSet<System.Numerics.Vector3>();
+        for (int i = 0; i < 30; i++)
+        {
+            m.Host.Step();
+            sizes.Add(part.target.LocalScale);
+        }
+        Assert.Equal(animation, sizes.Count > 1);
+        if (!animation) Assert.Equal(part.initScale, Assert.Single(sizes));
+    }
 }
