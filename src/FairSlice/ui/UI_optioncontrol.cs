@@ -6,8 +6,9 @@ namespace FairSlice;
 
 /// <summary>
 /// The options popup: sound, vibration, animation and multi-touch switches stored in the player record, the
-/// analytics switch stored with the player's profile, the desktop's fullscreen switch stored by the host, the version line, a data reset behind a question, a
-/// developer stage download, and credits that roll on a tap. Closing saves the record once.
+/// analytics switch stored with the player's profile, the desktop's fullscreen switch stored by the host, the
+/// version line, a data reset behind a question, a developer stage download, and credits that roll on a tap.
+/// Closing saves the record once.
 /// </summary>
 public sealed class UI_optioncontrol : Component, IBackKeyHandler
 {
