@@ -60,17 +60,20 @@ public sealed class AnimationOffTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_chapter_pictures_swell_only_with_animation_on(bool animation)
+    public void The_chapter_pictures_swell_and_the_bus_shudders_only_with_animation_on(bool animation)
     {
         using var m = new Navigation.MapSteps(saved: new UserData { animation = animation }).ToChapterMap();
         var part = m.Chapter(0).childs[0];
+        var bus = m.f.Scene.Controllers.Get<busControl>().bus;
         var sizes = new HashSet<System.Numerics.Vector3>();
+        var places = new HashSet<System.Numerics.Vector3>();
         for (int i = 0; i < 30; i++)
         {
             m.Host.Step();
             sizes.Add(part.target.LocalScale);
+            places.Add(bus.LocalPosition);
         }
-        Assert.Equal(animation, sizes.Count > 1);
+        Assert.Equal((animation, animation), (sizes.Count > 1, places.Count > 1));
         if (!animation) Assert.Equal(part.initScale, Assert.Single(sizes));
     }
 }
