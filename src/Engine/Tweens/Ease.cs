@@ -62,6 +62,15 @@ public static class Ease
     /// <summary>Derived like the others, so it keeps the 0.3 period (some libraries widen it to 0.45 here).</summary>
     public static readonly Easer InOutElastic = InOut(InElastic);
 
+    /// <summary>
+    /// The curve without overshoot that stands in for <paramref name="ease"/> when motion is calmed: back curves
+    /// become quadratic, elastic ones exponential; every other curve is itself.
+    /// </summary>
+    public static Easer Calm(Easer ease) =>
+        ReferenceEquals(ease, InBack) ? InQuad : ReferenceEquals(ease, OutBack) ? OutQuad : ReferenceEquals(ease, InOutBack) ? InOutQuad
+        : ReferenceEquals(ease, InElastic) ? InExpo : ReferenceEquals(ease, OutElastic) ? OutExpo
+        : ReferenceEquals(ease, InOutElastic) ? InOutExpo : ease;
+
     /// <summary>The default ease of every tween.</summary>
     public static Easer Default => OutQuad;
 

@@ -29,8 +29,9 @@ internal sealed class PunchTween : Tween
 
     private protected override void Capture() => start = TransformTween.Read(transform, channel);
 
+    // A calmed scene does not shake: the value stays where it started.
     private protected override void Apply(float progress) =>
-        TransformTween.Write(transform, channel, start + punch * Offset(progress));
+        TransformTween.Write(transform, channel, Calm ? start : start + punch * Offset(progress));
 
     /// <summary>The swing at <paramref name="t"/>, 0 at both ends.</summary>
     internal float Offset(float t)

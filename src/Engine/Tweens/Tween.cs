@@ -25,6 +25,7 @@ public abstract class Tween
     private double createdAt;
     private float headStart;
     private Easer ease = Engine.Ease.Default;
+    private bool decoration;
     private Action? onStart;
     private Action? onComplete;
 
@@ -53,6 +54,16 @@ public abstract class Tween
 
     /// <summary>Completed, killed, or ended with its target.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>
+    /// Marks the tween as decoration, motion that tells nothing: while <see cref="TweenRunner.CalmMotion"/> is set it
+    /// holds its start value.
+    /// </summary>
+    public Tween AsDecoration()
+    {
+        decoration = true;
+        return this;
+    }
 
     public Tween SetEase(Easer ease)
     {
@@ -163,7 +174,16 @@ public abstract class Tween
         double pass = Math.Floor(passes);
         float t = (float)(passes - pass);
         if (LoopType == LoopType.Yoyo && ((long)pass & 1) == 1) t = 1 - t;
-        Apply(ease(t));
+        Apply(Eased(t));
+    }
+
+    /// <summary>Whether the scene's motion is calmed (see <see cref="TweenRunner.CalmMotion"/>).</summary>
+    private protected bool Calm => scene.Tweens.CalmMotion;
+
+    private float Eased(float t)
+    {
+        if (!Calm) return ease(t);
+        return decoration ? 0 : Engine.Ease.Calm(ease)(t);
     }
 
     /// <summary>Starts the tween if it has not started; false when the start action ended it.</summary>
@@ -179,7 +199,7 @@ public abstract class Tween
     private void Finish()
     {
         bool backAtStart = LoopType == LoopType.Yoyo && Loops != Endless && Loops % 2 == 0;
-        Apply(ease(backAtStart ? 0 : 1));
+        Apply(Eased(backAtStart ? 0 : 1));
         IsDone = true;
         Run(onComplete);
     }

@@ -19,6 +19,12 @@ public sealed class TweenRunner
 
     internal TweenRunner(Scene scene) => this.scene = scene;
 
+    /// <summary>
+    /// Motion calmed, for a player who asked for less of it: no tween overshoots (<see cref="Ease.Calm"/>), punches
+    /// stand still and decoration (<see cref="Tween.AsDecoration"/>) holds its start value.
+    /// </summary>
+    public bool CalmMotion { get; set; }
+
     /// <summary>Tweens not yet done.</summary>
     public int Count
     {

@@ -18,13 +18,11 @@ public static class DailyContent
     private const float CalendarTop = 118;
     private const float ProgressWidth = 400;
 
-    public static void Build(Scene scene, UIControl ui, ArtSet art, GameSceneOptions options)
+    public static void Build(Scene scene, UIControl ui, ArtSet art)
     {
-        var daily = scene.Create("DailyControl", ui.Transform).AddComponent<DailyControl>();
+        scene.Create("DailyControl", ui.Transform).AddComponent<DailyControl>();
         scene.Resources.RegisterPrefab(DailyControl.ScreenPrefab, s => BuildScreen(s, art.Daily, art.Popup, art.Services, art.Map));
         BuildTitleButton(scene, ui, art);
-        if (options.OpenStageAtStart && options.StartDaily is { } date)
-            daily.GameObject.AddComponent<DailyOpener>().date = date;
     }
 
     private static void BuildTitleButton(Scene scene, UIControl ui, ArtSet art)

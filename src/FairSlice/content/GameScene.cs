@@ -69,21 +69,29 @@ public static class GameScene
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
         SkinContent.Build(scene, rig.Transform, ui, game);
         EditorContent.Build(scene, art);
-        DailyContent.Build(scene, ui, art, options);
+        DailyContent.Build(scene, ui, art);
         ui.developerMode = options.Developer;
         MyStagesContent.Build(scene, art);
-        if (options.OpenStageAtStart && options.StartEditor)
-            rig.AddComponent<EditorOpener>();
-        else if (options.OpenStageAtStart && options.PlayRecord is { } shared)
-            rig.AddComponent<CodeOpener>().record = shared;
-        else if (options.OpenStageAtStart && options.StartQuick)
-            rig.AddComponent<QuickOpener>();
-        else if (options.OpenStageAtStart && options.StartStage is { } stage)
-            rig.AddComponent<StageOpener>().stageIndex = stage;
+        var opener = StartOpener(options);
+        if (options.OpenStageAtStart) opener?.Invoke(rig);
         rig.SetActive(true);
         // After the worlds have woken: the panel parks the title's buttons behind it.
-        if (options.TitlePanel && options.StartStage == null && !options.StartQuick && !options.StartEditor && options.StartDaily == null) scene.Instantiate(UI_titlecontrol.Prefab);
+        if (options.TitlePanel && opener == null) scene.Instantiate(UI_titlecontrol.Prefab);
     }
+
+    /// <summary>
+    /// Every start option, one row each: what opens it when the game starts. An option with a row goes past the
+    /// title, so the title panel is never laid over it; a new start option adds its row here.
+    /// </summary>
+    private static Action<GameObject>? StartOpener(GameSceneOptions options) => options switch
+    {
+        { StartEditor: true } => rig => rig.AddComponent<EditorOpener>(),
+        { PlayRecord: { } shared } => rig => rig.AddComponent<CodeOpener>().record = shared,
+        { StartQuick: true } => rig => rig.AddComponent<QuickOpener>(),
+        { StartStage: { } stage } => rig => rig.AddComponent<StageOpener>().stageIndex = stage,
+        { StartDaily: { } date } => rig => rig.AddComponent<DailyOpener>().date = date,
+        _ => null,
+    };
 
     private static void RegisterResources(Scene scene, GameSceneOptions options, ArtSet art)
     {

@@ -102,7 +102,9 @@ internal static class HudWorld
         var car = scene.Create("ingameCar", rig);
         car.Transform.LocalPosition = new Vector3(view.X - 3.75f, view.Y - camera.OrthographicSize + 0.55f, 0);
         car.AddComponent<busControl>();
-        var marker = WorldNodes.Sprite(scene, car.Transform, busControl.MarkerName, bus, Color.White, Vector3.Zero, BoardLayers.Board, 0);
+        // Scenery of the board: under the darkening that falls over the board at its end, like the backdrop.
+        var marker = WorldNodes.Sprite(scene, car.Transform, busControl.MarkerName, bus, Color.White, Vector3.Zero,
+            FigureFactory.FillSortingLayer, HudContent.ColorBlockOrder);
         marker.Transform.LocalScale = new Vector3(CarScale, CarScale, 1);
         car.SetActive(false);
         return car;

@@ -36,7 +36,7 @@ internal static class OptionsContent
         scene.Resources.RegisterPrefab(UI_optioncontrol.Prefab, s => Build(s, popups, art));
         scene.Resources.RegisterPrefab(UI_optioncontrol.ResetConfirmPrefab, s =>
             PopupContent.Question(s, popups, new PopupContent.QuestionLook("ResetConfirm", "RESET",
-                "Erase all progress?\nStars, gold and hints\nare lost for good.", "Erase", "Keep")));
+                "Erase all progress?\nCheeses, gold, hints, bought\nthemes and knives, and the\nquick-mode best go for good.\nSettings stay.", "Erase", "Keep", messageSize: 27)));
     }
 
     private static GameObject Build(Scene scene, PopupArt popups, TitleArt art)
@@ -52,13 +52,14 @@ internal static class OptionsContent
         gear.GameObject.AddComponent<Button>().OnClick = options.PlickGear;
 
         options.soundControl = KnobRow(scene, to, art, "Sound", 420);
-        options.vibrationControl = KnobRow(scene, to, art, "Vibration", 350);
-        options.animationControl = KnobRow(scene, to, art, "Animation", 280);
-        options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 210);
-        Label(scene, to, "DesktopHeader", "Desktop", 36, 145, UiArt.AmberInk);
-        options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 85);
-        options.musicControl = LevelRow(scene, to, popups, "Music", 15);
-        options.effectsControl = LevelRow(scene, to, popups, "Effects", -55);
+        options.vibrationControl = KnobRow(scene, to, art, "Vibration", 358);
+        options.animationControl = KnobRow(scene, to, art, "Animation", 296);
+        options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 234);
+        options.analyticsControl = KnobRow(scene, to, art, "Analytics", 172);
+        Label(scene, to, "DesktopHeader", "Desktop", 36, 116, UiArt.AmberInk);
+        options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 62);
+        options.musicControl = LevelRow(scene, to, popups, "Music", 0);
+        options.effectsControl = LevelRow(scene, to, popups, "Effects", -62);
 
         var version = UiNodes.Node(scene, "versiontext", to, UiNodes.Centre, new Vector2(0, -120), new Vector2(560, 60));
         options.versiontext = UiNodes.AddText(version.GameObject, "", 22, BoardColors.Text);

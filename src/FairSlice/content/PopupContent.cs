@@ -42,7 +42,8 @@ public static class PopupContent
         Question(scene, art, new QuestionLook("QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
 
     /// <summary>A question's name, banner title, message, and the labels of its answers; with no "no" label it is a notice with one button.</summary>
-    internal sealed record QuestionLook(string name, string title, string message, string yes = "Yes", string? no = "No");
+    /// <param name="messageSize">The message's type size; a longer message takes a smaller one to fit its box.</param>
+    internal sealed record QuestionLook(string name, string title, string message, string yes = "Yes", string? no = "No", float messageSize = 36);
 
     /// <summary>A yes/no popup (<see cref="UI_ConfirmPopup"/>): a message over two answer buttons, or one for a notice.</summary>
     internal static GameObject Question(Scene scene, PopupArt art, QuestionLook look)
@@ -53,7 +54,7 @@ public static class PopupContent
         confirm.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
-        UiNodes.AddText(message.GameObject, look.message, 36, BoardColors.Text);
+        UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text);
         if (look.no == null)
         {
             Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(0, -105), AnswerButtonSize), confirm.OnOkay);

@@ -116,15 +116,20 @@ public static class ResultContent
         var panel = UiNodes.Node(scene, "succ_results", root, UiNodes.Centre, new Vector2(RewardPanelX, PanelY), RewardPanelSize);
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         gc.succ_results = panel.GameObject;
+        // What this result paid, not the balance: the caption says so.
+        var caption = UiNodes.Node(scene, "Caption", panel, UiNodes.Centre, new Vector2(0, 40), new Vector2(340, 32));
+        UiNodes.AddText(caption.GameObject, "earned", 24, BoardColors.Text);
         gc.goldText = Earning(scene, panel, art.coin, Color.White, -70);
         gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 95);
     }
 
+    private const float EarningY = -12;
+
     private static Text Earning(Scene scene, Transform panel, Sprite icon, Color tint, float x)
     {
-        var iconNode = UiNodes.Node(scene, icon.Name, panel, UiNodes.Centre, new Vector2(x - 55, 0), new Vector2(76, 76));
+        var iconNode = UiNodes.Node(scene, icon.Name, panel, UiNodes.Centre, new Vector2(x - 55, EarningY), new Vector2(64, 64));
         UiNodes.AddImage(iconNode.GameObject, icon, tint, sliced: false).RaycastTarget = false;
-        var value = UiNodes.Node(scene, icon.Name + " earned", panel, UiNodes.Centre, new Vector2(x + 40, 0), new Vector2(110, 70));
+        var value = UiNodes.Node(scene, icon.Name + " earned", panel, UiNodes.Centre, new Vector2(x + 40, EarningY), new Vector2(110, 64));
         var text = UiNodes.AddText(value.GameObject, "0", 48, BoardColors.Text);
         text.Alignment = TextAlignment.MiddleLeft;
         return text;
@@ -136,6 +141,8 @@ public static class ResultContent
         PadCues.Badge(scene, gc.backbutton, ArtSet.Shared.Pad.b, Vector2.Zero);
         gc.replaybutton = Button(scene, root, "replaybutton", art.replay[0], 0, gc.Replay);
         gc.nextButton = Button(scene, root, "nextButton", art.next[0], 170, gc.Next);
+        // The way on is where the keys start; without a next stage the focus starts on the first button.
+        gc.nextButton.AddComponent<FocusStart>();
         gc.succBtnSet = [art.next[0], art.next[1], art.replay[0], art.replay[1], art.back[0], art.back[1]];
         gc.failBtnSet = [art.next[2], art.next[3], art.replay[2], art.replay[3], art.back[2], art.back[3]];
     }

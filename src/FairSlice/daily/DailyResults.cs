@@ -50,6 +50,18 @@ public sealed class DailyResults
 
     public int StarsOn(DateOnly date) => Get(date)?.stars ?? 0;
 
+    /// <summary>The best cheeses of every day played and the days with the perfect medal, as the trophies count them.</summary>
+    public (int cheeses, int perfects) Totals()
+    {
+        int cheeses = 0, perfects = 0;
+        foreach (var day in days.Values)
+        {
+            cheeses += day.stars;
+            if (day.hasPerfectMedal) perfects++;
+        }
+        return (cheeses, perfects);
+    }
+
     /// <summary>
     /// Keeps the better of the result and what the date holds. A play started on <paramref name="startedOn"/> counts for
     /// the streak only when that is the stage's own date; true when the calendar's best went up.

@@ -55,16 +55,38 @@ public sealed partial class DataControl : Component
         catalogue.SetStageDataList(text);
     }
 
-    public void OpenUserData() => USER_DATA = storage.OpenUserData();
+    public void OpenUserData()
+    {
+        USER_DATA = storage.OpenUserData();
+        ApplyAnimationSwitch();
+    }
+
+    /// <summary>Every frame, so a record loaded, reset or switched takes effect before the frame's tweens run.</summary>
+    protected override void Update() => ApplyAnimationSwitch();
+
+    /// <summary>Animation off calms the scene's motion: no bounce, no shake, decoration still.</summary>
+    private void ApplyAnimationSwitch() => Scene.Tweens.CalmMotion = !USER_DATA.animation;
 
     public void SaveUserData() => storage.SaveUserData(USER_DATA);
 
     /// <summary>Closing the window keeps the player's progress, as quitting from the title does.</summary>
     protected override void OnApplicationQuit() => SaveUserData();
 
+    /// <summary>
+    /// Erases the progress: results, cheeses, gold, hints, bought themes and knives and the quick-mode best. The
+    /// player's settings stay, and so does the timed reward's next due time, so a reset never hands it back early.
+    /// </summary>
     public void ResetUserData()
     {
-        USER_DATA = new UserData();
+        var old = USER_DATA;
+        USER_DATA = new UserData
+        {
+            soundvolume = old.soundvolume,
+            vibration = old.vibration,
+            animation = old.animation,
+            multitouch = old.multitouch,
+            nextTimeAdsReward = old.nextTimeAdsReward,
+        };
         SaveUserData();
     }
 

@@ -31,6 +31,8 @@ public sealed partial class InputControl : Component
 
     // Fingers that went down on an interface element: they press buttons, they never draw.
     private readonly HashSet<int> interfaceFingers = [];
+    // With multi-touch off: fingers that landed beside the drawing one; they are not taken until they lift.
+    private readonly HashSet<int> untakenFingers = [];
     private readonly List<Touch> touches = [];
 
     // Fine aim: where the pointer was last frame and how far the drawn end has come to lie from it.
@@ -215,7 +217,17 @@ public sealed partial class InputControl : Component
     {
         touches.Clear();
         foreach (var touch in Scene.Input.Touches)
-            if (!interfaceFingers.Contains(touch.fingerId)) touches.Add(touch);
+            if (!interfaceFingers.Contains(touch.fingerId) && !untakenFingers.Contains(touch.fingerId)) touches.Add(touch);
+        if (touches.Count < 2 || DataControl._instance.USER_DATA.multitouch) return;
+        // One finger draws: the one already drawing, else the first down; every other is left alone.
+        int kept = 0;
+        for (int i = 0; i < touches.Count; i++)
+            if (touchLookup.ContainsKey(touches[i].fingerId)) kept = i;
+        var drawing = touches[kept];
+        foreach (var touch in touches)
+            if (touch.fingerId != drawing.fingerId) untakenFingers.Add(touch.fingerId);
+        touches.Clear();
+        touches.Add(drawing);
     }
 
     // Noted every frame, not only while touches are handled, so a press on the pause popup's
@@ -230,7 +242,11 @@ public sealed partial class InputControl : Component
     private void ForgetLiftedInterfaceFingers()
     {
         foreach (var touch in Scene.Input.Touches)
-            if (IsLifted(touch)) interfaceFingers.Remove(touch.fingerId);
+            if (IsLifted(touch))
+            {
+                interfaceFingers.Remove(touch.fingerId);
+                untakenFingers.Remove(touch.fingerId);
+            }
     }
 
     private Camera? MainCamera

@@ -177,12 +177,14 @@ public sealed class ChapterObjectControl : Component
         if (ChapterSelectWorldControl._instance.isOnscreen)
         {
             float dt = Scene.Time.DeltaTime;
+            // Decoration: with animation off the pictures hold their size.
+            bool calm = Scene.Tweens.CalmMotion;
             foreach (var h in childs)
             {
                 h.animTimestack += dt;
                 float t = h.animTimestack / h.animRuntime;
                 if (t > 1) h.animTimestack = 0;
-                h.target.LocalScale = h.initScale + h.deltaScale * MathF.Cos(2 * MathF.PI * t);
+                h.target.LocalScale = calm ? h.initScale : h.initScale + h.deltaScale * MathF.Cos(2 * MathF.PI * t);
             }
         }
         uiTarget?.Follow(Transform.Position);
@@ -199,7 +201,8 @@ public sealed class ChapterObjectControl : Component
         if (thisdata == null) return;
         if (IsLocked)
         {
-            if (mainImage != null) UIControl._instance.RefuseLocked(mainImage, UIControl.ChapterLockedText(thisdata.startStage, thisdata.chapterKey));
+            if (mainImage != null) UIControl._instance.RefuseLocked(mainImage, UIControl.ChapterLockedText(thisdata.startStage, thisdata.chapterKey,
+                DataControl._instance.stageDataList.Count));
             return;
         }
         ChapterSelectWorldControl._instance.OutToStage();

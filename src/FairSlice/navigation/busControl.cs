@@ -42,7 +42,8 @@ public sealed class busControl : Component
         if (tickTimestack >= tickRate)
         {
             var r = Scene.Random;
-            bus.LocalPosition = 0.6f * new Vector3(r.Range(-0.01f, 0.01f), r.Range(-0.005f, 0.03f), 0);
+            // Decoration: with animation off the bus stands still.
+            bus.LocalPosition = Scene.Tweens.CalmMotion ? Vector3.Zero : 0.6f * new Vector3(r.Range(-0.01f, 0.01f), r.Range(-0.005f, 0.03f), 0);
             tickTimestack = 0;
         }
         if (isMovable && targetpos != null && !targetpos.GameObject.IsDestroyed)

@@ -274,13 +274,15 @@ public sealed partial class GameControl
     {
         var d = end - sp;
         var camera = CameraControl._instance;
+        // Animation off: the knife's pass plays at normal speed, the camera stays at rest.
+        bool animated = !Scene.Tweens.CalmMotion;
         perfectReplayStarted = perfectReplayRunning = true;
         cutter.SetPositions(sp, end);
         cutter.Transform.Position = sp;
         cutter.SetParticleTime(0.6f);
         Scene.Tweens.Move(cutter.Transform, sp + d * 0.15f, 0.3f).OnComplete(() =>
         {
-            slowMotion = PerfectTimeScale;
+            if (animated) slowMotion = PerfectTimeScale;
             ApplyTimeScale();
             Scene.Tweens.Move(cutter.Transform, sp + d * 0.85f, 0.9f).SetEase(Ease.Linear).OnComplete(() =>
             {
@@ -293,9 +295,10 @@ public sealed partial class GameControl
                     slowMotion = 1f;
                     ApplyTimeScale();
                 });
-                camera.SetTraceTarget(false, true);
+                if (animated) camera.SetTraceTarget(false, true);
             });
         });
+        if (!animated) return;
         camera.SetTarget(cutter.Transform);
         camera.SetTraceTarget(true, true);
     }

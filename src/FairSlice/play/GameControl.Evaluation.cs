@@ -29,6 +29,8 @@ public sealed partial class GameControl
     public bool EvaluateSlices()
     {
         var stage = lastLoaded!;
+        // Only a campaign result can finish a chapter; every other path leaves this as no chapter.
+        completedChapter = 0;
         var (deviationPercent, raw, _) = MeasureShares(stage);
 
         int count = CurPieces(false);
@@ -64,6 +66,8 @@ public sealed partial class GameControl
             daily!.RecordResult(achievedCheese, 100f - deviationPercent, isPerfect);
             hintsDelta = 0;
             goldDelta = 0;
+            // The trophies count daily results too.
+            UIControl._instance.RefreshStarText();
             return isPerfect;
         }
 

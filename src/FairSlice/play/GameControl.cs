@@ -159,10 +159,7 @@ public sealed partial class GameControl : Component
             ui.hintCounts.Value = "x" + user.hints;
         }
 
-        DestroyChildren(snapshotFarTransform);
-        DestroyChildren(hintParent);
-        DestroyChildren(stageParent);
-        DestroyChildren(blockerParent);
+        ClearBoard();
 
         if (lastLoaded != null)
         {
@@ -321,6 +318,15 @@ public sealed partial class GameControl : Component
     {
         ui.PlaceClearOfBoard(prompt);
         prompt.SetActive(true);
+    }
+
+    /// <summary>The stage's objects go with it once play is left; the next stage set-up builds its own.</summary>
+    public void ClearBoard()
+    {
+        DestroyChildren(snapshotFarTransform);
+        DestroyChildren(hintParent);
+        DestroyChildren(stageParent);
+        DestroyChildren(blockerParent);
     }
 
     private void DestroyChildren(Transform parent)

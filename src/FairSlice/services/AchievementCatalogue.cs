@@ -33,8 +33,8 @@ public static class AchievementCatalogue
                 : "chapter " + n.ToString(CultureInfo.InvariantCulture);
             list.Add(new(chapters[i], "Chapter " + n.ToString(CultureInfo.InvariantCulture), $"Win every cheese of {which}.", AchievementKind.Chapter));
         }
-        Tiers(list, ServiceSettings.GoogleStarTierIds, AchievementTier.StarThresholds, "Cheese Collector", "Collect more than {0} cheeses.", AchievementKind.Stars);
-        Tiers(list, ServiceSettings.GooglePerfectTierIds, AchievementTier.PerfectThresholds, "Perfectionist", "Win more than {0} perfect medals.", AchievementKind.Medals);
+        Tiers(list, ServiceSettings.GoogleStarTierIds, AchievementTier.StarThresholds, "Cheese Collector", "Collect more than {0} cheeses; daily stages count too.", AchievementKind.Stars);
+        Tiers(list, ServiceSettings.GooglePerfectTierIds, AchievementTier.PerfectThresholds, "Perfectionist", "Win more than {0} perfect medals; daily stages count too.", AchievementKind.Medals);
         return list;
     }
 

@@ -54,9 +54,12 @@ public sealed class PlayerProfile
         Save();
     }
 
+    /// <summary>What a name may hold: letters and digits of any script, and spaces.</summary>
+    public static bool IsNameCharacter(char c) => char.IsLetterOrDigit(c) || c == ' ';
+
     public static string Clean(string text)
     {
-        var kept = new string([.. text.Where(c => char.IsLetterOrDigit(c) || c == ' ')]).Trim();
+        var kept = new string([.. text.Where(IsNameCharacter)]).Trim();
         return kept.Length > MaxNameLength ? kept[..MaxNameLength].TrimEnd() : kept;
     }
 

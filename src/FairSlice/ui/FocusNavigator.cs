@@ -243,13 +243,14 @@ public sealed class FocusNavigator : Component
     }
 
     /// <summary>
-    /// The first focus: on a popup its first button; on a map the open node nearest the middle of the screen;
-    /// on another screen the button marked as its start, else its largest, the one it is about (the title's PLAY).
+    /// The first focus: the button marked as the start, when one is offered; else on a popup its first button; on a
+    /// map the open node nearest the middle of the screen; on another screen its largest, the one it is about (the
+    /// title's PLAY).
     /// </summary>
     private Button? Default()
     {
-        if (!scopeIsScreen) return candidates.Count > 0 ? candidates[0] : null;
         if (candidates.Find(static b => b.GetComponent<FocusStart>() != null) is { } start) return start;
+        if (!scopeIsScreen) return candidates.Count > 0 ? candidates[0] : null;
         var middle = CanvasSize() / 2;
         Button? best = null;
         foreach (var b in nodes)

@@ -94,12 +94,18 @@ public sealed class ScreenFlow : Component
                 SkipToResult();
                 return false;
             case GateAnswer.SpeedUp:
-                SequenceSpeed = HurriedSpeed;
-                GameControl._instance.ApplyTimeScale();
+                Hurry();
                 return false;
             default:
                 return false;
         }
+    }
+
+    /// <summary>The end-of-stage replay and the result's build-up play their remaining steps faster, every one of them.</summary>
+    public void Hurry()
+    {
+        SequenceSpeed = HurriedSpeed;
+        GameControl._instance.ApplyTimeScale();
     }
 
     /// <summary>The end-of-stage replay and the result's build-up jump to the finished result screen.</summary>

@@ -43,7 +43,8 @@ public sealed class SkinControl : Component
         Vector3[] path = [at with { Y = TitleFloatTopY }, at with { Y = TitleFloatLowY }, at with { Y = TitleFloatTopY }];
         Scene.Tweens.Path(logo, path, TitleFloatTime, PathShape.Linear, local: true)
             .SetEase(Ease.InOutBack)
-            .SetLoops(Tween.Endless);
+            .SetLoops(Tween.Endless)
+            .AsDecoration();
     }
 
     /// <summary>Applies theme <paramref name="skinIndex"/> everywhere and saves it as the player's; an unknown theme falls back to the first.</summary>

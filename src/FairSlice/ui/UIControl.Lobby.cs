@@ -113,6 +113,9 @@ public sealed partial class UIControl
         game.FlushCurrentStage();
         // The curtain lifts before the slide would end: the board must be gone before the world shows.
         Scene.Tweens.Complete(game.playableObjectGroup.GameObject);
+        // Nothing of the stage may stay to peek in under the next screen, whichever it is.
+        game.ClearBoard();
+        ingameCar.SetActive(false);
         // The play tint and the counters belong to the board; the maps must not keep them.
         Scene.Tweens.Kill(colorBlock.GameObject);
         colorBlock.Color = Color.Clear;

@@ -15,9 +15,13 @@ public sealed partial class UIControl
     public GameObject lockedNotice = null!;
     public Text lockedNoticeText = null!;
 
-    /// <summary>What a player must do to open chapter <paramref name="chapterKey"/>, whose first stage is at <paramref name="firstStage"/>.</summary>
-    public static string ChapterLockedText(int firstStage, string chapterKey) =>
-        string.Format(CultureInfo.InvariantCulture, "Clear stage {0} to open chapter {1}", firstStage, chapterKey);
+    /// <summary>
+    /// What a player must do to open chapter <paramref name="chapterKey"/>, whose first stage is at <paramref name="firstStage"/>;
+    /// a chapter none of whose stages is in the catalogue of <paramref name="stageCount"/> yet is coming.
+    /// </summary>
+    public static string ChapterLockedText(int firstStage, string chapterKey, int stageCount) => firstStage >= stageCount
+        ? string.Format(CultureInfo.InvariantCulture, "Chapter {0} is coming soon", chapterKey)
+        : string.Format(CultureInfo.InvariantCulture, "Clear stage {0} to open chapter {1}", firstStage, chapterKey);
 
     /// <summary>What a player must do to open the stage at catalogue position <paramref name="index"/>.</summary>
     public static string StageLockedText(int index) =>

@@ -9,7 +9,9 @@ public sealed partial class UIControl
 
     /// <summary>
     /// Counts the player's stars and perfect medals and reports a tier when a total changed since the last
-    /// count. The first count after start-up only records the totals.
+    /// count. The first count after start-up only records the totals. The trophies count the daily stages' best
+    /// results too (the campaign alone holds fewer cheeses and medals than the top tiers ask); the star text shows
+    /// the campaign's cheeses, the ones that open chapters.
     /// </summary>
     public void RefreshStarText()
     {
@@ -19,10 +21,12 @@ public sealed partial class UIControl
             sum += record.stars;
             if (record.hasPerfectMedal) perfects++;
         }
-        if (lastStarcount > 0 && sum != lastStarcount) ReportTier(starTiers, sum);
-        if (lastperfectcount > 0 && perfects != lastperfectcount) ReportTier(perfectTiers, perfects);
-        lastStarcount = sum;
-        lastperfectcount = perfects;
+        var (dailyCheeses, dailyPerfects) = DailyControl.In(Scene)?.Results.Totals() ?? (0, 0);
+        int cheeses = sum + dailyCheeses, medals = perfects + dailyPerfects;
+        if (lastStarcount > 0 && cheeses != lastStarcount) ReportTier(starTiers, cheeses);
+        if (lastperfectcount > 0 && medals != lastperfectcount) ReportTier(perfectTiers, medals);
+        lastStarcount = cheeses;
+        lastperfectcount = medals;
         if (starText != null) starText.Value = "x" + sum.ToString(CultureInfo.InvariantCulture);
     }
 

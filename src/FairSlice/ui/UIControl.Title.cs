@@ -85,15 +85,27 @@ public sealed partial class UIControl
     /// <summary>The lock cover was tapped: a notice says what opens quick mode.</summary>
     public void QuickmodeCurrentlyNotavailable() => Scene.Instantiate(QuickmodeAlarmPrefab);
 
-    /// <summary>Quick mode has just been earned: the lock grows and fades, then the cover fades and goes.</summary>
-    public void OpenQuickMode()
+    /// <summary>
+    /// Quick mode has just been earned: the lock grows and fades, then the cover fades and goes. With
+    /// <paramref name="then"/> the title is watched while it opens (input waits), and <paramref name="then"/> runs once it is open.
+    /// </summary>
+    public void OpenQuickMode(Action? then = null)
     {
-        if (!quickmodeBlocker.ActiveSelf) return;
+        if (!quickmodeBlocker.ActiveSelf)
+        {
+            then?.Invoke();
+            return;
+        }
         if (quickmodeBlocker.GetComponent<Button>() is { } button) button.Interactable = false;
         var cover = quickmodeBlocker.GetComponent<Image>()!;
+        if (then != null) ScreenFlow.In(Scene).Own(Sequence.WorldSlide, () => quickmodeBlocker.ActiveSelf);
         Scene.Tweens.Color(Padlock, new Color(1, 1, 1, 0), UnlockFadeTime);
         Scene.Tweens.Scale(Padlock.Transform, new Vector3(5, 5, 1), UnlockFadeTime).SetEase(Ease.InExpo).OnComplete(() =>
-            Scene.Tweens.Color(cover, new Color(1, 1, 1, 0), UnlockFadeTime).OnComplete(() => quickmodeBlocker.SetActive(false)));
+            Scene.Tweens.Color(cover, new Color(1, 1, 1, 0), UnlockFadeTime).OnComplete(() =>
+            {
+                quickmodeBlocker.SetActive(false);
+                then?.Invoke();
+            }));
     }
 
     /// <summary>After a data reset: the cover is back over the quick-mode button, as for a new player.</summary>

@@ -112,7 +112,7 @@ public sealed class UI_AnimSuccess : Component
         if (sparkle == null) return;
         sparkle.SetActive(true);
         sparkle.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        Scene.Tweens.Scale(sparkle.Transform, Vector3.One, 0.5f).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
+        Scene.Tweens.Scale(sparkle.Transform, Vector3.One, 0.5f).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo).AsDecoration();
     }
 
     public const float FlyInStagger = 0.15f;

@@ -143,10 +143,9 @@ public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCaptu
             return;
         }
         if (input.GetKeyDown(Key.Backspace) && typed.Length > 0) typed = typed[..^1];
-        bool upper = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        foreach (var (key, c) in Keys)
-            if (input.GetKeyDown(key) && typed.Length < PlayerProfile.MaxNameLength)
-                typed += upper ? char.ToUpperInvariant(c) : c;
+        // The characters the keyboard's layout typed, not the keys' places: "azerty" on a French keyboard, "ë" kept.
+        foreach (char c in input.TypedText)
+            if (PlayerProfile.IsNameCharacter(c) && typed.Length < PlayerProfile.MaxNameLength) typed += c;
         ShowName();
     }
 
@@ -157,12 +156,4 @@ public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCaptu
         if (keep) SocialControl._instance?.RenamePlayer(typed);
         ShowName();
     }
-
-    /// <summary>The keys a name is typed with, and the character each gives.</summary>
-    private static readonly (Key key, char c)[] Keys =
-    [
-        .. Enumerable.Range(0, 26).Select(i => (Key.A + i, (char)('a' + i))),
-        .. Enumerable.Range(0, 10).Select(i => (Key.Digit0 + i, (char)('0' + i))),
-        (Key.Space, ' '),
-    ];
 }

@@ -95,7 +95,10 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
         if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
         resultTitleParent.AnchoredPosition = resultTitleParent.AnchoredPosition with { Y = TitleParkedY };
         ShowBanner();
-        ScreenFlow.In(Scene).Own(Sequence.ResultBuildUp, () => !IsBuilt && !GameObject.IsDestroying);
+        var flow = ScreenFlow.In(Scene);
+        flow.Own(Sequence.ResultBuildUp, () => !IsBuilt && !GameObject.IsDestroying);
+        // Animation off: the build-up is shortened, as a tap hurries it.
+        if (Scene.Tweens.CalmMotion) flow.Hurry();
     }
 
     /// <summary>The entrance starts on the first frame, after the creator has filled the screen in.</summary>
@@ -162,7 +165,7 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
         if (GameControl._instance.gameBlocker.Transform.ChildCount > 0
             && GameControl._instance.gameBlocker.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } plate)
             plate.Sprite = cheeseAchieved != 0 ? ui.resultBackSucc : ui.resultBackFail;
-        goldText.Value = Number(DataControl._instance.USER_DATA.lasttimeEarned);
+        goldText.Value = "+" + Number(DataControl._instance.USER_DATA.lasttimeEarned);
         perfectGroup.SetActive(false);
         return cheeseAchieved < 1 ? Failure() : Success();
     }
@@ -229,8 +232,8 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
         UIControl._instance.BlockerPanelShow();
         bool earned = goldsearned > 0 || hintsearned > 0;
         succ_results.SetActive(earned);
-        goldText.Value = Number(goldsearned);
-        hintsText.Value = Number(hintsearned);
+        goldText.Value = "+" + Number(goldsearned);
+        hintsText.Value = "+" + Number(hintsearned);
         coins.Value = "+" + Number(goldsearned);
         hints.Value = "+" + Number(hintsearned);
         if (NextStage() != null) SlideIn(nextButton, nextbuttonInitPos);
@@ -252,8 +255,8 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
     }
 
     /// <summary>
-    /// Quick mode has just opened: yes goes to the title behind the curtain, where the lock then falls away;
-    /// no stays here with the buttons working, and the lock falls away unseen.
+    /// Quick mode has just opened: yes ("Play") goes to the title behind the curtain, where the lock falls away and
+    /// quick mode then starts; no stays here with the buttons working, and the lock falls away unseen.
     /// </summary>
     private void OfferQuickMode()
     {
@@ -268,7 +271,7 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
                 ui.OpenQuickMode();
                 return;
             }
-            if (Press()) ScreenFlow.In(Scene).LeavePlay(LobbyWorldControl._instance.InFromGame, ui.OpenQuickMode);
+            if (Press()) ScreenFlow.In(Scene).LeavePlay(LobbyWorldControl._instance.InFromGame, () => ui.OpenQuickMode(ui.TitleQuickMode));
         };
     }
 

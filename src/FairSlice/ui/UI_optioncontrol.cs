@@ -6,8 +6,9 @@ namespace FairSlice;
 
 /// <summary>
 /// The options popup: sound, vibration, animation and multi-touch switches stored in the player record, the
-/// desktop's fullscreen switch stored by the host, the version line, a data reset behind a question, a
-/// developer stage download, and credits that roll on a tap. Closing saves the record once.
+/// analytics switch stored with the player's profile, the desktop's fullscreen switch stored by the host, the
+/// version line, a data reset behind a question, a developer stage download, and credits that roll on a tap.
+/// Closing saves the record once.
 /// </summary>
 public sealed class UI_optioncontrol : Component, IBackKeyHandler
 {
@@ -27,6 +28,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
     public ToggleControl vibrationControl = null!;
     public ToggleControl animationControl = null!;
     public ToggleControl multitouchControl = null!;
+    public ToggleControl analyticsControl = null!;
     public ToggleControl fullscreenControl = null!;
     public LevelControl musicControl = null!;
     public LevelControl effectsControl = null!;
@@ -66,6 +68,13 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         UIControl.OpenPopup(bgColor, contents);
     }
 
+    /// <summary>F11 or Alt+Enter may switch the window while the popup is open: the switch shows what the window is.</summary>
+    protected override void Update()
+    {
+        bool fullscreen = Scene.Device.Display.Fullscreen;
+        if (fullscreenControl.Onstate() != fullscreen) fullscreenControl.SetState(fullscreen);
+    }
+
     /// <summary>Applies every switch: sound at once, the others to the record; the record is saved on close.</summary>
     public void RefreshOptionState()
     {
@@ -78,11 +87,12 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         user.vibration = vibrate;
         user.animation = animationControl.Onstate();
         user.multitouch = multitouchControl.Onstate();
+        if (SocialControl._instance is { } social) social.analyticsEnabled = analyticsControl.Onstate();
         var display = Scene.Device.Display;
         if (display.Fullscreen != fullscreenControl.Onstate()) display.Fullscreen = fullscreenControl.Onstate();
     }
 
-    /// <summary>The reset button: asks first, since yes wipes every stage record, the gold and the hints.</summary>
+    /// <summary>The reset button: asks first, naming what goes, since yes erases the progress for good.</summary>
     public void ClearUserData()
     {
         if (isAboutToTerminate) return;
@@ -94,13 +104,27 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
             };
     }
 
-    /// <summary>A fresh record, shown and applied at once; the title's quick mode locks again.</summary>
+    /// <summary>
+    /// The progress erased and what went taken off the screen at once: the classic theme and knife are worn again,
+    /// the counts and the chapter map show the fresh record, and the title's quick mode locks again.
+    /// </summary>
     private void ResetUserData()
     {
         DataControl._instance.ResetUserData();
-        ShowRecord();
-        GameControl._instance.SetGlobalSoundVolume(DataControl._instance.USER_DATA.soundvolume);
-        UIControl._instance.LockQuickMode();
+        if (SkinControl.HasInstance)
+        {
+            SkinControl._instance.RefreshSkin(0);
+            SkinControl._instance.RefreshKnife(0);
+        }
+        var ui = UIControl._instance;
+        ui.RefreshHints();
+        if (ChapterSelectWorldControl.HasInstance)
+        {
+            ChapterSelectWorldControl._instance.Refresh();
+            ChapterSelectWorldControl._instance.RefreshToLastPlayed();
+        }
+        ui.RefreshStarText();
+        ui.LockQuickMode();
     }
 
     /// <summary>Developer tool: the typed address replaces the stage list if it holds a usable manifest.</summary>
@@ -171,6 +195,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
         vibrationControl.SetState(user.vibration);
         animationControl.SetState(user.animation);
         multitouchControl.SetState(user.multitouch);
+        analyticsControl.SetState(SocialControl._instance?.analyticsEnabled ?? false);
         fullscreenControl.SetState(Scene.Device.Display.Fullscreen);
         var audio = Scene.Audio;
         musicControl.SetLevel(audio.MusicLevel);

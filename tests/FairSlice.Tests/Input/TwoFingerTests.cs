@@ -81,4 +81,32 @@ public class TwoFingerTests
         Assert.Single(board.Game.snapshots);
         Assert.Equal(2, board.Pieces);
     }
+
+    [Fact]
+    public void With_multi_touch_off_a_second_finger_is_not_taken_and_the_first_cuts_alone()
+    {
+        using var board = new CutBoard(CutBoard.Square);
+        board.Fixture.Data.USER_DATA.multitouch = false;
+        board.Down(0, -0.5f, 3);
+        board.Step(2);
+        board.Down(1, 2.5f, 0);
+        board.Step(2);
+        board.Down(0, -0.5f, -3);
+        board.Step(2);
+        var line = board.Input.linearPair;
+        Assert.Equal((-0.5f, 3f, -0.5f, -3f), (line.A.x, line.A.y, line.B.x, line.B.y), CutLineTests.Close);
+
+        board.Lift(0);
+        board.Step(3);
+        var trace = Assert.Single(board.Game.sliceTrace);
+        Assert.Equal((-0.5f, 3f, -0.5f, -3f), (trace.A.x, trace.A.y, trace.B.x, trace.B.y), CutLineTests.Close);
+        Assert.Equal(2, board.Pieces);
+
+        // The finger left down draws nothing when the first lifts, nor when it lifts itself.
+        board.Down(1, 2.5f, -1);
+        board.Step(2);
+        board.Lift(1);
+        board.Step(3);
+        Assert.Single(board.Game.sliceTrace);
+    }
 }

@@ -14,7 +14,7 @@ public class FocusOrderTests
     public static TheoryData<string, string[]> Orders => new()
     {
         { "title", ["title_achievementbutton", "title_mystagesbutton", "title_createbutton", "title_stagebutton", "title_quickbutton", "title_dailybutton", "title_settingbutton", "title_marketbutton", "title_rankingbutton"] },
-        { "options", ["Gear", "SoundSwitch", "VibrationSwitch", "AnimationSwitch", "Multi-touchSwitch", "FullscreenSwitch", "MusicLower", "MusicRaise", "EffectsLower", "EffectsRaise", "ResetButton", "Credits", "CloseButton"] },
+        { "options", ["Gear", "SoundSwitch", "VibrationSwitch", "AnimationSwitch", "Multi-touchSwitch", "AnalyticsSwitch", "FullscreenSwitch", "MusicLower", "MusicRaise", "EffectsLower", "EffectsRaise", "ResetButton", "Credits", "CloseButton"] },
         { "quit question", ["NoButton", "YesButton"] },
         { "shop", ["CloseButton", "ThemeTab", "KnifeTab", "item 0", "item 1", "item 2", "item 3", "item 4", "item 5"] },
         { "leaderboard", ["CloseButton"] },
@@ -37,6 +37,23 @@ public class FocusOrderTests
         var walk = k.TabWalk();
         int first = Array.IndexOf(order, walk[0]);
         Assert.Equal([.. order[first..], .. order[..first]], walk);
+    }
+
+    [Fact]
+    public void On_the_result_the_keys_start_on_next_and_without_a_next_stage_on_the_first_button()
+    {
+        using (var k = new KeySteps(saved: Navigation.MapSteps.Cleared(25)))
+        {
+            k.t.Reach("result");
+            k.Press(Key.Tab, 0.05f);
+            Assert.Equal("nextButton", k.Focused);
+        }
+
+        using var last = new KeySteps(GameFixture.Manifest(new System.Text.Json.Nodes.JsonObject()));
+        last.t.Reach("result");
+        Assert.False(EndSequenceTests.ResultScreen(last.t.f)!.nextButton.ActiveSelf);
+        last.Press(Key.Tab, 0.05f);
+        Assert.Equal("backbutton", last.Focused);
     }
 
     [Theory]

@@ -45,6 +45,9 @@ public class PadPlayTests
         Assert.True(EndSequenceTests.ResultScreen(k.t.f) is { IsBuilt: true, cheeseAchieved: 3 });
 
         Pad(k, PadButton.DpadDown, 0.05f);
+        Assert.Equal("nextButton", k.Focused);
+        Pad(k, PadButton.DpadLeft, 0.05f);
+        Pad(k, PadButton.DpadLeft, 0.05f);
         Assert.Equal("backbutton", k.Focused);
         Pad(k, PadButton.A, 3f);
         Assert.Equal(GameControl.WindowState.STAGE, k.Game.openedWindow);

@@ -30,7 +30,7 @@ public sealed class LockedTapTests
         Assert.Equal(GameControl.WindowState.CHAPTER, m.Game.openedWindow);
         Assert.Equal(1, Refusals(m));
         Assert.True(m.Ui.lockedNotice.ActiveSelf);
-        Assert.Equal(UIControl.ChapterLockedText(20, card.chapterKey), m.Ui.lockedNoticeText.Value);
+        Assert.Equal(UIControl.ChapterLockedText(20, card.chapterKey, m.f.Data.stageDataList.Count), m.Ui.lockedNoticeText.Value);
         Assert.Equal("Clear stage 20 to open chapter 2", m.Ui.lockedNoticeText.Value);
         m.Host.RunSeconds(0.1f);
         Assert.NotEqual(rest, picture.LocalPosition);
@@ -38,6 +38,20 @@ public sealed class LockedTapTests
         m.Host.RunSeconds(UIControl.LockedNoticeTime);
         Assert.Equal(rest, picture.LocalPosition);
         Assert.False(m.Ui.lockedNotice.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chapter_past_the_catalogue_s_last_stage_says_it_is_coming()
+    {
+        using var m = new MapSteps().ToChapterMap();
+        var last = m.Chapters.chapterInstances[^1];
+        Assert.True(last.thisdata!.startStage >= m.f.Data.stageDataList.Count);
+        m.Chapters.ScrollScreenBy(100000);
+        m.Host.Step();
+        m.Host.Tap(ScreenOf(m, last.mainImage!.Position));
+
+        Assert.True(m.Ui.lockedNotice.ActiveSelf);
+        Assert.Equal($"Chapter {last.chapterKey} is coming soon", m.Ui.lockedNoticeText.Value);
     }
 
     [Fact]

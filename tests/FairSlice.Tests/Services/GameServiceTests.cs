@@ -94,6 +94,27 @@ public sealed class GameServiceTests
     }
 
     [Fact]
+    public void Daily_results_count_toward_the_cheese_and_medal_trophies_the_campaign_alone_cannot_reach_and_the_screen_says_so()
+    {
+        using var f = new GameFixture();
+        var progress = f.Data.USER_DATA.progress;
+        for (int id = 0; id < 180; id++) progress.Add(new AchivedStage(id, 3, 100, true));
+        UIControl._instance.RefreshStarText();
+        var daily = DailyControl.In(f.Scene)!;
+        var first = new DateOnly(2026, 1, 1);
+        for (int d = 0; d < 154; d++) daily.Results.Record(first.AddDays(d), first.AddDays(d), 3, 100, true);
+
+        UIControl._instance.RefreshStarText();
+
+        // 540 + 462 cheeses pass 1,000; 180 + 154 medals pass 300.
+        var unlocked = AchievementCatalogue.All.Where(a => State(a.id).IsUnlocked).Select(a => a.id);
+        Assert.Equal(["local.achievement.starcollector5", "local.achievement.perfect5"], unlocked);
+        Assert.Equal("x540", UIControl._instance.starText!.Value);
+        Assert.All(AchievementCatalogue.All.Where(a => a.kind is AchievementKind.Stars or AchievementKind.Medals),
+            a => Assert.EndsWith("; daily stages count too.", a.description));
+    }
+
+    [Fact]
     public void Unlocks_reported_together_are_told_one_toast_at_a_time()
     {
         using var f = new GameFixture();
@@ -147,10 +168,10 @@ public sealed class GameServiceTests
         Tap(f, screen.playerName.Transform.Parent!.GameObject);
         foreach (var _ in PlayerProfile.DefaultName) Type(f, Key.Backspace);
         f.Host.Input.SetKey(Key.LeftShift, true);
-        Type(f, Key.B);
+        Type(f, Key.B, "B");
         f.Host.Input.SetKey(Key.LeftShift, false);
-        Type(f, Key.O);
-        Type(f, Key.Digit7);
+        Type(f, Key.O, "o");
+        Type(f, Key.Digit7, "7");
         Type(f, Key.Enter);
 
         Assert.Equal("Bo7", Social.Profile.name);
@@ -169,7 +190,7 @@ public sealed class GameServiceTests
         f.Host.RunSeconds(0.5f);
         var screen = UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_achievements>()!;
         screen.EditName();
-        Type(f, Key.X);
+        Type(f, Key.X, "x");
         Assert.Equal(PlayerProfile.DefaultName + "x|", screen.playerName.Value);
 
         Type(f, Key.Escape);
@@ -179,9 +200,13 @@ public sealed class GameServiceTests
         Assert.NotNull(UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_achievements>());
     }
 
-    /// <summary>A key press and its release: the back key acts on the release.</summary>
-    private static void Type(GameFixture f, Key key)
+    /// <summary>
+    /// A key press and its release, with the characters the keyboard's layout gives for it, as a window reports them;
+    /// the back key acts on the release.
+    /// </summary>
+    private static void Type(GameFixture f, Key key, string typed = "")
     {
+        f.Host.Input.TypeText(typed);
         f.Host.PressKey(key);
         f.Host.Step();
     }
@@ -191,5 +216,29 @@ public sealed class GameServiceTests
         f.Scene.Events.ForceUpdateCanvases();
         var rect = element.GetComponent<RectTransform>()!;
         f.Host.Tap(rect.CanvasRect.Center * rect.RootCanvas!.ScaleFactor);
+    }
+
+    public static TheoryData<string, (Key key, string typed)[], string> Layouts => new()
+    {
+        { "a French keyboard types by its own layout", [(Key.Q, "a"), (Key.W, "z"), (Key.E, "e"), (Key.R, "r"), (Key.T, "t"), (Key.Y, "y")], "azerty" },
+        { "a letter with a diaeresis is kept", [(Key.Z, "Z"), (Key.O, "o"), (Key.E, "ë")], "Zoë" },
+        { "a symbol a name may not hold is dropped", [(Key.A, "A"), (Key.Digit1, "!"), (Key.B, "b")], "Ab" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_name_holds_the_characters_typed_not_the_keys_pressed(string _, (Key key, string typed)[] strokes, string name)
+    {
+        using var f = new GameFixture();
+        UIControl._instance.OpenAchievement();
+        f.Host.RunSeconds(0.5f);
+        var screen = UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_achievements>()!;
+        screen.EditName();
+        foreach (var __ in PlayerProfile.DefaultName) Type(f, Key.Backspace);
+        foreach (var (key, typed) in strokes) Type(f, key, typed);
+        Type(f, Key.Enter);
+
+        Assert.Equal(name, Social.Profile.name);
+        Assert.Equal(name, new PlayerProfile(Social.Folder, _ => { }).name);
     }
 }

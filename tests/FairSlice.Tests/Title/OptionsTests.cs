@@ -114,6 +114,39 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void The_analytics_switch_shows_the_profile_s_choice_and_keeps_a_change_there_not_in_the_record()
+    {
+        var social = SocialControl._instance!;
+        Assert.True(social.analyticsEnabled);
+        var options = t.OpenOptions();
+        Assert.True(options.analyticsControl.isOn);
+
+        Flip("Analytics");
+        Close();
+
+        Assert.False(social.analyticsEnabled);
+        Assert.False(new PlayerProfile(social.Folder, _ => { }).analytics);
+        var saved = File.ReadAllText(new SaveStorage(t.Host.Device.PersistentDataPath, _ => { }).SavePath);
+        Assert.DoesNotContain("analytics", saved, StringComparison.OrdinalIgnoreCase);
+        Assert.False(t.OpenOptions().analyticsControl.isOn);
+    }
+
+    [Fact]
+    public void The_fullscreen_switch_follows_the_window_switched_by_its_key_while_the_options_are_open()
+    {
+        var options = t.OpenOptions();
+        Assert.False(options.fullscreenControl.isOn);
+
+        t.Host.Device.Display.Fullscreen = true;
+        t.Host.RunSeconds(0.1f);
+        Assert.True(options.fullscreenControl.isOn);
+
+        Flip("Fullscreen");
+        Assert.Equal([true, false], t.Host.Device.Display.FullscreenRequests);
+        Assert.False(options.fullscreenControl.isOn);
+    }
+
+    [Fact]
     public void Fullscreen_goes_to_the_host_and_not_into_the_record()
     {
         t.OpenOptions();
@@ -145,6 +178,39 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(0, t.User.golds);
         Assert.Empty(t.f.SavedRecord().progress);
         Assert.True(t.Ui.quickmodeBlocker.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reset_names_what_goes_takes_it_off_the_screen_at_once_and_keeps_the_settings_and_the_reward_s_clock()
+    {
+        var skins = SkinControl._instance;
+        t.User.progress.Add(new AchivedStage(1, 3, 0.5f, true));
+        t.User.themesHave.Add(2);
+        t.User.knivesHave.Add(1);
+        skins.RefreshSkin(2);
+        skins.RefreshKnife(1);
+        t.User.vibration = t.User.animation = t.User.multitouch = false;
+        double due = t.f.Data.NowSeconds() + 3600;
+        t.User.nextTimeAdsReward = due;
+        t.Ui.RefreshStarText();
+        t.OpenOptions();
+
+        t.TapTop("Contents/ResetButton");
+        string question = t.TopElement("Contents/Message").GetComponent<Text>()!.Value;
+        Assert.All(["Cheeses", "gold", "hints", "themes and knives", "quick-mode best", "Settings stay"], part => Assert.Contains(part, question));
+        t.TapTop("Contents/YesButton");
+
+        var user = t.User;
+        Assert.Equal([0], user.themesHave);
+        Assert.Equal([0], user.knivesHave);
+        Assert.Equal((0, 0), (user.skinIndex, user.knifeindex));
+        Assert.All(skins.targetBgRenderers, r => Assert.Same(skins.ingameBgSkins[0], r.Sprite));
+        Assert.Equal("x0", t.Ui.starText!.Value);
+        Assert.Equal((false, false, false, 1), (user.vibration, user.animation, user.multitouch, user.soundvolume));
+        Assert.Equal(due, user.nextTimeAdsReward);
+        var saved = t.f.SavedRecord();
+        Assert.Equal((false, due, 0), (saved.animation, saved.nextTimeAdsReward, saved.skinIndex));
+        Assert.False(t.TopElement("Contents/VibrationSwitch").GetComponent<ToggleControl>()!.isOn);
     }
 
     [Fact]

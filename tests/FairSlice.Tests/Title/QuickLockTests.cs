@@ -68,7 +68,7 @@ public sealed class QuickLockTests
     }
 
     [Fact]
-    public void Yes_goes_to_the_title_where_the_lock_falls_away()
+    public void Play_goes_to_the_title_where_the_lock_falls_away_and_then_quick_mode_starts()
     {
         var (t, _) = ClearTheTwentieth();
         using var __ = t;
@@ -78,10 +78,14 @@ public sealed class QuickLockTests
         t.TapTop("Contents/YesButton", 1.2f);
         Assert.Equal(GameControl.WindowState.TITLE, t.Window);
         Assert.True(t.Ui.quickmodeBlocker.ActiveSelf);
+        // While the lock falls the title is only watched: PLAY does not lead away from what was promised.
+        t.Tap(t.Ui.title_stagebutton);
 
-        t.Host.RunSeconds(2f);
+        t.Host.RunSeconds(3f);
         Assert.False(t.Ui.quickmodeBlocker.ActiveSelf);
-        Assert.Empty(t.PopupNames);
+        Assert.True(t.Game.isQuickMode);
+        Assert.Equal(GameControl.WindowState.INGAME, t.Window);
+        Assert.False(ChapterSelectWorldControl._instance.isOnscreen);
     }
 
     [Fact]

@@ -62,4 +62,22 @@ public sealed class ChapterCompleteTests
         f.Host.RunSeconds(0.6f);
         Assert.False(gc.chapterRibbon.ActiveSelf);
     }
+
+    [Fact]
+    public void A_test_play_after_a_chapter_s_first_clear_shows_no_ribbon()
+    {
+        var (f, first) = Play(21, 19, []);
+        using var _ = f;
+        Assert.True(first.chapterRibbon.ActiveSelf);
+        var flow = ScreenFlow.In(f.Scene);
+        flow.LeavePlay(() => StageSelectWorldControl._instance.InFromGame());
+        f.Host.RunSeconds(2);
+
+        var record = JsonNode.Parse(GameFixture.Manifest(new JsonObject()))!.AsArray()[0]!.AsObject();
+        flow.TestPlay(record, null);
+        f.RunUntil(() => f.Game.isGameStarted && !f.Game.isBoardOnTransition);
+        f.Cut(new Vector2(0.2f, 3), new Vector2(0.2f, -3));
+        f.RunUntil(() => EndSequenceTests.ResultScreen(f) is { IsBuilt: true });
+        Assert.False(EndSequenceTests.ResultScreen(f)!.chapterRibbon.ActiveSelf);
+    }
 }

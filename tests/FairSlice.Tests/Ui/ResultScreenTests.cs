@@ -106,7 +106,10 @@ public sealed class ResultScreenTests
         var gc = Screen(f);
         Assert.True(gc.goldsearned > 0);
         Assert.True(gc.succ_results.ActiveSelf);
-        Assert.Equal(gc.goldsearned.ToString(System.Globalization.CultureInfo.InvariantCulture), gc.goldText.Value);
+        // The box tells what this result paid, not the balance, and says so.
+        Assert.Equal("+" + gc.goldsearned.ToString(System.Globalization.CultureInfo.InvariantCulture), gc.goldText.Value);
+        Assert.Equal("+" + gc.hintsearned.ToString(System.Globalization.CultureInfo.InvariantCulture), gc.hintsText.Value);
+        Assert.Equal("earned", gc.succ_results.Transform.Find("Caption")!.GameObject.GetComponent<Engine.Text>()!.Value);
     }
 
     [Fact]
