@@ -1,4 +1,5 @@
 using Engine;
+using FairSlice.Solver;
 
 namespace FairSlice;
 
@@ -41,7 +42,7 @@ public sealed class UI_statistics : Component, IBackKeyHandler
         var board = SocialControl._instance?.Leaderboard?.Entries(ServiceSettings.GoogleQuickModeRank);
         long? quickBest = board is { Count: > 0 } ? board.Max(e => e.score) : null;
         var lines = StatisticsSummary.Lines(DataControl._instance.USER_DATA, daily?.Results ?? new DailyResults(),
-            daily?.Today ?? DailyDates.Today(Scene.Device), quickBest, stats?.CutsMade ?? 0, stats?.PlaySeconds ?? 0);
+            daily?.Today ?? DateOnly.FromDateTime(Scene.Device.Now), quickBest, stats?.CutsMade ?? 0, stats?.PlaySeconds ?? 0);
         for (int i = 0; i < rows.Count && i < lines.Count; i++)
         {
             rows[i].label.Value = lines[i].label;

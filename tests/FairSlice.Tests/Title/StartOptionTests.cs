@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using FairSlice.Tests.Daily;
+using FairSlice.Solver;
 using FairSlice.Tests.Progress;
 
 namespace FairSlice.Tests.Title;
