@@ -4,6 +4,7 @@ using FairSlice.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Hosting;
@@ -17,7 +18,6 @@ public static class ServerApp
     public static WebApplication Build(string[] args)
     {
         var builder = WebApplication.CreateBuilder(args);
-        var options = ServerOptions.From(builder.Configuration);
         if (string.IsNullOrEmpty(builder.Configuration["urls"]) && string.IsNullOrEmpty(builder.Configuration["ASPNETCORE_URLS"]))
             builder.WebHost.UseUrls(ServerOptions.DefaultUrl);
         builder.WebHost.ConfigureKestrel(k =>
@@ -29,11 +29,16 @@ public static class ServerApp
         builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(20));
 
         var services = builder.Services;
-        services.AddSingleton(options);
+        // Read from the built configuration, so settings given to a host after this (tests) are seen.
+        services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
         services.TryAddSingleton(TimeProvider.System);
-        services.AddSingleton(_ => Database.Open(options.Database, options.DataDir, options.DatabaseTimeout));
+        services.AddSingleton(sp =>
+        {
+            var options = sp.GetRequiredService<ServerOptions>();
+            return Database.Open(options.Database, options.DataDir, options.DatabaseTimeout);
+        });
         services.AddSingleton(sp => Campaign.Shipped(sp.GetRequiredService<ILoggerFactory>().CreateLogger("campaign").LogInformationText));
-        services.TryAddSingleton<IDailyStages>(sp => new DailyStageFolder(Path.Combine(options.DataDir, "daily"),
+        services.TryAddSingleton<IDailyStages>(sp => new DailyStageFolder(Path.Combine(sp.GetRequiredService<ServerOptions>().DataDir, "daily"),
             sp.GetRequiredService<ILoggerFactory>().CreateLogger("daily").LogWarningText));
         services.AddSingleton<Players>();
         services.AddSingleton<ResultStore>();
@@ -42,7 +47,7 @@ public static class ServerApp
         services.AddSingleton<Gallery>();
         services.AddSingleton<Auth>();
         services.AddSingleton<Submissions>();
-        services.AddServerRateLimits(options);
+        services.AddServerRateLimits();
 
         var app = builder.Build();
         var database = app.Services.GetRequiredService<Database>();
@@ -58,7 +63,7 @@ public static class ServerApp
         app.MapPlayers();
         app.MapResults();
         app.MapBoards();
-        app.MapGallery(options);
+        app.MapGallery();
         app.MapFallback((HttpContext c) => Json.Fail(404, "no such route"));
         return app;
     }

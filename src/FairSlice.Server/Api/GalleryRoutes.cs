@@ -20,7 +20,7 @@ public static class GalleryRoutes
     public const int MaxPage = 10_000;
     public const int MaxReasonLength = 200;
 
-    public static void MapGallery(this IEndpointRouteBuilder app, ServerOptions options)
+    public static void MapGallery(this IEndpointRouteBuilder app)
     {
         app.MapPost("/v1/gallery", async (HttpContext context, Auth auth, Gallery gallery, TimeProvider clock) =>
         {
@@ -61,7 +61,7 @@ public static class GalleryRoutes
         app.MapPut("/v1/gallery/{id}/like", (HttpContext context, string id, Auth auth, Gallery gallery) => LikeAsync(context, id, auth, gallery, true));
         app.MapDelete("/v1/gallery/{id}/like", (HttpContext context, string id, Auth auth, Gallery gallery) => LikeAsync(context, id, auth, gallery, false));
 
-        app.MapPost("/v1/gallery/{id}/reports", async (HttpContext context, string id, Auth auth, Gallery gallery, TimeProvider clock) =>
+        app.MapPost("/v1/gallery/{id}/reports", async (HttpContext context, string id, Auth auth, Gallery gallery, TimeProvider clock, ServerOptions options) =>
         {
             var (player, error) = await auth.RequireAsync(context);
             if (error != null) return error;
@@ -74,14 +74,13 @@ public static class GalleryRoutes
             return hidden == null ? Json.Fail(404, "no such gallery stage") : Json.Ok(new ReportAnswer(hidden.Value));
         });
 
-        if (options.AdminKey == null) return;
-        app.MapGet("/v1/admin/gallery/awaiting", async (HttpContext context, Gallery gallery) =>
+        app.MapGet("/v1/admin/gallery/awaiting", async (HttpContext context, Gallery gallery, ServerOptions options) =>
         {
             if (!IsAdmin(context, options)) return Json.Fail(403, "the admin key is missing or wrong");
             var (items, total) = await gallery.ListAsync(GalleryOrder.Newest, 0, MaxPageSize, context.RequestAborted, Gallery.AwaitingReview);
             return Json.Ok(new GalleryPageAnswer([.. items.Select(Item)], 0, MaxPageSize, total));
         });
-        app.MapPost("/v1/admin/gallery/{id}/review", async (HttpContext context, string id, Gallery gallery) =>
+        app.MapPost("/v1/admin/gallery/{id}/review", async (HttpContext context, string id, Gallery gallery, ServerOptions options) =>
         {
             if (!IsAdmin(context, options)) return Json.Fail(403, "the admin key is missing or wrong");
             var (body, bad) = await Json.ReadAsync<ReviewRequest>(context.Request);
@@ -121,8 +120,10 @@ public static class GalleryRoutes
     private static bool Whole(string? text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 
+    /// <summary>Without a configured admin key nobody is an admin.</summary>
     private static bool IsAdmin(HttpContext context, ServerOptions options)
     {
+        if (options.AdminKey == null) return false;
         string given = context.Request.Headers["X-Admin-Key"].ToString();
         return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(options.AdminKey!));
     }

@@ -16,8 +16,10 @@ public static class Limits
     public const string Register = "register";
     private static readonly TimeSpan window = TimeSpan.FromMinutes(1);
 
-    public static IServiceCollection AddServerRateLimits(this IServiceCollection services, ServerOptions options) =>
-        services.AddRateLimiter(limiter =>
+    public static IServiceCollection AddServerRateLimits(this IServiceCollection services)
+    {
+        services.AddRateLimiter(_ => { });
+        services.AddOptions<RateLimiterOptions>().Configure<ServerOptions>((limiter, options) =>
         {
             limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
                 PartitionedRateLimiter.Create<HttpContext, string>(c => RateLimitPartition.GetFixedWindowLimiter(
@@ -33,6 +35,8 @@ public static class Limits
                 await Json.Fail(429, "too many requests; wait before trying again").ExecuteAsync(rejected.HttpContext);
             };
         });
+        return services;
+    }
 
     private static string Address(HttpContext c) => c.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 
