@@ -1,6 +1,7 @@
 using System.Globalization;
-using Engine;
 using Engine.Desktop;
+using Engine;
+using FairSlice.Solver;
 
 namespace FairSlice;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using FairSlice.Solver;
 using FairSlice;
 
 namespace StageLab;

@@ -1,4 +1,5 @@
 using FairSlice;
+using FairSlice.Solver;
 using StageLab;
 
 const string Usage = """

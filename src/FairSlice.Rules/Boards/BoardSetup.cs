@@ -10,36 +10,70 @@ namespace FairSlice.Rules;
 /// </summary>
 public static class BoardSetup
 {
+    /// <summary>
+    /// Set-up lays the board out below the screen, where it slides in from, and the drills are punched there; the
+    /// pieces' points keep the rounding of that place, so the model punches there too.
+    /// </summary>
+    public const float SetUpY = -13f;
+
     public static Board FromStage(StageData stage, SliceWorkspace? workspace = null)
     {
-        var board = Board.Of(Figures(stage), new Obstacles(Blockers(stage), Mirrors(stage)));
+        var placed = Placed(stage);
         foreach (var drill in SubRecords(stage.drills_data))
         {
             if (Rules.Drills.Find(JsonRead.String(drill["name"]) ?? "") is not { } shape) continue;
             var at = JsonRead.Vector(drill["localPosition"]);
             var hole = DrillHole(shape, JsonRead.Vector(drill["localScale"]), JsonRead.Vector(drill["localEulerAngles"]).Z);
-            board = board.Punch(new Vec2(at.X, at.Y), hole, workspace);
+            placed = Punch(placed, new Vec2(at.X, at.Y + SetUpY), hole, workspace);
         }
-        return board;
+        return Board.Of(placed.Select(static p => p.OnBoard), new Obstacles(Blockers(stage), Mirrors(stage)));
     }
 
     /// <summary>Each figure's outline and holes as placed on the board, before drills; unknown figures are left out.</summary>
-    public static List<SlicePolygon> Figures(StageData stage)
+    public static List<SlicePolygon> Figures(StageData stage) => [.. Placed(stage).Select(static p => p.OnBoard)];
+
+    // A piece keeps its outline in its figure's own units and is mapped onto the board, wherever the board is, anew.
+    // The products are taken as the scene takes them: the figure's own placement times the board's, whole.
+    private readonly record struct PlacedPiece(SlicePolygon Local, Matrix4x4 Figure, Matrix4x4 Board)
+    {
+        public SlicePolygon OnBoard => SliceGeometry.ToWorld(Local, Figure * Board);
+        public Matrix4x4 SetUp => Figure * (Board * Matrix4x4.CreateTranslation(0, SetUpY, 0));
+    }
+
+    private static List<PlacedPiece> Placed(StageData stage)
     {
         var names = stage.resourceLocations ?? [];
         var positions = stage.objectInitialPositions ?? [];
         float zoom = stage.stageZoomValue / 100f;
         var board = Matrix4x4.CreateScale(new Vector3(zoom, zoom, zoom));
-        var figures = new List<SlicePolygon>(names.Length);
+        var figures = new List<PlacedPiece>(names.Length);
         for (int i = 0; i < names.Length && i < positions.Length; i++)
         {
             if (Find(names[i]) is not { } shape) continue;
             var scale = stage.objectInitialScale is { } s && i < s.Length ? s[i] : Vector3.One;
             var turn = stage.objectInitialEulerRotations is { } r && i < r.Length ? r[i] : Vector3.Zero;
-            var m = Placement.Matrix(positions[i], turn, scale) * board;
-            figures.Add(new SlicePolygon(Ring(shape.Outline, m), [.. shape.Holes.Select(h => new SlicePolygon(Ring(h, m)))]));
+            var local = new SlicePolygon(Ring(shape.Outline), [.. shape.Holes.Select(h => new SlicePolygon(Ring(h)))]);
+            figures.Add(new(local, Placement.Matrix(positions[i], turn, scale), board));
         }
         return figures;
+    }
+
+    private static List<PlacedPiece> Punch(List<PlacedPiece> pieces, Vec2 at, SlicePolygon hole, SliceWorkspace? workspace)
+    {
+        var result = new List<PlacedPiece>(pieces.Count + 2);
+        foreach (var piece in pieces)
+        {
+            var setUp = piece.SetUp;
+            var outcome = PolygonSlicer.Punch(SliceGeometry.ToWorld(piece.Local, setUp), at, hole, workspace);
+            if (outcome.outcome == PolygonCut.Outcome.UNTOUCHED)
+            {
+                result.Add(piece);
+                continue;
+            }
+            if (!Matrix4x4.Invert(setUp, out var toLocal)) continue;
+            foreach (var part in outcome.parts) result.Add(piece with { Local = SliceGeometry.ToWorld(part, toLocal) });
+        }
+        return result;
     }
 
     /// <summary>
@@ -107,8 +141,7 @@ public static class BoardSetup
         return new Box(p.X, p.Y, s.X, s.Y, JsonRead.Vector(b["localEulerAngles"]).Z);
     }
 
-    private static List<Vec2> Ring(IEnumerable<Vector2> ring, Matrix4x4 m) =>
-        [.. ring.Select(p => Vector2.Transform(p, m)).Select(static q => new Vec2(q.X, q.Y))];
+    private static List<Vec2> Ring(IEnumerable<Vector2> ring) => [.. ring.Select(static p => new Vec2(p.X, p.Y))];
 
     private static IEnumerable<JsonObject> SubRecords(JsonArray? array) => (array ?? []).OfType<JsonObject>();
 }

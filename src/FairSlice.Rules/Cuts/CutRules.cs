@@ -41,9 +41,11 @@ public static class CutRules
         if (chain.Count > 0 && OnAnything(board, chain[^1].B)) return DragOutcome.Refused(Refusal.ReflectionEndsOnObject);
 
         var d = b - a;
+        float length = d.Length();
         var cuts = new List<Segment>(1 + chain.Count);
-        var first = Cast(board, a, Vector2.Normalize(d), d.Length() + MirrorReach);
-        var end = first is { } f ? f.Hit.Point + Vector2.Normalize(d) * IntoMirror : b;
+        // The cut runs from the drag's start along its stretch, up to just inside the first mirror it meets.
+        var end = a + d;
+        if (length > 0 && Cast(board, a, d / length, length + MirrorReach) is { } first) end = first.Hit.Point + d / length * IntoMirror;
         cuts.Add(new Segment(new Vec2(a.X, a.Y), new Vec2(end.X, end.Y)));
         var breaks = new List<int>();
         foreach (var link in chain)
@@ -63,10 +65,13 @@ public static class CutRules
         var chain = new List<Link>();
         var d = b - a;
         if (d == Vector2.Zero) return chain;
-        float magnitude = Cast(board, a, Vector2.Normalize(d), d.Length() + MirrorReach) is { } reach
-            ? reach.Hit.Distance + IntoMirror : d.Length();
+        float length = d.Length();
+        var u = d / length;
+        // Unreflected rays run on as far as the drag reaches its first mirror.
+        float magnitude = Cast(board, a, u, length + MirrorReach) is { } reach
+            ? (reach.Hit.Point + u * IntoMirror - a).Length() : length;
         var reflected = new Dictionary<int, int>();
-        if (Next(board, a, b, null, magnitude, reflected) is not { } starter) return chain;
+        if (Next(board, a, a + d, null, magnitude, reflected) is not { } starter) return chain;
         chain.Add(starter);
         for (int i = 0; i < chain.Count && i != MaxChain; i++)
         {
@@ -105,7 +110,7 @@ public static class CutRules
         if (d == Vector2.Zero || Cast(board, a, Vector2.Normalize(d), d.Length()) is not { } hit) return null;
         if (from != null && hit.Mirror.Id == from.Id) return null;
         var end = Reflects(hit.Mirror, reflected)
-            ? hit.Hit.Point + Vector2.Reflect(d, hit.Hit.Normal)
+            ? hit.Hit.Point + (d - 2 * Vector2.Dot(d, hit.Hit.Normal) * hit.Hit.Normal)
             : hit.Hit.Point + Vector2.Normalize(d) * magnitude;
         var start = hit.Hit.Point + Vector2.Normalize(end - hit.Hit.Point) * OffMirror;
         return new Link(start, end, hit.Mirror);

@@ -11,10 +11,11 @@ internal static class Rays
     /// <summary>Where a ray meets a closed ring: its distance and the edge's normal turned back towards the ray.</summary>
     public readonly record struct Hit(Vector2 Point, Vector2 Normal, float Distance);
 
-    /// <summary>The nearest crossing of the ray (unit <paramref name="dir"/>) with the ring within <paramref name="distance"/>.</summary>
-    public static Hit? Cast(IReadOnlyList<Vector2> ring, Vector2 origin, Vector2 dir, float distance)
+    /// <summary>The nearest crossing of the ray along <paramref name="direction"/> with the ring within <paramref name="distance"/>.</summary>
+    public static Hit? Cast(IReadOnlyList<Vector2> ring, Vector2 origin, Vector2 direction, float distance)
     {
-        if (distance <= 0f) return null;
+        if (distance <= 0f || direction == Vector2.Zero) return null;
+        var dir = Vector2.Normalize(direction);
         float best = float.PositiveInfinity;
         Vector2 edge = default;
         for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)

@@ -29,7 +29,7 @@ public sealed class DailyControl : Component
     /// <summary>The daily stage on the board: its date, the date its current play was started on, and its stage data.</summary>
     public (DateOnly date, DateOnly startedOn, StageData stage)? Playing { get; private set; }
 
-    public DateOnly Today => DailyDates.Today(Scene.Device);
+    public DateOnly Today => DateOnly.FromDateTime(Scene.Device.Now);
 
     public static DailyControl? In(Scene scene) => scene.Controllers.Find<DailyControl>();
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using FairSlice.Solver;
 
 namespace FairSlice;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using FairSlice.Solver;
 
 namespace FairSlice;
 
@@ -34,7 +35,7 @@ public sealed partial class EditorControl
         solving = cancel;
         int run = ++solveRun;
         Say("solving... 0%");
-        SolveTask = StageSolving.Start(Scene, record, p =>
+        SolveTask = SolveJob.SolveStage(Scene, record, p =>
         {
             if (run == solveRun) Say(FormattableString.Invariant($"solving... {p.Fraction * 100:F0}%")
                 + (p.BestDeviation < 100 ? FormattableString.Invariant($"  best {p.BestDeviation:F2}%") : ""));

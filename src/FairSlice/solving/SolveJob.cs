@@ -1,19 +1,21 @@
 using System.Runtime.ExceptionServices;
+using System.Text.Json.Nodes;
 using Engine;
+using FairSlice.Solver;
 
 namespace FairSlice;
-
-/// <summary>Where a solve has got to: which layout of how many, evaluations of the current one, the best deviation so far.</summary>
-public readonly record struct SolveProgress(int Candidate, int Candidates, int Evaluations, double BestDeviation)
-{
-    /// <summary>The share of the whole search done, 0 to 1.</summary>
-    public float Fraction => Candidates == 0 ? 1f
-        : Math.Clamp((Candidate + Evaluations / (float)FairSlice.Solver.CutSearch.MaxEvaluations) / Candidates, 0f, 1f);
-}
 
 /// <summary>Runs a solve on its own thread, off the frame loop; its progress and its result come back as posted actions of the scene.</summary>
 public static class SolveJob
 {
+    /// <summary>Solves a stage record off the frame loop; progress and the result arrive as posted actions of <paramref name="scene"/>.</summary>
+    public static Task SolveStage(Scene scene, JsonObject record, Action<SolveProgress> onProgress, Action<StageSolveResult> onDone,
+        CancellationToken cancel)
+    {
+        var copy = (JsonObject)record.DeepClone();
+        return Start(scene, (progress, token) => StageSolving.Solve(copy, progress, token), onProgress, onDone, cancel);
+    }
+
     public static Task Start<T>(Scene scene, Func<IProgress<SolveProgress>, CancellationToken, T> work,
         Action<SolveProgress> onProgress, Action<T> onDone, CancellationToken cancel)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine;
+using FairSlice.Solver;
 
 namespace FairSlice;
 

@@ -1,4 +1,5 @@
 using Engine;
+using FairSlice.Solver;
 using FairSlice.Tests.Play;
 using FairSlice.Tests.Progress;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
+using FairSlice.Solver;
 
 namespace FairSlice.Tests.Editor;
 

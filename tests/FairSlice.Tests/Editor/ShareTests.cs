@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine;
+using FairSlice.Solver;
 using FairSlice.Tests.Progress;
 
 namespace FairSlice.Tests.Editor;

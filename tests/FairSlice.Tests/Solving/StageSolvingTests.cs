@@ -87,7 +87,7 @@ public class StageSolvingTests
         StageSolveResult? done = null;
         var threads = new HashSet<int>();
 
-        var task = StageSolving.Start(host.Scene, Record(2, 1, ("square", 0, 0, 1)),
+        var task = SolveJob.SolveStage(host.Scene, Record(2, 1, ("square", 0, 0, 1)),
             p => { progress.Add(p); threads.Add(Environment.CurrentManagedThreadId); },
             r => { done = r; threads.Add(Environment.CurrentManagedThreadId); }, CancellationToken.None);
         await task;

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using FairSlice.Solver;
 
-namespace FairSlice;
+namespace FairSlice.Solver;
 
 /// <summary>
 /// A date's stage and its proof: the record with its hints, which candidate of the date it is, the largest deviation

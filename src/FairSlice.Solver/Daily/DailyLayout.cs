@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 
-namespace FairSlice;
+namespace FairSlice.Solver;
 
 /// <summary>
 /// Lays out one candidate stage of a date from its seed: figures of the day's level placed on a 0.1 grid, each
@@ -73,7 +73,7 @@ public static class DailyLayout
     /// <summary>A drill chosen before the figures are scaled: the figure it punches, its direction from the centre, its name and size.</summary>
     private sealed record DrillPick(int Figure, Vector2 Direction, string Name, float Scale, float Rotation)
     {
-        public double Area => PolygonMath.Area(DrillContent.All.First(d => d.Name == Name).Outline, []) * Scale * Scale;
+        public double Area => PolygonMath.Area(Rules.Drills.All.First(d => d.Name == Name).Outline, []) * Scale * Scale;
     }
 
     /// <summary>

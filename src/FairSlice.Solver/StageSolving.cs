@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Engine;
-using FairSlice.Solver;
 
-namespace FairSlice;
+namespace FairSlice.Solver;
 
 /// <summary>
 /// A solve of one stage record: <paramref name="Record"/> is the record with its hint lines when <paramref name="Solved"/>
@@ -59,14 +57,6 @@ public static class StageSolving
         progress?.Report(new SolveProgress(candidates.Count, candidates.Count, 0, best));
         bool stopped = cancel.IsCancellationRequested;
         return Failed(record, stopped ? "no solution found within the time limit" : verdict, best, stopped);
-    }
-
-    /// <summary>Solves off the frame loop; progress and the result arrive as posted actions of <paramref name="scene"/>.</summary>
-    public static Task Start(Scene scene, JsonObject record, Action<SolveProgress> onProgress, Action<StageSolveResult> onDone,
-        CancellationToken cancel)
-    {
-        var copy = (JsonObject)record.DeepClone();
-        return SolveJob.Start(scene, (progress, token) => Solve(copy, progress, token), onProgress, onDone, cancel);
     }
 
     private static StageSolveResult Failed(JsonObject record, string verdict, double deviation, bool stopped) =>

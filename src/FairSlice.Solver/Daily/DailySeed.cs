@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace FairSlice;
+namespace FairSlice.Solver;
 
 /// <summary>
 /// The seed rule of the daily stages, the same on every machine: the text "FairSlice daily yyyy-MM-dd #n"
@@ -58,9 +58,6 @@ public static class DailyDates
 
     public static bool TryParse(string? text, out DateOnly date) =>
         DateOnly.TryParseExact(text, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
-
-    /// <summary>The device's local date.</summary>
-    public static DateOnly Today(Engine.IDevice device) => DateOnly.FromDateTime(device.Now);
 
     /// <summary>0 on Monday, the easiest day, up to 6 on Sunday.</summary>
     public static int Level(DateOnly date) => ((int)date.DayOfWeek + 6) % 7;

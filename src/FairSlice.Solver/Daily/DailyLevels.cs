@@ -1,4 +1,4 @@
-namespace FairSlice;
+namespace FairSlice.Solver;
 
 /// <summary>
 /// What each day of the week asks for, Monday easiest: how many figures from which part of the figure library, how

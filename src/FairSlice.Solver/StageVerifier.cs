@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace FairSlice;
+namespace FairSlice.Solver;
 
 /// <summary>
 /// Plays every stage of a manifest by dragging along its hints, in order, on the rules model alone, and checks the
@@ -19,7 +19,7 @@ public static class StageVerifier
     {
         var stages = Catalogue(manifest);
         var reports = new Report[stages.Count];
-        Parallel.For(0, stages.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+        System.Threading.Tasks.Parallel.For(0, stages.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
             i => reports[i] = Verify(stages[i], i));
         foreach (var r in reports)
             if (r.Problems.Count > 0) output.WriteLine($"{r.Title}: {string.Join("; ", r.Problems)}");
