@@ -43,7 +43,8 @@ public static class Plays
     /// <summary>A campaign stage as a player-made record with its share code.</summary>
     public static string ShareCodeOf(string id, string? name = null)
     {
-        var record = Stage(id).ToJSON();
+        using var stream = typeof(Campaign).Assembly.GetManifestResourceStream("stageManifest")!;
+        var record = JsonNode.Parse(stream)!.AsArray().OfType<JsonObject>().Single(s => (string?)s["stageId"] == id).DeepClone().AsObject();
         record["stageGroup"] = 2;
         if (name != null) record["stageName"] = name;
         return ShareCode.Encode(record, out string problem) ?? throw new InvalidOperationException(problem);

@@ -19,8 +19,8 @@ public sealed class Gallery(Database database)
 {
     public const long Shown = 0, AwaitingReview = 1, Removed = 2;
 
-    private const string Columns =
-        "g.id, g.name, g.author_id, p.name, g.created_at, g.plays, g.likes, g.hidden FROM gallery g JOIN players p ON p.id = g.author_id";
+    private const string Columns = "g.id, g.name, g.author_id, p.name, g.created_at, g.plays, g.likes, g.hidden";
+    private const string From = " FROM gallery g JOIN players p ON p.id = g.author_id";
 
     /// <summary>The stage's id; a code published before keeps its first id and author.</summary>
     public Task<(string id, bool fresh)> PublishAsync(string authorId, string code, string codeHash, string name, long now, CancellationToken cancel) =>
@@ -45,7 +45,7 @@ public sealed class Gallery(Database database)
                 GalleryOrder.Liked => "g.likes DESC, g.created_at DESC, g.id",
                 _ => "g.created_at DESC, g.id",
             };
-            var items = await Sql.ListAsync(c, null, $"SELECT {Columns} WHERE g.hidden = @hidden ORDER BY {by} LIMIT @n OFFSET @o", Item, cancel,
+            var items = await Sql.ListAsync(c, null, $"SELECT {Columns}{From} WHERE g.hidden = @hidden ORDER BY {by} LIMIT @n OFFSET @o", Item, cancel,
                 ("hidden", hidden), ("n", (long)size), ("o", (long)page * size));
             long total = await Sql.LongAsync(c, null, "SELECT COUNT(*) FROM gallery WHERE hidden = @hidden", cancel, ("hidden", hidden));
             return (items, total);
@@ -54,7 +54,7 @@ public sealed class Gallery(Database database)
     public Task<(GalleryItem item, string code)?> FindAsync(string id, CancellationToken cancel) =>
         database.ReadAsync(async c =>
         {
-            var rows = await Sql.ListAsync(c, null, $"SELECT {Columns}, g.code WHERE g.id = @id", r => (Item(r), r.GetString(8)), cancel, ("id", id));
+            var rows = await Sql.ListAsync(c, null, $"SELECT {Columns}, g.code{From} WHERE g.id = @id", r => (Item(r), r.GetString(8)), cancel, ("id", id));
             return rows.Count == 0 ? ((GalleryItem, string)?)null : rows[0];
         }, cancel);
 
