@@ -37,7 +37,11 @@ public sealed class Client(HttpClient http)
     public async Task<HttpResponseMessage> RawAsync(HttpMethod method, string path, string? text, string contentType = "application/json")
     {
         using var request = new HttpRequestMessage(method, path);
-        if (text != null) request.Content = new StringContent(text, Encoding.UTF8, contentType);
+        if (text != null)
+        {
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(text));
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        }
         return await http.SendAsync(request);
     }
 
