@@ -28,7 +28,7 @@ public static class PlayerRoutes
             var (body, bad) = await Json.ReadAsync<NameRequest>(context.Request);
             if (bad != null) return bad;
             if (Players.NameProblem(body!.Name) is { } problem) return Json.Fail(400, problem);
-            await players.RenameAsync(player!.Id, body.Name, context.RequestAborted);
+            await players.RenameAsync(player!.Id, Auth.Token(context.Request.Headers.Authorization)!, body.Name, context.RequestAborted);
             return Json.Ok(new PlayerAnswer(player.Id, body.Name));
         });
     }

@@ -14,7 +14,7 @@ namespace FairSlice.Server.Play;
 /// A key seen before answers what was kept for it, whatever has changed since (a run's time, a hidden stage).
 /// </summary>
 public sealed class Submissions(
-    Campaign campaign, IDailyStages daily, QuickRuns runs, Gallery gallery, ResultStore results, ServerOptions options,
+    Campaign campaign, IDailyStages daily, QuickRuns runs, Gallery gallery, ResultStore results, Boards boards, ServerOptions options,
     TimeProvider clock, ILogger<Submissions> log)
 {
     public static readonly DateOnly FirstDaily = new(2024, 1, 1);
@@ -41,6 +41,7 @@ public sealed class Submissions(
             if (failure != null) return failure;
             var s = submission! with { RequestHash = hash, Key = body.Key };
             var (result, duplicate) = await results.SubmitAsync(s, cancel);
+            foreach (var (board, _) in s.Boards) boards.Forget(board);
             if (!duplicate)
                 log.LogInformation("result {Board} player {Player}: {Cheeses} cheeses, deviation {Deviation:F3}, score {Score}",
                     result.Board, player.Id, result.Cheeses, result.Deviation, result.Score);

@@ -13,10 +13,19 @@ public sealed record BoardView(
 /// Reads boards from the players' bests. The order is rank_value, then the earlier result, then the player id, so
 /// every player has one place and two reads of the same data agree.
 /// </summary>
-public sealed class Boards(Database database)
+public sealed class Boards(Database database, TimeProvider clock)
 {
     public const int TopCount = 20;
     public const int NeighbourReach = 2;
+
+    /// <summary>How long a board's top and counts are served from memory; a result kept here drops its board at once.</summary>
+    public static readonly TimeSpan HotFor = TimeSpan.FromSeconds(1);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, (DateTimeOffset until, Hot hot)> hot = new();
+
+    private sealed record Hot(List<BoardEntry> Top, long Count, long ThreeCheeses, long Perfects);
+
+    public void Forget(string board) => hot.TryRemove(board, out _);
 
     private const string Columns =
         "b.player_id, p.name, b.deviation, b.cheeses, b.perfect, b.score, b.made_at, b.rank_value FROM bests b JOIN players p ON p.id = b.player_id";
@@ -24,29 +33,34 @@ public sealed class Boards(Database database)
     public Task<BoardView> ReadAsync(string board, string? playerId, CancellationToken cancel) =>
         database.ReadAsync(async c =>
         {
-            var top = await PageAsync(c, board, 0, TopCount, cancel);
-            var counts = await Sql.ListAsync(c, null,
-                "SELECT COUNT(*), COUNT(CASE WHEN cheeses = 3 THEN 1 END), COUNT(CASE WHEN perfect = 1 THEN 1 END) FROM bests WHERE board = @b",
-                r => (r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)), cancel, ("b", board));
-            var (count, three, perfect) = counts[0];
+            var now = clock.GetUtcNow();
+            if (!hot.TryGetValue(board, out var cached) || cached.until <= now)
+            {
+                var top = await PageAsync(c, board, 0, TopCount, cancel);
+                var counts = await Sql.ListAsync(c, null,
+                    "SELECT COUNT(*), COUNT(CASE WHEN cheeses = 3 THEN 1 END), COUNT(CASE WHEN perfect = 1 THEN 1 END) FROM bests WHERE board = @b",
+                    r => new Hot(top, r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)), cancel, ("b", board));
+                cached = (now + HotFor, counts[0]);
+                hot[board] = cached;
+            }
+            var (_, (topEntries, count, three, perfect)) = cached;
             BoardEntry? me = null;
             IReadOnlyList<BoardEntry> near = [];
             if (playerId != null)
             {
-                var own = await Sql.OneAsync(c, null, "SELECT rank_value, made_at FROM bests WHERE board = @b AND player_id = @p",
-                    r => new Tuple<double, long>(r.GetDouble(0), r.GetInt64(1)), cancel, ("b", board), ("p", playerId));
-                if (own != null)
+                var own = await Sql.ListAsync(c, null,
+                    "SELECT (SELECT COUNT(*) FROM bests o WHERE o.board = b.board AND (o.rank_value < b.rank_value OR " +
+                    "(o.rank_value = b.rank_value AND (o.made_at < b.made_at OR (o.made_at = b.made_at AND o.player_id < b.player_id))))) " +
+                    "FROM bests b WHERE b.board = @b AND b.player_id = @p", r => r.GetInt64(0), cancel, ("b", board), ("p", playerId));
+                if (own.Count == 1)
                 {
-                    long ahead = await Sql.LongAsync(c, null,
-                        "SELECT COUNT(*) FROM bests WHERE board = @b AND (rank_value < @v OR (rank_value = @v AND " +
-                        "(made_at < @at OR (made_at = @at AND player_id < @p))))", cancel,
-                        ("b", board), ("v", own.Item1), ("at", own.Item2), ("p", playerId));
+                    long ahead = own[0];
                     long from = Math.Max(0, ahead - NeighbourReach);
                     near = await PageAsync(c, board, from, (int)(ahead - from) + 1 + NeighbourReach, cancel);
                     me = near.FirstOrDefault(e => e.PlayerId == playerId);
                 }
             }
-            return new BoardView(top, count, me, near, three, perfect);
+            return new BoardView(topEntries, count, me, near, three, perfect);
         }, cancel);
 
     private static Task<List<BoardEntry>> PageAsync(DbConnection c, string board, long offset, int limit, CancellationToken cancel)

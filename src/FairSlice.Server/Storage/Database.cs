@@ -61,13 +61,26 @@ public sealed class Database : IAsyncDisposable
         if (postgres != null) return await postgres.OpenConnectionAsync(cancel);
         var connection = new SqliteConnection(sqliteConnection);
         await connection.OpenAsync(cancel);
-        // WAL lets readers go on beside the one writer; NORMAL keeps every commit, fsyncing at checkpoints.
+        // NORMAL under WAL loses no commit on a crash of the process, and fsyncs at checkpoints only.
         await using (var pragma = connection.CreateCommand())
         {
-            pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
+            pragma.CommandText = "PRAGMA synchronous=NORMAL;";
             await pragma.ExecuteNonQueryAsync(cancel);
         }
         return connection;
+    }
+
+    /// <summary>
+    /// Prepares the storage once at start: on SQLite the write-ahead log, which lets readers go on beside the one
+    /// writer and is kept in the file.
+    /// </summary>
+    public async Task PrepareAsync(CancellationToken cancel)
+    {
+        if (Engine != Engine.Sqlite) return;
+        await using var connection = await OpenAsync(cancel);
+        await using var pragma = connection.CreateCommand();
+        pragma.CommandText = "PRAGMA journal_mode=WAL;";
+        await pragma.ExecuteNonQueryAsync(cancel);
     }
 
     /// <summary>Runs <paramref name="work"/> in one transaction, committed only when it returns.</summary>

@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Globalization;
 using System.Reflection;
 
@@ -28,8 +27,10 @@ public static class Migrator
     }
 
     /// <summary>Applies what is missing; the versions applied now.</summary>
-    public static Task<List<int>> MigrateAsync(Database database, CancellationToken cancel) =>
-        database.WriteAsync(async (c, t) =>
+    public static async Task<List<int>> MigrateAsync(Database database, CancellationToken cancel)
+    {
+        await database.PrepareAsync(cancel);
+        return await database.WriteAsync(async (c, t) =>
         {
             if (database.Engine == Engine.Postgres)
                 // Two instances starting at once take turns instead of both creating the tables.
@@ -47,4 +48,5 @@ public static class Migrator
             }
             return applied;
         }, cancel);
+    }
 }

@@ -15,6 +15,12 @@ public sealed class Players(Database database, TimeProvider clock)
 {
     public const int TokenBytes = 32;
     public const int MaxNameLength = 20;
+    public const int KnownLimit = 100_000;
+
+    /// <summary>How long a token found is trusted from memory; a rename elsewhere shows here within this.</summary>
+    public static readonly TimeSpan KnownFor = TimeSpan.FromSeconds(10);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, (DateTimeOffset until, Player player)> known = new();
 
     public async Task<(Player player, string token)> RegisterAsync(CancellationToken cancel)
     {
@@ -27,13 +33,25 @@ public sealed class Players(Database database, TimeProvider clock)
         return (player, token);
     }
 
-    public Task<Player?> FindByTokenAsync(string token, CancellationToken cancel) =>
-        database.ReadAsync(c => Sql.OneAsync(c, null, "SELECT id, name, created_at FROM players WHERE token_hash = @hash",
-            r => new Player(r.GetString(0), r.GetString(1), r.GetInt64(2)), cancel, ("hash", Hash(token))), cancel);
+    public async Task<Player?> FindByTokenAsync(string token, CancellationToken cancel)
+    {
+        string hash = Hash(token);
+        var now = clock.GetUtcNow();
+        if (known.TryGetValue(hash, out var seen) && seen.until > now) return seen.player;
+        var player = await database.ReadAsync(c => Sql.OneAsync(c, null, "SELECT id, name, created_at FROM players WHERE token_hash = @hash",
+            r => new Player(r.GetString(0), r.GetString(1), r.GetInt64(2)), cancel, ("hash", hash)), cancel);
+        if (player == null) return null;
+        if (known.Count >= KnownLimit) known.Clear();
+        known[hash] = (now + KnownFor, player);
+        return player;
+    }
 
-    public Task<int> RenameAsync(string id, string name, CancellationToken cancel) =>
-        database.WriteAsync((c, t) => Sql.ExecuteAsync(c, t, "UPDATE players SET name = @name WHERE id = @id", cancel,
+    public async Task RenameAsync(string id, string token, string name, CancellationToken cancel)
+    {
+        await database.WriteAsync((c, t) => Sql.ExecuteAsync(c, t, "UPDATE players SET name = @name WHERE id = @id", cancel,
             ("name", name), ("id", id)), cancel);
+        known.TryRemove(Hash(token), out _);
+    }
 
     /// <summary>Why a display name is refused: 1 to <paramref name="max"/> printable characters, no space at either end.</summary>
     public static string? NameProblem(string? name, int max = MaxNameLength)
