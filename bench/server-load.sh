@@ -1,8 +1,12 @@
 #!/usr/bin/env bash
 # The server's load test on loopback: verified submissions and board reads beside a trivial endpoint, on SQLite and
-# then on a throwaway PostgreSQL cluster. Each phase is bounded: SECONDS (default 10) and REQUESTS (default 200000).
+# then on a throwaway PostgreSQL cluster. Each phase is bounded: SECONDS_PER_PHASE (default 10) and REQUESTS (default
+# 200000). Everything, the database included, runs on the first 8 cores (CORES to change them).
 set -uo pipefail
 cd "$(dirname "$0")/.."
+if [ -z "${FAIRSLICE_PINNED:-}" ] && command -v taskset >/dev/null 2>&1; then
+  FAIRSLICE_PINNED=1 exec taskset -c "${CORES:-0-7}" bash "$0" "$@"
+fi
 dotnet build bench/ServerLoad -c Release -nologo -v quiet || exit 1
 run=(dotnet bench/ServerLoad/bin/Release/net10.0/ServerLoad.dll --seconds "${SECONDS_PER_PHASE:-10}" --requests "${REQUESTS:-200000}" --concurrency "${CONCURRENCY:-64}")
 "${run[@]}" || status=1

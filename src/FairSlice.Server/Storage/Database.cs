@@ -61,12 +61,6 @@ public sealed class Database : IAsyncDisposable
         if (postgres != null) return await postgres.OpenConnectionAsync(cancel);
         var connection = new SqliteConnection(sqliteConnection);
         await connection.OpenAsync(cancel);
-        // NORMAL under WAL loses no commit on a crash of the process, and fsyncs at checkpoints only.
-        await using (var pragma = connection.CreateCommand())
-        {
-            pragma.CommandText = "PRAGMA synchronous=NORMAL;";
-            await pragma.ExecuteNonQueryAsync(cancel);
-        }
         return connection;
     }
 
@@ -91,6 +85,13 @@ public sealed class Database : IAsyncDisposable
         try
         {
             await using var connection = await OpenAsync(cancel);
+            if (gated)
+                // NORMAL under WAL loses no commit when the process dies, and syncs the disk at checkpoints only.
+                await using (var pragma = connection.CreateCommand())
+                {
+                    pragma.CommandText = "PRAGMA synchronous=NORMAL;";
+                    await pragma.ExecuteNonQueryAsync(cancel);
+                }
             await using var transaction = await connection.BeginTransactionAsync(cancel);
             var result = await work(connection, transaction);
             await transaction.CommitAsync(cancel);
