@@ -26,8 +26,10 @@ public static class Migrator
         return [.. list.OrderBy(m => m.Item1)];
     }
 
-    /// <summary>Applies what is missing; the versions applied now.</summary>
-    public static async Task<List<int>> MigrateAsync(Database database, CancellationToken cancel)
+    /// <summary>Applies what is missing of the shipped files; the versions applied now.</summary>
+    public static Task<List<int>> MigrateAsync(Database database, CancellationToken cancel) => MigrateAsync(database, Shipped(), cancel);
+
+    public static async Task<List<int>> MigrateAsync(Database database, IReadOnlyList<(int version, string name, string sql)> migrations, CancellationToken cancel)
     {
         await database.PrepareAsync(cancel);
         return await database.WriteAsync(async (c, t) =>
@@ -39,7 +41,7 @@ public static class Migrator
                 "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT PRIMARY KEY, name TEXT NOT NULL, applied_at BIGINT NOT NULL)", cancel);
             long current = await Sql.LongAsync(c, t, "SELECT COALESCE(MAX(version), 0) FROM schema_version", cancel);
             var applied = new List<int>();
-            foreach (var (version, name, sql) in Shipped().Where(m => m.version > current))
+            foreach (var (version, name, sql) in migrations.Where(m => m.version > current).OrderBy(m => m.version))
             {
                 await Sql.ExecuteAsync(c, t, sql, cancel);
                 await Sql.ExecuteAsync(c, t, "INSERT INTO schema_version (version, name, applied_at) VALUES (@v, @n, @at)", cancel,
