@@ -190,8 +190,9 @@ sealed class ServerUnderLoad : IDisposable
             }
             catch (HttpRequestException) when (deadline.Elapsed < TimeSpan.FromSeconds(60) && !process.HasExited)
             {
-                await Task.Delay(50);
             }
+            if (deadline.Elapsed >= TimeSpan.FromSeconds(60)) throw new TimeoutException("the server did not answer within a minute");
+            await Task.Delay(50);
         }
     }
 

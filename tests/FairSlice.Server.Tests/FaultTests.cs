@@ -92,7 +92,9 @@ public abstract class FaultTests(StorageKind kind)
                         }
                     }
                 }).ToList();
-                while (Volatile.Read(ref answered) < 200) await Task.Delay(5);
+                var deadline = DateTime.UtcNow.AddSeconds(60);
+                while (Volatile.Read(ref answered) < 200 && load.Any(t => !t.IsCompleted) && DateTime.UtcNow < deadline) await Task.Delay(5);
+                Assert.True(Volatile.Read(ref answered) >= 200, "the server did not take the submissions before the kill");
                 server.Kill();
                 stop.Cancel();
                 await Task.WhenAll(load);
@@ -227,8 +229,9 @@ internal sealed class ServerProcess : IDisposable
             }
             catch (HttpRequestException) when (DateTime.UtcNow < deadline && !process.HasExited)
             {
-                await Task.Delay(50);
             }
+            Assert.True(DateTime.UtcNow < deadline, "the server did not answer within a minute");
+            await Task.Delay(50);
         }
     }
 
