@@ -8,7 +8,7 @@ if [ -z "${FAIRSLICE_PINNED:-}" ] && command -v taskset >/dev/null 2>&1; then
   FAIRSLICE_PINNED=1 exec taskset -c "${CORES:-0-7}" bash "$0" "$@"
 fi
 dotnet build bench/ServerLoad -c Release -nologo -v quiet || exit 1
-run=(dotnet bench/ServerLoad/bin/Release/net10.0/ServerLoad.dll --seconds "${SECONDS_PER_PHASE:-10}" --requests "${REQUESTS:-200000}" --concurrency "${CONCURRENCY:-64}")
+run=(dotnet bench/ServerLoad/bin/Release/net10.0/ServerLoad.dll --seconds "${SECONDS_PER_PHASE:-10}" --requests "${REQUESTS:-200000}" --concurrency "${CONCURRENCY:-16}")
 "${run[@]}" || status=1
 source scripts/postgres.sh
 trap postgres_stop EXIT

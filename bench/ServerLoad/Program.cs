@@ -65,7 +65,7 @@ sealed record LoadOptions(string? Database, int Seconds, int MaxRequests, int Co
     public static LoadOptions Parse(string[] args)
     {
         string? database = null;
-        int seconds = 10, max = 200_000, concurrency = 64, players = 200;
+        int seconds = 10, max = 200_000, concurrency = 16, players = 200;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];

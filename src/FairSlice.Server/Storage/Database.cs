@@ -40,6 +40,9 @@ public sealed class Database : IAsyncDisposable
             {
                 CommandTimeout = seconds,
                 Timeout = Math.Min(seconds, 15),
+                // The server runs a few statements over and over: prepared once per connection, PostgreSQL plans each once.
+                MaxAutoPrepare = 64,
+                AutoPrepareMinUsages = 2,
             };
             return new Database(Engine.Postgres, "", NpgsqlDataSource.Create(builder.ConnectionString));
         }
