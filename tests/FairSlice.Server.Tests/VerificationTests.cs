@@ -104,6 +104,18 @@ public abstract class VerificationTests(StorageKind kind) : IAsyncLifetime
     }
 
     [EngineFact]
+    public async Task The_same_key_sent_many_times_at_once_counts_once()
+    {
+        string key = Client.NewKey();
+        var sends = Enumerable.Range(0, 12).Select(_ => player.SubmitAsync("stage", "C002", Plays.Solution("C002"), key));
+        var answers = await Task.WhenAll(sends);
+        Assert.Single(answers, a => a.status == HttpStatusCode.Created);
+        Assert.All(answers, a => Assert.True(a.status is HttpStatusCode.Created or HttpStatusCode.OK, a.status.ToString()));
+        Assert.Equal(1, await host.CountAsync("results"));
+        Assert.Equal(1, await host.CountAsync("bests"));
+    }
+
+    [EngineFact]
     public async Task A_quick_run_is_replayed_from_its_seed_and_refused_past_its_time()
     {
         var (status, run) = await player.SendAsync(HttpMethod.Post, "/v1/quick/runs");
