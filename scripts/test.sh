@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of the solution, makes and checks the packages, and prints "N passed, N failed[, N skipped]".
 # Window tests need an X server: Xvfb is installed when missing and the run is wrapped in it.
+# The server's tests need PostgreSQL: it is installed when missing and a throwaway cluster runs for the tests.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -12,7 +13,9 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
 fi
 
 results=$(mktemp -d)
-trap 'rm -rf "$results"' EXIT
+source scripts/postgres.sh
+trap 'postgres_stop; rm -rf "$results"' EXIT
+postgres_start || echo "the server's PostgreSQL tests will be skipped" >&2
 
 if ! dotnet build FairSlice.slnx -c Release -nologo -v quiet; then
   echo "0 passed, 1 failed"
