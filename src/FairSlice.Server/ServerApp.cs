@@ -38,8 +38,10 @@ public static class ServerApp
             return Database.Open(options.Database, options.DataDir, options.DatabaseTimeout);
         });
         services.AddSingleton(sp => Campaign.Shipped(sp.GetRequiredService<ILoggerFactory>().CreateLogger("campaign").LogInformationText));
-        services.TryAddSingleton<IDailyStages>(sp => new DailyStageFolder(Path.Combine(sp.GetRequiredService<ServerOptions>().DataDir, "daily"),
-            sp.GetRequiredService<ILoggerFactory>().CreateLogger("daily").LogWarningText));
+        services.TryAddSingleton<IDailyStages>(sp => new GeneratedDailyStages(
+            new DailyStageFolder(Path.Combine(sp.GetRequiredService<ServerOptions>().DataDir, "daily"),
+                sp.GetRequiredService<ILoggerFactory>().CreateLogger("daily").LogWarningText),
+            sp.GetService<TimeProvider>() ?? TimeProvider.System));
         services.AddSingleton<Players>();
         services.AddSingleton<ResultStore>();
         services.AddSingleton<QuickRuns>();

@@ -1,3 +1,4 @@
+using FairSlice.Rules;
 using FairSlice.Server.Play;
 
 namespace FairSlice.Server.Tests;
@@ -46,5 +47,24 @@ public sealed class PlayTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void A_daily_date_near_today_gets_the_games_own_stage_and_a_far_one_none()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 4, 9, 0, 0, TimeSpan.Zero));
+        var daily = new GeneratedDailyStages(new DailyStub(), clock);
+        var date = new DateOnly(2026, 12, 31);
+
+        var stage = daily.For(date)!;
+        Assert.Equal("daily-2026-12-31", stage.stageId);
+        // Its own hints, dragged on the rules model, give it 3 cheeses: it is the stage players are given.
+        var round = Round.Of(stage);
+        foreach (var hint in stage.hints_data!.OfType<System.Text.Json.Nodes.JsonObject>())
+            Assert.True(round.Release(HintLines.Drawn(hint, stage.stageZoomValue / 100f)).Counted);
+        Assert.Equal(3, round.Verdict().Cheeses);
+        Assert.Same(stage, daily.For(date));
+        Assert.Null(daily.For(new DateOnly(2027, 1, 6)));
+        Assert.Null(daily.For(new DateOnly(2025, 1, 1)));
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using FairSlice.Rules;
+using FairSlice.Solver;
 
 namespace FairSlice.Server.Play;
 
@@ -65,4 +66,24 @@ public sealed class DailyStageFolder(string folder, Action<string> log) : IDaily
             return null;
         }
     }
+}
+
+/// <summary>
+/// The daily stage of any date from a year and a half back to tomorrow, made by the game's own generator the first time
+/// it is asked for (the same stage every player gets) unless the folder holds a record for it; made once per date.
+/// </summary>
+public sealed class GeneratedDailyStages(IDailyStages folder, TimeProvider clock) : IDailyStages
+{
+    private const int DaysBack = 550;
+    private readonly ConcurrentDictionary<DateOnly, Lazy<StageData?>> made = new();
+
+    public StageData? For(DateOnly date)
+    {
+        var today = DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime);
+        if (date > today.AddDays(1) || date < today.AddDays(-DaysBack)) return null;
+        return folder.For(date) ?? made.GetOrAdd(date, d => new Lazy<StageData?>(() => Make(d))).Value;
+    }
+
+    private static StageData? Make(DateOnly date) =>
+        DailyGenerator.Generate(date) is { Solved: true } stage ? new StageData(stage.Record) : null;
 }
