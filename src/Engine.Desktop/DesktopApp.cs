@@ -33,10 +33,18 @@ public static class DesktopApp
             }
         }
         string dataDir = DataFolder.Resolve(options.DataDir);
+        // Taken before the log, so a second start leaves the running game's log as it is.
+        using var folderLock = DataFolderLock.Take(dataDir, out bool running);
+        if (running)
+        {
+            DataFolderLock.AskToRaise(dataDir);
+            (errors ?? Console.Error).WriteLine($"FairSlice is already running with the data folder {dataDir}; this start leaves it to that game.");
+            return 0;
+        }
         using var log = new FileLog(dataDir, options.Verbose ? Console.Out : null);
         return options.Headless
             ? HeadlessRunner.Run(options, game, log, script)
-            : DesktopHost.Run(options, game, log, script, dataDir);
+            : DesktopHost.Run(options, game, log, script, dataDir, folderLock);
     }
 
     /// <summary>A command line that cannot run: says why, then lists every option; exit code 2.</summary>

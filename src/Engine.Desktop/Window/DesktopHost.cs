@@ -15,12 +15,13 @@ internal sealed class DesktopHost : IScriptHost
 
     private readonly List<string> screenshots = new();
     private bool quit;
+    private DataFolderLock? folderLock;
 
     public void TakeScreenshot(string file) => screenshots.Add(file);
 
     public void Quit() => quit = true;
 
-    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir)
+    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, DataFolderLock? folderLock = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -47,7 +48,7 @@ internal sealed class DesktopHost : IScriptHost
         Multisampling.Remember(msaa, dataDir, log);
         try
         {
-            return new DesktopHost().Loop(options, log, script, dataDir, settings, font, start);
+            return new DesktopHost { folderLock = folderLock }.Loop(options, log, script, dataDir, settings, font, start);
         }
         finally
         {
@@ -86,6 +87,7 @@ internal sealed class DesktopHost : IScriptHost
             stats.BeginFrame();
             if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
+            if (folderLock?.TakeRaiseRequest() == true) Raise();
 
             // The scene sees the game area alone, so a window of any shape shows one portrait screen.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -119,6 +121,13 @@ internal sealed class DesktopHost : IScriptHost
         stats.Finish();
         SavePlacement(dataDir, log);
         return 0;
+    }
+
+    /// <summary>A second start on the data folder asked for this window: it comes back from the task bar and takes the focus.</summary>
+    private static void Raise()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     private static void PlaceWindow(JsonObject settings)

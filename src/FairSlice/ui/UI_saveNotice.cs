@@ -39,7 +39,10 @@ public sealed partial class UI_saveNotice : Component
 
     /// <summary>What the line says for the first thing not reaching the disk; null when everything is saved.</summary>
     public static string? Describe(string what, string? problem) =>
-        problem == null ? null : $"{what} not saved ({Paths().Replace(problem, "").Trim()}); retrying";
+        problem == null ? null : $"{what} not saved ({Short(problem)}); retrying";
+
+    /// <summary>A reason from the disk without the paths it names.</summary>
+    public static string Short(string problem) => Paths().Replace(problem, "").Trim();
 
     private string? Problem()
     {
