@@ -63,11 +63,13 @@ public static class DesktopApp
     public static string Version(IGameSetup game) =>
         game.GetType().Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
 
+    private const int MaxScriptBytes = 1 << 20;
+
     private static InputScript? LoadScript(string path, out string? error)
     {
         try
         {
-            return InputScript.Parse(File.ReadAllText(path), out error);
+            return InputScript.Parse(System.Text.Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MaxScriptBytes)), out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace FairSlice;
 
@@ -30,6 +31,8 @@ public sealed class AnalyticsWriter(string folder, Action<string> log, long capB
         {
             Directory.CreateDirectory(folder);
             var info = new FileInfo(Path);
+            // Writing to a pipe in the file's place would wait for a reader for ever.
+            if (info.Exists && RegularFile.Kind(Path) is { } kind) throw new FileRefusedException($"not a regular file ({kind})");
             if (info.Exists && info.Length > 0 && info.Length + bytes.Length > CapBytes)
                 File.Move(Path, RotatedPath, overwrite: true);
             bool torn = File.Exists(Path) && !EndsWithNewline();
@@ -49,7 +52,7 @@ public sealed class AnalyticsWriter(string folder, Action<string> log, long capB
 
     private bool EndsWithNewline()
     {
-        using var read = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var read = RegularFile.OpenRead(Path);
         if (read.Length == 0) return true;
         read.Seek(-1, SeekOrigin.End);
         return read.ReadByte() == '\n';
