@@ -24,7 +24,7 @@ internal sealed class DesktopHost : IScriptHost
     public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, DataFolderLock? folderLock = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) || !DisplayProbe.XServerAnswers())
         {
             Console.Error.WriteLine(NoDisplay);
             return 1;

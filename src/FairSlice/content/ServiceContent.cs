@@ -40,11 +40,11 @@ public static class ServiceContent
     {
         var root = UiNodes.Stretch(scene, "SaveNotice", canvas).GameObject;
         root.SetActive(false);
-        var panel = UiNodes.Node(scene, "panel", root.Transform, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(700, 48));
+        var panel = UiNodes.Node(scene, "panel", root.Transform, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(700, 40));
         UiNodes.AddImage(panel.GameObject, popups.solid, new Color(0.1f, 0.05f, 0.05f, 0.85f), sliced: true).RaycastTarget = false;
         var notice = root.AddComponent<UI_saveNotice>();
         notice.panel = panel.GameObject;
-        notice.line = UiNodes.Label(scene, panel, "line", Vector2.Zero, new Vector2(680, 44), 22, Color.White);
+        notice.line = UiNodes.Label(scene, panel, "line", Vector2.Zero, new Vector2(680, 38), 20, Color.White);
         root.SetActive(true);
     }
 }
