@@ -63,13 +63,13 @@ public sealed class LeaderboardStore
         return found;
     }
 
-    // Doubles past 2^53 are not whole numbers a score was ever made of; the bound keeps the cast exact, never saturated.
+    // From 2^53 on a double no longer tells whole numbers apart, so no score that large is taken as read.
     private const double MaxScore = 1L << 53;
 
     private static bool TryScore(JsonNode? node, out long score)
     {
         score = 0;
-        if (!JsonRead.TryNumber(node, out double d) || d != Math.Floor(d) || Math.Abs(d) > MaxScore) return false;
+        if (!JsonRead.TryNumber(node, out double d) || d != Math.Floor(d) || Math.Abs(d) >= MaxScore) return false;
         score = (long)d;
         return true;
     }
