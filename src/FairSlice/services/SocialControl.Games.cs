@@ -51,6 +51,7 @@ public sealed partial class SocialControl
             achievements?.Retry();
             leaderboard?.Retry();
             profile.Retry();
+            analytics.Retry();
         }
     }
 
