@@ -38,14 +38,24 @@ public class SecondStartTests
     private static Process StartAndWait(string data)
     {
         var game = Process.Start(GameProcess.Start(["--headless", "--verbose", "--data-dir", data]))!;
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginErrorReadLine();
-        while (game.StandardOutput.ReadLine() is { } line && !line.Contains("headless run started"))
+        try
         {
+            game.ErrorDataReceived += (_, _) => { };
+            game.BeginErrorReadLine();
+            while (game.StandardOutput.ReadLine() is { } line && !line.Contains("headless run started"))
+            {
+            }
+            Assert.False(game.HasExited, "the first game did not keep running");
+            // Its output is read on, so a full pipe never stops it.
+            _ = Task.Run(game.StandardOutput.ReadToEnd);
+            return game;
         }
-        Assert.False(game.HasExited, "the first game did not keep running");
-        // Its output is read on, so a full pipe never stops it.
-        _ = Task.Run(game.StandardOutput.ReadToEnd);
-        return game;
+        catch
+        {
+            // A game that runs until killed must not outlive a failed test.
+            game.Kill(entireProcessTree: true);
+            game.Dispose();
+            throw;
+        }
     }
 }
