@@ -35,6 +35,14 @@ public static class DesktopApp
             }
         }
         string dataDir = DataFolder.Resolve(options.DataDir);
+        // Taken before the log, so a second start leaves the running game's log as it is.
+        using var folderLock = DataFolderLock.Take(dataDir, out bool running);
+        if (running)
+        {
+            DataFolderLock.AskToRaise(dataDir);
+            (errors ?? Console.Error).WriteLine($"FairSlice is already running with the data folder {dataDir}; this start leaves it to that game.");
+            return 0;
+        }
         using var log = new FileLog(dataDir, options.Verbose ? Console.Out : null);
         // First, so every log a player sends names the build it came from.
         log.Write(LogLevel.Info, $"FairSlice {game.Version} on {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}");
@@ -42,7 +50,7 @@ public static class DesktopApp
         using var watch = crashes.Watch();
         return crashes.Guard(() => options.Headless
             ? HeadlessRunner.Run(options, game, log, script)
-            : DesktopHost.Run(options, game, log, script, dataDir, crashes));
+            : DesktopHost.Run(options, game, log, script, dataDir, crashes, folderLock));
     }
 
     /// <summary>A command line that cannot run: says why, then lists every option; exit code 2.</summary>
@@ -57,11 +65,13 @@ public static class DesktopApp
     public static string Usage(IReadOnlyList<OptionHelp> gameOptions, string? dataDir) =>
         CommandLineHelp.Usage("FairSlice", [.. gameOptions, .. LaunchOptions.Options], DataFolder.Resolve(dataDir));
 
+    private const int MaxScriptBytes = 1 << 20;
+
     private static InputScript? LoadScript(string path, out string? error)
     {
         try
         {
-            return InputScript.Parse(File.ReadAllText(path), out error);
+            return InputScript.Parse(System.Text.Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MaxScriptBytes)), out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

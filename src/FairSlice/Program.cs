@@ -76,15 +76,21 @@ public static class Program
         return DesktopApp.Run([.. rest], new FairSliceGame(options, artCache: DataFolder.Resolve(host?.DataDir)), output, errors);
     }
 
-    private static string? ReadManifest(string path, TextWriter errors)
+    /// <summary>Far above the shipped manifest (about 300 KB); a larger file is refused unread.</summary>
+    public const int MaxManifestBytes = 4 << 20;
+
+    private static readonly System.Text.UTF8Encoding strictUtf8 = new(false, true);
+
+    /// <summary>The manifest's text, read as a regular file with a cap; a byte-order mark is dropped.</summary>
+    internal static string? ReadManifest(string path, TextWriter errors)
     {
         try
         {
-            return File.ReadAllText(path);
+            return strictUtf8.GetString(RegularFile.ReadAllBytes(path, MaxManifestBytes)).TrimStart('\uFEFF');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
-            errors.WriteLine($"FairSlice: cannot read {path}: {e.Message}");
+            errors.WriteLine($"FairSlice: cannot read {(path.Length == 0 ? "an empty file name" : path)}: {(e is System.Text.DecoderFallbackException ? "not UTF-8" : e.Message)}");
             return null;
         }
     }

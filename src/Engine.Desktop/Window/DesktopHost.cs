@@ -16,15 +16,17 @@ internal sealed class DesktopHost : IScriptHost
 
     private readonly List<string> screenshots = new();
     private bool quit;
+    private DataFolderLock? folderLock;
 
     public void TakeScreenshot(string file) => screenshots.Add(file);
 
     public void Quit() => quit = true;
 
-    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, CrashReporter crashes)
+    public static int Run(LaunchOptions options, IGameSetup game, ILog log, InputScript? script, string dataDir, CrashReporter crashes,
+        DataFolderLock? folderLock = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) || !DisplayProbe.XServerAnswers())
         {
             Console.Error.WriteLine(NoDisplay);
             return 1;
@@ -49,7 +51,7 @@ internal sealed class DesktopHost : IScriptHost
         crashes.Renderer = Multisampling.Remember(msaa, dataDir, log) ?? "unknown";
         try
         {
-            return new DesktopHost().Loop(options, log, script, dataDir, settings, font, start);
+            return new DesktopHost { folderLock = folderLock }.Loop(options, log, script, dataDir, settings, font, start);
         }
         finally
         {
@@ -92,6 +94,7 @@ internal sealed class DesktopHost : IScriptHost
             stats.BeginFrame();
             if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
+            if (folderLock?.TakeRaiseRequest() == true) Raise();
 
             // The scene sees the game area alone, so a window of any shape shows one portrait screen.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -129,6 +132,13 @@ internal sealed class DesktopHost : IScriptHost
         stats.Finish();
         SavePlacement(dataDir, log);
         return 0;
+    }
+
+    /// <summary>A second start on the data folder asked for this window: it comes back from the task bar and takes the focus.</summary>
+    private static void Raise()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     private static void PlaceWindow(JsonObject settings)

@@ -15,7 +15,7 @@ internal sealed record DisplaySettings(bool fullscreen, float musicLevel = 1, fl
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (!File.Exists(path) || JsonNode.Parse(File.ReadAllText(path)) is not JsonObject file) return new DisplaySettings(false);
+            if (!File.Exists(path) || JsonNode.Parse(RegularFile.ReadAllBytes(path, SettingsFile.MaxBytes)) is not JsonObject file) return new DisplaySettings(false);
             return new DisplaySettings(
                 file["fullscreen"] is JsonValue f && f.TryGetValue(out bool on) && on,
                 Level(file, "musicLevel"),

@@ -11,13 +11,16 @@ internal static class SettingsFile
 {
     public const string FileName = "window.json";
 
+    /// <summary>The file holds a handful of numbers; anything larger is not one the game wrote.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     public static JsonObject Read(string folder)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
             // A first start has no file: asking first spares it an exception, which costs start-up milliseconds.
-            return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? new JsonObject() : new JsonObject();
+            return File.Exists(path) ? JsonNode.Parse(RegularFile.ReadAllBytes(path, MaxBytes)) as JsonObject ?? new JsonObject() : new JsonObject();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {

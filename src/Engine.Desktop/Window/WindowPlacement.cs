@@ -17,18 +17,30 @@ internal sealed record WindowPlacement(int x, int y, int width, int height)
     }
 
     /// <summary>
-    /// The placement saved in the settings file (already read) if it is usable on a screen of this size; null
-    /// otherwise. A screen of width 0 keeps the place unchecked.
+    /// Before the monitor is known the window opens no larger than this: a size the window system refuses, or one
+    /// too large to draw in time, would end the game before its first frame, start after start.
+    /// </summary>
+    public const int MaxUncheckedSide = 4096;
+
+    /// <summary>
+    /// The placement saved in the settings file (already read) if it is usable, fitted to a screen of this size: no
+    /// larger than the screen and at least the minimum size, on the screen. A screen of width 0 (not known yet) keeps
+    /// the place unchecked and the size within <see cref="MaxUncheckedSide"/>. Null when nothing usable is saved.
     /// </summary>
     public static WindowPlacement? From(JsonObject file, int screenWidth, int screenHeight)
     {
         // Read key by key: the reflection-based reader costs start-up tens of milliseconds.
         if (Number(file, "x") is not { } x || Number(file, "y") is not { } y
             || Number(file, "width") is not { } width || Number(file, "height") is not { } height) return null;
-        var saved = new WindowPlacement(x, y, width, height);
-        if (saved.width < MinWidth || saved.height < MinHeight) return null;
-        // A window left on a monitor that is gone would open out of sight.
-        if (screenWidth > 0 && (saved.x >= screenWidth || saved.y >= screenHeight || saved.x + saved.width <= 0 || saved.y < -50)) return saved with { x = 0, y = 0 };
+        if (width < MinWidth || height < MinHeight) return null;
+        bool known = screenWidth > 0 && screenHeight > 0;
+        int maxWidth = Math.Max(MinWidth, known ? screenWidth : MaxUncheckedSide);
+        int maxHeight = Math.Max(MinHeight, known ? screenHeight : MaxUncheckedSide);
+        var saved = new WindowPlacement(x, y, Math.Min(width, maxWidth), Math.Min(height, maxHeight));
+        if (!known) return saved;
+        // A window left on a monitor that is gone would open out of sight; the sums are taken wide, for any saved number.
+        if (saved.x >= screenWidth || saved.y >= screenHeight || (long)saved.x + saved.width <= 0 || saved.y < -50)
+            return saved with { x = 0, y = 0 };
         return saved;
     }
 

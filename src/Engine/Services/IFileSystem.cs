@@ -9,7 +9,8 @@ public interface IFileSystem
     bool FileExists(string path);
     bool DirectoryExists(string path);
     void CreateDirectory(string path);
-    byte[] ReadAllBytes(string path);
+    /// <summary>A regular file's bytes, at most <paramref name="maxBytes"/> of them (see <see cref="RegularFile"/>).</summary>
+    byte[] ReadAllBytes(string path, int maxBytes);
 
     /// <summary>A new, empty file to write, replacing any file of that name.</summary>
     Stream Create(string path);
@@ -31,7 +32,7 @@ public sealed class DiskFileSystem : IFileSystem
     public bool FileExists(string path) => File.Exists(path);
     public bool DirectoryExists(string path) => Directory.Exists(path);
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
     public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     public void Move(string from, string to, bool overwrite = false) => File.Move(from, to, overwrite);
     public void Replace(string source, string destination, string backup) =>

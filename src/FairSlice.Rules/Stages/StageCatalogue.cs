@@ -44,7 +44,8 @@ public sealed class StageCatalogue(Action<string> log, Random random)
         bool orderRead = TryWholeNumber(json, "stageOrder", out int order);
         if (groupRead && orderRead && (group is not (1 or 2) || order > LastStageOrder))
             return null;
-        if (StageRecordCheck.FindProblem(json) is { } problem)
+        // No manifest may ask for a board the game cannot build, or grade, in time.
+        if (StageLimits.FindCatalogueProblem(json) is { } problem)
         {
             log($"Stage skipped ({JsonRead.String(json["stageId"]) ?? "no stageId"}): {problem}");
             return null;

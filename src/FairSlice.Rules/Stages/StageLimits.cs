@@ -22,6 +22,25 @@ public static class StageLimits
 
     static readonly string[] objectKeys = ["blockers", "mirrors", "drills"];
 
+    /// <summary>
+    /// Why a catalogue stage (the shipped manifest, <c>--manifest</c>, a download) cannot be taken, or null. Catalogue
+    /// stages keep bounds of their own: free in what the campaign shapes by hand (zoom, grading, placement, figure names),
+    /// but as tight as a player's stage in what costs time at set-up and at the end: at most <see cref="MaxFigures"/>
+    /// figures, <see cref="MaxObjects"/> of each kind of object, <see cref="MaxPieces"/> pieces and <see cref="MaxCuts"/>
+    /// cuts and hints.
+    /// </summary>
+    public static string? FindCatalogueProblem(JsonObject json)
+    {
+        if (StageRecordCheck.FindProblem(json) is { } problem) return problem;
+        var figures = json["resourceLocations"]!.AsArray();
+        if (figures.Count > MaxFigures) return $"more than {MaxFigures} figures";
+        if (JsonRead.Int(json["goal_splits"]) > MaxPieces) return $"more than {MaxPieces} pieces";
+        if (JsonRead.Int(json["max_cuts"]) > MaxCuts) return $"more than {MaxCuts} cuts";
+        foreach (string key in objectKeys)
+            if (json[key] is JsonArray { Count: > MaxObjects }) return $"more than {MaxObjects} {key}";
+        return json["hints"] is JsonArray { Count: > MaxCuts } ? $"more than {MaxCuts} hints" : null;
+    }
+
     /// <summary>Why the record is out of bounds, or null when it is within them and plays as the catalogue would take it.</summary>
     public static string? FindProblem(JsonObject json)
     {

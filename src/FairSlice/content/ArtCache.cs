@@ -27,7 +27,9 @@ internal static class ArtCache
         var layout = new Layout(textures);
         try
         {
-            using var file = File.OpenHandle(Path.Combine(folder, FileName));
+            // Opened as a regular file only: a pipe in its place would hold the start (and the process) for ever.
+            using var stream = RegularFile.OpenRead(Path.Combine(folder, FileName));
+            var file = stream.SafeFileHandle;
             if (RandomAccess.GetLength(file) != layout.FileLength) return false;
             var stored = new byte[layout.Header.Length];
             if (RandomAccess.Read(file, stored, 0) != stored.Length || !layout.Describes(stored)) return false;

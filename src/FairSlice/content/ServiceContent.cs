@@ -31,5 +31,20 @@ public static class ServiceContent
 
         var platform = scene.Create("PlatformControl", ui.Transform).AddComponent<PlatformControl>();
         platform.googleAchievementsButton = achievements.GameObject;
+
+        BuildSaveNotice(scene, canvas, popups);
+    }
+
+    /// <summary>The line at the foot of the screen that says while progress is not being saved.</summary>
+    private static void BuildSaveNotice(Scene scene, Transform canvas, PopupArt popups)
+    {
+        var root = UiNodes.Stretch(scene, "SaveNotice", canvas).GameObject;
+        root.SetActive(false);
+        var panel = UiNodes.Node(scene, "panel", root.Transform, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(700, 40));
+        UiNodes.AddImage(panel.GameObject, popups.solid, new Color(0.1f, 0.05f, 0.05f, 0.85f), sliced: true).RaycastTarget = false;
+        var notice = root.AddComponent<UI_saveNotice>();
+        notice.panel = panel.GameObject;
+        notice.line = UiNodes.Label(scene, panel, "line", Vector2.Zero, new Vector2(680, 38), 20, Color.White);
+        root.SetActive(true);
     }
 }

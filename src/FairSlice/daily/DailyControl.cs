@@ -36,7 +36,7 @@ public sealed class DailyControl : Component
     protected override void Awake()
     {
         Scene.Controllers.Register(this);
-        files = new DailyFiles(Scene.Device.PersistentDataPath, line => Scene.Log.Write(LogLevel.Info, line));
+        files = new DailyFiles(Scene.Device.PersistentDataPath, line => Scene.Log.Write(LogLevel.Info, line), Scene.Device.Files);
         Results = files.ReadResults();
     }
 
@@ -49,7 +49,28 @@ public sealed class DailyControl : Component
         wasStarted = started;
     }
 
+    protected override void Start() => StartCoroutine(RetryResults());
+
     protected override void OnDestroy() => cancel?.Cancel();
+
+    public const float RetryInterval = 5f;
+
+    /// <summary>Why the results in memory are not on the disk; null when they are.</summary>
+    public string? ResultsProblem => files.ResultsProblem;
+
+    /// <summary>
+    /// The results file is tried again as the save is: a failed write is written again, and a file that could not be
+    /// read is read again; once it reads, its days and those played meanwhile are kept together.
+    /// </summary>
+    private System.Collections.IEnumerator RetryResults()
+    {
+        var wait = new WaitForSecondsRealtime(RetryInterval);
+        while (true)
+        {
+            yield return wait;
+            if (files.ResultsProblem != null && files.RetryResults(Results) is { } merged) Results = merged;
+        }
+    }
 
     /// <summary>The date's stage when it is already made or cached; the cache is read once a date.</summary>
     public JsonObject? ReadyStage(DateOnly date)

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine;
 using FairSlice.Solver;
 
 namespace FairSlice;
@@ -20,12 +21,12 @@ public sealed class DailyFiles
     private readonly CrashSafeFile stages;
     private readonly Action<string> log;
 
-    public DailyFiles(string persistentDataPath, Action<string> log)
+    public DailyFiles(string persistentDataPath, Action<string> log, IFileSystem? files = null)
     {
         this.log = log;
         string folder = persistentDataPath + SaveStorage.FolderName;
-        results = new CrashSafeFile(folder + ResultsName, "Daily results", log);
-        stages = new CrashSafeFile(folder + StagesName, "Daily stage cache", log);
+        results = new CrashSafeFile(folder + ResultsName, "Daily results", log, files);
+        stages = new CrashSafeFile(folder + StagesName, "Daily stage cache", log, files);
     }
 
     public string ResultsPath => results.Path;
@@ -34,6 +35,27 @@ public sealed class DailyFiles
     public DailyResults ReadResults() => results.Read() is { } json ? new DailyResults(json) : new DailyResults();
 
     public void WriteResults(DailyResults data) => results.Write(data.ToJson());
+
+    public string? ResultsProblem => results.Problem;
+
+    /// <summary>
+    /// Tries again what has not reached the disk; when a results file that could not be read reads again, the results
+    /// it holds joined with <paramref name="current"/>, written back. Null when the results stay as they are.
+    /// </summary>
+    public DailyResults? RetryResults(DailyResults current)
+    {
+        if (!results.IsBlocked)
+        {
+            results.Retry();
+            return null;
+        }
+        var stored = results.Read();
+        if (results.IsBlocked) return null;
+        var merged = stored != null ? new DailyResults(stored) : new DailyResults();
+        merged.Join(current);
+        WriteResults(merged);
+        return merged;
+    }
 
     /// <summary>The cached stage of the date when it was made by this generator and still reads as a whole, proved stage.</summary>
     public JsonObject? CachedStage(DateOnly date)

@@ -78,6 +78,23 @@ public sealed class DailyResults
         return true;
     }
 
+    /// <summary>Takes in <paramref name="other"/>'s days, keeping the better of each measure where both have the date.</summary>
+    public void Join(DailyResults other)
+    {
+        foreach (var (date, day) in other.days)
+        {
+            if (!days.TryGetValue(date, out var mine))
+            {
+                days[date] = day;
+                continue;
+            }
+            mine.onDayStars = Math.Max(mine.onDayStars, day.onDayStars);
+            mine.hasPerfectMedal |= day.hasPerfectMedal;
+            if (day.stars > mine.stars || (day.stars == mine.stars && day.percentage > mine.percentage))
+                (mine.stars, mine.percentage) = (day.stars, day.percentage);
+        }
+    }
+
     public int Streak(DateOnly today)
     {
         var day = OnTheDay(today) ? today : today.AddDays(-1);

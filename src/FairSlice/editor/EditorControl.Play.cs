@@ -29,7 +29,13 @@ public sealed partial class EditorControl
             Say("add a figure first");
             return;
         }
-        ShelfId = MyStagesControl.In(Scene).Keep(ShelfId, Record());
+        var id = MyStagesControl.In(Scene).Keep(ShelfId, Record(), out string? problem);
+        ShelfId = id ?? ShelfId;
+        if (id == null || problem != null)
+        {
+            Say("not saved: " + UI_saveNotice.Short(problem ?? "no file for it"));
+            return;
+        }
         Say(Stage.IsSolved ? "saved to My stages" : "saved to My stages, not solved yet");
     }
 

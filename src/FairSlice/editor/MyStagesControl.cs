@@ -47,8 +47,8 @@ public sealed class MyStagesControl : Component
         Refresh();
     }
 
-    /// <summary>Keeps a stage from the editor: as <paramref name="id"/>, or as a new one when null; the id it is kept under.</summary>
-    public string Keep(string? id, System.Text.Json.Nodes.JsonObject record) => shelf.Keep(id, record);
+    /// <summary>Keeps a stage from the editor: as <paramref name="id"/>, or as a new one when null; the id it is kept under, and why it is not on the disk if it is not.</summary>
+    public string? Keep(string? id, System.Text.Json.Nodes.JsonObject record, out string? problem) => shelf.Keep(id, record, out problem);
 
     public void Back() => ScreenFlow.In(Scene).LeaveMyStages();
 
@@ -89,7 +89,11 @@ public sealed class MyStagesControl : Component
         // Whatever it was where it was made, here it is one of the player's own.
         record!["stageId"] = "player";
         record["stageOrder"] = EditorStage.PlayerStageOrder;
-        shelf.Keep(null, record);
+        if (shelf.Keep(null, record, out string? notKept) == null || notKept != null)
+        {
+            Say("not added: " + UI_saveNotice.Short(notKept ?? "no file for it"));
+            return;
+        }
         Show(true);
         Page = PageCount - 1;
         Refresh();

@@ -192,35 +192,14 @@ public sealed partial class GameControl
         SeparateLabels(gc.indicatorsParent);
     }
 
-    /// <summary>
-    /// Labels that still overlap after the staggering are pushed apart, each by half the overlap, along the
-    /// axis where they overlap least, until none does (or after a few rounds on a crowded board).
-    /// </summary>
+    /// <summary>Labels that still overlap after the staggering are pushed apart (see <see cref="LabelSeparation"/>).</summary>
     public void SeparateLabels(Transform _par)
     {
         var labels = _par.Children.Select(c => c.GameObject.GetComponent<Text>()).OfType<Text>().Select(t => t.RectTransform).ToList();
-        for (int round = 0; round < 40; round++)
-        {
-            bool moved = false;
-            for (int a = 0; a < labels.Count; a++)
-            {
-                for (int b = a + 1; b < labels.Count; b++)
-                {
-                    var ra = Placed(labels[a]);
-                    var rb = Placed(labels[b]);
-                    float ox = MathF.Min(ra.x + ra.width, rb.x + rb.width) - MathF.Max(ra.x, rb.x);
-                    float oy = MathF.Min(ra.y + ra.height, rb.y + rb.height) - MathF.Max(ra.y, rb.y);
-                    if (ox <= 0 || oy <= 0) continue;
-                    var away = ox < oy
-                        ? new Vector2((ra.x < rb.x ? -1 : 1) * (ox / 2 + 1), 0)
-                        : new Vector2(0, (ra.y < rb.y ? -1 : 1) * (oy / 2 + 1));
-                    labels[a].AnchoredPosition += away;
-                    labels[b].AnchoredPosition -= away;
-                    moved = true;
-                }
-            }
-            if (!moved) break;
-        }
+        var rects = labels.Select(Placed).ToArray();
+        LabelSeparation.Separate(rects);
+        for (int i = 0; i < labels.Count; i++)
+            labels[i].AnchoredPosition += rects[i].Min - Placed(labels[i]).Min;
         Scene.Events.ForceUpdateCanvases();
     }
 
@@ -243,8 +222,9 @@ public sealed partial class GameControl
             float step = labels[k].FontSize / 2f;
             var at = rect.AnchoredPosition;
             rect.AnchoredPosition = at with { Y = p.AnchoredPosition.Y > at.Y ? at.Y - step : at.Y + step };
-            Scene.Events.ForceUpdateCanvases();
         }
+        // Once, not per label: a label's own rectangle does not wait for the canvas, and a crowded board has hundreds.
+        Scene.Events.ForceUpdateCanvases();
     }
 
     /// <summary>The centroid of a piece's outline in world space; holes are left out.</summary>

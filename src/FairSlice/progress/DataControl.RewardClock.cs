@@ -10,10 +10,26 @@ public sealed partial class DataControl
 
     private static readonly DateTime LocalEpoch = new(1970, 1, 1);
 
-    protected override void Start() => StartCoroutine(CheckTimeRewardAdsView());
+    protected override void Start()
+    {
+        StartCoroutine(CheckTimeRewardAdsView());
+        StartCoroutine(RetrySaves());
+    }
 
     /// <summary>Seconds from 1970-01-01 00:00 to the device's local wall-clock time (not UTC).</summary>
     public double NowSeconds() => (Scene.Device.Now - LocalEpoch).TotalSeconds;
+
+    /// <summary>
+    /// A reward is never more than its own period away: one claimed with the clock set ahead would otherwise hide the
+    /// box for as long once the clock is right again. The cut wait is saved.
+    /// </summary>
+    public void CutRewardWait(double now)
+    {
+        double latest = now + reward_timespan;
+        if (!(USER_DATA.nextTimeAdsReward > latest)) return;
+        USER_DATA.nextTimeAdsReward = latest;
+        SaveUserData();
+    }
 
     public IEnumerator CheckTimeRewardAdsView()
     {
@@ -22,6 +38,7 @@ public sealed partial class DataControl
         {
             yield return wait;
             double now = NowSeconds();
+            CutRewardWait(now);
             if (USER_DATA.nextTimeAdsReward <= now && SocialControl._instance?.isRewardedAdsLoaded == true && UIControl.HasInstance)
                 UIControl._instance.ShowRewardBox();
         }

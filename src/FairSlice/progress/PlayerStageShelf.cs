@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace FairSlice;
 
@@ -37,11 +38,21 @@ public sealed class PlayerStageShelf(string persistentDataPath, Action<string> l
         return stages;
     }
 
-    /// <summary>Writes <paramref name="record"/> as stage <paramref name="id"/>, or as a new stage when null; the id it is kept under.</summary>
-    public string Keep(string? id, JsonObject record)
+    /// <summary>
+    /// Writes <paramref name="record"/> as stage <paramref name="id"/>, or as a new stage when null; the id it is kept under,
+    /// or null when a new stage could not be given a file. <paramref name="problem"/> says why the disk does not hold it, if it does not.
+    /// </summary>
+    public string? Keep(string? id, JsonObject record, out string? problem)
     {
-        id ??= NewId();
-        File(id).Write(record);
+        bool claimed = id == null;
+        problem = null;
+        if (claimed) id = ClaimId(out problem);
+        if (id == null) return null;
+        var file = File(id);
+        file.Write(record);
+        problem = file.Problem;
+        // The claim's empty file became the backup of the first write; it holds nothing.
+        if (claimed) DeleteIfEmpty(file.BackupPath);
         return id;
     }
 
@@ -76,15 +87,55 @@ public sealed class PlayerStageShelf(string persistentDataPath, Action<string> l
         }
     }
 
-    /// <summary>One past the highest number in use, so the list keeps the order the stages were made in.</summary>
-    string NewId()
+    const int MaxClaimTries = 1000;
+
+    /// <summary>
+    /// One past the highest number in use, so the list keeps the order the stages were made in, claimed by creating its
+    /// file where none may exist yet: two editors saving at once get two numbers, never one file.
+    /// </summary>
+    string? ClaimId(out string? problem)
     {
+        problem = null;
         int last = 0;
         foreach (string id in Ids())
             if (id.StartsWith(IdPrefix, StringComparison.Ordinal)
                 && int.TryParse(id.AsSpan(IdPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                 last = Math.Max(last, n);
-        return IdPrefix + (last + 1).ToString("D4", CultureInfo.InvariantCulture);
+        for (int next = last + 1, tries = 0; tries < MaxClaimTries && next < int.MaxValue; next++, tries++)
+        {
+            string id = IdPrefix + next.ToString("D4", CultureInfo.InvariantCulture);
+            try
+            {
+                Directory.CreateDirectory(FolderPath);
+                new FileStream(File(id).Path, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+                return id;
+            }
+            catch (IOException) when (System.IO.File.Exists(File(id).Path))
+            {
+                // Taken a moment ago by another save: the next number.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                log($"My stages: no file for a new stage: {e.Message}");
+                return null;
+            }
+        }
+        problem = "no free stage number";
+        log("My stages: " + problem);
+        return null;
+    }
+
+    static void DeleteIfEmpty(string path)
+    {
+        try
+        {
+            if (new FileInfo(path) is { Exists: true, Length: 0 }) System.IO.File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An empty backup does no harm: a read finds the file itself first.
+        }
     }
 
     JsonObject? Read(string id, out string problem)
@@ -92,12 +143,7 @@ public sealed class PlayerStageShelf(string persistentDataPath, Action<string> l
         string path = File(id).Path;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                problem = "too large";
-                return null;
-            }
-            if (!JsonRead.TryParse(strictUtf8.GetString(System.IO.File.ReadAllBytes(path)), out JsonNode? node, out problem)) return null;
+            if (!JsonRead.TryParse(strictUtf8.GetString(RegularFile.ReadAllBytes(path, MaxFileBytes)), out JsonNode? node, out problem)) return null;
             if (node is not JsonObject record)
             {
                 problem = "not a stage record";

@@ -122,7 +122,7 @@ public sealed class UserData
         if (old != null)
         {
             if (old.stars == 0 && dat.stars >= 1)
-                hints += 1;
+                AddHints(1);
             if (dat.stars > old.stars)
             {
                 earned += StarGold(old.stars, dat.stars);
@@ -132,7 +132,7 @@ public sealed class UserData
                 old.percentage = dat.percentage;
             if (!old.hasPerfectMedal && dat.hasPerfectMedal)
             {
-                hints += 1;
+                AddHints(1);
                 old.hasPerfectMedal = true;
                 earned += goldsbonus[PerfectBonus];
                 firstMedal = true;
@@ -144,21 +144,61 @@ public sealed class UserData
             if (dat.stars >= 1)
             {
                 earned += StarGold(0, dat.stars);
-                hints += 1;
+                AddHints(1);
             }
             onFirstRecord?.Invoke(dat.stageId);
             if (dat.hasPerfectMedal)
             {
-                hints += 1;
+                AddHints(1);
                 earned += goldsbonus[PerfectBonus];
                 firstMedal = true;
             }
             progress.Add(dat);
         }
-        golds += earned;
+        AddGolds(earned);
         lasttimeEarned = earned;
         return firstMedal;
     }
+
+    /// <summary>Adds tokens; a balance at the top stays there rather than wrapping to a negative one.</summary>
+    public void AddHints(int count) => hints = Saturated(hints, count);
+
+    /// <summary>Adds gold (a price is a negative amount), stopping at the ends of the range rather than wrapping.</summary>
+    public void AddGolds(int amount) => golds = Saturated(golds, amount);
+
+    static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
+    static readonly string[] WholeNumbers =
+        ["hints", "soundvolume", "quickmode_record_stagecleared", "lastPlayedStage", "golds", "skinIndex", "knifeindex"];
+
+    static readonly string[] ResultWholeNumbers = ["stageId", "stars", "usedHint"];
+
+    /// <summary>
+    /// What makes a save unusable as a record: a number out of the range of its field (a balance of 2^31, say). Read
+    /// tolerantly it would become 0 and be written back, so the file is refused instead. Null when it is usable.
+    /// </summary>
+    public static string? FindProblem(JsonObject save)
+    {
+        foreach (string key in WholeNumbers)
+            if (!Fits(save[key], Whole)) return key + " out of range";
+        if (!Fits(save["quickmode_record_prescision"], Single)) return "quickmode_record_prescision out of range";
+        if (!Fits(save["nextTimeAdsReward"], Finite)) return "nextTimeAdsReward out of range";
+        foreach (string list in (string[])["themes", "knives"])
+            if (save[list] is JsonArray items && items.Any(n => !Fits(n, Whole))) return list + " out of range";
+        if (save["progress"] is JsonArray results)
+            foreach (var result in results.OfType<JsonObject>())
+                if (ResultWholeNumbers.Any(k => !Fits(result[k], Whole)) || !Fits(result["percentage"], Single))
+                    return "a stage result out of range";
+        return null;
+    }
+
+    static bool Whole(JsonNode node) => JsonRead.TryInt(node, out _);
+    static bool Single(JsonNode node) => JsonRead.TryFloat(node, out _);
+    static bool Finite(JsonNode node) => JsonRead.TryNumber(node, out _);
+
+    // A value of another kind (text, say) still reads as missing; only a number that does not fit its field is refused.
+    static bool Fits(JsonNode? node, Func<JsonNode, bool> fits) =>
+        node is not JsonValue v || v.GetValueKind() != System.Text.Json.JsonValueKind.Number || fits(v);
 
     // Only cheeses up to the third pay, whatever count a result carries.
     static int StarGold(int fromStars, int toStars)

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace FairSlice;
 
@@ -19,16 +20,48 @@ public sealed class AchievementStore
     private readonly CrashSafeFile file;
     private readonly Dictionary<string, AchievementState> states = [];
 
-    public AchievementStore(string folder, Action<string> log)
+    public AchievementStore(string folder, Action<string> log, IFileSystem? files = null)
     {
-        file = new CrashSafeFile(folder + "/achievements.json", "Achievement store", log);
-        if (file.Read()?["achievements"] is not JsonObject saved) return;
+        file = new CrashSafeFile(folder + "/achievements.json", "Achievement store", log, files);
+        foreach (var (id, state) in Stored()) states[id] = state;
+    }
+
+    /// <summary>Why what is kept here is not on the disk; null when it is.</summary>
+    public string? Problem => file.Problem;
+
+    /// <summary>
+    /// Tries again what has not reached the disk. A file that could not be read is read again; once it reads, what it
+    /// holds joins what was reported meanwhile (the greater progress, the earlier unlock) and the whole is written.
+    /// </summary>
+    public void Retry()
+    {
+        if (!file.IsBlocked)
+        {
+            file.Retry();
+            return;
+        }
+        var stored = Stored();
+        if (file.IsBlocked) return;
+        foreach (var (id, s) in stored)
+        {
+            var now = Get(id);
+            DateTime? unlocked = now.unlocked is { } a && s.unlocked is { } b ? (a < b ? a : b) : now.unlocked ?? s.unlocked;
+            states[id] = new AchievementState(Math.Max(now.progress, s.progress), unlocked);
+        }
+        Save();
+    }
+
+    private List<(string id, AchievementState state)> Stored()
+    {
+        var found = new List<(string, AchievementState)>();
+        if (file.Read()?["achievements"] is not JsonObject saved) return found;
         foreach (var (id, node) in saved)
         {
             if (node is not JsonObject entry) continue;
             double progress = Math.Clamp(JsonRead.Double(entry["progress"]), 0, Complete);
-            states[id] = new AchievementState(progress, PlayerProfile.ReadTime(entry["unlocked"]));
+            found.Add((id, new AchievementState(progress, PlayerProfile.ReadTime(entry["unlocked"]))));
         }
+        return found;
     }
 
     public AchievementState Get(string id) => states.GetValueOrDefault(id) ?? new AchievementState(0, null);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace FairSlice;
 
@@ -14,13 +15,38 @@ public sealed class PlayerProfile
 
     private readonly CrashSafeFile file;
 
-    public PlayerProfile(string folder, Action<string> log)
+    public PlayerProfile(string folder, Action<string> log, IFileSystem? files = null)
     {
-        file = new CrashSafeFile(folder + "/profile.json", "Profile store", log);
-        var json = file.Read();
+        file = new CrashSafeFile(folder + "/profile.json", "Profile store", log, files);
+        Load(file.Read());
+    }
+
+    private void Load(JsonObject? json)
+    {
         name = JsonRead.String(json?["name"]) is { } stored && Clean(stored) is { Length: > 0 } clean ? clean : null;
         created = ReadTime(json?["created"]);
         analytics = json?["analytics"] is not { } on || JsonRead.Bool(on);
+    }
+
+    /// <summary>Why the profile in memory is not on the disk; null when it is.</summary>
+    public string? Problem => file.Problem;
+
+    /// <summary>
+    /// Tries again what has not reached the disk. A file that could not be read is read again; once it reads, its
+    /// profile is the player's, with the analytics switch as it was set meanwhile.
+    /// </summary>
+    public void Retry()
+    {
+        if (!file.IsBlocked)
+        {
+            file.Retry();
+            return;
+        }
+        bool switchNow = analytics;
+        var json = file.Read();
+        if (file.IsBlocked) return;
+        Load(json);
+        if (analytics != switchNow) SetAnalytics(switchNow);
     }
 
     public string? name { get; private set; }

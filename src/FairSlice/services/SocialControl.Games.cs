@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace FairSlice;
@@ -27,8 +28,31 @@ public sealed partial class SocialControl
     /// <summary>The game-service client starts, reading what the player earned before.</summary>
     public void InitGooglePlay()
     {
-        achievements ??= new AchievementStore(Folder, Log);
-        leaderboard ??= new LeaderboardStore(Folder, Log);
+        achievements ??= new AchievementStore(Folder, Log, Scene.Device.Files);
+        leaderboard ??= new LeaderboardStore(Folder, Log, Scene.Device.Files);
+    }
+
+    public const float StoreRetryInterval = 5f;
+
+    /// <summary>The first store whose data is not on the disk, and why; null when all are.</summary>
+    public (string what, string problem)? StoreProblem =>
+        achievements?.Problem is { } a ? ("Achievements", a)
+        : leaderboard?.Problem is { } l ? ("Scores", l)
+        : profile.Problem is { } p ? ("Profile", p)
+        : null;
+
+    /// <summary>Every store tries again, as the save does, what has not reached the disk; real time, so a pause does not stop it.</summary>
+    private IEnumerator RetryStores()
+    {
+        var wait = new WaitForSecondsRealtime(StoreRetryInterval);
+        while (true)
+        {
+            yield return wait;
+            achievements?.Retry();
+            leaderboard?.Retry();
+            profile.Retry();
+            analytics.Retry();
+        }
     }
 
     public bool IsGoogleplayAuthenticated() => achievements != null && profile.Exists;
@@ -57,7 +81,8 @@ public sealed partial class SocialControl
         Log($"achievement (google) {key} : {Format(progress)}");
         var info = AchievementCatalogue.Find(key);
         bool unlocked = info != null && achievements!.Report(key, progress, UtcNow);
-        Log(key + " reported : " + (info != null ? "True" : "False"));
+        // Kept in memory but not on the disk is not reported yet: the store writes it again until it is.
+        Log(key + " reported : " + (info != null && achievements!.Problem == null ? "True" : "False"));
         if (unlocked) QueueToast(info!);
     }
 
@@ -67,7 +92,7 @@ public sealed partial class SocialControl
         if (key.Length == 0 || !IsGoogleplayAuthenticated()) return;
         Log($"leaderboard (google) {key} : {score}");
         if (leaderboard!.Report(key, score, profile.name!, UtcNow) is { } entry) lastRankEntry = entry;
-        Log(score + " reported : True");
+        Log(score + " reported : " + (leaderboard.Problem == null ? "True" : "False"));
     }
 
     public void ReportGamecenterAchievement(string key, double progress) =>

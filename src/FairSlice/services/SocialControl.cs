@@ -65,7 +65,7 @@ public sealed partial class SocialControl : Component
         admob_bannerid = ServiceSettings.AdmobBannerId;
         admob_videoid = ServiceSettings.AdmobVideoId;
         ads = new LocalAds(this);
-        profile = new PlayerProfile(Folder, Log);
+        profile = new PlayerProfile(Folder, Log, Scene.Device.Files);
         analytics = new AnalyticsWriter(Folder, Log);
         deferredAppLink = Environment.GetEnvironmentVariable(AppLinkVariable) ?? "";
     }
@@ -83,6 +83,7 @@ public sealed partial class SocialControl : Component
         LogFirebase("User_Login", "app_initiated_in", SecondsSinceStart());
         InitFacebook();
         InitGooglePlay();
+        StartCoroutine(RetryStores());
     }
 
     /// <summary>

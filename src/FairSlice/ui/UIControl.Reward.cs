@@ -48,7 +48,7 @@ public sealed partial class UIControl
         receipt?.get.SetActive(false);
         var data = DataControl._instance;
         data.USER_DATA.nextTimeAdsReward = data.NowSeconds() + data.reward_timespan;
-        data.USER_DATA.hints += RewardHints;
+        data.USER_DATA.AddHints(RewardHints);
         data.SaveUserData();
         // The maps' top frame counts hints; it must not show the old number under the receipt.
         RefreshHints();

@@ -166,7 +166,7 @@ public sealed class UI_itemcontrol : Component
     private void Pay()
     {
         var data = DataControl._instance;
-        data.USER_DATA.golds -= price_var;
+        data.USER_DATA.AddGolds(-price_var);
         if (IsKnife) SkinControl._instance.AddKnife(Index);
         else SkinControl._instance.AddTheme(Index);
         data.SaveUserData();

@@ -77,7 +77,7 @@ public class FileLogTests : IDisposable
         public bool FileExists(string path) => disk.FileExists(path);
         public bool DirectoryExists(string path) => disk.DirectoryExists(path);
         public void CreateDirectory(string path) => disk.CreateDirectory(path);
-        public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+        public byte[] ReadAllBytes(string path, int maxBytes) => disk.ReadAllBytes(path, maxBytes);
         public Stream Create(string path) => new Room(roomForBytes);
         public void Move(string from, string to, bool overwrite = false) => disk.Move(from, to, overwrite);
         public void Replace(string source, string destination, string backup) => disk.Replace(source, destination, backup);

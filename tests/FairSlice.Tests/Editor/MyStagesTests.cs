@@ -112,7 +112,7 @@ public class MyStagesTests
         using var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
         var shelf = new PlayerStageShelf(folder.Path, _ => { });
         for (int i = 0; i < MyStagesControl.RowsPerPage + 2; i++)
-            shelf.Keep(null, new EditorStage { Name = "stage " + i, Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord());
+            shelf.Keep(null, new EditorStage { Name = "stage " + i, Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord(), out _);
         OpenFromTitle(s);
 
         Assert.Equal("1 / 2", List(s).pageLabel.Value);

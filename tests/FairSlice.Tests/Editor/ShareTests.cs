@@ -34,8 +34,8 @@ public class ShareTests
         using var folder = new TempFolder();
         var shelf = new PlayerStageShelf(folder.Path, _ => { });
         var solved = Solved("to share");
-        shelf.Keep(null, solved);
-        shelf.Keep(null, new EditorStage { Name = "unsolved", Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord());
+        shelf.Keep(null, solved, out _);
+        shelf.Keep(null, new EditorStage { Name = "unsolved", Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord(), out _);
         using var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
         OpenList(s);
 
@@ -60,7 +60,7 @@ public class ShareTests
     public void A_bad_code_pasted_gives_one_line_and_changes_nothing()
     {
         using var folder = new TempFolder();
-        new PlayerStageShelf(folder.Path, _ => { }).Keep(null, Solved("only one"));
+        new PlayerStageShelf(folder.Path, _ => { }).Keep(null, Solved("only one"), out _);
         using var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
         OpenList(s);
         string good = ShareCode.Encode(Solved("pasted"), out _)!;

@@ -50,6 +50,8 @@ public class CutLineTests
     // Starting 0.03 inside the blocker's lower edge: drawn red for the end on a collider, but the probe, 0.1 shorter
     // than the segment, stays clear of the blocker, so the release cuts.
     [InlineData(0f, 2.38f, true, false)]
+    // 0.08 inside: the probe, 0.05 shorter at each end, still reaches 0.03 into the blocker, so the release is refused.
+    [InlineData(0f, 2.43f, true, true)]
     public void Segment_over_a_blocker_is_red_dashed_and_refused_on_release(float x, float startY, bool red, bool refused)
     {
         using var board = new CutBoard(CutBoard.SquareUnderBlocker);

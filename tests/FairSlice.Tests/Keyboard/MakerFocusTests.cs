@@ -40,7 +40,7 @@ public class MakerFocusTests
     {
         var shelf = new PlayerStageShelf(folder.Path, _ => { });
         for (int i = 0; i < stages; i++)
-            shelf.Keep(null, new EditorStage { Name = "stage " + i, Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord());
+            shelf.Keep(null, new EditorStage { Name = "stage " + i, Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord(), out _);
         var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
         Key(s, Engine.Key.Tab);
         for (int i = 0; i < 12 && Focused(s) != "Canvas/title_mystagesbutton"; i++) Key(s, Engine.Key.Tab);

@@ -58,6 +58,24 @@ public sealed class DrillAndBlockerTests
     }
 
     [Fact]
+    public void A_drill_turned_30_degrees_punches_its_hole_turned_the_same_way_not_mirrored()
+    {
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject
+        {
+            ["drills"] = new JsonArray(Record(Placement(0.5f, 0.5f, 30, 2, 1), "testdrill")),
+        }));
+        RegisterTestDrill(f.Scene);
+        f.OpenStage(0);
+
+        var hole = Assert.Single(f.Pieces()).GetComponent<PolygonCollider2D>()!.GetPath(1);
+        // The 1 × 0.5 hole turned anticlockwise: its top corner is the long side's right end, (0.5, 0.25) turned.
+        var top = hole.MaxBy(p => p.Y);
+        float c = MathF.Cos(MathF.PI / 6), s = MathF.Sin(MathF.PI / 6);
+        Assert.Equal(0.5f + 0.5f * c - 0.25f * s, top.X, 3);
+        Assert.Equal(0.5f + 0.5f * s + 0.25f * c, top.Y, 3);
+    }
+
+    [Fact]
     public void A_drill_across_the_edge_leaves_a_notch()
     {
         using var f = new GameFixture(GameFixture.Manifest(new JsonObject

@@ -38,4 +38,23 @@ public sealed class GhostLineTests
 
         Assert.Equal(drawn, DrawnAtX(f));
     }
+
+    [Fact]
+    public void The_end_replay_hides_each_cuts_ghosts_as_the_knife_passes_it()
+    {
+        using var f = CutTwice();
+        var seen = new List<float[]>();
+
+        f.Cut(new Vector2(0, 3), new Vector2(0, -3));
+        for (int frame = 0; frame < 600 && f.Game.IsEndSequenceRunning; frame++)
+        {
+            var drawn = DrawnAtX(f);
+            if (seen.Count == 0 || !seen[^1].SequenceEqual(drawn)) seen.Add(drawn);
+            f.Host.Step();
+        }
+
+        // With the knife on the second cut (x = 1) only the third's ghost (x = 0) is left; on the third, none.
+        int second = seen.FindIndex(d => d.SequenceEqual([0f]));
+        Assert.True(second > 0 && seen.Skip(second + 1).Any(d => d.Length == 0), string.Join(" | ", seen.Select(d => string.Join(",", d))));
+    }
 }

@@ -18,6 +18,22 @@ public sealed class QuickModeTests
     public void Points_grow_with_each_started_percent_of_precision(double precision, int points) =>
         Assert.Equal(points, GameControl.QuickPoints(precision));
 
+    [Fact]
+    public void Points_come_from_the_deviation_measured_in_double_not_its_float_rounding()
+    {
+        using var q = new QuickFixture();
+        q.StartPlaying();
+        q.CutAt(0.1f);
+        var pieces = q.f.Pieces();
+        Assert.Equal(2, pieces.Count);
+        // Measured in double the precision is 96.0000007 %, one started percent past 96; in float it rounds to 95.9999981.
+        (pieces[0].initArea, pieces[1].initArea) = (0.96f, 1.04f);
+
+        q.Game.EvaluateSlicesQuick();
+
+        Assert.Equal(800, q.Game.quickmodeMidScore);
+    }
+
     public static TheoryData<string, int, float, int, int, int, int, int> Cuts => new()
     {
         // name, goal, cut x, stage points, total, perfect sum, success sum, failed sum

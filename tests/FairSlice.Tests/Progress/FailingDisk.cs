@@ -14,7 +14,7 @@ internal sealed class FailingDisk(bool readOnly) : IFileSystem
 
     public bool FileExists(string path) => disk.FileExists(path);
     public bool DirectoryExists(string path) => disk.DirectoryExists(path);
-    public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => disk.ReadAllBytes(path, maxBytes);
     public string[] Files(string folder, string pattern) => disk.Files(folder, pattern);
 
     public void CreateDirectory(string path)

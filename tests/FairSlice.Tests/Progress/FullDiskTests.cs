@@ -36,7 +36,11 @@ public class FullDiskTests
         }
 
         Assert.True(disk.FailedWrites >= 2);
-        Assert.Single(lines.ToString().Split('\n'), l => l.Contains("progress cannot be saved"));
+        // Each file kept on the disk (the save, and the service stores beside it) says so once.
+        var failed = lines.ToString().Split('\n').Where(l => l.Contains("progress cannot be saved"))
+            .Select(l => l[(l.IndexOf(" INFO ", StringComparison.Ordinal) + 6)..l.IndexOf(" failed,", StringComparison.Ordinal)]).ToList();
+        Assert.Contains("Save", failed);
+        Assert.Equal(failed.Distinct(), failed);
         Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(before, File.ReadAllBytes(saveFile));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(saveFile)!, "*.tmp"));

@@ -57,6 +57,26 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Events_the_file_could_not_take_wait_and_are_written_in_order_once_it_can()
+    {
+        var log = new List<string>();
+        var writer = new AnalyticsWriter(folder.Path, log.Add);
+        var t = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        Directory.CreateDirectory(writer.Path);
+
+        writer.Write("User_Login", "app_initiated_in", 1, t);
+        writer.Write("User_StageProgress", "ReachedStage", 7, t);
+        Assert.NotNull(writer.Problem);
+        Assert.Single(log);
+
+        Directory.Delete(writer.Path);
+        writer.Retry();
+
+        Assert.Null(writer.Problem);
+        Assert.Equal(["User_Login", "User_StageProgress"], File.ReadAllLines(writer.Path).Select(l => (string)JsonNode.Parse(l)!["event"]!));
+    }
+
+    [Fact]
     public void A_torn_last_line_does_not_spoil_the_next()
     {
         var writer = new AnalyticsWriter(folder.Path, _ => { });

@@ -7,8 +7,11 @@ public class CutPropertyTests
 {
     private static readonly Gen<(SlicePolygon polygon, Segment cut)> GenCase = Gen.Select(Shapes.GenPolygon, Shapes.GenCut);
 
-    [Fact]
-    public void Parts_keep_the_area_before_less_the_band_overlap()
+    /// <summary>Random cases, and a nearly horizontal cut whose parts' rounding to floats once passed a fixed tolerance.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("7rBOwvGaw3di")]
+    public void Parts_keep_the_area_before_less_the_band_overlap(string? seed)
     {
         GenCase.Sample((polygon, cut) =>
         {
@@ -27,10 +30,35 @@ public class CutPropertyTests
             }
             Assert.Equal(PolygonCut.Outcome.REPLACED, result.outcome);
             var after = result.parts.Sum(part => (double)SlicingFacility.Area(part));
-            Assert.True(Math.Abs(after - (before - overlap)) <= 1e-6 * before,
-                $"area after {after}, expected {before - overlap}");
-        }, iter: 400);
+            // The clipping itself is exact to its 1e-8 grid (the 1e-6 share); what is left is the parts' points kept as
+            // floats, each off by up to half a float step (a whole step is allowed), and their areas kept as floats.
+            var tolerance = 1e-6 * before + result.parts.Sum(FloatRounding);
+            Assert.True(Math.Abs(after - (before - overlap)) <= tolerance,
+                $"area after {after}, expected {before - overlap}, within {tolerance}");
+        }, iter: 400, seed: seed);
     }
+
+    /// <summary>
+    /// How far rounding a part's points to floats can move its area, to first order: a point moved by (dx, dy) changes
+    /// twice the area by dx × (y after − y before) − dy × (x after − x before); then the area's own rounding.
+    /// </summary>
+    private static double FloatRounding(SlicePolygon part)
+    {
+        double bound = 0;
+        foreach (var ring in part.holes.Prepend(part))
+        {
+            var p = ring.points;
+            for (int i = 0; i < p.Count; i++)
+            {
+                var before = p[(i + p.Count - 1) % p.Count];
+                var after = p[(i + 1) % p.Count];
+                bound += (FloatStep(p[i].x) * Math.Abs(after.y - before.y) + FloatStep(p[i].y) * Math.Abs(after.x - before.x)) / 2;
+            }
+        }
+        return bound + FloatStep(SlicingFacility.Area(part));
+    }
+
+    private static double FloatStep(float v) => (double)MathF.BitIncrement(MathF.Abs(v)) - MathF.Abs(v);
 
     [Fact]
     public void Crossings_run_from_boundary_to_boundary_along_the_cut()

@@ -36,6 +36,9 @@ public sealed class DeveloperToolsTests
         { "<html>gone</html>", " Download refused: not a stage manifest" },
         { "[]", " Download refused: no playable stage in it" },
         { "[{\"stageId\":\"X\"}]", " Download refused: no playable stage in it" },
+        { GameFixture.Manifest(new JsonObject { ["resourceLocations"] = new JsonArray("NoSuchShape") }), " Download refused: no figure in it that the game knows" },
+        { GameFixture.Manifest(new JsonObject { ["resourceLocations"] = new JsonArray(Enumerable.Range(0, 13).Select(_ => (JsonNode?)"square").ToArray()) }),
+            " Download refused: no playable stage in it" },
     };
 
     [Theory]
@@ -62,6 +65,17 @@ public sealed class DeveloperToolsTests
 
         Assert.Equal(["New A", "New B"], t.f.Data.stageDataList.Select(s => s.stageName));
         Assert.Equal(" Download succ " + System.Text.Encoding.UTF8.GetByteCount(two) + " bytes", options.reee.Value);
+    }
+
+    [Fact]
+    public void A_downloaded_manifest_with_a_byte_order_mark_is_taken_as_the_command_line_takes_one()
+    {
+        string one = GameFixture.Manifest(new JsonObject { ["stageName"] = "Marked" });
+        using var t = Developer("\uFEFF" + one);
+
+        Download(t);
+
+        Assert.Equal(["Marked"], t.f.Data.stageDataList.Select(s => s.stageName));
     }
 
     [Fact]

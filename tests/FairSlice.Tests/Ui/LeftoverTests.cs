@@ -42,7 +42,7 @@ public sealed class LeftoverTests
     {
         using var folder = new TempFolder();
         using var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
-        new PlayerStageShelf(folder.Path, _ => { }).Keep(null, new EditorStage { Name = "mine", Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord());
+        new PlayerStageShelf(folder.Path, _ => { }).Keep(null, new EditorStage { Name = "mine", Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord(), out _);
         s.Tap(UIControl._instance.popupTop.Parent!.Find("title_mystagesbutton")!.GameObject).Host.RunSeconds(2);
         var list = MyStagesControl.In(s.Scene);
         s.Tap(list.canvas.Transform.Find("Row0/Play")!.GameObject).UntilPlayStarts();
