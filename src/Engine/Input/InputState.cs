@@ -26,6 +26,7 @@ public sealed class InputState
     private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
     private readonly float[] axesNext = new float[Enum.GetValues<PadAxis>().Length];
     private bool padConnectedNext;
+    private bool secondaryHeld, secondaryHeldNext;
     private readonly System.Text.StringBuilder typedNext = new();
 
     public int TouchCount => touches.Count;
@@ -64,6 +65,9 @@ public sealed class InputState
     /// <summary>Characters typed since the last frame, in order; empty on most frames.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Whether the pointer's second button (a mouse's right button) went down this frame.</summary>
+    public bool SecondaryButtonDown { get; private set; }
+
     /// <summary>Mouse or touch pointer position of the last report, for hover effects.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -85,6 +89,9 @@ public sealed class InputState
     {
         if (reported.Remove(fingerId)) cancelled.Add(fingerId);
     }
+
+    /// <summary>The pointer's second button is held or not; it never moves a finger.</summary>
+    public void SetSecondaryButton(bool isDown) => secondaryHeldNext = isDown;
 
     public void SetKey(Key key, bool isDown)
     {
@@ -157,6 +164,9 @@ public sealed class InputState
             if (!heldNext.Contains(k)) released.Add(k);
         held.Clear();
         held.UnionWith(heldNext);
+
+        SecondaryButtonDown = secondaryHeldNext && !secondaryHeld;
+        secondaryHeld = secondaryHeldNext;
 
         TypedText = typedNext.Length == 0 ? "" : typedNext.ToString();
         typedNext.Clear();

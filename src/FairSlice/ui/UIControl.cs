@@ -79,7 +79,7 @@ public sealed partial class UIControl : Component
     }
 
     /// <summary>
-    /// The keys and the pad's buttons (B back, unless it drops a line the keys are drawing; Start pause, X undo,
+    /// The keys and the pad's buttons (Escape and B back, unless they take a started line away; Start pause, X undo,
     /// Y hint); while a sequence owns the screen
     /// the screen flow's gate decides what each does.
     /// </summary>
@@ -87,8 +87,8 @@ public sealed partial class UIControl : Component
     {
         var input = Scene.Input;
         var flow = ScreenFlow.In(Scene);
-        bool back = input.GetKeyUp(Key.Escape)
-            || input.GetPadButtonDown(PadButton.B) && Scene.Controllers.Find<InputControl>() is not { HoldsPadBack: true };
+        bool back = (input.GetKeyUp(Key.Escape) || input.GetPadButtonDown(PadButton.B))
+            && Scene.Controllers.Find<InputControl>() is not { HoldsBackKey: true };
         if (back && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
         DeveloperKeys(input, flow);
