@@ -95,23 +95,27 @@ public sealed partial class InputControl : Component
         SetWhite();
     }
 
-    // A popup or the curtain coming over the board takes the line with it; so do a right-click, the back key,
-    // Backspace and the pad's B, as the player's ways of taking it back.
+    // A popup coming over the board, or a screen change, takes the line with it; so do a right-click, the back
+    // key, Backspace and the pad's B, as the player's ways of taking it back.
     private void TakeLineAwayWhenAsked()
     {
         if (!IsDrawing) return;
         var input = Scene.Input;
         bool asked = input.SecondaryButtonDown || input.GetKeyUp(Key.Escape) || input.GetKeyDown(Key.Backspace)
             || input.GetPadButtonDown(PadButton.B);
-        if (asked || IsPopupOverBoard()) DropLine();
+        if (asked || IsPopupOverBoard() || ScreenFlow.In(Scene).IsChangePending) DropLine();
     }
 
+    // A popup is what answers the back key; the curtain lifting off a new board is none.
     private bool IsPopupOverBoard()
     {
         var layer = Scene.Controllers.Find<UIControl>()?.popupTop;
         if (layer == null) return false;
         for (int i = 0; i < layer.ChildCount; i++)
-            if (!layer.GetChild(i).GameObject.IsDestroying) return true;
+        {
+            var popup = layer.GetChild(i).GameObject;
+            if (!popup.IsDestroying && popup.GetComponent<UI_UXExtension>() != null) return true;
+        }
         return false;
     }
 

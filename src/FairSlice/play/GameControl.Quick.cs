@@ -112,6 +112,7 @@ public sealed partial class GameControl
             quicktimer = quickmodeRuntime;
             isGameStarted = false;
             onQuickTransition = true;
+            ui.CloseBoardQuestion(atOnce: false);
             Scene.Instantiate(UI_quickmodeResult.Prefab)?.GetComponent<UI_quickmodeResult>()?
                 .SetData(quickmodeScore, quickmode_failed_sum, quickmode_perfect_sum, quickmode_succeed_sum, cleard_stages);
         }

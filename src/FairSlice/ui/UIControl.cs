@@ -99,7 +99,7 @@ public sealed partial class UIControl : Component
         if ((input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause)) Pause();
         if ((input.GetKeyDown(Key.Z) || input.GetPadButtonDown(PadButton.X)) && flow.Let(PlayerInput.Undo)) Undo();
         if ((input.GetKeyDown(Key.H) || input.GetPadButtonDown(PadButton.Y)) && flow.Let(PlayerInput.Hint)) ShowHints();
-        if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) IngameReplay();
+        if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) ReplayKey();
     }
 
 }
