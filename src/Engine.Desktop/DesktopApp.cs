@@ -11,7 +11,7 @@ public static class DesktopApp
     public static int Run(string[] args, IGameSetup game, TextWriter? output = null, TextWriter? errors = null)
     {
         var options = LaunchOptions.Parse(args, out var error);
-        if (options == null) return Refuse(error!, game.Options, errors ?? Console.Error);
+        if (options == null) return Refuse(error!, errors ?? Console.Error);
         if (options.Help)
         {
             (output ?? Console.Out).Write(Usage(game.Options, options.DataDir));
@@ -39,11 +39,10 @@ public static class DesktopApp
             : DesktopHost.Run(options, game, log, script, dataDir);
     }
 
-    /// <summary>A command line that cannot run: says why, then lists every option; exit code 2.</summary>
-    public static int Refuse(string why, IReadOnlyList<OptionHelp> gameOptions, TextWriter errors)
+    /// <summary>A command line that cannot run: one line that says why and points to the usage; exit code 2.</summary>
+    public static int Refuse(string why, TextWriter errors)
     {
-        errors.WriteLine($"FairSlice: {why}");
-        errors.Write(Usage(gameOptions, null));
+        errors.WriteLine($"FairSlice: {why} (see --help)");
         return 2;
     }
 
@@ -59,7 +58,7 @@ public static class DesktopApp
     {
         try
         {
-            return InputScript.Parse(File.ReadAllText(path), out error);
+            return InputScript.Parse(TextFiles.Read(path), out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

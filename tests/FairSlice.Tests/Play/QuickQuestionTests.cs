@@ -31,7 +31,7 @@ public sealed class QuickQuestionTests
         Assert.Empty(Popups(q));
         var lines = q.f.Log.Lines.Select(l => l.message).Where(l => l.StartsWith("popup:") || l.StartsWith("screen:")).ToList();
         Assert.Equal(["popup: open QuitGame", "popup: open QuickModeResult", "popup: close QuitGame", "popup: open LoadingAnim",
-            "screen: INGAME -> TITLE", "popup: close QuickModeResult", "popup: close LoadingAnim"], lines.SkipWhile(l => l != "popup: open QuitGame"));
+            "popup: close QuickModeResult", "screen: INGAME -> TITLE", "popup: close LoadingAnim"], lines.SkipWhile(l => l != "popup: open QuitGame"));
     }
 
     [Fact]
