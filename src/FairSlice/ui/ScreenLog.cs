@@ -10,7 +10,8 @@ namespace FairSlice;
 /// </summary>
 public sealed class ScreenLog : Component
 {
-    private string? shown;
+    // Every run starts on the title, whatever the command line opens first.
+    private string shown = "TITLE";
 
     protected override void LateUpdate()
     {
@@ -19,7 +20,7 @@ public sealed class ScreenLog : Component
         string now = controllers.Find<EditorControl>() is { IsShown: true } ? "EDITOR"
             : controllers.Find<MyStagesControl>() is { IsShown: true } ? "MYSTAGES"
             : WindowName(game.openedWindow);
-        if (shown != null && now != shown) Scene.Log.Write(LogLevel.Info, $"screen: {shown} -> {now}");
+        if (now != shown) Scene.Log.Write(LogLevel.Info, $"screen: {shown} -> {now}");
         shown = now;
     }
 

@@ -34,6 +34,6 @@ public sealed class ScreenLogTests
         s.Host.RunSeconds(2f);
 
         var log = ((Engine.MemoryLog)s.Host.Log).Lines.Select(l => l.message).Where(m => m.StartsWith("screen: ", StringComparison.Ordinal));
-        Assert.Equal(["screen: EDITOR -> INGAME", "screen: INGAME -> EDITOR"], log);
+        Assert.Equal(["screen: TITLE -> EDITOR", "screen: EDITOR -> INGAME", "screen: INGAME -> EDITOR"], log);
     }
 }
