@@ -78,13 +78,17 @@ internal sealed class DesktopHost : IScriptHost
 
         var player = script == null ? null : new InputScriptPlayer(script);
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
-        int targetFps = 0;
+        // The loop keeps its own pace, so the wait between frames can keep reading the input (see WaitForNextFrame).
+        Raylib.SetTargetFPS(0);
+        var pace = Stopwatch.StartNew();
+        double frameStart = 0;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!quit && !device.QuitRequested && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
-            if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
+            double now = pace.Elapsed.TotalSeconds, frameTime = frames == 0 ? 1.0 / 60 : now - frameStart;
+            frameStart = now;
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
 
             // The scene sees the game area alone, so a window of any shape shows one portrait screen.
@@ -99,7 +103,7 @@ internal sealed class DesktopHost : IScriptHost
             if (scene.Input.GetKeyDown(Key.F11)
                 || scene.Input.GetKeyDown(Key.Enter) && (scene.Input.GetKey(Key.LeftAlt) || scene.Input.GetKey(Key.RightAlt)))
                 display.Fullscreen = !display.Fullscreen;
-            scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            scene.Step((float)Math.Min(frameTime, 0.1));
             audio.Update();
             stats.Stepped();
 
@@ -113,12 +117,30 @@ internal sealed class DesktopHost : IScriptHost
             screenshots.Clear();
             Raylib.EndDrawing();
             if (last) break;
+            WaitForNextFrame(pace, frameStart + 1.0 / Math.Max(1, scene.Time.TargetFrameRate), input, scene.Input, area, player == null);
         }
         // The game quit by itself has settled its affairs; any other end (the close button, the frame count) lets it.
         if (!device.QuitRequested) scene.NotifyQuit();
         stats.Finish();
         SavePlacement(dataDir, log);
         return 0;
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame while still reading the window's events about once a millisecond, so a
+    /// click or key tap that begins and ends inside the wait is reported to the engine, which keeps it for the next
+    /// frame. Events the window system hands over in one batch (a press and its release together) stay invisible:
+    /// raylib keeps only the state after each batch.
+    /// </summary>
+    private static void WaitForNextFrame(Stopwatch pace, double deadline, RaylibInput raylib, InputState input, GameArea area, bool pointer)
+    {
+        while (pace.Elapsed.TotalSeconds < deadline)
+        {
+            if (deadline - pace.Elapsed.TotalSeconds > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            raylib.Report(input, area, pointer);
+        }
     }
 
     private static void PlaceWindow(JsonObject settings)
