@@ -79,7 +79,7 @@ public sealed partial class UIControl : Component
     }
 
     /// <summary>
-    /// The keys and the pad's buttons (Escape and B back, unless they take a started line away; Start pause, X undo,
+    /// The keys and the pad's buttons (Escape and B back, unless they take a started line away; P and Start pause and resume, X undo,
     /// Y hint); while a sequence owns the screen
     /// the screen flow's gate decides what each does.
     /// </summary>
@@ -94,9 +94,14 @@ public sealed partial class UIControl : Component
         DeveloperKeys(input, flow);
         // Space is a tap that lands on nothing: during the end of a stage it hurries it, elsewhere it does nothing.
         if (input.GetKeyDown(Key.Space)) flow.Let(PlayerInput.Tap);
-        // The board's shortcuts wait while the game is paused, as its touches do.
-        if (gamePaused) return;
-        if ((input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause)) Pause();
+        bool pauseKey = (input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause);
+        // The board's shortcuts wait while the game is paused, as its touches do; the pause key resumes.
+        if (gamePaused)
+        {
+            if (pauseKey) pausePopup?.OffPopup();
+            return;
+        }
+        if (pauseKey) Pause();
         if ((input.GetKeyDown(Key.Z) || input.GetPadButtonDown(PadButton.X)) && flow.Let(PlayerInput.Undo)) Undo();
         if ((input.GetKeyDown(Key.H) || input.GetPadButtonDown(PadButton.Y)) && flow.Let(PlayerInput.Hint)) ShowHints();
         if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) ReplayKey();
