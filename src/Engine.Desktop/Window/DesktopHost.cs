@@ -117,7 +117,9 @@ internal sealed class DesktopHost : IScriptHost
             screenshots.Clear();
             Raylib.EndDrawing();
             if (last) break;
-            WaitForNextFrame(pace, frameStart + 1.0 / Math.Max(1, scene.Time.TargetFrameRate), input, scene.Input, area, player == null);
+            // A frame rate of 0 or less asks for no wait at all.
+            int rate = scene.Time.TargetFrameRate;
+            if (rate > 0) WaitForNextFrame(pace, frameStart + 1.0 / rate, input, scene.Input, area, player == null);
         }
         // The game quit by itself has settled its affairs; any other end (the close button, the frame count) lets it.
         if (!device.QuitRequested) scene.NotifyQuit();
