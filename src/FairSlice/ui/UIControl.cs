@@ -54,6 +54,9 @@ public sealed partial class UIControl : Component
     public Text? starText;
 
     public bool isOnBlinking;
+
+    // The Escape now held went down while the gate dropped the back key.
+    private bool escapeHeldBack;
     public int lastStarcount;
     public int lastperfectcount;
 
@@ -87,7 +90,11 @@ public sealed partial class UIControl : Component
     {
         var input = Scene.Input;
         var flow = ScreenFlow.In(Scene);
-        bool back = (input.GetKeyUp(Key.Escape) || input.GetPadButtonDown(PadButton.B))
+        // Escape acts as it is let go, but belongs to the moment it went down: pressed while a popup slid away,
+        // it was that popup's, and letting it go after the popup is gone does nothing.
+        if (input.GetKeyDown(Key.Escape)) escapeHeldBack = InputGate.Answer(flow.Current, PlayerInput.Back) == GateAnswer.Ignore;
+        bool escape = input.GetKeyUp(Key.Escape) && !escapeHeldBack;
+        bool back = (escape || input.GetPadButtonDown(PadButton.B))
             && Scene.Controllers.Find<InputControl>() is not { HoldsBackKey: true };
         if (back && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();

@@ -46,4 +46,25 @@ public sealed class PauseKeyTests : IDisposable
         Assert.Empty(p.PopupNames);
         Assert.False(UIControl.GAME_PAUSED);
     }
+
+    [Fact]
+    public void An_escape_pressed_while_the_pause_popup_closes_and_let_go_after_it_is_gone_asks_nothing()
+    {
+        p.host.PressKey(Key.P);
+        p.host.RunSeconds(0.4f);
+        p.host.PressKey(Key.Escape);
+        p.host.Step();
+        p.host.RunSeconds(0.05f);
+
+        p.host.Input.SetKey(Key.Escape, true);
+        p.host.RunSeconds(0.3f);
+        Assert.Empty(p.PopupNames);
+        p.host.Input.SetKey(Key.Escape, false);
+        p.host.RunSeconds(0.5f);
+
+        Assert.Empty(p.PopupNames);
+        p.host.PressKey(Key.Escape);
+        p.host.RunSeconds(0.5f);
+        Assert.Equal(["QuitGame"], p.PopupNames);
+    }
 }
