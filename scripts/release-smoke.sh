@@ -28,7 +28,7 @@ fail() { echo "release-smoke: $1" >&2; cat "$work/data/log.txt" >&2 2>/dev/null 
 run() { xvfb-run -a -s "-screen 0 1280x1024x24" "$game/FairSlice" --data-dir "$work/data" --msaa off "$@" >"$work/out.txt" 2>&1 \
   || { cat "$work/out.txt" >&2; fail "the release exited with an error on: $*"; }; }
 
-run --stage 175 --input-script "$work/round.script"
+run --stage 176 --input-script "$work/round.script"
 [ -s "$work/data/log.txt" ] || fail "no log was written"
 logged_error && fail "the round logged an error"
 [ -s "$work/board.png" ] || fail "the round's screenshot was not written"

@@ -55,7 +55,7 @@ done > "$work/startup.txt"
 
 for ((i = 0; i < frame_runs; i++)); do
   echo "bare $("${bare[@]}" --diagnostics 6 --seconds 14 2>/dev/null | p99)"
-  "${game[@]}" --stage 175 --input-script "$work/busy.script" --diagnostics 6 >/dev/null 2>&1
+  "${game[@]}" --stage 176 --input-script "$work/busy.script" --diagnostics 6 >/dev/null 2>&1
   echo "game $(p99 < "$work/data/log.txt")"
 done > "$work/frames.txt"
 

@@ -13,7 +13,7 @@ public static class DesktopApp
     public static int Run(string[] args, IGameSetup game, TextWriter? output = null, TextWriter? errors = null)
     {
         var options = LaunchOptions.Parse(args, out var error);
-        if (options == null) return Refuse(error!, game.Options, errors ?? Console.Error);
+        if (options == null) return Refuse(error!, errors ?? Console.Error);
         if (options.Help)
         {
             (output ?? Console.Out).Write(Usage(game.Options, options.DataDir));
@@ -53,11 +53,10 @@ public static class DesktopApp
             : DesktopHost.Run(options, game, log, script, dataDir, crashes, folderLock));
     }
 
-    /// <summary>A command line that cannot run: says why, then lists every option; exit code 2.</summary>
-    public static int Refuse(string why, IReadOnlyList<OptionHelp> gameOptions, TextWriter errors)
+    /// <summary>A command line that cannot run: one line that says why and points to the usage; exit code 2.</summary>
+    public static int Refuse(string why, TextWriter errors)
     {
-        errors.WriteLine($"FairSlice: {why}");
-        errors.Write(Usage(gameOptions, null));
+        errors.WriteLine($"FairSlice: {why} (see --help)");
         return 2;
     }
 

@@ -8,9 +8,9 @@ public sealed class FairSliceGame : IGameSetup
     /// <summary>The game's options for the usage, one entry each; a new option adds its line here.</summary>
     public static readonly IReadOnlyList<OptionHelp> CommandLine =
     [
-        new("--stage N", "opens catalogue position N (from 0) straight into play"),
+        new("--stage N", "opens stage N straight into play (numbered from 1, as the maps show them)"),
         new("--quick", "starts a 60-second quick-mode run"),
-        new("--daily YYYY-MM-DD", "plays that date's daily stage"),
+        new("--daily YYYY-MM-DD", "plays that date's daily stage (today or an earlier day)"),
         new("--editor", "opens the stage editor"),
         new("--play-code CODE", "plays a shared stage from its code"),
         new("--manifest FILE", "plays the stages of that manifest instead of the shipped ones"),

@@ -19,6 +19,7 @@ public static class Program
         TextWriter Errors() => errors ?? Console.Error;
         var rest = new List<string>();
         var options = new GameSceneOptions();
+        int? stageNumber = null;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
@@ -37,35 +38,41 @@ public static class Program
                 rest.Add(arg);
                 continue;
             }
-            string? value = i + 1 < args.Length ? args[++i] : null;
-            if (arg == "--stage" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            if (i + 1 >= args.Length) return DesktopApp.Refuse($"{arg} needs a value", Errors());
+            string value = args[++i];
+            if (arg == "--stage")
             {
-                options = options with { StartStage = n };
-                continue;
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                    return DesktopApp.Refuse($"--stage needs a stage number (the first stage is 1), got '{value}'", Errors());
+                stageNumber = n;
             }
-            if (arg == "--play-code")
+            else if (arg == "--play-code")
             {
                 if (!ShareCode.TryDecode(value, out var record, out string problem))
-                    return DesktopApp.Refuse($"cannot play that code: {problem}", FairSliceGame.CommandLine, Errors());
+                    return DesktopApp.Refuse($"cannot play that code: {problem}", Errors());
                 options = options with { PlayRecord = record };
-                continue;
             }
-            if (arg == "--daily")
+            else if (arg == "--daily")
             {
                 if (!DailyDates.TryParse(value, out var date))
-                    return DesktopApp.Refuse($"--daily needs a date written {DailyDates.Format}, e.g. 2026-02-28; got '{value}'",
-                        FairSliceGame.CommandLine, Errors());
+                    return DesktopApp.Refuse($"--daily needs a date written {DailyDates.Format}, e.g. 2026-02-28; got '{value}'", Errors());
+                var today = DateOnly.FromDateTime(DateTime.Now);
+                if (date > today)
+                    return DesktopApp.Refuse($"--daily {DailyDates.Key(date)} has not come yet; today is {DailyDates.Key(today)}", Errors());
                 options = options with { StartDaily = date };
-                continue;
             }
-            if (arg == "--manifest" && value != null)
+            else
             {
-                if (ReadManifest(value, Errors()) is not { } text)
-                    return 2;
+                if (ReadManifest(value, out string? why) is not { } text) return DesktopApp.Refuse($"cannot read manifest {value}: {why}", Errors());
                 options = options with { ManifestText = text };
-                continue;
             }
-            return DesktopApp.Refuse($"bad value for {arg}", FairSliceGame.CommandLine, Errors());
+        }
+        if (stageNumber is { } number)
+        {
+            int count = CountStages(options.ManifestText ?? GameResources.ReadText("stageManifest"));
+            if (number < 1 || number > count)
+                return DesktopApp.Refuse($"--stage {number}: there is no such stage; the stages are numbered 1 to {count}", Errors());
+            options = options with { StartStage = number - 1 };
         }
         // The developer aids are a launch option of the host; the game only needs to know they were asked for.
         var host = LaunchOptions.Parse(rest, out _);
@@ -81,17 +88,36 @@ public static class Program
 
     private static readonly System.Text.UTF8Encoding strictUtf8 = new(false, true);
 
-    /// <summary>The manifest's text, read as a regular file with a cap; a byte-order mark is dropped.</summary>
-    internal static string? ReadManifest(string path, TextWriter errors)
+    /// <summary>
+    /// The text of a manifest file that holds at least one playable stage, read as a regular file with a cap (a
+    /// byte-order mark dropped); otherwise null and why not.
+    /// </summary>
+    private static string? ReadManifest(string path, out string? why)
     {
+        string text;
         try
         {
-            return strictUtf8.GetString(RegularFile.ReadAllBytes(path, MaxManifestBytes)).TrimStart('\uFEFF');
+            text = strictUtf8.GetString(RegularFile.ReadAllBytes(path, MaxManifestBytes)).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
-            errors.WriteLine($"FairSlice: cannot read {(path.Length == 0 ? "an empty file name" : path)}: {(e is System.Text.DecoderFallbackException ? "not UTF-8" : e.Message)}");
+            why = e is System.Text.DecoderFallbackException ? "not UTF-8" : e.Message;
             return null;
         }
+        if (!JsonRead.TryParse(text, out var root, out string error) || root is not System.Text.Json.Nodes.JsonArray)
+        {
+            why = error.Length > 0 ? error : "not a JSON array of stages";
+            return null;
+        }
+        why = CountStages(text) == 0 ? "it holds no stage the game can play" : null;
+        return why == null ? text : null;
+    }
+
+    /// <summary>How many stages the catalogue would hold, counted the way the game builds it.</summary>
+    private static int CountStages(string manifest)
+    {
+        var catalogue = new StageCatalogue(_ => { }, new Random(0));
+        catalogue.SetStageDataList(manifest);
+        return catalogue.stageDataList.Count;
     }
 }

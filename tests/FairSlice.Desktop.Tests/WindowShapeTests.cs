@@ -39,7 +39,7 @@ public sealed class WindowShapeTests : IDisposable
             at 3.7 tap {Num(outside)} 100
             at 3.9 quit
             """);
-        var playRun = Run(dir, "play", width, height, fullscreen, ["--stage", "0"], $"""
+        var playRun = Run(dir, "play", width, height, fullscreen, ["--stage", "1"], $"""
             at 3.5 screenshot {dir}/play.png
             at 3.6 quit
             """);

@@ -77,17 +77,24 @@ public class ProgramTests
     }
 
     [Theory]
-    [InlineData("--fullscreen", "FairSlice: unknown option '--fullscreen'")]
-    [InlineData("--frames x", "FairSlice: --frames needs a positive whole number, got 'x'")]
-    [InlineData("--stage x", "FairSlice: bad value for --stage")]
-    [InlineData("--manifest", "FairSlice: bad value for --manifest")]
-    public void A_bad_command_line_says_why_lists_every_option_and_exits_2(string line, string why)
+    [InlineData("--fullscreen", "FairSlice: unknown option '--fullscreen' (see --help)")]
+    [InlineData("--frames x", "FairSlice: --frames needs a positive whole number, got 'x' (see --help)")]
+    [InlineData("--stage x", "FairSlice: --stage needs a stage number (the first stage is 1), got 'x' (see --help)")]
+    [InlineData("--manifest", "FairSlice: --manifest needs a value (see --help)")]
+    public void A_bad_command_line_says_why_in_one_line_that_points_to_the_usage_and_exits_2(string line, string why)
     {
         var (exit, output, errors) = Run(line.Split(' '));
 
         Assert.Equal(2, exit);
         Assert.Equal("", output);
-        Assert.Equal(why, errors.Split(Environment.NewLine)[0]);
-        ListsEveryOption(errors);
+        Assert.Equal(why + Environment.NewLine, errors);
+    }
+
+    [Fact]
+    public void Help_numbers_the_stages_as_the_player_sees_them()
+    {
+        var (_, output, _) = Run("--help");
+
+        Assert.Contains(output.Split('\n'), l => l.TrimStart().StartsWith("--stage N ", StringComparison.Ordinal) && l.Contains("from 1"));
     }
 }

@@ -86,13 +86,17 @@ internal sealed class DesktopHost : IScriptHost
         var screenshotKey = new ScreenshotKey(dataDir, Environment.GetEnvironmentVariable);
         string? asked = null;
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
-        int targetFps = 0;
+        // The loop keeps its own pace, so the wait between frames can keep reading the input (see WaitForNextFrame).
+        Raylib.SetTargetFPS(0);
+        var pace = Stopwatch.StartNew();
+        double frameStart = 0;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!quit && !device.QuitRequested && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
-            if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
+            double now = pace.Elapsed.TotalSeconds, frameTime = frames == 0 ? 1.0 / 60 : now - frameStart;
+            frameStart = now;
             if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
             if (folderLock?.TakeRaiseRequest() == true) Raise();
 
@@ -110,7 +114,7 @@ internal sealed class DesktopHost : IScriptHost
                 display.Fullscreen = !display.Fullscreen;
             CrashKey.Check(options, scene.Input);
             asked = screenshotKey.Requested(scene.Input);
-            scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            scene.Step((float)Math.Min(frameTime, 0.1));
             audio.Update();
             stats.Stepped();
 
@@ -126,6 +130,9 @@ internal sealed class DesktopHost : IScriptHost
             screenshotKey.Draw(width, height, scene.Time.UnscaledTime);
             Raylib.EndDrawing();
             if (last) break;
+            // A frame rate of 0 or less asks for no wait at all.
+            int rate = scene.Time.TargetFrameRate;
+            if (rate > 0) WaitForNextFrame(pace, frameStart + 1.0 / rate, input, scene.Input, area, player == null);
         }
         // The game quit by itself has settled its affairs; any other end (the close button, the frame count) lets it.
         if (!device.QuitRequested) scene.NotifyQuit();
@@ -139,6 +146,23 @@ internal sealed class DesktopHost : IScriptHost
     {
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame while still reading the window's events about once a millisecond, so a
+    /// click or key tap that begins and ends inside the wait is reported to the engine, which keeps it for the next
+    /// frame. Events the window system hands over in one batch (a press and its release together) stay invisible:
+    /// raylib keeps only the state after each batch.
+    /// </summary>
+    private static void WaitForNextFrame(Stopwatch pace, double deadline, RaylibInput raylib, InputState input, GameArea area, bool pointer)
+    {
+        while (pace.Elapsed.TotalSeconds < deadline)
+        {
+            if (deadline - pace.Elapsed.TotalSeconds > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            raylib.Report(input, area, pointer);
+        }
     }
 
     private static void PlaceWindow(JsonObject settings)

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Reports the mouse as finger 0, further touch points as fingers 1.., and the engine's keys. Pointers are
+/// Reports the mouse as finger 0 (its right button as the secondary button), further touch points as fingers 1.., and the engine's keys. Pointers are
 /// given in the game area's pixels from its bottom-left; a finger that goes down outside the area is not
 /// reported until it lifts, and one that strays out while held stays at the area's edge. Raylib already
 /// reports the first touch as the mouse, so it is not doubled. The first pad plugged in is the pad; it is
@@ -36,6 +36,7 @@ internal sealed class RaylibInput
         if (pointer)
         {
             Finger(input, area, 0, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
             int touches = Raylib.GetTouchPointCount();
             for (int i = 1; i < Fingers; i++)
                 Finger(input, area, i, i < touches, i < touches ? Raylib.GetTouchPosition(i) : default);

@@ -4,8 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// Touches, keys and the pad of the current frame. The host reports where fingers are, which keys and pad
-/// buttons are held and where the pad's axes stand before each frame; phases (began, moved, stationary,
-/// ended) and edges are derived here so every backend agrees.
+/// buttons are held and where the pad's axes stand before each frame, as often as it likes; phases (began,
+/// moved, stationary, ended) and edges are derived here so every backend agrees. A finger, key or button
+/// that went down and up again between two frames is a press all the same: down for the next frame, up
+/// after it, so a click shorter than a frame is never lost.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +15,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> down = new();
     private readonly Dictionary<int, Vector2> reported = new();
     private readonly HashSet<int> cancelled = new();
+    private readonly HashSet<int> tappedFingers = new();
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
@@ -26,6 +29,7 @@ public sealed class InputState
     private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
     private readonly float[] axesNext = new float[Enum.GetValues<PadAxis>().Length];
     private bool padConnectedNext;
+    private bool secondaryHeldNext, secondaryWentDown;
     private readonly System.Text.StringBuilder typedNext = new();
 
     public int TouchCount => touches.Count;
@@ -64,12 +68,16 @@ public sealed class InputState
     /// <summary>Characters typed since the last frame, in order; empty on most frames.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Whether the pointer's second button (a mouse's right button) went down this frame.</summary>
+    public bool SecondaryButtonDown { get; private set; }
+
     /// <summary>Mouse or touch pointer position of the last report, for hover effects.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Puts a finger down or moves it (screen pixels).</summary>
     public void SetFinger(int fingerId, Vector2 position)
     {
+        tappedFingers.Remove(fingerId);
         reported[fingerId] = position;
         PointerPosition = position;
     }
@@ -78,17 +86,36 @@ public sealed class InputState
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
     /// <summary>Lifts a finger; it is reported once more with the ended phase.</summary>
-    public void ReleaseFinger(int fingerId) => reported.Remove(fingerId);
+    public void ReleaseFinger(int fingerId)
+    {
+        // Put down since the last frame: the next frame still sees it begin, and the one after sees it end.
+        if (reported.ContainsKey(fingerId) && !down.ContainsKey(fingerId)) tappedFingers.Add(fingerId);
+        else reported.Remove(fingerId);
+    }
 
-    /// <summary>The platform took the touch away (focus lost); reported once as cancelled.</summary>
+    /// <summary>The platform took the touch away (focus lost); reported once as cancelled, or not at all if no frame saw it.</summary>
     public void CancelFinger(int fingerId)
     {
-        if (reported.Remove(fingerId)) cancelled.Add(fingerId);
+        tappedFingers.Remove(fingerId);
+        if (reported.Remove(fingerId) && down.ContainsKey(fingerId)) cancelled.Add(fingerId);
+    }
+
+    /// <summary>The pointer's second button is held or not; it never moves a finger.</summary>
+    public void SetSecondaryButton(bool isDown)
+    {
+        if (isDown && !secondaryHeldNext) secondaryWentDown = true;
+        secondaryHeldNext = isDown;
     }
 
     public void SetKey(Key key, bool isDown)
     {
-        if (isDown) heldNext.Add(key);
+        if (isDown)
+        {
+            heldNext.Add(key);
+            tapped.Remove(key);
+        }
+        // Down and up again before a frame saw it: a tap.
+        else if (heldNext.Contains(key) && !held.Contains(key)) tapped.Add(key);
         else heldNext.Remove(key);
     }
 
@@ -103,7 +130,12 @@ public sealed class InputState
 
     public void SetPadButton(PadButton button, bool isDown)
     {
-        if (isDown) padHeldNext.Add(button);
+        if (isDown)
+        {
+            padHeldNext.Add(button);
+            padTapped.Remove(button);
+        }
+        else if (padHeldNext.Contains(button) && !padHeld.Contains(button)) padTapped.Add(button);
         else padHeldNext.Remove(button);
     }
 
@@ -158,6 +190,9 @@ public sealed class InputState
         held.Clear();
         held.UnionWith(heldNext);
 
+        SecondaryButtonDown = secondaryWentDown;
+        secondaryWentDown = false;
+
         TypedText = typedNext.Length == 0 ? "" : typedNext.ToString();
         typedNext.Clear();
         BeginPadFrame();
@@ -194,6 +229,8 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        foreach (var id in tappedFingers) reported.Remove(id);
+        tappedFingers.Clear();
         foreach (var k in tapped) heldNext.Remove(k);
         tapped.Clear();
         foreach (var b in padTapped) padHeldNext.Remove(b);

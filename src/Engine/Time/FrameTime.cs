@@ -24,7 +24,7 @@ public sealed class FrameTime
         set => timeScale = float.IsFinite(value) && value >= 0 ? value : 1f;
     }
 
-    /// <summary>Frames per second the host aims for.</summary>
+    /// <summary>Frames per second the host aims for; 0 or less runs frames back to back.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     internal void Advance(float unscaledDelta)

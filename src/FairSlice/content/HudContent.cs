@@ -39,6 +39,7 @@ public static class HudContent
         root.AddComponent<ScreenFlow>();
         root.AddComponent<DeviceWatch>();
         root.AddComponent<PopupLog>();
+        root.AddComponent<ScreenLog>();
         ui.glowMaterial = new Material("GlowMaterial", ShaderKind.Glow);
         ui.glowMaterial.SetFloat(UIControl.GlowProperty, 1);
         ui.resultBackSucc = art.Result.backSucc;

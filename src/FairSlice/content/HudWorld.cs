@@ -94,7 +94,7 @@ internal static class HudWorld
 
     /// <summary>
     /// The little bus <c>ingameCar</c> idling at the lower left of the board while a stage or a quick-mode run is
-    /// up, clear of the buttons; it wears the theme's bus like the chapter map's.
+    /// up, clear of the buttons; it wears the theme's bus like the chapter map's, and hops when touched.
     /// </summary>
     public static GameObject BuildIngameCar(Scene scene, Transform rig, Sprite bus, Camera camera)
     {
@@ -102,6 +102,7 @@ internal static class HudWorld
         var car = scene.Create("ingameCar", rig);
         car.Transform.LocalPosition = new Vector3(view.X - 3.75f, view.Y - camera.OrthographicSize + 0.55f, 0);
         car.AddComponent<busControl>();
+        car.AddComponent<BusHop>();
         // Scenery of the board: under the darkening that falls over the board at its end, like the backdrop.
         var marker = WorldNodes.Sprite(scene, car.Transform, busControl.MarkerName, bus, Color.White, Vector3.Zero,
             FigureFactory.FillSortingLayer, HudContent.ColorBlockOrder);

@@ -19,6 +19,8 @@ public static class PopupContent
     {
         scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art));
         scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art));
+        scene.Resources.RegisterPrefab(UIControl.RestartRunPrefab,
+            s => Question(s, art, new QuestionLook("RestartRun", "RESTART", "Start a new run?\nThis run's score will be lost.")));
         scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab,
             s => Question(s, art, new QuestionLook("DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone.")));
     }

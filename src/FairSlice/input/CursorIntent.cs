@@ -6,10 +6,9 @@ namespace FairSlice;
 /// <summary>
 /// What the keys and the pad ask of the cut cursor this frame: the ways pressed just now (arrows or d-pad,
 /// one step each), the way held (run after a moment), the left stick's push, fine steps (Shift) or how far
-/// the right trigger slows the stick, a press (Enter, Space, A) that starts or releases the line, and a drop
-/// (Backspace, B) that takes a started line away.
+/// the right trigger slows the stick, and a press (Enter, Space, A) that starts or releases the line.
 /// </summary>
-public readonly record struct CursorIntent(Vector2 pressed, Vector2 held, Vector2 stick, bool fine, float slow, bool press, bool drop)
+public readonly record struct CursorIntent(Vector2 pressed, Vector2 held, Vector2 stick, bool fine, float slow, bool press)
 {
     /// <summary>Stick travel under which the stick is at rest.</summary>
     public const float DeadZone = 0.2f;
@@ -30,8 +29,7 @@ public readonly record struct CursorIntent(Vector2 pressed, Vector2 held, Vector
         stick = push <= DeadZone ? Vector2.Zero : stick / push * Math.Min(1, (push - DeadZone) / (1 - DeadZone));
         bool fine = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         return new CursorIntent(pressed, held == Vector2.Zero ? held : Vector2.Normalize(held), stick, fine,
-            input.GetPadAxis(PadAxis.RightTrigger), MenuIntent.IsPress(input),
-            input.GetKeyDown(Key.Backspace) || input.GetPadButtonDown(PadButton.B));
+            input.GetPadAxis(PadAxis.RightTrigger), MenuIntent.IsPress(input));
     }
 
     private static readonly (Key key, PadButton dpad, Vector2 way)[] Ways =

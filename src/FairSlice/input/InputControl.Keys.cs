@@ -62,12 +62,6 @@ public sealed partial class InputControl
         var intent = CursorIntent.Read(input);
         if (intent.held == Vector2.Zero) heldFor = 0;
         if (intent.stick == Vector2.Zero) pushedFor = 0;
-        if (keyDrawing && intent.drop)
-        {
-            keyDrawing = mouseDown = false;
-            droppedOn = Scene.Time.FrameCount;
-            return false;
-        }
         if (intent.IsEmpty && !keyDrawing) return false;
         if (!keyAiming) cursor = Clamp(camera, CopyOf(cursor));
         keyAiming = true;
@@ -89,8 +83,8 @@ public sealed partial class InputControl
         return true;
     }
 
-    /// <summary>Whether this frame's B belongs to the keyboard cut: a line is started, or was taken away by it just now.</summary>
-    public bool HoldsPadBack => keyDrawing || droppedOn == Scene.Time.FrameCount;
+    /// <summary>Whether this frame's back key (Escape, B) belongs to the cut: a line is started, or was taken away just now.</summary>
+    public bool HoldsBackKey => IsDrawing || droppedOn == Scene.Time.FrameCount;
 
     private void MoveCursor(Camera camera, CursorIntent intent)
     {

@@ -49,6 +49,7 @@ public sealed partial class InputControl : Component
     protected override void Update()
     {
         NoteInterfaceFingers();
+        TakeLineAwayWhenAsked();
         RefreshMirror();
         RenderLines();
         HandleTouchesWhenAllowed();
@@ -77,6 +78,47 @@ public sealed partial class InputControl : Component
             touchLookup.Clear();
             SetWhite();
         }
+    }
+
+    /// <summary>A line is being drawn, by a finger, the mouse or the keys.</summary>
+    public bool IsDrawing => keyDrawing || mouseDown && touchLookup.Count > 0;
+
+    /// <summary>
+    /// Takes the started line away, no cut used: the fingers drawing it are left alone until they lift, so
+    /// letting go cuts nothing.
+    /// </summary>
+    public void DropLine()
+    {
+        foreach (var touch in Scene.Input.Touches)
+            if (!IsLifted(touch)) interfaceFingers.Add(touch.fingerId);
+        touchLookup.Clear();
+        keyDrawing = mouseDown = false;
+        droppedOn = Scene.Time.FrameCount;
+        SetWhite();
+    }
+
+    // A popup coming over the board, or a screen change, takes the line with it; so do a right-click, the back
+    // key, Backspace and the pad's B, as the player's ways of taking it back.
+    private void TakeLineAwayWhenAsked()
+    {
+        if (!IsDrawing) return;
+        var input = Scene.Input;
+        bool asked = input.SecondaryButtonDown || input.GetKeyUp(Key.Escape) || input.GetKeyDown(Key.Backspace)
+            || input.GetPadButtonDown(PadButton.B);
+        if (asked || IsPopupOverBoard() || ScreenFlow.In(Scene).IsChangePending) DropLine();
+    }
+
+    // A popup is what answers the back key; the curtain lifting off a new board is none.
+    private bool IsPopupOverBoard()
+    {
+        var layer = Scene.Controllers.Find<UIControl>()?.popupTop;
+        if (layer == null) return false;
+        for (int i = 0; i < layer.ChildCount; i++)
+        {
+            var popup = layer.GetChild(i).GameObject;
+            if (!popup.IsDestroying && popup.GetComponent<UI_UXExtension>() != null) return true;
+        }
+        return false;
     }
 
     /// <summary>Screen point to the playfield, keeping x and y.</summary>

@@ -128,6 +128,10 @@ public sealed class CameraControl : Component
             _active ? ZoomedSize : orthoSize, ZoomTime);
     }
 
+    /// <summary>The camera follows nothing, zooms no more, and is back (within a hundredth of a unit) where it rests.</summary>
+    public bool IsAtRest => !isTracingTarget && zoom is not { IsDone: false } && MathF.Abs(mine.OrthographicSize - orthoSize) < 0.01f
+        && Vector3.Distance(Transform.Position, initialPosition) < 0.01f;
+
     /// <summary>Where a world point is on screen once the camera is back at rest, whatever it shows now.</summary>
     public Vector2 RestWorldToScreenPoint(Vector3 world)
     {

@@ -208,6 +208,7 @@ public sealed class ChapterObjectControl : Component
         ChapterSelectWorldControl._instance.OutToStage();
         var stageWorld = StageSelectWorldControl._instance;
         stageWorld.Init(thisdata.startStage, thisdata.endStage);
+        stageWorld.ScrollToNextStage();
         stageWorld.InFromChapter();
         UIControl._instance.SetStageTitleText(thisdata.chapterKey);
     }

@@ -77,7 +77,30 @@ public sealed class StageSelectWorldControl : Component
             UIControl._instance.SetStageTitleText(chapter.chapterKey);
             Init(chapter.startStage, chapter.endStage);
         }
-        float y = Math.Min((s % 20) * PathStep + PathTopY, PathBottomY);
+        ScrollTo(s);
+    }
+
+    /// <summary>
+    /// Opened from the chapter map: the path scrolls to the stage to play next, the page's first stage without a
+    /// result, or its last one when all have one, so it is never left below the screen's edge.
+    /// </summary>
+    public void ScrollToNextStage()
+    {
+        var data = DataControl._instance;
+        var stages = data.stageDataList;
+        int next = thisPageStarts;
+        for (int i = Math.Max(0, thisPageStarts); i <= thisPageEnds && i < stages.Count; i++)
+        {
+            next = i;
+            if (data.USER_DATA.GetDataById(stages[i].stageOrder) == null) break;
+        }
+        // Three steps short of it, the stage stands near the middle of the screen rather than under the top frame.
+        ScrollTo(next, -3 * PathStep);
+    }
+
+    private void ScrollTo(int stage, float offset = 0)
+    {
+        float y = Math.Clamp((stage % 20) * PathStep + PathTopY + offset, PathTopY, PathBottomY);
         var p = objectsGroup.LocalPosition;
         objectsGroup.LocalPosition = new Vector3(p.X, y, p.Z);
     }

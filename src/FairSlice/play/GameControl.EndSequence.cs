@@ -46,6 +46,7 @@ public sealed partial class GameControl
     /// <summary>Ends a normal stage on screen: the hints go, the cuts are replayed, then the result screen opens.</summary>
     public void SliceEffect(bool _perfecteffect)
     {
+        UIControl._instance.HideIngameButtons();
         for (int i = hintParent.ChildCount - 1; i >= 0; i--) Scene.Destroy(hintParent.GetChild(i).GameObject);
         endPerfect = _perfecteffect;
         endSpread = false;
@@ -151,6 +152,9 @@ public sealed partial class GameControl
         gc.goldsearned = goldDelta;
         gc.hintsearned = hintsDelta;
         int labelled = 0;
+        // The labels stand where the pieces rest; while the slow last cut still holds the camera on the knife,
+        // they would stand over other cheese, so they come once the camera is back.
+        if (!IsBoardAtRest) yield return new WaitUntil(() => IsBoardAtRest);
         yield return WaitForEndOfFrame.Instance;
 
         var canvas = gc.indicatorsParent.GameObject.GetComponent<RectTransform>()?.RootCanvas;
@@ -191,6 +195,9 @@ public sealed partial class GameControl
         RefreshChildAnchors(gc.indicatorsParent);
         SeparateLabels(gc.indicatorsParent);
     }
+
+    /// <summary>No slow replay runs and the camera is back where it rests, so the board shows as the labels expect.</summary>
+    private bool IsBoardAtRest => !perfectReplayRunning && (!CameraControl.HasInstance || CameraControl._instance.IsAtRest);
 
     /// <summary>Labels that still overlap after the staggering are pushed apart (see <see cref="LabelSeparation"/>).</summary>
     public void SeparateLabels(Transform _par)

@@ -19,6 +19,9 @@ public sealed partial class GameControl
 
     public const float ScoreCountUpTime = 0.5f;
 
+    /// <summary>The darkening over the backdrop while a run is in play.</summary>
+    public static readonly Color QuickBackdropDim = new(0, 0, 0, 0.5f);
+
     public float quickmodeRuntime = 60f;
     public float quicktimer;
     public bool onQuickTransition = true;
@@ -60,7 +63,9 @@ public sealed partial class GameControl
             quickmodeOldscore = 0;
             quickRun++;
             var ui = UIControl._instance;
-            ui.colorBlock.Color = Color.Clear;
+            // Built behind the curtain: the run's first board comes in already on its own backdrop, not the title's.
+            Scene.Tweens.Kill(ui.colorBlock.GameObject);
+            ui.colorBlock.Color = QuickBackdropDim;
             ui.HideCutGroup();
             ui.ingame_quickPoint.Value = "0";
             quicktimer = 0;
@@ -95,7 +100,7 @@ public sealed partial class GameControl
                     isBoardOnTransition = false;
                 }
                 Scene.Tweens.To(ui.colorBlock.GameObject, () => ui.colorBlock.Color, c => ui.colorBlock.Color = c,
-                    new Color(0, 0, 0, 0.5f), 0.3f);
+                    QuickBackdropDim, 0.3f);
             });
         ScreenFlow.In(Scene).Own(Sequence.BoardSlide, slide);
     }
@@ -112,6 +117,7 @@ public sealed partial class GameControl
             quicktimer = quickmodeRuntime;
             isGameStarted = false;
             onQuickTransition = true;
+            ui.CloseBoardQuestion(atOnce: false);
             Scene.Instantiate(UI_quickmodeResult.Prefab)?.GetComponent<UI_quickmodeResult>()?
                 .SetData(quickmodeScore, quickmode_failed_sum, quickmode_perfect_sum, quickmode_succeed_sum, cleard_stages);
         }

@@ -53,19 +53,8 @@ public sealed partial class GameControl : Component
     public GameObject inputEnd = null!;
     public Color gameEndFadeColor = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private WindowState window = WindowState.TITLE;
-
-    /// <summary>The screen the player is on; every change is logged, so a bug report shows the way taken.</summary>
-    public WindowState openedWindow
-    {
-        get => window;
-        set
-        {
-            if (value == window) return;
-            Scene.Log.Write(LogLevel.Info, $"screen: {window} -> {value}");
-            window = value;
-        }
-    }
+    /// <summary>The screen the player is on; <see cref="ScreenLog"/> logs every change, so a bug report shows the way taken.</summary>
+    public WindowState openedWindow = WindowState.TITLE;
 
     public InputControl input = null!;
     public StageData? lastLoaded;

@@ -394,10 +394,16 @@ public sealed class ScreenFlow : Component
         return true;
     }
 
-    /// <summary>The pause popup and any result screen belong to the board being left; none may outlive it.</summary>
+    /// <summary>
+    /// The pause popup, a question asked over the board, the end sequence and any result screen belong to the
+    /// board being left; none may outlive it.
+    /// </summary>
     private void CloseStageScreens()
     {
+        // An end sequence still running would open its result screen over the next board.
+        GameControl._instance.FinishEndSequence();
         UI_pausePopup._instance?.Dismiss();
+        UIControl._instance.CloseBoardQuestion(atOnce: true);
         var top = UIControl._instance.popupTop;
         for (int i = top.ChildCount - 1; i >= 0; i--)
         {

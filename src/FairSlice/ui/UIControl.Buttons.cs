@@ -41,7 +41,14 @@ public sealed partial class UIControl
         if (FirstChildSprite(blocker) is { } panel) panel.Color = new Color(1, 1, 1, 0);
     }
 
-    /// <summary>At the end of a stage: the buttons dim, the undo and hint buttons leave, the board darkens behind the result.</summary>
+    /// <summary>As a stage ends, before its cuts are replayed: the undo and hint buttons slide away.</summary>
+    public void HideIngameButtons()
+    {
+        foreach (var button in new[] { ingame_UndoButton, ingame_HintButton })
+            Scene.Tweens.AnchorPosY(Rect(button), IngameButtonHiddenY, 0.8f);
+    }
+
+    /// <summary>As the result comes up: the buttons dim and the board darkens behind it.</summary>
     public void FadeTweenIngameButtonColor()
     {
         var game = GameControl._instance;
@@ -55,8 +62,6 @@ public sealed partial class UIControl
         }
         if (blocker.GetComponent<SpriteRenderer>() is { } back)
             TweenColor(back, new Color(0, 0, 0, 0.50980395f), 0.8f);
-        foreach (var button in new[] { ingame_UndoButton, ingame_HintButton })
-            Scene.Tweens.AnchorPosY(Rect(button), IngameButtonHiddenY, 0.8f);
     }
 
     /// <summary>The result plate pops in and drops to its place under the board.</summary>

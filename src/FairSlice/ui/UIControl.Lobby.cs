@@ -63,10 +63,20 @@ public sealed partial class UIControl
     }
 
     /// <summary>
-    /// The title's quick-mode button: the run starts behind the curtain, and while the screen is covered the
-    /// title steps aside and the in-game group comes up.
+    /// The title's quick-mode button, however it is pressed (a click, the focus ring, a pad): while the lock
+    /// covers it, it does what the lock does; otherwise the run starts behind the curtain, and while the screen
+    /// is covered the title steps aside and the in-game group comes up.
     /// </summary>
-    public void TitleQuickMode() => ScreenFlow.In(Scene).StartQuickMode(fromTitle: true);
+    public void TitleQuickMode()
+    {
+        if (quickmodeBlocker.ActiveSelf)
+        {
+            // The lock that is fading away (just earned) answers nothing, as a click on it does not.
+            if (quickmodeBlocker.GetComponent<Button>() is { Interactable: true }) QuickmodeCurrentlyNotavailable();
+            return;
+        }
+        ScreenFlow.In(Scene).StartQuickMode(fromTitle: true);
+    }
 
     /// <summary>The maps' back button (and back key): one world back.</summary>
     public void UIBackButton()

@@ -8,6 +8,7 @@ namespace FairSlice;
 public sealed partial class UIControl
 {
     public const string QuitGamePrefab = "UI/QuitGame";
+    public const string RestartRunPrefab = "UI/RestartRun";
 
     /// <summary>Where a popup's contents wait before sliding in, and where they slide to when it closes.</summary>
     public const float PopupParkedX = -1200;
@@ -22,6 +23,9 @@ public sealed partial class UIControl
     private bool gamePaused;
     private UI_pausePopup? pausePopup;
     private bool applicationBackgrounded;
+
+    // The leave or restart question asked over the running board; it belongs to that board.
+    private UI_ConfirmPopup? boardQuestion;
 
     /// <summary>True while the pause popup is open; the pause popup sets and clears it.</summary>
     public static bool GAME_PAUSED
@@ -93,14 +97,42 @@ public sealed partial class UIControl
     }
 
     /// <summary>The exit button and the back key in play: asks first; yes leaves the stage.</summary>
-    public void IngameExit()
+    public void IngameExit() => AskOverBoard(QuitGamePrefab, ConfirmedExit);
+
+    /// <summary>
+    /// The R key: the stage is built again at once; in quick mode, where it throws the whole run away, it
+    /// asks first, and yes starts a new run as the pause popup's replay does.
+    /// </summary>
+    public void ReplayKey()
     {
-        var confirm = Scene.Instantiate(QuitGamePrefab)?.GetComponent<UI_ConfirmPopup>();
-        if (confirm != null)
-            confirm.onSelection = yes =>
+        var game = GameControl._instance;
+        if (!game.isQuickMode) IngameReplay();
+        else if (game.isGameStarted) AskOverBoard(RestartRunPrefab, IngameReplay);
+    }
+
+    private void AskOverBoard(string prefab, Action onYes)
+    {
+        if (boardQuestion != null && !boardQuestion.GameObject.IsDestroying) return;
+        boardQuestion = Scene.Instantiate(prefab)?.GetComponent<UI_ConfirmPopup>();
+        if (boardQuestion != null)
+            boardQuestion.onSelection = yes =>
             {
-                if (yes) ConfirmedExit();
+                if (yes) onYes();
             };
+    }
+
+    /// <summary>
+    /// The question asked over the board goes with it, unanswered: it slides away when the run ends on the
+    /// clock, and is removed at once when the board is left behind the curtain.
+    /// </summary>
+    public void CloseBoardQuestion(bool atOnce)
+    {
+        var question = boardQuestion;
+        boardQuestion = null;
+        if (question == null || question.GameObject.IsDestroying) return;
+        question.onSelection = null;
+        if (atOnce) Scene.Destroy(question.GameObject);
+        else question.OffPopup(0);
     }
 
     /// <summary>Leaves play behind the curtain: a stage for its stage map, quick mode for the title, a daily stage for the daily screen.</summary>

@@ -54,6 +54,9 @@ public sealed partial class UIControl : Component
     public Text? starText;
 
     public bool isOnBlinking;
+
+    // The Escape now held went down while the gate dropped the back key.
+    private bool escapeHeldBack;
     public int lastStarcount;
     public int lastperfectcount;
 
@@ -79,7 +82,7 @@ public sealed partial class UIControl : Component
     }
 
     /// <summary>
-    /// The keys and the pad's buttons (B back, unless it drops a line the keys are drawing; Start pause, X undo,
+    /// The keys and the pad's buttons (Escape and B back, unless they take a started line away; P and Start pause and resume, X undo,
     /// Y hint); while a sequence owns the screen
     /// the screen flow's gate decides what each does.
     /// </summary>
@@ -87,19 +90,28 @@ public sealed partial class UIControl : Component
     {
         var input = Scene.Input;
         var flow = ScreenFlow.In(Scene);
-        bool back = input.GetKeyUp(Key.Escape)
-            || input.GetPadButtonDown(PadButton.B) && Scene.Controllers.Find<InputControl>() is not { HoldsPadBack: true };
+        // Escape acts as it is let go, but belongs to the moment it went down: pressed while a popup slid away,
+        // it was that popup's, and letting it go after the popup is gone does nothing.
+        if (input.GetKeyDown(Key.Escape)) escapeHeldBack = InputGate.Answer(flow.Current, PlayerInput.Back) == GateAnswer.Ignore;
+        bool escape = input.GetKeyUp(Key.Escape) && !escapeHeldBack;
+        bool back = (escape || input.GetPadButtonDown(PadButton.B))
+            && Scene.Controllers.Find<InputControl>() is not { HoldsBackKey: true };
         if (back && flow.Let(PlayerInput.Back)) BackButtonPressed();
         if (input.GetKeyDown(Key.F2) && flow.Let(PlayerInput.Tap)) OpenStageSelector();
         DeveloperKeys(input, flow);
         // Space is a tap that lands on nothing: during the end of a stage it hurries it, elsewhere it does nothing.
         if (input.GetKeyDown(Key.Space)) flow.Let(PlayerInput.Tap);
-        // The board's shortcuts wait while the game is paused, as its touches do.
-        if (gamePaused) return;
-        if ((input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause)) Pause();
+        bool pauseKey = (input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause);
+        // The board's shortcuts wait while the game is paused, as its touches do; the pause key resumes.
+        if (gamePaused)
+        {
+            if (pauseKey) pausePopup?.OffPopup();
+            return;
+        }
+        if (pauseKey) Pause();
         if ((input.GetKeyDown(Key.Z) || input.GetPadButtonDown(PadButton.X)) && flow.Let(PlayerInput.Undo)) Undo();
         if ((input.GetKeyDown(Key.H) || input.GetPadButtonDown(PadButton.Y)) && flow.Let(PlayerInput.Hint)) ShowHints();
-        if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) IngameReplay();
+        if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) ReplayKey();
     }
 
 }

@@ -107,8 +107,8 @@ public class ShareTests
     }
 
     [Theory]
-    [InlineData("FS1.AAAA", "FairSlice: cannot play that code: the code is damaged")]
-    [InlineData("nothing", "FairSlice: cannot play that code: that is not a stage code")]
+    [InlineData("FS1.AAAA", "FairSlice: cannot play that code: the code is damaged (see --help)")]
+    [InlineData("nothing", "FairSlice: cannot play that code: that is not a stage code (see --help)")]
     public void A_bad_code_on_the_command_line_exits_with_one_clear_line(string code, string line)
     {
         var error = new StringWriter();
@@ -123,6 +123,6 @@ public class ShareTests
         {
             Console.SetError(was);
         }
-        Assert.Equal((2, line), (exit, error.ToString().Split('\n')[0].TrimEnd()));
+        Assert.Equal((2, line + Environment.NewLine), (exit, error.ToString()));
     }
 }

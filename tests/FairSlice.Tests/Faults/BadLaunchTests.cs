@@ -14,9 +14,14 @@ public class BadLaunchTests
         { ["--screenshot", "--headless"], "--screenshot needs a path" },
         { ["--input-script"], "--input-script needs a path" },
         { ["--input-script", "/no/such/script.txt", "--headless"], "input script /no/such/script.txt" },
-        { ["--stage", "x"], "bad value for --stage" },
-        { ["--stage"], "bad value for --stage" },
-        { ["--manifest", "/no/such/manifest.json"], "cannot read /no/such/manifest.json" },
+        { ["--stage", "x"], "--stage needs a stage number (the first stage is 1), got 'x'" },
+        { ["--stage"], "--stage needs a value" },
+        { ["--stage", "0"], "--stage 0: there is no such stage; the stages are numbered 1 to 180" },
+        { ["--stage", "181"], "--stage 181: there is no such stage; the stages are numbered 1 to 180" },
+        { ["--daily", "2999-01-01"], "--daily 2999-01-01 has not come yet" },
+        { ["--daily", "01/02/2026"], "--daily needs a date written yyyy-MM-dd" },
+        { ["--manifest", "/no/such/manifest.json"], "cannot read manifest /no/such/manifest.json: no such file" },
+        { ["--manifest", "/tmp"], "cannot read manifest /tmp: it is a folder, not a file" },
     };
 
     public static TheoryData<string, string> BadScripts => new()
@@ -35,16 +40,35 @@ public class BadLaunchTests
 
     [Theory]
     [MemberData(nameof(BadCommandLines))]
-    public void A_bad_command_line_gives_one_clear_line_then_every_option_and_status_2(string[] args, string says)
+    public void A_bad_command_line_gives_one_clear_line_and_status_2(string[] args, string says)
     {
         var (exitCode, errors) = GameProcess.Run(args);
 
         Assert.Equal(2, exitCode);
-        var lines = Lines(errors);
-        Assert.StartsWith("FairSlice: ", lines[0]);
-        Assert.Contains(says, lines[0]);
-        // A file that cannot be read says so alone; a wrong option is followed by the list of every option.
-        Assert.True(lines.Length == 1 || lines.Any(l => l.Contains("--help", StringComparison.Ordinal)), string.Join("\n", lines));
+        var line = Assert.Single(Lines(errors));
+        Assert.StartsWith("FairSlice: ", line);
+        Assert.Contains(says, line);
+    }
+
+    [Fact]
+    public void A_manifest_that_is_no_stage_list_is_refused_rather_than_the_shipped_stages_played()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"fairslice-manifest-{Guid.NewGuid():N}.json");
+        foreach (var (text, says) in new[] { ("{not json", "cannot read manifest"), ("{}", "not a JSON array of stages"), ("[]", "holds no stage") })
+        {
+            File.WriteAllText(file, text);
+            try
+            {
+                var (exitCode, errors) = GameProcess.Run(["--headless", "--frames", "5", "--manifest", file]);
+
+                Assert.Equal(2, exitCode);
+                Assert.Contains(says, Assert.Single(Lines(errors)));
+            }
+            finally
+            {
+                File.Delete(file);
+            }
+        }
     }
 
     [Theory]

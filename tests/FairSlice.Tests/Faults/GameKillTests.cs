@@ -59,7 +59,7 @@ public class GameKillTests(ITestOutputHelper output)
     private static void KillAroundTheSave(string data, string manifest, string script, int spins)
     {
         using var game = Process.Start(GameProcess.Start(
-            ["--headless", "--verbose", "--data-dir", data, "--stage", "0", "--manifest", manifest, "--input-script", script]))!;
+            ["--headless", "--verbose", "--data-dir", data, "--stage", "1", "--manifest", manifest, "--input-script", script]))!;
         game.ErrorDataReceived += (_, _) => { };
         game.BeginErrorReadLine();
         while (game.StandardOutput.ReadLine() is { } line && !line.Contains("User_StageComplete"))

@@ -221,4 +221,16 @@ public sealed class QuickModeTests
         Assert.Single(q.f.Pieces());
         q.f.RunUntil(() => !q.Game.onQuickTransition, 3f);
     }
+
+    [Fact]
+    public void A_run_comes_in_on_its_own_darkened_backdrop_as_soon_as_the_curtain_lifts()
+    {
+        using var q = new QuickFixture();
+        q.Ui.ModeSelectQuick();
+        var flow = ScreenFlow.In(q.f.Scene);
+        q.f.RunUntil(() => q.Game.isQuickMode && flow.Current != Sequence.Curtain);
+
+        Assert.True(q.Game.isBoardOnTransition);
+        Assert.Equal(GameControl.QuickBackdropDim, q.Ui.colorBlock.Color);
+    }
 }

@@ -42,6 +42,26 @@ public sealed class QuickLockTests
         Assert.Empty(t.PopupNames);
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    [InlineData("pad A")]
+    public void The_locked_button_pressed_through_the_focus_ring_says_what_opens_it_as_a_click_does(string press)
+    {
+        using var t = new TitleSteps(Campaign, Cleared(3)).ToTitle();
+        t.PressKey(Engine.Key.Tab, 0.05f);
+        for (int i = 0; i < 12 && Keyboard.KeySteps.Name(FocusNavigator.In(t.f.Scene).Focused!) != "title_quickbutton"; i++)
+            t.PressKey(Engine.Key.Tab, 0.05f);
+
+        if (press == "pad A") t.Host.PressPad(Engine.PadButton.A);
+        else t.Host.PressKey(press == "Enter" ? Engine.Key.Enter : Engine.Key.Space);
+        t.Host.RunSeconds(1f);
+
+        Assert.Equal(["QuickmodeUnlockedAlarm"], t.PopupNames);
+        Assert.False(t.Game.isQuickMode);
+        Assert.Equal(GameControl.WindowState.TITLE, t.Window);
+    }
+
     /// <summary>Clears the twentieth stage as the player's twentieth record and waits for the result screen's buttons.</summary>
     private static (TitleSteps t, UI_gameresultcontrol screen) ClearTheTwentieth()
     {

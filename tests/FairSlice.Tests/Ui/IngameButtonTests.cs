@@ -19,6 +19,7 @@ public sealed class IngameButtonTests : IDisposable
         s.host.RunSeconds(0.9f);
         Assert.Equal(UIControl.IngameButtonShownY, ButtonY(Ui.ingame_UndoButton), 3);
 
+        Ui.HideIngameButtons();
         Ui.FadeTweenIngameButtonColor();
         s.host.RunSeconds(0.9f);
 
