@@ -63,7 +63,8 @@ public static class Program
             }
             else
             {
-                if (ReadManifest(value, out string? why) is not { } text) return DesktopApp.Refuse($"cannot read manifest {value}: {why}", Errors());
+                if (ReadManifest(value, out string? why) is not { } text)
+                    return DesktopApp.Refuse(value.Length == 0 ? "cannot read an empty file name" : $"cannot read manifest {value}: {why}", Errors());
                 options = options with { ManifestText = text };
             }
         }
@@ -101,7 +102,13 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
-            why = e is System.Text.DecoderFallbackException ? "not UTF-8" : e.Message;
+            why = e switch
+            {
+                FileNotFoundException => "no such file",
+                System.Text.DecoderFallbackException => "not UTF-8",
+                FileRefusedException when e.Message.EndsWith("(a folder)", StringComparison.Ordinal) => "it is a folder, not a file",
+                _ => e.Message,
+            };
             return null;
         }
         if (!JsonRead.TryParse(text, out var root, out string error) || root is not System.Text.Json.Nodes.JsonArray)

@@ -16,7 +16,7 @@ public class FileKindTests
 
     public static TheoryData<string, string> BadManifests => new()
     {
-        { "/dev/zero", "cannot read /dev/zero: not a regular file (a character device)" },
+        { "/dev/zero", "cannot read manifest /dev/zero: not a regular file (a character device)" },
         { "pipe", "not a regular file (a named pipe)" },
         { "", "cannot read an empty file name" },
     };
@@ -41,7 +41,7 @@ public class FileKindTests
         var manifest = Path.Combine(folder.Path, "manifest.json");
         File.WriteAllText(manifest, Play.GameFixture.Manifest(new JsonObject()), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        var (exitCode, errors) = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", folder.Path, "--manifest", manifest, "--stage", "0"]);
+        var (exitCode, errors) = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", folder.Path, "--manifest", manifest, "--stage", "1"]);
 
         Assert.Equal(0, exitCode);
         Assert.Equal("", errors);
