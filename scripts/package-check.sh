@@ -88,7 +88,7 @@ at 1.5 drag 100 330 620 330 0.3
 at 2.5 tap 262 1190
 at 3 quit
 SCRIPT
-fairslice --headless --stage 0 --input-script "$work/round.script" --data-dir "$work/data" >"$work/out.txt" 2>&1 \
+fairslice --headless --stage 1 --input-script "$work/round.script" --data-dir "$work/data" >"$work/out.txt" 2>&1 \
   || { cat "$work/out.txt" >&2; fail "the installed game's headless round exited with an error"; }
 head -1 "$work/data/log.txt" | grep -qF "INFO $version on " || fail "the log's first line does not name the version"
 logged_error && fail "the headless round logged an error"
