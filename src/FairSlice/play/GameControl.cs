@@ -242,18 +242,8 @@ public sealed partial class GameControl : Component
         SliceEffect(perfect);
     }
 
-    /// <summary>Pieces on the board that are not fragments: the round's, or with no stage built the objects' own count.</summary>
-    public int CurPieces(bool _detanddecrease)
-    {
-        if (round != null) return round.Board.Pieces.Count;
-        int count = 0;
-        foreach (var child in stageParent.Children)
-        {
-            var piece = child.GameObject.GetComponent<ColliderLineRenderer2D>();
-            if (piece != null && piece.initArea >= pieceVolumeThreshold) count++;
-        }
-        return count;
-    }
+    /// <summary>Pieces on the board that are not fragments, as the round counts them; none before a stage is built.</summary>
+    public int CurPieces(bool _detanddecrease) => round?.Board.Pieces.Count ?? 0;
 
     /// <summary>Runs <paramref name="_act"/> once after <paramref name="_time"/> seconds; 0 runs it in this frame.</summary>
     public void DelayAction(Action _act, float _time) => StartCoroutine(DelayActionRoutine(_act, _time));

@@ -42,20 +42,6 @@ public sealed class StageHost : IDisposable
         Host.RunFrames(2);
     }
 
-    /// <summary>The pieces on the board as world polygons, fragments left out.</summary>
-    public List<SlicePolygon> Pieces()
-    {
-        var list = new List<SlicePolygon>();
-        foreach (var child in Game.stageParent.Children)
-        {
-            var go = child.GameObject;
-            var piece = go.GetComponent<ColliderLineRenderer2D>();
-            if (piece == null || piece.initArea < GameControl.pieceVolumeThreshold) continue;
-            list.Add(SlicingFacility.ToWorld(SlicingFacility.PolygonFromCollider(go), go));
-        }
-        return list;
-    }
-
     public Vector2 ToScreen(Vec2 world)
     {
         var s = Camera.FindMain(Scene)!.WorldToScreenPoint(new Vector3(world.x, world.y, 0));
