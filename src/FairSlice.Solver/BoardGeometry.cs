@@ -37,6 +37,32 @@ public static class BoardGeometry
         return best;
     }
 
+    /// <summary>Whether the point lies inside the outline and out of its holes, its edges counted in.</summary>
+    public static bool Holds(SlicePolygon outline, double x, double y)
+    {
+        bool inside = Within(outline.points, x, y);
+        foreach (var hole in outline.holes)
+            if (Within(hole.points, x, y)) inside = !inside;
+        return inside;
+    }
+
+    // Even-odd, with a small slack so a point on an edge counts as inside.
+    private static bool Within(List<Vec2> ring, double x, double y)
+    {
+        const double slack = 1e-4;
+        bool inside = false;
+        for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+        {
+            double ax = ring[i].x, ay = ring[i].y, bx = ring[j].x, by = ring[j].y;
+            if ((ay > y) != (by > y) && x < (bx - ax) * (y - ay) / (by - ay) + ax) inside = !inside;
+            double dx = bx - ax, dy = by - ay, len = dx * dx + dy * dy;
+            double t = len == 0 ? 0 : Math.Clamp(((x - ax) * dx + (y - ay) * dy) / len, 0, 1);
+            double ex = ax + t * dx - x, ey = ay + t * dy - y;
+            if (ex * ex + ey * ey <= slack * slack) return true;
+        }
+        return inside;
+    }
+
     private static bool InRing(List<Vec2> ring, Vec2 p)
     {
         bool inside = false;

@@ -143,7 +143,10 @@ public sealed class CutSearch
         for (int g = 0; g < board.Outlines.Count; g++)
         {
             if (figures.Contains(g)) continue;
-            var ts = BoardGeometry.Crossings(board.Outlines[g], far).Select(p => (p.X - px) * ux + (p.Y - py) * uy).Order().ToList();
+            var outline = board.Outlines[g];
+            bool lands = BoardGeometry.Holds(outline, px + after * ux, py + after * uy), starts = BoardGeometry.Holds(outline, px + before * ux, py + before * uy);
+            if (!lands && !starts) continue;
+            var ts = BoardGeometry.Crossings(outline, far).Select(p => (p.X - px) * ux + (p.Y - py) * uy).Order().ToList();
             for (int k = 0; k + 1 < ts.Count; k += 2)
             {
                 if (ts[k] > hi && ts[k] <= after && after <= ts[k + 1]) after = (hi + ts[k]) / 2;

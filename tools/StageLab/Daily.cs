@@ -20,7 +20,6 @@ public static class Daily
             return 2;
         }
         // The game has its art painted long before it makes a stage; so does the timing here.
-        _ = ArtSet.Shared;
         var watch = Stopwatch.StartNew();
         var stage = DailyGenerator.Generate(date)!;
         Console.Write(DailyGenerator.ManifestText(stage.Record));
@@ -40,7 +39,6 @@ public static class Daily
             Console.Error.WriteLine($"'{fromText}' is not a date: give it as {DailyDates.Format}");
             return 2;
         }
-        _ = ArtSet.Shared;
         var total = Stopwatch.StartNew();
         var results = new (DailyStage stage, TimeSpan time)[VerifyDays];
         System.Threading.Tasks.Parallel.For(0, VerifyDays, i =>
