@@ -21,7 +21,7 @@ public sealed class AchievementRow
 /// progress and the day it was unlocked, a page at a time, and the player's name, which can be edited
 /// here: a tap on it starts typing, Enter or another tap keeps the new name, the back key drops it.
 /// </summary>
-public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCapture
+public sealed class UI_achievements : UIPopup, IKeyboardCapture
 {
     public static readonly Color LockedTint = new(0.62f, 0.6f, 0.58f, 1);
 
@@ -41,27 +41,26 @@ public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCaptu
 
     bool IKeyboardCapture.HoldsKeys => isEditingName || nameDoneFrame == Scene.Time.FrameCount;
     private string typed = "";
-    private bool closing;
 
     private static IReadOnlyList<AchievementInfo> All => AchievementCatalogue.All;
 
     public int PageCount => Math.Max(1, (All.Count + rows.Count - 1) / Math.Max(1, rows.Count));
 
+    protected override Image Backdrop => bg;
+    protected override RectTransform Contents => contents;
+
     protected override void Awake()
     {
-        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
-        UIControl.ParkPopup(bg, contents);
+        base.Awake();
         Refresh();
     }
-
-    protected override void Start() => UIControl.OpenPopup(bg, contents);
 
     protected override void Update()
     {
         if (isEditingName) Type(Scene.Input);
     }
 
-    public void OnBackKey()
+    public override void OnBackKey()
     {
         if (isEditingName) StopEditing(keep: false);
         else Close();
@@ -87,12 +86,9 @@ public sealed class UI_achievements : Component, IBackKeyHandler, IKeyboardCaptu
         ShowName();
     }
 
-    public void Close()
+    protected override void BeforeLeaving()
     {
-        if (closing) return;
-        closing = true;
         if (isEditingName) StopEditing(keep: false);
-        UIControl.ClosePopup(bg, contents, () => Scene.Destroy(GameObject));
     }
 
     private void ShowPage(int to)

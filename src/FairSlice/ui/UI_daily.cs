@@ -20,7 +20,7 @@ public sealed class DailyCell
 /// month's calendar with the cheeses of each day. Today and the earlier days of the month can be chosen and played;
 /// a stage not yet made shows how far its making is, and the play button waits for it.
 /// </summary>
-public sealed class UI_daily : Component, IBackKeyHandler
+public sealed class UI_daily : UIPopup
 {
     public static readonly Color Lit = UiArt.Amber;
     public static readonly Color Unlit = BoardColors.Text.WithAlpha(0.15f);
@@ -43,7 +43,6 @@ public sealed class UI_daily : Component, IBackKeyHandler
     public bool autoPlay;
 
     private DateOnly shownToday;
-    private bool closing;
 
     private DailyControl? Daily => DailyControl.In(Scene);
 
@@ -54,28 +53,23 @@ public sealed class UI_daily : Component, IBackKeyHandler
         return first.AddDays(-DailyDates.Level(first));
     }
 
-    protected override void Awake()
-    {
-        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
-        UIControl.ParkPopup(bg, contents);
-    }
+    protected override Image Backdrop => bg;
+    protected override RectTransform Contents => contents;
 
     protected override void Start()
     {
-        UIControl.OpenPopup(bg, contents);
+        base.Start();
         Refresh();
     }
 
     protected override void Update()
     {
-        if (closing || Daily is not { } daily) return;
+        if (IsClosing || Daily is not { } daily) return;
         if (daily.Today != shownToday) Refresh();
         daily.Prepare(selected);
         ShowStage(daily);
         if (autoPlay && daily.ReadyStage(selected) != null) Play();
     }
-
-    public void OnBackKey() => Close();
 
     /// <summary>A tap on the calendar: today and the earlier days of the month can be chosen, later days cannot.</summary>
     public void Select(int cell)
@@ -90,22 +84,14 @@ public sealed class UI_daily : Component, IBackKeyHandler
     /// <summary>Plays the chosen date's stage once it is made; the screen goes with the title behind the curtain.</summary>
     public void Play()
     {
-        if (closing || Daily is not { } daily || daily.ReadyStage(selected) is not { } record) return;
+        if (IsClosing || Daily is not { } daily || daily.ReadyStage(selected) is not { } record) return;
         if (ScreenFlow.In(Scene).IsChangePending) return;
         autoPlay = false;
-        closing = true;
-        daily.Play(selected, record, () =>
+        CloseBy(() => daily.Play(selected, record, () =>
         {
             Scene.Destroy(GameObject);
             LobbyWorldControl._instance.OutToGame();
-        });
-    }
-
-    public void Close()
-    {
-        if (closing) return;
-        closing = true;
-        UIControl.ClosePopup(bg, contents, () => Scene.Destroy(GameObject));
+        }));
     }
 
     private void Refresh()

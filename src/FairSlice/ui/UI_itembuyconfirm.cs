@@ -7,7 +7,7 @@ namespace FairSlice;
 /// Asks before a purchase: the item's picture flies from its tile to the middle and grows, a "new" badge pops,
 /// and the confirm button shows the price. Confirming pays once; closing spends nothing.
 /// </summary>
-public sealed class UI_itembuyconfirm : Component, IBackKeyHandler
+public sealed class UI_itembuyconfirm : UIPopup
 {
     public const float ContentsParkedY = 1200;
     public const float PictureScale = 2.26f;
@@ -23,14 +23,15 @@ public sealed class UI_itembuyconfirm : Component, IBackKeyHandler
     public Text price = null!;
     public Image buttonimage = null!;
     public Action? OnOkay;
-    public bool isAboutToTerminate;
+    public bool isAboutToTerminate => IsClosing;
+
+    protected override Image Backdrop => bg;
+    protected override RectTransform Contents => contents;
 
     /// <summary>At creation: on top of the shop, clear, its panel above the screen.</summary>
     protected override void Awake()
     {
-        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
-        bg.Color = Color.Clear;
-        contents.AnchoredPosition = new Vector2(0, ContentsParkedY);
+        base.Awake();
         circle.Color = Color.White.WithAlpha(0);
         newIcon.RectTransform.SizeDelta = Vector2.One;
         if (buttonimage.GetComponent<UI_buttonExtension>() is { } press)
@@ -40,8 +41,14 @@ public sealed class UI_itembuyconfirm : Component, IBackKeyHandler
         }
     }
 
+    protected override void Park()
+    {
+        bg.Color = Color.Clear;
+        contents.AnchoredPosition = new Vector2(0, ContentsParkedY);
+    }
+
     /// <summary>On the first frame: the screen dims and the panel drops in, then the halo lights behind the picture.</summary>
-    protected override void Start()
+    protected override void PopIn()
     {
         Scene.Tweens.Color(bg, new Color(0, 0, 0, 0.3f), 0.3f);
         Scene.Tweens.AnchorPosY(contents, 0, 0.5f).SetEase(Ease.OutBack)
@@ -64,7 +71,7 @@ public sealed class UI_itembuyconfirm : Component, IBackKeyHandler
         });
     }
 
-    public void OnBackKey() => OffPopup();
+    public override void OnBackKey() => OffPopup();
 
     /// <summary>The confirm button: pays, then closes. A press while closing is ignored, so nothing is paid twice.</summary>
     public void Okay()
@@ -75,14 +82,14 @@ public sealed class UI_itembuyconfirm : Component, IBackKeyHandler
     }
 
     /// <summary>The close control: the panel rises away with the picture fading, then the popup goes.</summary>
-    public void OffPopup()
+    public void OffPopup() => Close();
+
+    protected override void PopOut(Action gone)
     {
-        if (isAboutToTerminate) return;
-        isAboutToTerminate = true;
         Scene.Tweens.Kill(contents.GameObject);
         Scene.Tweens.Color(bg, Color.Clear, 0.3f);
         if (imageTarget.Transform.ChildCount > 0 && imageTarget.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } picture)
             Scene.Tweens.Color(picture, Color.White.WithAlpha(0), 0.3f);
-        Scene.Tweens.AnchorPosY(contents, ContentsParkedY, 0.4f).SetEase(Ease.InBack).OnComplete(() => Scene.Destroy(GameObject));
+        Scene.Tweens.AnchorPosY(contents, ContentsParkedY, 0.4f).SetEase(Ease.InBack).OnComplete(gone);
     }
 }

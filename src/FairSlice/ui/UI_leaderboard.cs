@@ -15,31 +15,20 @@ public sealed class LeaderboardRow
 }
 
 /// <summary>The local quick-mode leaderboard: the best runs with name and date; the run just reported is marked.</summary>
-public sealed class UI_leaderboard : Component, IBackKeyHandler
+public sealed class UI_leaderboard : UIPopup
 {
     public Image bg = null!;
     public RectTransform contents = null!;
     public List<LeaderboardRow> rows = [];
     public Text empty = null!;
 
-    private bool closing;
+    protected override Image Backdrop => bg;
+    protected override RectTransform Contents => contents;
 
     protected override void Awake()
     {
-        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
-        UIControl.ParkPopup(bg, contents);
+        base.Awake();
         Refresh();
-    }
-
-    protected override void Start() => UIControl.OpenPopup(bg, contents);
-
-    public void OnBackKey() => Close();
-
-    public void Close()
-    {
-        if (closing) return;
-        closing = true;
-        UIControl.ClosePopup(bg, contents, () => Scene.Destroy(GameObject));
     }
 
     /// <summary>The row of the run this session reported last, or -1.</summary>

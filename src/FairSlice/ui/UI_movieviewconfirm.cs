@@ -7,7 +7,7 @@ namespace FairSlice;
 /// The rewarded-video popup, used twice: as the offer (its <see cref="get"/> part confirms) and as the
 /// receipt once the reward is granted (its <see cref="ok"/> part closes). Its creator hides the other part.
 /// </summary>
-public sealed class UI_movieviewconfirm : Component, IBackKeyHandler
+public sealed class UI_movieviewconfirm : UIPopup
 {
     public const string Prefab = "UI/MobieViewConfirm";
     public const float ParkedY = 1200;
@@ -19,40 +19,40 @@ public sealed class UI_movieviewconfirm : Component, IBackKeyHandler
     public GameObject ok = null!;
     public Action? OnOkay;
 
-    private bool closing;
+    protected override Image Backdrop => bg;
+    protected override RectTransform Contents => contents;
 
-    /// <summary>At creation: on top of the other popups, clear, its contents waiting above the screen.</summary>
-    protected override void Awake()
+    /// <summary>Clear, its contents waiting above the screen.</summary>
+    protected override void Park()
     {
-        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
         bg.Color = Color.Clear;
         contents.AnchoredPosition = new Vector2(0, ParkedY);
     }
 
-    protected override void Start()
+    protected override void PopIn()
     {
         Scene.Tweens.Color(bg, new Color(0, 0, 0, BackdropAlpha), 0.3f);
         Scene.Tweens.AnchorPosY(contents, 0, 0.5f).SetEase(Ease.OutBack);
     }
 
-    public void OnBackKey() => OffPopup();
+    protected override void PopOut(Action gone)
+    {
+        Scene.Tweens.Kill(bg.GameObject);
+        Scene.Tweens.Kill(contents.GameObject);
+        Scene.Tweens.Color(bg, Color.Clear, 0.3f);
+        Scene.Tweens.AnchorPosY(contents, ParkedY, 0.4f).SetEase(Ease.InBack).OnComplete(gone);
+    }
+
+    public override void OnBackKey() => OffPopup();
 
     /// <summary>Either confirm control: the creator's action, then the popup closes.</summary>
     public void Okay()
     {
-        if (closing) return;
+        if (IsClosing) return;
         OnOkay?.Invoke();
         OffPopup();
     }
 
     /// <summary>The close control and the back key: the popup goes without its action.</summary>
-    public void OffPopup()
-    {
-        if (closing) return;
-        closing = true;
-        Scene.Tweens.Kill(bg.GameObject);
-        Scene.Tweens.Kill(contents.GameObject);
-        Scene.Tweens.Color(bg, Color.Clear, 0.3f);
-        Scene.Tweens.AnchorPosY(contents, ParkedY, 0.4f).SetEase(Ease.InBack).OnComplete(() => Scene.Destroy(GameObject));
-    }
+    public void OffPopup() => Close();
 }

@@ -10,7 +10,7 @@ namespace FairSlice;
 /// version line, a data reset behind a question, a developer stage download, and credits that roll on a tap.
 /// Closing saves the record once.
 /// </summary>
-public sealed class UI_optioncontrol : Component, IBackKeyHandler
+public sealed class UI_optioncontrol : UIPopup
 {
     public const string Prefab = "UI/OptionPopup";
     public const string ResetConfirmPrefab = "UI/ResetConfirm";
@@ -23,7 +23,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
 
     public Image bgColor = null!;
     public RectTransform contents = null!;
-    public bool isAboutToTerminate;
+    public bool isAboutToTerminate => IsClosing;
     public ToggleControl soundControl = null!;
     public ToggleControl vibrationControl = null!;
     public ToggleControl animationControl = null!;
@@ -44,8 +44,12 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
     public GameObject developerTools = null!;
 
     /// <summary>At creation: the switches show the record without applying it, the popup waits parked.</summary>
+    protected override Image Backdrop => bgColor;
+    protected override RectTransform Contents => contents;
+
     protected override void Awake()
     {
+        base.Awake();
         netLoading.SetActive(false);
         ShowRecord();
         for (int i = 1; i < ciroll.Count; i++)
@@ -54,7 +58,6 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
             ciroll[i].Color = Color.Clear;
         }
         Scene.Controllers.Register(this);
-        UIControl.ParkPopup(bgColor, contents);
         ShowVersion();
         developerTools.SetActive(UIControl._instance.developerMode);
         infput.SetValue(DataControl._instance.addresses.StageDownloadUrl);
@@ -65,7 +68,7 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
     {
         Turn(360, 1.5f);
         UIControl._instance.SetUIImageGlowResonance(gear, 4, 1, 0.5f);
-        UIControl.OpenPopup(bgColor, contents);
+        base.Start();
     }
 
     /// <summary>F11 or Alt+Enter may switch the window while the popup is open: the switch shows what the window is.</summary>
@@ -177,16 +180,12 @@ public sealed class UI_optioncontrol : Component, IBackKeyHandler
     }
 
     /// <summary>The close button and the back key.</summary>
-    public void OnBackKey() => OffPopup();
+    public override void OnBackKey() => OffPopup();
 
-    /// <summary>Slides the popup away and saves the record once, however often it is asked.</summary>
-    public void OffPopup()
-    {
-        if (isAboutToTerminate) return;
-        isAboutToTerminate = true;
-        UIControl.ClosePopup(bgColor, contents, () => Scene.Destroy(GameObject));
-        DataControl._instance.SaveUserData();
-    }
+    /// <summary>Slides the popup away; the record is saved once, however often it is asked.</summary>
+    public void OffPopup() => Close();
+
+    protected override void BeforeLeaving() => DataControl._instance.SaveUserData();
 
     private void ShowRecord()
     {

@@ -3,7 +3,7 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>The pause popup: play waits while it is open; it offers resume, replay and exit.</summary>
-public sealed class UI_pausePopup : Component, IBackKeyHandler
+public sealed class UI_pausePopup : UIPopup
 {
     public const string Prefab = "UI/PausePopup";
 
@@ -12,32 +12,26 @@ public sealed class UI_pausePopup : Component, IBackKeyHandler
 
     public Image bgColor = null!;
     public RectTransform contents = null!;
-    public bool isAboutToTerminate;
+    public bool isAboutToTerminate => IsClosing;
 
     /// <summary>At creation: the game is paused and the popup sits on top of the others.</summary>
+    protected override Image Backdrop => bgColor;
+    protected override RectTransform Contents => contents;
+
     protected override void Awake()
     {
-        var ui = UIControl._instance;
         UIControl.GAME_PAUSED = true;
-        ui.OpenPausePopup = this;
-        Transform.SetParent(ui.popupTop, false);
-        UIControl.ParkPopup(bgColor, contents);
+        UIControl._instance.OpenPausePopup = this;
+        base.Awake();
     }
-
-    protected override void Start() => UIControl.OpenPopup(bgColor, contents);
 
     protected override void OnDestroy() => Unregister();
 
     /// <summary>The back key resumes play.</summary>
-    public void OnBackKey() => OffPopup();
+    public override void OnBackKey() => OffPopup();
 
     /// <summary>Resume, also the back key: the popup slides away and play goes on once it is gone.</summary>
-    public void OffPopup()
-    {
-        if (isAboutToTerminate) return;
-        isAboutToTerminate = true;
-        UIControl.ClosePopup(bgColor, contents, Dismiss);
-    }
+    public void OffPopup() => CloseBy(() => PopOut(Dismiss));
 
     /// <summary>
     /// Asks whether to leave; the popup stays until the answer is yes and the curtain covers it. While the

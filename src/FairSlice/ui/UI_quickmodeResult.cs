@@ -8,7 +8,7 @@ namespace FairSlice;
 /// The end of a quick-mode run: a time-up banner that settles at the top and the run's total with its
 /// breakdown; the total goes to the quick-mode leaderboards. It stays until the player goes back.
 /// </summary>
-public sealed class UI_quickmodeResult : Component, IBackKeyHandler
+public sealed class UI_quickmodeResult : UIPopup
 {
     public const string Prefab = "UI/QuickModeResult";
 
@@ -25,19 +25,19 @@ public sealed class UI_quickmodeResult : Component, IBackKeyHandler
     public Text cleard = null!;
     public Text stages = null!;
 
-    private bool leaving;
+    protected override Image Backdrop => bgColor;
+    protected override RectTransform Contents => timeup;
 
-    /// <summary>At creation: on top of the other popups, the banner large and the results folded away.</summary>
-    protected override void Awake()
+    /// <summary>The banner large and the results folded away.</summary>
+    protected override void Park()
     {
-        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
         bgColor.Color = Color.Clear;
         resultsgroup.LocalScale = new Vector3(1, 0, 1);
         timeup.Transform.LocalScale = new Vector3(5, 5, 0);
     }
 
     /// <summary>The banner pops in, then rises and shrinks while the results unfold under it.</summary>
-    protected override void Start()
+    protected override void PopIn()
     {
         UIControl.FadeBackdrop(bgColor, UIControl.BackdropAlpha, 0.2f);
         Scene.Tweens.Scale(timeup.Transform, Vector3.One, 0.4f).SetEase(Ease.OutBack);
@@ -47,7 +47,7 @@ public sealed class UI_quickmodeResult : Component, IBackKeyHandler
     }
 
     /// <summary>The back key leaves quick mode, as the button does.</summary>
-    public void OnBackKey() => Back();
+    public override void OnBackKey() => Back();
 
     /// <summary>Shows the run's numbers and reports the total to both leaderboards.</summary>
     public void SetData(int _totalscore, int _failed, int _perfects, int _succeed, int _cleardstages)
@@ -63,12 +63,7 @@ public sealed class UI_quickmodeResult : Component, IBackKeyHandler
     }
 
     /// <summary>The button and the back key: leaves quick mode behind the curtain; a second press does nothing.</summary>
-    public void Back()
-    {
-        if (leaving) return;
-        leaving = true;
-        ScreenFlow.In(Scene).LeaveQuickMode();
-    }
+    public void Back() => CloseBy(() => ScreenFlow.In(Scene).LeaveQuickMode());
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,7 +10,7 @@ namespace FairSlice;
 /// the balances above them, and a notice when the gold is short. It slides in over a dimmed screen and
 /// away again once, by its close control or the back key.
 /// </summary>
-public sealed class UI_shopcontrol : Component, IBackKeyHandler
+public sealed class UI_shopcontrol : UIPopup
 {
     public const string Prefab = "UI/Shop";
     public const int ThemePrice = 400;
@@ -37,7 +37,7 @@ public sealed class UI_shopcontrol : Component, IBackKeyHandler
 
     public Image bgColor = null!;
     public RectTransform contents = null!;
-    public bool isAboutToTerminate;
+    public bool isAboutToTerminate => IsClosing;
     public Sprite disabledSprite = null!;
     public Sprite enabledSprite = null!;
     public Color disabledColor;
@@ -67,14 +67,16 @@ public sealed class UI_shopcontrol : Component, IBackKeyHandler
     private Tween? coinPunch;
 
     /// <summary>At creation: the balances as they stand, the contents parked off the left edge, every tile built.</summary>
+    protected override Image Backdrop => bgColor;
+    protected override RectTransform Contents => contents;
+
     protected override void Awake()
     {
+        base.Awake();
         Scene.Controllers.Register(this);
         var user = DataControl._instance.USER_DATA;
         old_gold = user.golds;
         old_hints = user.hints;
-        bgColor.Color = Color.Clear;
-        contents.AnchoredPosition = new Vector2(UIControl.PopupParkedX, ContentsY);
         SetThemes();
         SetKnifes();
         RefreshUserGold();
@@ -89,7 +91,14 @@ public sealed class UI_shopcontrol : Component, IBackKeyHandler
             if (tab.GetComponent<UI_buttonExtension>() is { } press)
                 press.onPointerDown = () => TintTab(tab, Color.White);
         OpenFirstPage();
-        UIControl.OpenPopup(bgColor, contents);
+        base.Start();
+    }
+
+    // Parked off the left edge at its own height.
+    protected override void Park()
+    {
+        bgColor.Color = Color.Clear;
+        contents.AnchoredPosition = new Vector2(UIControl.PopupParkedX, ContentsY);
     }
 
     /// <summary>
@@ -103,7 +112,7 @@ public sealed class UI_shopcontrol : Component, IBackKeyHandler
         else OpenTheme();
     }
 
-    public void OnBackKey() => OffPopup();
+    public override void OnBackKey() => OffPopup();
 
     public void OpenTheme() => OpenPage(themeButton, themePage, knife: false);
 
@@ -268,13 +277,9 @@ public sealed class UI_shopcontrol : Component, IBackKeyHandler
     private GameObject Notice => notEnoughBg.Transform.Parent!.GameObject;
 
     /// <summary>Closes once: the close action runs at once, then the contents slide away and the shop goes.</summary>
-    public void OffPopup()
-    {
-        if (isAboutToTerminate) return;
-        isAboutToTerminate = true;
-        onShopClose?.Invoke();
-        UIControl.ClosePopup(bgColor, contents, () => Scene.Destroy(GameObject));
-    }
+    public void OffPopup() => Close();
+
+    protected override void BeforeLeaving() => onShopClose?.Invoke();
 
     /// <summary>"x" and a count, as every balance label shows it.</summary>
     public static string Label(int count) => "x" + count.ToString(CultureInfo.InvariantCulture);

@@ -7,7 +7,7 @@ namespace FairSlice;
 /// A stage's name and goal with start and back buttons. Start builds the stage behind the panel, which
 /// slides away; play starts only once the slide is over.
 /// </summary>
-public sealed class UI_stageinfocontrol : Component, IBackKeyHandler
+public sealed class UI_stageinfocontrol : UIPopup
 {
     public const string Prefab = "UI/StageInfo";
     public const float SlideX = 2000f;
@@ -23,9 +23,17 @@ public sealed class UI_stageinfocontrol : Component, IBackKeyHandler
     public Action? onStartGame;
     public Action? onBack;
 
-    private bool leaving;
+    protected override Image Backdrop => blurback;
+    protected override RectTransform Contents => GetComponent<RectTransform>()!;
 
-    protected override void Awake() => Transform.SetParent(UIControl._instance.popupTop, false);
+    // Its creator slides it in and parks nothing: the panel arrives where it was built.
+    protected override void Park()
+    {
+    }
+
+    protected override void PopIn()
+    {
+    }
 
     public void SetData(StageData stage)
     {
@@ -37,32 +45,32 @@ public sealed class UI_stageinfocontrol : Component, IBackKeyHandler
     /// <summary>The start button: the board is built now, and play starts when the panel has slid out.</summary>
     public void StartGame()
     {
-        if (leaving || stagedata == null) return;
-        leaving = true;
-        var ui = UIControl._instance;
-        // The worlds step aside at once behind the panel, where the way back out of play expects them.
-        StageOpener.SkipPastTheWorlds();
-        ui.LoadStage(stagedata);
-        ui.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
-        ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
-        Slide(SlideX, () =>
+        if (stagedata is not { } stage) return;
+        CloseBy(() =>
         {
-            GameControl._instance.StartGame();
-            Scene.Destroy(GameObject);
+            var ui = UIControl._instance;
+            // The worlds step aside at once behind the panel, where the way back out of play expects them.
+            StageOpener.SkipPastTheWorlds();
+            ui.LoadStage(stage);
+            ui.SendUIMessage(UIControl.UIMessageType.SHOW_INGAME_UI);
+            ui.SendUIMessage(UIControl.UIMessageType.HIDE_LOBBY_UI);
+            Slide(SlideX, () =>
+            {
+                GameControl._instance.StartGame();
+                Scene.Destroy(GameObject);
+            });
+            onStartGame?.Invoke();
         });
-        onStartGame?.Invoke();
     }
 
     /// <summary>The back button and the back key: the panel slides away the other way.</summary>
     public void Back()
     {
-        if (leaving) return;
-        leaving = true;
-        Slide(-SlideX, () => Scene.Destroy(GameObject));
+        if (!CloseBy(() => Slide(-SlideX, () => Scene.Destroy(GameObject)))) return;
         onBack?.Invoke();
     }
 
-    public void OnBackKey() => Back();
+    public override void OnBackKey() => Back();
 
     private void Slide(float x, Action done) =>
         Scene.Tweens.AnchorPosX(GetComponent<RectTransform>()!, x, SlideTime).OnComplete(done);

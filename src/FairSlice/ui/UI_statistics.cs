@@ -7,7 +7,7 @@ namespace FairSlice;
 /// The statistics screen, opened from the trophies: stages cleared, cheeses, perfects, the daily streaks, the
 /// quick-mode best, cuts made and play time, as they stand when it opens.
 /// </summary>
-public sealed class UI_statistics : Component, IBackKeyHandler
+public sealed class UI_statistics : UIPopup
 {
     public const string Prefab = "UI/Statistics";
 
@@ -15,24 +15,13 @@ public sealed class UI_statistics : Component, IBackKeyHandler
     public RectTransform contents = null!;
     public List<(Text label, Text value)> rows = [];
 
-    private bool closing;
+    protected override Image Backdrop => bg;
+    protected override RectTransform Contents => contents;
 
     protected override void Awake()
     {
-        if (UIControl.HasInstance) Transform.SetParent(UIControl._instance.popupTop, false);
-        UIControl.ParkPopup(bg, contents);
+        base.Awake();
         Refresh();
-    }
-
-    protected override void Start() => UIControl.OpenPopup(bg, contents);
-
-    public void OnBackKey() => Close();
-
-    public void Close()
-    {
-        if (closing) return;
-        closing = true;
-        UIControl.ClosePopup(bg, contents, () => Scene.Destroy(GameObject));
     }
 
     private void Refresh()
