@@ -65,9 +65,9 @@ public static class GameScene
         var ui = HudContent.Build(scene, camera, art);
         game.stageNumberPanel = HudWorld.BuildStageTag(scene, ui, art.Hud);
         ui.ingameCar = HudWorld.BuildIngameCar(scene, rig.Transform, art.Themes.bus[0], camera);
-        MapContent.Build(scene, rig.Transform, ui, art.Map);
+        MapContent.Build(scene, rig.Transform, ui, art.Map, art.Themes.title[0]);
         ServiceContent.Build(scene, ui, art.Services, art.Popup);
-        SkinContent.Build(scene, rig.Transform, ui, game);
+        SkinContent.Build(scene, rig.Transform, ui, game, art.Themes, art.Knives);
         EditorContent.Build(scene, art);
         DailyContent.Build(scene, ui, art);
         ui.developerMode = options.Developer;
@@ -99,15 +99,15 @@ public static class GameScene
         scene.Resources.RegisterText(DataControl.ManifestPath, () => manifest ?? GameResources.ReadText("stageManifest"));
         ObstacleContent.Register(scene, art.Obstacles);
         PieceContent.Register(scene, art.Board);
-        ResultContent.Register(scene, art.Result);
+        ResultContent.Register(scene, art.Result, art.Pad);
         MascotContent.Register(scene, art.Mascot, art.Result);
         LoadingContent.Register(scene, art.Curtain);
-        PopupContent.Register(scene, art.Popup);
+        PopupContent.Register(scene, art.Popup, art.Pad);
         MapContent.Register(scene);
         QuickResultContent.Register(scene, art);
         StartSequenceContent.Register(scene, art);
-        ShopContent.Register(scene, art.Popup);
-        TitleContent.Register(scene, art.Popup);
+        ShopContent.Register(scene, art);
+        TitleContent.Register(scene, art);
         OptionsContent.Register(scene, art);
         SelectorContent.Register(scene, art.Popup);
     }

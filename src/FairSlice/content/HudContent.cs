@@ -36,6 +36,7 @@ public static class HudContent
         var root = scene.Create("UIControl");
         root.SetActive(false);
         var ui = root.AddComponent<UIControl>();
+        ui.testPointLook = art.Services.bulb;
         root.AddComponent<ScreenFlow>();
         root.AddComponent<DeviceWatch>();
         root.AddComponent<PopupLog>();

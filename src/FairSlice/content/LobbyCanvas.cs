@@ -63,7 +63,7 @@ internal static class LobbyCanvas
         ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, UiArt.Amber, "QUICK MODE",
             new Vector2(0, -340), new Vector2(440, 100));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
-        ShopContent.BuildMarketButton(scene, title, ui);
+        ShopContent.BuildMarketButton(scene, title, ui, artSet.Shop);
         TitleContent.BuildTitleExtras(scene, title, ui, artSet);
     }
 

@@ -9,7 +9,7 @@ internal static class LobbyWorld
 {
     public const string TitleLogoName = "TitleLogo";
 
-    public static void Build(Scene scene, Transform root, MapArt art)
+    public static void Build(Scene scene, Transform root, MapArt art, Sprite titleLogo)
     {
         var world = scene.Create("LobbyWorld", root);
         world.AddComponent<LobbyWorldControl>();
@@ -35,7 +35,7 @@ internal static class LobbyWorld
         ambience.clouds = [.. clouds];
 
         // The theme's plaque carries the name, so the two float together.
-        var name = Part(scene, t, TitleLogoName, ArtSet.Shared.Themes.title[0], Color.White, new Vector3(0, SkinControl.TitleFloatTopY, -0.2f), PlateOrder);
+        var name = Part(scene, t, TitleLogoName, titleLogo, Color.White, new Vector3(0, SkinControl.TitleFloatTopY, -0.2f), PlateOrder);
         // As on the title panel: deep orange and brown, readable on the sky.
         Label(scene, name.Transform, "Title", "Fair<color=#7A3300FF>Slice</color>", new Vector3(0, 0.01f, -0.01f), 96, UiArt.Brown);
         Label(scene, t, "Subtitle", "cut every cheese into fair shares", new Vector3(0, 2.0f, -0.2f), 24, UiArt.Brown);

@@ -34,12 +34,12 @@ public static class MapContent
         scene.Resources.RegisterPrefab(ChapterInputControl.Prefab, BuildChapterInput);
 
     /// <summary>The worlds under <paramref name="rig"/>; the title on screen, both maps waiting to its right.</summary>
-    public static void Build(Scene scene, Transform rig, UIControl ui, MapArt art)
+    public static void Build(Scene scene, Transform rig, UIControl ui, MapArt art, Sprite titleLogo)
     {
         var root = scene.Create("Worlds", rig).Transform;
         root.LocalPosition = new Vector3(0, 0, 2);
         root.LocalScale = new Vector3(WorldScale, WorldScale, 1);
-        LobbyWorld.Build(scene, root, art);
+        LobbyWorld.Build(scene, root, art, titleLogo);
         ChapterWorld.Build(scene, root, art);
         StageWorld.Build(scene, root, art);
         if (CameraControl.HasInstance) CameraControl._instance.mainUI = ui.popupTop.Parent?.GameObject.GetComponent<Canvas>();

@@ -22,12 +22,6 @@ public static class ObstacleContent
     /// <summary>Where the mirror glint rests between its sweeps, on the mirror's face.</summary>
     public static readonly Vector3 FlickerRest = new(0, 0, -0.02f);
 
-    /// <summary>The look of a mirror that never breaks.</summary>
-    public static Sprite InvincibleMirrorSprite => ArtSet.Shared.Obstacles.InvincibleMirror;
-
-    /// <summary>The cracked look of a mirror that breaks.</summary>
-    public static Sprite WeakMirrorSprite => ArtSet.Shared.Obstacles.WeakMirror;
-
     public static void Register(Scene scene, ObstacleArt art)
     {
         scene.Physics.AddLayer(MirrorLayer);
@@ -57,7 +51,9 @@ public static class ObstacleContent
         var root = scene.Create("MirrorSquare");
         root.Layer = scene.Physics.NameToLayer(MirrorLayer);
         root.AddComponent<BlockerObject>();
-        root.AddComponent<MirrorControl>();
+        var mirror = root.AddComponent<MirrorControl>();
+        mirror.unbreakableLook = art.InvincibleMirror;
+        mirror.breakableLook = art.WeakMirror;
         root.AddComponent<BoxCollider2D>().Size = Vector2.One;
         AddPart(scene, root, "bg", art.InvincibleMirror, Vector2.One, Vector3.Zero, 0);
         var flicker = AddPart(scene, root, "flicker", art.Glint, new Vector2(0.14f, 0.9f), FlickerRest, 1);

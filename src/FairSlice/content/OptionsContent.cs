@@ -35,7 +35,7 @@ internal static class OptionsContent
         var art = artSet.Title;
         scene.Resources.RegisterPrefab(UI_optioncontrol.Prefab, s => Build(s, popups, art));
         scene.Resources.RegisterPrefab(UI_optioncontrol.ResetConfirmPrefab, s =>
-            PopupContent.Question(s, popups, new PopupContent.QuestionLook("ResetConfirm", "RESET",
+            PopupContent.Question(s, popups, artSet.Pad, new PopupContent.QuestionLook("ResetConfirm", "RESET",
                 "Erase all progress?\nCheeses, gold, hints, bought\nthemes and knives, and the\nquick-mode best go for good.\nSettings stay.", "Erase", "Keep", messageSize: 27)));
     }
 

@@ -15,17 +15,17 @@ public static class PopupContent
     private const float BannerHeight = 100;
     private const float LabelSize = 44;
 
-    public static void Register(Scene scene, PopupArt art)
+    public static void Register(Scene scene, PopupArt art, PadArt pad)
     {
-        scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art));
-        scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art));
+        scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art, pad));
+        scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art, pad));
         scene.Resources.RegisterPrefab(UIControl.RestartRunPrefab,
-            s => Question(s, art, new QuestionLook("RestartRun", "RESTART", "Start a new run?\nThis run's score will be lost.")));
+            s => Question(s, art, pad, new QuestionLook("RestartRun", "RESTART", "Start a new run?\nThis run's score will be lost.")));
         scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab,
-            s => Question(s, art, new QuestionLook("DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone.")));
+            s => Question(s, art, pad, new QuestionLook("DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone.")));
     }
 
-    private static GameObject BuildPause(Scene scene, PopupArt art)
+    private static GameObject BuildPause(Scene scene, PopupArt art, PadArt pad)
     {
         var (root, bg, contents) = Frame(scene, art, "PausePopup", new Vector2(520, 540), "PAUSED");
         var pause = root.AddComponent<UI_pausePopup>();
@@ -34,21 +34,21 @@ public static class PopupContent
         var to = contents.Transform;
         var resume = Button(scene, art, to, new ButtonLook("ResumeButton", "Resume", art.play, true, new Vector2(0, 90), WideButtonSize), pause.OffPopup);
         // The back key resumes, so the pad's B does.
-        PadCues.Badge(scene, resume, ArtSet.Shared.Pad.b, Vector2.Zero);
+        PadCues.Badge(scene, resume, pad.b, Vector2.Zero);
         Button(scene, art, to, new ButtonLook("ReplayButton", "Replay", art.replay, false, new Vector2(0, -30), WideButtonSize), pause.Replay);
         Button(scene, art, to, new ButtonLook("ExitButton", "Exit", art.home, false, new Vector2(0, -150), WideButtonSize), pause.Exit);
         return root;
     }
 
-    private static GameObject BuildQuitGame(Scene scene, PopupArt art) =>
-        Question(scene, art, new QuestionLook("QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
+    private static GameObject BuildQuitGame(Scene scene, PopupArt art, PadArt pad) =>
+        Question(scene, art, pad, new QuestionLook("QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
 
     /// <summary>A question's name, banner title, message, and the labels of its answers; with no "no" label it is a notice with one button.</summary>
     /// <param name="messageSize">The message's type size; a longer message takes a smaller one to fit its box.</param>
     internal sealed record QuestionLook(string name, string title, string message, string yes = "Yes", string? no = "No", float messageSize = 36);
 
     /// <summary>A yes/no popup (<see cref="UI_ConfirmPopup"/>): a message over two answer buttons, or one for a notice.</summary>
-    internal static GameObject Question(Scene scene, PopupArt art, QuestionLook look)
+    internal static GameObject Question(Scene scene, PopupArt art, PadArt pad, QuestionLook look)
     {
         var (root, bg, contents) = Frame(scene, art, look.name, new Vector2(540, 400), look.title);
         var confirm = root.AddComponent<UI_ConfirmPopup>();
@@ -63,7 +63,7 @@ public static class PopupContent
             return root;
         }
         var no = Button(scene, art, to, new ButtonLook("NoButton", look.no, null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
-        PadCues.Badge(scene, no, ArtSet.Shared.Pad.b, Vector2.Zero);
+        PadCues.Badge(scene, no, pad.b, Vector2.Zero);
         Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
         return root;
     }

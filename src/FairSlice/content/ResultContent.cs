@@ -22,9 +22,9 @@ public static class ResultContent
     public const float BoardAreaBottom = PanelY + ReportHeight / 2 + 14;
     public const float BoardAreaHalfWidth = 290;
 
-    public static void Register(Scene scene, ResultArt art)
+    public static void Register(Scene scene, ResultArt art, PadArt pad)
     {
-        scene.Resources.RegisterPrefab(GameControl.GameResultPrefab, s => BuildScreen(s, art));
+        scene.Resources.RegisterPrefab(GameControl.GameResultPrefab, s => BuildScreen(s, art, pad));
         scene.Resources.RegisterPrefab(GameControl.ResultPiecePrefab, BuildLabel);
         scene.Resources.RegisterPrefab(UIControl.FloatingCoinIcon, s => BuildFlyingIcon(s, art.coin, Color.White));
         scene.Resources.RegisterPrefab(UIControl.FloatingHintIcon, s => BuildFlyingIcon(s, art.bulb, BoardColors.Outline));
@@ -47,7 +47,7 @@ public static class ResultContent
         return label.GameObject;
     }
 
-    private static GameObject BuildScreen(Scene scene, ResultArt art)
+    private static GameObject BuildScreen(Scene scene, ResultArt art, PadArt pad)
     {
         var root = UiNodes.Stretch(scene, "GameResult", null);
         var gc = root.GameObject.AddComponent<UI_gameresultcontrol>();
@@ -57,7 +57,7 @@ public static class ResultContent
         BuildCheeseRow(scene, root, gc);
         BuildReport(scene, root, gc, art);
         BuildRewards(scene, root, gc, art);
-        BuildButtons(scene, root, gc, art);
+        BuildButtons(scene, root, gc, art, pad);
         BuildBalloon(scene, root, gc, art);
         BuildChapterRibbon(scene, root, gc, art);
         return root.GameObject;
@@ -135,10 +135,10 @@ public static class ResultContent
         return text;
     }
 
-    private static void BuildButtons(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art)
+    private static void BuildButtons(Scene scene, Transform root, UI_gameresultcontrol gc, ResultArt art, PadArt pad)
     {
         gc.backbutton = Button(scene, root, "backbutton", art.back[0], -170, gc.Back);
-        PadCues.Badge(scene, gc.backbutton, ArtSet.Shared.Pad.b, Vector2.Zero);
+        PadCues.Badge(scene, gc.backbutton, pad.b, Vector2.Zero);
         gc.replaybutton = Button(scene, root, "replaybutton", art.replay[0], 0, gc.Replay);
         gc.nextButton = Button(scene, root, "nextButton", art.next[0], 170, gc.Next);
         // The way on is where the keys start; without a next stage the focus starts on the first button.

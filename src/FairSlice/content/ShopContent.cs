@@ -18,39 +18,39 @@ public static class ShopContent
     public const float MarketButtonSize = 116;
     public const string TitleRowName = "TitleRow";
 
-    public static void Register(Scene scene, PopupArt popups)
+    public static void Register(Scene scene, ArtSet artSet)
     {
-        scene.Resources.RegisterPrefab(UI_shopcontrol.Prefab, s => BuildShop(s, popups));
-        scene.Resources.RegisterPrefab(UI_itemcontrol.ConfirmPrefab, s => BuildConfirm(s, popups));
+        scene.Resources.RegisterPrefab(UI_shopcontrol.Prefab, s => BuildShop(s, artSet));
+        scene.Resources.RegisterPrefab(UI_itemcontrol.ConfirmPrefab, s => BuildConfirm(s, artSet.Popup, artSet.Shop));
     }
 
     /// <summary>The market button on the title, in the row of small buttons that slides with the others.</summary>
-    public static void BuildMarketButton(Scene scene, Transform titleUi, UIControl ui)
+    public static void BuildMarketButton(Scene scene, Transform titleUi, UIControl ui, ShopArt art)
     {
-        var art = ArtSet.Shared.Shop;
         var row = UiNodes.Node(scene, TitleRowName, titleUi, UiNodes.Centre, TitleRowAt, Vector2.Zero);
         var button = UiNodes.Node(scene, "title_marketbutton", row, UiNodes.Centre, new Vector2(LobbyWorldControl.MarketButtonShownX, 0),
             new Vector2(MarketButtonSize, MarketButtonSize));
         UiNodes.AddImage(button.GameObject, art.market, Color.White, sliced: false);
         button.GameObject.AddComponent<Button>().OnClick = ui.OpenShop;
         button.GameObject.AddComponent<UI_buttonExtension>();
-        Marker(scene, button, themes: true, knives: true);
+        Marker(scene, button, art, themes: true, knives: true);
         ui.title_marketbutton = button.GameObject;
     }
 
     /// <summary>A marker at the top right of <paramref name="parent"/>, lit while an affordable new item waits.</summary>
-    private static void Marker(Scene scene, Transform parent, bool themes, bool knives)
+    private static void Marker(Scene scene, Transform parent, ShopArt art, bool themes, bool knives)
     {
         var marker = UiNodes.Node(scene, "newItem", parent, new Vector2(1, 1), new Vector2(-10, -10), new Vector2(44, 44));
-        UiNodes.AddImage(marker.GameObject, ArtSet.Shared.Shop.marker, Color.White.WithAlpha(0), sliced: false).RaycastTarget = false;
+        UiNodes.AddImage(marker.GameObject, art.marker, Color.White.WithAlpha(0), sliced: false).RaycastTarget = false;
         var noti = marker.GameObject.AddComponent<UI_newitemnoti>();
         noti.checkThemes = themes;
         noti.checkKnives = knives;
     }
 
-    private static GameObject BuildShop(Scene scene, PopupArt popups)
+    private static GameObject BuildShop(Scene scene, ArtSet artSet)
     {
-        var art = ArtSet.Shared.Shop;
+        var popups = artSet.Popup;
+        var art = artSet.Shop;
         var (rootObject, bg, rect) = PopupContent.Frame(scene, popups, "Shop", ContentsSize, "SHOP");
         Transform root = rootObject.Transform, contents = rect.Transform;
         var shop = rootObject.AddComponent<UI_shopcontrol>();
@@ -61,8 +61,8 @@ public static class ShopContent
         shop.disabledSprite = popups.secondary;
         shop.enabledColor = UiArt.Brown;
         shop.disabledColor = UiArt.Brown;
-        shop.themeThumnails = ArtSet.Shared.Themes.thumbnail;
-        shop.knifeThumnails = ArtSet.Shared.Knives.thumbnail;
+        shop.themeThumnails = artSet.Themes.thumbnail;
+        shop.knifeThumnails = artSet.Knives.thumbnail;
 
         var close = UiNodes.Node(scene, "CloseButton", contents, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(96, 96));
         UiNodes.AddImage(close.GameObject, art.close, Color.White, sliced: false);
@@ -76,17 +76,17 @@ public static class ShopContent
         Icon(scene, balance, "HintIcon", art.bulb, UiArt.Amber, new Vector2(60, 0), 56);
         shop.hintText = UiNodes.Label(scene, balance, "hintText", new Vector2(150, 0), new Vector2(130, 60), 34, Color.White);
 
-        shop.themeButton = Tab(scene, contents, popups, "ThemeTab", "THEMES", art.themeIcon, -152, shop.OpenTheme, themes: true);
-        shop.knifeButton = Tab(scene, contents, popups, "KnifeTab", "KNIVES", art.knifeIcon, 152, shop.OpenKnife, themes: false);
+        shop.themeButton = Tab(scene, contents, popups, art, "ThemeTab", "THEMES", art.themeIcon, -152, shop.OpenTheme, themes: true);
+        shop.knifeButton = Tab(scene, contents, popups, art, "KnifeTab", "KNIVES", art.knifeIcon, 152, shop.OpenKnife, themes: false);
 
-        (shop.themePage, shop.themeGroup) = Page(scene, contents, art, "ThemePage", new Vector2(132, 132));
-        (shop.knifePage, shop.knifeGroup) = Page(scene, contents, art, "KnifePage", new Vector2(224, 94));
+        (shop.themePage, shop.themeGroup) = Page(scene, contents, art, artSet.Themes.thumbnail[0], "ThemePage", new Vector2(132, 132));
+        (shop.knifePage, shop.knifeGroup) = Page(scene, contents, art, artSet.Themes.thumbnail[0], "KnifePage", new Vector2(224, 94));
         BuildNotice(scene, root, art, popups, shop);
         return rootObject;
     }
 
     /// <summary>A tab: its face, then its icon (child 0) and label (child 1), and a marker for its own list.</summary>
-    private static Image Tab(Scene scene, Transform contents, PopupArt popups, string name, string label, Sprite icon, float x, Action open, bool themes)
+    private static Image Tab(Scene scene, Transform contents, PopupArt popups, ShopArt art, string name, string label, Sprite icon, float x, Action open, bool themes)
     {
         var tab = UiNodes.Node(scene, name, contents, UiNodes.Centre, new Vector2(x, 298), new Vector2(290, 88));
         var face = UiNodes.AddImage(tab.GameObject, popups.secondary, Color.White, sliced: true);
@@ -94,21 +94,22 @@ public static class ShopContent
         tab.GameObject.AddComponent<UI_buttonExtension>().punchDown = false;
         Icon(scene, tab, "Icon", icon, UiArt.Brown, new Vector2(-92, 2), 56);
         UiNodes.Label(scene, tab, "Label", new Vector2(28, 2), new Vector2(190, 70), 34, UiArt.Brown).Value = label;
-        Marker(scene, tab, themes, !themes);
+        Marker(scene, tab, art, themes, !themes);
         return face;
     }
 
     /// <summary>A page and its group holding one template tile; the shop copies it into a grid.</summary>
-    private static (GameObject page, Transform group) Page(Scene scene, Transform contents, ShopArt art, string name, Vector2 pictureSize)
+    private static (GameObject page, Transform group) Page(Scene scene, Transform contents, ShopArt art, Sprite placeholder, string name,
+        Vector2 pictureSize)
     {
         var page = UiNodes.Node(scene, name, contents, UiNodes.Centre, new Vector2(0, -110), new Vector2(600, 690));
         var group = UiNodes.Node(scene, "Group", page, UiNodes.Centre, Vector2.Zero, new Vector2(600, 690));
-        Tile(scene, group, art, pictureSize);
+        Tile(scene, group, art, placeholder, pictureSize);
         return (page.GameObject, group);
     }
 
     /// <summary>The tile template: its face "bg" takes the touches; picture, price and ribbons sit over it.</summary>
-    private static void Tile(Scene scene, Transform group, ShopArt art, Vector2 pictureSize)
+    private static void Tile(Scene scene, Transform group, ShopArt art, Sprite placeholder, Vector2 pictureSize)
     {
         var tile = UiNodes.Node(scene, "Item", group, UiNodes.Centre, new Vector2(-TileSize.X / 2 - 8, TileSize.Y + 12), TileSize);
         var item = tile.GameObject.AddComponent<UI_itemcontrol>();
@@ -119,7 +120,7 @@ public static class ShopContent
         face.GameObject.AddComponent<Button>();
 
         var picture = UiNodes.Node(scene, "thumbnail", tile, UiNodes.Centre, new Vector2(0, 24), pictureSize);
-        item.thumbnail = UiNodes.AddImage(picture.GameObject, ArtSet.Shared.Themes.thumbnail[0], Color.White, sliced: false);
+        item.thumbnail = UiNodes.AddImage(picture.GameObject, placeholder, Color.White, sliced: false);
         item.thumbnail.RaycastTarget = false;
 
         var badgeAt = new Vector2(0, -TileSize.Y / 2 + 34);
@@ -172,9 +173,8 @@ public static class ShopContent
         UiNodes.Label(scene, notice, "Text", new Vector2(0, -150), new Vector2(600, 80), 44, Color.White).Value = "Not enough gold!";
     }
 
-    private static GameObject BuildConfirm(Scene scene, PopupArt popups)
+    private static GameObject BuildConfirm(Scene scene, PopupArt popups, ShopArt art)
     {
-        var art = ArtSet.Shared.Shop;
         var (root, bg, rect) = PopupContent.Frame(scene, popups, "ItemBuyConfirm", new Vector2(540, 660), "NEW ITEM");
         var contents = rect.Transform;
         var confirm = root.AddComponent<UI_itembuyconfirm>();

@@ -12,10 +12,8 @@ internal static class SkinContent
 {
     public const string IngameBgName = "IngameBg";
 
-    public static void Build(Scene scene, Transform rig, UIControl ui, GameControl game)
+    public static void Build(Scene scene, Transform rig, UIControl ui, GameControl game, ThemeArt themes, KnifeArt knives)
     {
-        var themes = ArtSet.Shared.Themes;
-        var knives = ArtSet.Shared.Knives;
         var go = scene.Create("SkinControl", rig);
         var skins = go.AddComponent<SkinControl>();
         skins.ingameBgSkins = themes.ingameBg;
@@ -24,7 +22,7 @@ internal static class SkinContent
         skins.titleSkins = themes.title;
         skins.knifeSkins = knives.knives;
 
-        skins.targetBgRenderers = [IngameBackdrop(scene, game)];
+        skins.targetBgRenderers = [IngameBackdrop(scene, game, themes.ingameBg[0])];
         skins.targetBusRenderers = Named(rig, busControl.MarkerName);
         skins.targetPlateRenderers = Named(rig, StageObjectControl.PlateName);
         skins.targetTitleRenderers = Named(rig, LobbyWorld.TitleLogoName);
@@ -37,12 +35,12 @@ internal static class SkinContent
     }
 
     /// <summary>The theme's backdrop of play: over the shared backdrop, under the tint and the board, clear until play.</summary>
-    private static SpriteRenderer IngameBackdrop(Scene scene, GameControl game)
+    private static SpriteRenderer IngameBackdrop(Scene scene, GameControl game, Sprite first)
     {
         var go = scene.Create(IngameBgName, game.srp.Transform);
         go.Transform.LocalPosition = new Vector3(0, 0, -1);
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = ArtSet.Shared.Themes.ingameBg[0];
+        r.Sprite = first;
         r.Color = Color.Clear;
         r.SortingLayer = BoardLayers.Backdrop;
         r.SortingOrder = game.srp.SortingOrder + 1;

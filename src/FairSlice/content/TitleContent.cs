@@ -13,16 +13,18 @@ internal static class TitleContent
     /// <summary>Height of the row of small buttons under the mode buttons.</summary>
     private const float SmallButtonSize = 104;
 
-    public static void Register(Scene scene, PopupArt art)
+    public static void Register(Scene scene, ArtSet artSet)
     {
+        var art = artSet.Popup;
+        var pad = artSet.Pad;
         scene.Resources.RegisterPrefab(UIControl.QuitApplicationPrefab, s =>
-            PopupContent.Question(s, art, new PopupContent.QuestionLook("QuitApplication", "QUIT", "Quit FairSlice?\nYour progress is kept.")));
+            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuitApplication", "QUIT", "Quit FairSlice?\nYour progress is kept.")));
         scene.Resources.RegisterPrefab(UIControl.QuickmodeAlarmPrefab, s =>
-            PopupContent.Question(s, art, new PopupContent.QuestionLook("QuickmodeUnlockedAlarm", "LOCKED",
+            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuickmodeUnlockedAlarm", "LOCKED",
                 $"Clear {UIControl.QuickModeUnlockRecords} stages\nto open quick mode.", "OK", null)));
-        scene.Resources.RegisterPrefab(UI_titlecontrol.Prefab, BuildPanel);
+        scene.Resources.RegisterPrefab(UI_titlecontrol.Prefab, s => BuildPanel(s, artSet));
         scene.Resources.RegisterPrefab(UI_gameresultcontrol.QuickmodeUnlockedPrefab, s =>
-            PopupContent.Question(s, art, new PopupContent.QuestionLook("QuickmodeUnlocked", "NEW!", "Quick mode is open!\nPlay it now?", "Play", "Later")));
+            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuickmodeUnlocked", "NEW!", "Quick mode is open!\nPlay it now?", "Play", "Later")));
     }
 
     /// <summary>
@@ -56,10 +58,10 @@ internal static class TitleContent
     }
 
     /// <summary>The panel the game opens on: the game's name over a plate of cheese, and a prompt.</summary>
-    private static GameObject BuildPanel(Scene scene)
+    private static GameObject BuildPanel(Scene scene, ArtSet artSet)
     {
-        var art = ArtSet.Shared.Title;
-        var popups = ArtSet.Shared.Popup;
+        var art = artSet.Title;
+        var popups = artSet.Popup;
         var panel = UiNodes.Stretch(scene, "TitlePanel", null);
         panel.GameObject.AddComponent<UI_UXExtension>();
         UiNodes.AddImage(panel.GameObject, popups.solid, WorldTransitions.LobbyBlue, sliced: true);
@@ -75,7 +77,7 @@ internal static class TitleContent
         Caption(scene, panel, "Title", "Fair<color=#7A3300FF>Slice</color>", new Vector2(0, 420), 120, UiArt.Brown);
         Caption(scene, panel, "Subtitle", "cut every cheese into fair shares", new Vector2(0, 340), 34, UiArt.Brown);
         control.prompt = Caption(scene, panel, "TapToContinue", "TAP TO CONTINUE", new Vector2(0, -400), 46, UiArt.Brown);
-        PadCues.Prompt(scene, control.prompt, "PRESS ENTER TO CONTINUE", "PRESS {A} TO CONTINUE", ArtSet.Shared.Pad);
+        PadCues.Prompt(scene, control.prompt, "PRESS ENTER TO CONTINUE", "PRESS {A} TO CONTINUE", artSet.Pad);
         control.crashNotice = Caption(scene, panel, "CrashNotice", "", new Vector2(0, -560), 20, UiArt.Brown);
         return panel.GameObject;
     }

@@ -32,6 +32,10 @@ public sealed class MirrorControl : Component
     public string mirrorStat = "0";
     public bool isOn = true;
 
+    /// <summary>The glass of a mirror that never breaks, and of one that does.</summary>
+    public Sprite? unbreakableLook;
+    public Sprite? breakableLook;
+
     private BlockerObject? blocker;
     private SpriteRenderer? glint;
     private bool isSetUp;
@@ -124,11 +128,11 @@ public sealed class MirrorControl : Component
         if (Transform.Find("bg")?.GameObject.GetComponent<SpriteRenderer>() is not { } bg) return;
         if (isInvincible)
         {
-            bg.Sprite = ObstacleContent.InvincibleMirrorSprite;
+            bg.Sprite = unbreakableLook ?? bg.Sprite;
         }
         else
         {
-            bg.Sprite = ObstacleContent.WeakMirrorSprite;
+            bg.Sprite = breakableLook ?? bg.Sprite;
             bg.Color = WeakTint;
         }
     }

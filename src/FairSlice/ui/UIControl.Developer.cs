@@ -35,7 +35,7 @@ public sealed partial class UIControl
         for (int i = 0; i < TestPointCount; i++)
         {
             var jitter = new Vector2(Scene.Random.Range(-60f, 60f), Scene.Random.Range(-30f, 30f));
-            var point = DeveloperContent.TestPoint(Scene, canvas, from + jitter);
+            var point = DeveloperContent.TestPoint(Scene, canvas, from + jitter, testPointLook);
             Scene.Tweens.AnchorPos(point, to, 0.5f + i * 0.01f).SetEase(Ease.InBack)
                 .OnComplete(() => Scene.Destroy(point.GameObject));
         }

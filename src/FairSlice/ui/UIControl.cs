@@ -18,6 +18,9 @@ public sealed partial class UIControl : Component
     public Transform popupTop = null!;
     public List<Image> ingameButtons = [];
     public SpriteRenderer colorBlock = null!;
+
+    /// <summary>The look of the developer's test points.</summary>
+    public Sprite testPointLook = null!;
     public TextMesh tm_cutcounts = null!;
     public TextMesh tm_piececounts = null!;
     public TextMesh tm_timelefts = null!;

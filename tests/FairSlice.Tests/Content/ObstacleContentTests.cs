@@ -75,7 +75,7 @@ public class ObstacleContentTests
         Assert.NotNull(mirror.GetComponent<MirrorControl>());
         var bg = Part(mirror, "bg");
         var flicker = Part(mirror, "flicker");
-        Assert.Same(ObstacleContent.InvincibleMirrorSprite, bg.Sprite);
+        Assert.Same(ArtSet.Shared.Obstacles.InvincibleMirror, bg.Sprite);
         Assert.True(flicker.SortingOrder > bg.SortingOrder);
         Assert.True(flicker.Transform.LocalPosition.Z < 0);
         var glint = flicker.Sprite!.Texture;
@@ -96,9 +96,9 @@ public class ObstacleContentTests
             return dark;
         }
 
-        Assert.Equal(0, DarkPixels(ObstacleContent.InvincibleMirrorSprite));
-        Assert.True(DarkPixels(ObstacleContent.WeakMirrorSprite) > 20);
-        var glass = ObstacleContent.InvincibleMirrorSprite.Texture.GetPixel(20, 20);
+        Assert.Equal(0, DarkPixels(ArtSet.Shared.Obstacles.InvincibleMirror));
+        Assert.True(DarkPixels(ArtSet.Shared.Obstacles.WeakMirror) > 20);
+        var glass = ArtSet.Shared.Obstacles.InvincibleMirror.Texture.GetPixel(20, 20);
         Assert.True(glass.b > glass.r && glass.a == 1f, "pale cyan glass");
     }
 }

@@ -21,7 +21,7 @@ public sealed class MirrorLookTests
         Assert.Equal(invincible, mirror.isInvincible);
 
         var bg = mirror.Transform.Find("bg")!.GameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Same(invincible ? ObstacleContent.InvincibleMirrorSprite : ObstacleContent.WeakMirrorSprite, bg.Sprite);
+        Assert.Same(invincible ? ArtSet.Shared.Obstacles.InvincibleMirror : ArtSet.Shared.Obstacles.WeakMirror, bg.Sprite);
         Assert.Equal(invincible ? 1f : 0.8f, bg.Color.a, 4);
     }
 
