@@ -39,8 +39,8 @@ internal sealed class BusyBoard : IDisposable
 
     public BusyBoard()
     {
-        stage = new StageHost(RaisedLimits());
-        stage.Open(StageIndex);
+        stage = new StageHost(GameResources.ReadText("stageManifest"));
+        stage.Open(RaisedLimits());
         foreach (var (a, b) in Preparation)
         {
             Press(a, b);
@@ -102,13 +102,17 @@ internal sealed class BusyBoard : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    public static string RaisedLimits()
+    /// <summary>
+    /// The stage with its cut and piece limits raised past a catalogue stage's bounds, so it is opened as a record of
+    /// its own rather than from the catalogue.
+    /// </summary>
+    public static StageData RaisedLimits()
     {
         var stages = JsonNode.Parse(GameResources.ReadText("stageManifest"))!.AsArray();
         var stage = stages[StageIndex]!.AsObject();
         stage["max_cuts"] = 20;
         stage["goal_splits"] = 100;
         stage["goal_balanced_splits"] = 100;
-        return stages.ToJsonString();
+        return new StageData(stage) { stage_dynamic_index = StageIndex };
     }
 }

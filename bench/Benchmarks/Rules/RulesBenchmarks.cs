@@ -24,7 +24,7 @@ public class RulesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        stage = StageVerifier.Catalogue(BusyBoard.RaisedLimits())[BusyBoard.StageIndex];
+        stage = BusyBoard.RaisedLimits();
         var drags = BusyBoard.Preparation.Select(static d => new Drag(d.a, d.b)).ToList();
         var round = Round.Of(stage);
         foreach (var d in drags)

@@ -19,19 +19,16 @@ public sealed partial class InputControl
         GameControl._instance.cutRecord.ReadyRange is { } range ? [range] : [];
 
     /// <summary>
-    /// Whether the released segment may cut, by the rules of the round: no end on a mirror or the cheese, no reflection
-    /// ending on anything, no blocker crossed.
+    /// Whether the released segment may cut, as the round judged it: no end on a mirror or the cheese, no reflection
+    /// ending on anything, no blocker crossed. A release that splits nothing may: it only uses no cut.
     /// </summary>
-    public bool CheckPairOverlap()
-    {
-        if (GameControl._instance.round is not { } round) return false;
-        return CutRules.Release(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)).Allowed;
-    }
+    public bool CheckPairOverlap() => released is { Refusal: Refusal.None or Refusal.SplitsNothing };
 
     /// <summary>
-    /// Cuts along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) is released on the round, which
-    /// stops it at the first mirror and cuts its reflections too (their crossings are readied by
-    /// <see cref="SliceWithReflection"/>); a cut before play, quick mode's division, cuts the round's board as it is.
+    /// Cuts along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) is released on the round (unless
+    /// the release already was), which stops it at the first mirror and cuts its reflections too (their crossings are
+    /// readied by <see cref="SliceWithReflection"/>); a cut before play, quick mode's division, cuts the round's board as
+    /// it is.
     /// </summary>
     public void LinearSlice(Segment slice, bool isTurnStart)
     {
@@ -42,7 +39,7 @@ public sealed partial class InputControl
             ReadyCrossings(crossings, crossings.Count, ofReflection: false);
             return;
         }
-        released = game.ReleaseOnRound(slice.A, slice.B);
+        released ??= game.ReleaseOnRound(slice.A, slice.B);
         var own = released.Counted ? released.Crossings[0] : [];
         ReadyCrossings(own, released.PiecesAfter - released.PiecesBefore, ofReflection: false);
     }

@@ -241,10 +241,13 @@ public sealed partial class InputControl : Component
         if (touchLookup.TryGetValue(touch.fingerId, out var point)) CopyInto(point, WorldOf(touch, camera));
     }
 
+    // The round judges the release once: a refused one changes nothing and uses no cut.
     private void ReleaseCut(bool logConfirmed)
     {
+        released = GameControl._instance.ReleaseOnRound(linearPair.A, linearPair.B);
         if (!CheckPairOverlap())
         {
+            released = null;
             onWaitCalculation = false;
             return;
         }

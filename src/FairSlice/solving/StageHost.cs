@@ -26,9 +26,11 @@ public sealed class StageHost : IDisposable
     public IReadOnlyList<StageData> Stages => DataControl._instance.stageDataList;
 
     /// <summary>Builds catalogue position <paramref name="index"/> and waits until the board is in place.</summary>
-    public void Open(int index, bool quick = false)
+    public void Open(int index, bool quick = false) => Open(Stages[index], quick);
+
+    /// <summary>Builds <paramref name="stage"/>, a record of the catalogue or not, and waits until the board is in place.</summary>
+    public void Open(StageData stage, bool quick = false)
     {
-        var stage = Stages[index];
         var game = Game;
         // The board alone, as in play: the title steps aside and the in-game buttons show.
         StageOpener.SkipPastTheWorlds();
