@@ -47,7 +47,7 @@ internal sealed class DesktopHost : IScriptHost
         Multisampling.Remember(msaa, dataDir, log);
         try
         {
-            return new DesktopHost().Loop(options, log, script, dataDir, settings, font, start);
+            return new DesktopHost().Loop(options, log, script, dataDir, settings, font, start, keepPicture: !msaa.on);
         }
         finally
         {
@@ -56,7 +56,7 @@ internal sealed class DesktopHost : IScriptHost
     }
 
     private int Loop(LaunchOptions options, ILog log, InputScript? script, string dataDir, JsonObject settings, Task<FontAtlas?> font,
-        Task<SceneStart> start)
+        Task<SceneStart> start, bool keepPicture)
     {
         // Escape is the game's back key, not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -65,7 +65,7 @@ internal sealed class DesktopHost : IScriptHost
         // Quads are wound either way once mirrored by a transform; none may be culled.
         Rlgl.DisableBackfaceCulling();
 
-        using var painter = new Painter(log, font);
+        using var painter = new Painter(log, font, keepPicture);
         using var built = start.GetAwaiter().GetResult();
         var (scene, audio, device, display) = (built.Scene, built.Audio, built.Device, built.Display);
         display.Attach();
@@ -78,14 +78,20 @@ internal sealed class DesktopHost : IScriptHost
 
         var player = script == null ? null : new InputScriptPlayer(script);
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
-        int targetFps = 0;
+        var pacer = new FramePacer();
         bool focused = Raylib.IsWindowFocused();
+        double lastDrawn = double.NegativeInfinity;
         int frames = 0;
         while (!quit && !device.QuitRequested && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
-            if (scene.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = scene.Time.TargetFrameRate);
-            if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
+            // The window system may have lost what the window showed when it changed; draw it afresh then.
+            bool redraw = Raylib.IsWindowResized();
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                scene.SetFocus(focused = !focused);
+                redraw = true;
+            }
 
             // The scene sees the game area alone, so a window of any shape shows one portrait screen.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -99,20 +105,36 @@ internal sealed class DesktopHost : IScriptHost
             if (scene.Input.GetKeyDown(Key.F11)
                 || scene.Input.GetKeyDown(Key.Enter) && (scene.Input.GetKey(Key.LeftAlt) || scene.Input.GetKey(Key.RightAlt)))
                 display.Fullscreen = !display.Fullscreen;
-            scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            scene.Step(Math.Min(pacer.LastFrameSeconds, 0.1f));
             audio.Update();
             stats.Stepped();
 
-            Raylib.BeginDrawing();
-            painter.Draw(scene, width, height, area);
-            stats.Drawn();
             frames++;
             bool last = options.Frames is { } limit && frames >= limit;
             if (last && options.Screenshot != null) screenshots.Add(options.Screenshot);
+            double now = Raylib.GetTime();
+            // A frame like the one on the window is not drawn again; a screenshot needs one drawn, and a redraw now
+            // and then mends a window uncovered where nothing keeps its picture.
+            bool changed = painter.Record(scene, width, height, area);
+            bool draw = changed || redraw || screenshots.Count > 0 || now - lastDrawn >= RefreshSeconds;
+            if (draw)
+            {
+                Raylib.BeginDrawing();
+                painter.Show();
+                lastDrawn = now;
+            }
+            stats.Drawn(draw);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
-            Raylib.EndDrawing();
+            if (draw)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+            }
             if (last) break;
+            // Drawn or not, the frame lasts its share and input is read just before the next one, as raylib's own end of frame does.
+            pacer.Wait(scene.Time.TargetFrameRate);
+            Raylib.PollInputEvents();
         }
         // The game quit by itself has settled its affairs; any other end (the close button, the frame count) lets it.
         if (!device.QuitRequested) scene.NotifyQuit();
@@ -144,6 +166,9 @@ internal sealed class DesktopHost : IScriptHost
     }
 
     private const int ResizeWaitMs = 500;
+
+    /// <summary>How long an unchanged picture is shown before it is drawn again anyway.</summary>
+    private const double RefreshSeconds = 0.5;
 
     private static void SavePlacement(string dataDir, ILog log)
     {
