@@ -48,7 +48,10 @@ internal struct DrawOp
 internal sealed class DrawList
 {
     private readonly List<DrawOp> ops = new(1024);
-    private readonly Opacity opacity = new();
+    private readonly Opacity opacity;
+
+    /// <param name="opacity">What is known of textures' opacity, shared by the lists of one window.</param>
+    public DrawList(Opacity? opacity = null) => this.opacity = opacity ?? new Opacity();
     private ShaderKind shader;
     private float glow;
 

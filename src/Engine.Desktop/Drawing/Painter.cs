@@ -15,7 +15,7 @@ internal sealed class Painter : IDisposable
     private readonly FrameRecorder recorder;
     private readonly ILog log;
     private readonly bool kept;
-    private DrawList recorded = new(), shown = new();
+    private DrawList recorded, shown;
     private bool anyShown;
     private readonly DirtyRegion changed = new();
     private RenderTexture2D picture;
@@ -33,6 +33,8 @@ internal sealed class Painter : IDisposable
         if (!glow.IsValid) log.Write(LogLevel.Warning, "glow shader unavailable; glowing materials draw plainly");
         materials = new Materials(glow);
         recorder = new FrameRecorder(Fonts);
+        var opacity = new Opacity();
+        (recorded, shown) = (new DrawList(opacity), new DrawList(opacity));
     }
 
     public FontSet Fonts { get; }
