@@ -8,6 +8,7 @@ using FrameLab;
 //   FrameLab overdraw        the pixels each layer and texture covers in a frame of each screen
 //   FrameLab kept [FRAMES]   plays each screen on drawing only what changed, as the window does, and checks the
 //                            picture against the frame drawn whole (needs a display); exit code 1 if any differs
+//   FrameLab compare A B     two pictures pixel by pixel; exit code 1 if they differ
 int Frames() => args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120;
 switch (args)
 {
@@ -17,6 +18,9 @@ switch (args)
     case ["overdraw"]:
         foreach (var name in Screens.Names) Overdraw.Report(name);
         return 0;
+    case ["compare", var a, var b]:
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        return Compare.Report(a, b) ? 0 : 1;
     case ["kept", ..]:
     {
         using var keptCapture = new SceneCapture(new MemoryLog());
@@ -25,7 +29,7 @@ switch (args)
 }
 if (args is not ["screens", var dir])
 {
-    Console.Error.WriteLine("usage: FrameLab screens DIR | changes [FRAMES] | overdraw | kept [FRAMES]");
+    Console.Error.WriteLine("usage: FrameLab screens DIR | changes [FRAMES] | overdraw | kept [FRAMES] | compare A B");
     return 2;
 }
 using var capture = new SceneCapture(new MemoryLog());

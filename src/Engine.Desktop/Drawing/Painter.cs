@@ -107,18 +107,24 @@ internal sealed class Painter : IDisposable
             Raylib.EndTextureMode();
         }
         WindowView(width, height);
-        Raylib.ClearBackground(shown.Background.ToRaylib());
-        if (area.IsLetterboxed(width, height)) Backdrop.Draw(shown.Background, width, height, area);
-        // A copy, not a blend: the picture's alpha is what blending left in it, as the window's would be.
+        // The copy covers a window that is all game area; only a wider one has a backdrop to clear and draw.
+        if (area.IsLetterboxed(width, height))
+        {
+            Raylib.ClearBackground(shown.Background.ToRaylib());
+            Backdrop.Draw(shown.Background, width, height, area);
+        }
+        // A copy, not a blend: the picture's alpha is what blending left in it, as the window's would be. Both are
+        // stored bottom row first, so the copy needs no turning; the window's rows count from its bottom.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Pictures drawn into are stored bottom row first.
-        Primitives.Quad(picture.Texture, new(area.X, area.Y), new(area.X, area.Y + area.Height),
-            new(area.X + area.Width, area.Y + area.Height), new(area.X + area.Width, area.Y),
-            new(0, 1), new(0, 0), new(1, 0), new(1, 1), new Raylib_cs.Color(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        int bottom = height - area.Y - area.Height;
+        Native.BlitFramebuffer(0, 0, area.Width, area.Height, area.X, bottom, area.X + area.Width, bottom + area.Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     /// <summary>The kept picture of the game area as RGBA bytes, rows from the top; empty without one.</summary>
     internal unsafe byte[] ReadPicture()
