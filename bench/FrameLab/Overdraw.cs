@@ -30,7 +30,12 @@ internal static class Overdraw
             if (op.kind == DrawOpKind.Text || op.color.A < 255 || op.texture != null) blended += px;
         }
         double area = (double)Screens.Width * Screens.Height;
-        Console.WriteLine($"{screen}: {list.Ops.Length} calls cover {total / area:F2} screens of pixels ({total:F0} px; screen {area:F0} px)");
+        var used = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+        foreach (ref readonly var op in list.Ops)
+            if (op.texture != null) used.Add(op.texture);
+        double bytes = used.Sum(t => 4.0 * t.Width * t.Height * (t.Filter == FilterMode.Trilinear ? 4 / 3.0 : 1));
+        Console.WriteLine($"{screen}: {list.Ops.Length} calls cover {total / area:F2} screens of pixels ({total:F0} px; screen {area:F0} px); " +
+            $"{used.Count} textures, {bytes / (1 << 20):F1} MB uploaded with their mip levels");
         foreach (var (name, px) in layers.OrderBy(l => l.Key)) Console.WriteLine($"  {name,-16} {px / area,6:F2} screens");
         Console.WriteLine("  largest textures:");
         foreach (var (name, px) in textures.OrderByDescending(t => t.Value).Take(8)) Console.WriteLine($"    {name,-22} {px / area,6:F2} screens");
