@@ -30,6 +30,11 @@ internal static class KeptPicture
                 if (f > 0) redrawn += painter.LastDrawn;
             }
             var kept = painter.ReadPicture();
+            if (kept.Length == 0)
+            {
+                Console.WriteLine($"{name}: {drawnFrames - 1} of {frames - 1} frames drawn after the first; the picture was never kept");
+                continue;
+            }
             var whole = capture.Render(host.Scene, Screens.Width, Screens.Height);
             int differing = 0;
             for (int i = 0; i < whole.Length; i += 4)

@@ -19,6 +19,8 @@ internal sealed class Painter : IDisposable
     private bool anyShown;
     private readonly DirtyRegion changed = new();
     private RenderTexture2D picture;
+    private bool pictureStale;
+    private int shownFrames;
 
     /// <summary>
     /// Needs the window; <paramref name="font"/> is the atlas started before it opened, if any. With
@@ -38,9 +40,6 @@ internal sealed class Painter : IDisposable
     }
 
     public FontSet Fonts { get; }
-
-    /// <summary>The frame last shown, as calls.</summary>
-    internal DrawList Shown => shown;
 
     /// <summary>Pixels of the game area the last <see cref="Show"/> drew again.</summary>
     internal long LastDrawn { get; private set; }
@@ -77,20 +76,28 @@ internal sealed class Painter : IDisposable
         anyShown = true;
         int width = shown.Width, height = shown.Height;
         var area = shown.Area;
-        if (!kept)
+        // The very first frame goes straight to the window: the software renderer makes its drawing code for the
+        // kept picture's format on first use, a wait better spent after the first frame than before it.
+        if (!kept || shownFrames++ == 0)
         {
             LastDrawn = (long)area.Width * area.Height;
             Begin(width, height, area, shown.Background);
             Replay(shown, new PixelRect(0, 0, area.Width, area.Height));
             End(area, width, height);
+            pictureStale = true;
             return;
         }
         if (picture.Id == 0 || picture.Texture.Width != area.Width || picture.Texture.Height != area.Height)
         {
             if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
             picture = Raylib.LoadRenderTexture(Math.Max(1, area.Width), Math.Max(1, area.Height));
+            pictureStale = true;
+        }
+        if (pictureStale)
+        {
             changed.Clear(area.Width, area.Height);
             changed.All();
+            pictureStale = false;
         }
         LastDrawn = changed.Area;
         if (changed.Count > 0)
