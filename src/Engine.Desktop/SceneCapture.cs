@@ -21,6 +21,9 @@ public sealed class SceneCapture : IDisposable
         painter = new Painter(log);
     }
 
+    /// <summary>The font's measures, for a scene laid out before it is rendered.</summary>
+    public ITextMeasurer Measurer => painter.Fonts;
+
     /// <summary>The scene as its main camera and canvases show it, as RGBA bytes, rows from the top.</summary>
     public unsafe byte[] Render(Scene scene, int width, int height)
     {

@@ -11,7 +11,8 @@ namespace Benchmarks.Drawing;
 /// <summary>
 /// A frame in a window of the game's default size (489 × 870 on a 1280 × 1024 screen), with and without 4×
 /// multisampling: the title, the chapter map and a busy board (stage 175 after four cuts). <c>Step</c> is the
-/// game's side of a frame, <c>Draw</c> the drawing and showing. Target: nothing allocated by either.
+/// game's side of a frame, <c>Draw</c> the drawing and showing of a whole frame, <c>Record</c> the recording of its
+/// calls and their comparison with the frame shown, which every frame pays. Target: nothing allocated by any.
 /// Needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Benchmarks -- --filter '*DrawFrame*'
 /// </summary>
 [MemoryDiagnoser]
@@ -65,6 +66,9 @@ public class DrawFrameBenchmark
 
     [Benchmark]
     public void Step() => host.Step();
+
+    [Benchmark]
+    public bool Record() => painter.Record(host.Scene, Width, Height, new GameArea(0, 0, Width, Height));
 
     [Benchmark]
     public void Draw()

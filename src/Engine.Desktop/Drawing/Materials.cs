@@ -12,16 +12,11 @@ internal sealed class Materials(GlowShader glow)
     private ShaderKind current = ShaderKind.Default;
     private float currentGlow;
 
-    /// <summary>Switches to what <paramref name="material"/> needs, if that is not already set.</summary>
-    public void Apply(Material? material)
+    /// <summary>Switches to the recorded state of a call (see <see cref="DrawList.Apply"/>), if that is not already set.</summary>
+    public void Apply(ShaderKind shader, float glowAmount)
     {
-        var kind = material?.Shader switch
-        {
-            ShaderKind.Glow when glow.IsValid => ShaderKind.Glow,
-            ShaderKind.Additive => ShaderKind.Additive,
-            _ => ShaderKind.Default,
-        };
-        float amount = kind == ShaderKind.Glow ? material!.GetFloat("_Glow", 1f) : 0f;
+        var kind = shader == ShaderKind.Glow && !glow.IsValid ? ShaderKind.Default : shader;
+        float amount = kind == ShaderKind.Glow ? glowAmount : 0f;
         if (kind == current)
         {
             if (kind == ShaderKind.Glow && amount != currentGlow) glow.Change(currentGlow = amount);
@@ -36,7 +31,7 @@ internal sealed class Materials(GlowShader glow)
     }
 
     /// <summary>Back to plain drawing, at the end of a pass.</summary>
-    public void Reset() => Apply(null);
+    public void Reset() => Apply(ShaderKind.Default, 0f);
 
     /// <summary>The material's tint: "_Color", white when there is no material.</summary>
     public static Color Tint(Material? material) => material?.Color ?? Color.White;

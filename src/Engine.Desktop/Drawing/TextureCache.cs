@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>GPU copies of the engine's textures, uploaded on first use and again when their version changes.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, uploaded on first use and again when their version changes. Once uploaded,
+/// a texture made from a recipe lets go of its own pixels (painted again should anything ask).
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture2D, (RTexture gpu, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
@@ -29,6 +32,7 @@ internal sealed class TextureCache : IDisposable
         }
         var gpu = Upload(texture);
         uploaded[texture] = (gpu, texture.Version);
+        texture.Release();
         return gpu;
     }
 

@@ -4,17 +4,20 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the scene's renderers through the main camera, ordered by sorting layer, sorting order, then
-/// depth (farther first, so a smaller z lands on top), then tree order.
+/// depth (farther first, so a smaller z lands on top), then tree order. It records the calls into a
+/// <see cref="DrawList"/>; nothing here touches the window.
 /// </summary>
-internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBlockCache blocks, Materials materials)
+internal sealed class WorldDrawer(TextBlockCache blocks)
 {
     private readonly List<(Renderer renderer, float z, int seq)> items = new();
     private readonly List<Vector2> pixels = new();
     private readonly List<Vector2> uvs = new();
     private Texture2D? dot;
+    private DrawList list = null!;
 
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(Scene scene, int width, int height, DrawList into)
     {
+        list = into;
         var camera = Camera.FindMain(scene);
         if (camera == null) return;
         var toPixels = WorldToPixels(camera, width, height);
@@ -32,7 +35,8 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
         {
             // Particles wholly off screen (the knife's trails wait far to the side) would only switch the blend state.
             if (renderer is ParticleSystem emitter && !AnyOnScreen(emitter, view)) continue;
-            materials.Apply(renderer.SharedMaterial);
+            list.Apply(renderer.SharedMaterial);
+            list.Layer = renderer.SortingLayer;
             switch (renderer)
             {
                 case SpriteRenderer s: DrawSprite(s, toPixels); break;
@@ -43,7 +47,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
                 case TextMesh t: DrawText(t, toPixels); break;
             }
         }
-        materials.Reset();
+        list.Reset();
     }
 
     /// <summary>World to window pixels (origin top-left, y down), row vectors.</summary>
@@ -72,9 +76,9 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
         int n = NineSlice.Build(sprite, -sprite.Pivot * size, size, 1f / sprite.PixelsPerUnit,
             s.DrawMode == SpriteDrawMode.Sliced, s.FlipX, s.FlipY, patches);
         var m = s.Transform.LocalToWorld * world;
-        var tex = textures.Get(sprite.Texture);
         var color = Colors.Multiply(s.Color, Materials.Tint(s.SharedMaterial)).ToRaylib();
-        for (int i = 0; i < n; i++) Primitives.Patch(tex, patches[i], m, color);
+        if (n > 1 && !s.FlipX && !s.FlipY) list.Covering(sprite.Texture, new SpritePatch(-sprite.Pivot * size, -sprite.Pivot * size + size, default, default), m, color);
+        for (int i = 0; i < n; i++) list.Patch(sprite.Texture, patches[i], m, color);
     }
 
     private void DrawLine(LineRenderer l, in Matrix4x4 world)
@@ -89,7 +93,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
             color = new Color(MathF.Min(1, color.r + e.r), MathF.Min(1, color.g + e.g), MathF.Min(1, color.b + e.b), color.a);
         }
         var rc = color.ToRaylib();
-        var tex = textures.Get(material?.MainTexture);
+        var tex = material?.MainTexture;
         int segments = l.Loop ? count : count - 1;
         for (int i = 0; i < segments; i++)
         {
@@ -124,7 +128,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
     {
         float width = o.Width;
         if (o.Stroke is not { } stroke || o.EdgeCount == 0 || width <= 0) return;
-        var tex = textures.Get(stroke.Texture);
+        var tex = stroke.Texture;
         var color = Colors.Multiply(o.Color, Materials.Tint(o.SharedMaterial)).ToRaylib();
         var local = o.Transform.LocalToWorld;
         Span<SpritePatch> patches = stackalloc SpritePatch[9];
@@ -136,14 +140,14 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
             int n = NineSlice.Build(stroke, -stroke.Pivot * size, size, 1f / stroke.PixelsPerUnit, true, false, false, patches);
             var (dx, dy) = (edge.direction.X * width, edge.direction.Y * width);
             var m = new Matrix4x4(dx, dy, 0, 0, -dy, dx, 0, 0, 0, 0, 1, 0, edge.centre.X, edge.centre.Y, 0, 1) * world;
-            for (int k = 0; k < n; k++) Primitives.Patch(tex, patches[k], m, color);
+            for (int k = 0; k < n; k++) list.Patch(tex, patches[k], m, color);
         }
     }
 
     private const int MaxDashes = 256;
 
-    private static void LinePiece(Raylib_cs.Texture2D tex, Vector2 pa, Vector2 pb, Vector2 n, in Matrix4x4 world, Raylib_cs.Color rc) =>
-        Primitives.Quad(tex,
+    private void LinePiece(Texture2D? tex, Vector2 pa, Vector2 pb, Vector2 n, in Matrix4x4 world, Raylib_cs.Color rc) =>
+        list.Quad(tex,
             Vector2.Transform(pa - n, world), Vector2.Transform(pa + n, world),
             Vector2.Transform(pb + n, world), Vector2.Transform(pb - n, world),
             new(0, 1), new(0, 0), new(1, 0), new(1, 1), rc);
@@ -165,7 +169,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
             var t = i < uv.Length ? uv[i] * scale + offset : Vector2.Zero;
             uvs.Add(new Vector2(t.X, 1 - t.Y));
         }
-        Primitives.Triangles(textures.Get(material?.MainTexture),
+        list.Triangles(material?.MainTexture,
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pixels),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs), mesh.Triangles, Materials.Tint(material).ToRaylib());
     }
@@ -183,7 +187,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
 
     private void DrawParticles(ParticleSystem p, in Matrix4x4 world)
     {
-        var tex = textures.Get(p.SharedMaterial?.MainTexture ?? (dot ??= SoftDot()));
+        var tex = p.SharedMaterial?.MainTexture ?? (dot ??= SoftDot());
         var tint = Materials.Tint(p.SharedMaterial);
         var local = p.Transform.LocalToWorld;
         foreach (var particle in p.Particles)
@@ -192,7 +196,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
             float half = p.SizeAt(particle) / 2;
             var c = new Vector2(pos.X, pos.Y);
             var color = Colors.Multiply(p.ColorAt(particle), tint).ToRaylib();
-            Primitives.Patch(tex, new SpritePatch(c - new Vector2(half), c + new Vector2(half), new(0, 1), new(1, 0)), world, color);
+            list.Patch(tex, new SpritePatch(c - new Vector2(half), c + new Vector2(half), new(0, 1), new(1, 0)), world, color);
         }
     }
 
@@ -202,7 +206,7 @@ internal sealed class WorldDrawer(TextureCache textures, FontSet fonts, TextBloc
         var block = blocks.Get(t, t.Runs(), t.Anchor, t.LineSpacing);
         var topLeft = TextLayout.Place(new UIRect(0, 0, 0, 0), block.width, block.height, t.Anchor);
         var m = Matrix4x4.CreateScale(1f / t.PointsPerUnit) * t.Transform.LocalToWorld * world;
-        fonts.Draw(block, topLeft, m, t.Outline, t.OutlineWidth);
+        list.Text(block, topLeft, m, t.Outline, t.OutlineWidth);
     }
 
     /// <summary>A round particle with a soft edge.</summary>

@@ -51,7 +51,7 @@ internal sealed class DesktopHost : IScriptHost
         crashes.Renderer = Multisampling.Remember(msaa, dataDir, log) ?? "unknown";
         try
         {
-            return new DesktopHost { folderLock = folderLock }.Loop(options, log, script, dataDir, settings, font, start);
+            return new DesktopHost { folderLock = folderLock }.Loop(options, log, script, dataDir, settings, font, start, keepPicture: !msaa.on);
         }
         finally
         {
@@ -61,7 +61,7 @@ internal sealed class DesktopHost : IScriptHost
     }
 
     private int Loop(LaunchOptions options, ILog log, InputScript? script, string dataDir, JsonObject settings, Task<FontAtlas?> font,
-        Task<SceneStart> start)
+        Task<SceneStart> start, bool keepPicture)
     {
         // Escape is the game's back key, not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -70,7 +70,7 @@ internal sealed class DesktopHost : IScriptHost
         // Quads are wound either way once mirrored by a transform; none may be culled.
         Rlgl.DisableBackfaceCulling();
 
-        using var painter = new Painter(log, font);
+        using var painter = new Painter(log, font, keepPicture);
         using var built = start.GetAwaiter().GetResult();
         var (scene, audio, device, display) = (built.Scene, built.Audio, built.Device, built.Display);
         display.Attach();
@@ -86,18 +86,26 @@ internal sealed class DesktopHost : IScriptHost
         var screenshotKey = new ScreenshotKey(dataDir, Environment.GetEnvironmentVariable);
         string? asked = null;
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
-        // The loop keeps its own pace, so the wait between frames can keep reading the input (see WaitForNextFrame).
-        Raylib.SetTargetFPS(0);
-        var pace = Stopwatch.StartNew();
-        double frameStart = 0;
+        var pacer = new FramePacer();
+        // Made once: reads the window's events into the scene's input, for the area of the frame before.
+        Action poll = () =>
+        {
+            Raylib.PollInputEvents();
+            input.Report(scene.Input, area, pointer: player == null);
+        };
         bool focused = Raylib.IsWindowFocused();
+        double lastDrawn = double.NegativeInfinity;
         int frames = 0;
         while (!quit && !device.QuitRequested && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
-            double now = pace.Elapsed.TotalSeconds, frameTime = frames == 0 ? 1.0 / 60 : now - frameStart;
-            frameStart = now;
-            if (Raylib.IsWindowFocused() != focused) scene.SetFocus(focused = !focused);
+            // The window system may have lost what the window showed when it changed; draw it afresh then.
+            bool redraw = Raylib.IsWindowResized();
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                scene.SetFocus(focused = !focused);
+                redraw = true;
+            }
             if (folderLock?.TakeRaiseRequest() == true) Raise();
 
             // The scene sees the game area alone, so a window of any shape shows one portrait screen.
@@ -114,25 +122,39 @@ internal sealed class DesktopHost : IScriptHost
                 display.Fullscreen = !display.Fullscreen;
             CrashKey.Check(options, scene.Input);
             asked = screenshotKey.Requested(scene.Input);
-            scene.Step((float)Math.Min(frameTime, 0.1));
+            scene.Step(Math.Min(pacer.LastFrameSeconds, 0.1f));
             audio.Update();
             stats.Stepped();
 
-            Raylib.BeginDrawing();
-            painter.Draw(scene, width, height, area);
-            stats.Drawn();
             frames++;
             bool last = options.Frames is { } limit && frames >= limit;
             if (last && options.Screenshot != null) screenshots.Add(options.Screenshot);
+            double now = Raylib.GetTime();
+            // A frame like the one on the window is not drawn again; a screenshot needs one drawn, and a redraw now
+            // and then mends a window uncovered where nothing keeps its picture.
+            bool changed = painter.Record(scene, width, height, area);
+            bool draw = changed || redraw || screenshots.Count > 0 || asked != null || screenshotKey.Showing(scene.Time.UnscaledTime)
+                || now - lastDrawn >= RefreshSeconds;
+            if (draw)
+            {
+                Raylib.BeginDrawing();
+                painter.Show();
+                lastDrawn = now;
+            }
+            stats.Drawn(draw);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
             if (asked != null) screenshotKey.Saved(asked, painter.Screenshot(asked), scene.Time.UnscaledTime);
-            screenshotKey.Draw(width, height, scene.Time.UnscaledTime);
-            Raylib.EndDrawing();
+            if (draw)
+            {
+                screenshotKey.Draw(width, height, scene.Time.UnscaledTime);
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+            }
             if (last) break;
-            // A frame rate of 0 or less asks for no wait at all.
-            int rate = scene.Time.TargetFrameRate;
-            if (rate > 0) WaitForNextFrame(pace, frameStart + 1.0 / rate, input, scene.Input, area, player == null);
+            // Drawn or not, the frame lasts its share; the window's events are read while it waits, so a click that
+            // begins and ends inside the wait still reaches the engine, and once more just before the next frame.
+            pacer.Wait(scene.Time.TargetFrameRate, poll);
         }
         // The game quit by itself has settled its affairs; any other end (the close button, the frame count) lets it.
         if (!device.QuitRequested) scene.NotifyQuit();
@@ -146,23 +168,6 @@ internal sealed class DesktopHost : IScriptHost
     {
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
-    }
-
-    /// <summary>
-    /// Waits out the rest of the frame while still reading the window's events about once a millisecond, so a
-    /// click or key tap that begins and ends inside the wait is reported to the engine, which keeps it for the next
-    /// frame. Events the window system hands over in one batch (a press and its release together) stay invisible:
-    /// raylib keeps only the state after each batch.
-    /// </summary>
-    private static void WaitForNextFrame(Stopwatch pace, double deadline, RaylibInput raylib, InputState input, GameArea area, bool pointer)
-    {
-        while (pace.Elapsed.TotalSeconds < deadline)
-        {
-            if (deadline - pace.Elapsed.TotalSeconds > 0.0015) Thread.Sleep(1);
-            else Thread.Yield();
-            Raylib.PollInputEvents();
-            raylib.Report(input, area, pointer);
-        }
     }
 
     private static void PlaceWindow(JsonObject settings)
@@ -210,6 +215,9 @@ internal sealed class DesktopHost : IScriptHost
             foreach (var handle in pinned) handle.Free();
         }
     }
+
+    /// <summary>How long an unchanged picture is shown before it is drawn again anyway.</summary>
+    private const double RefreshSeconds = 0.5;
 
     private static void SavePlacement(string dataDir, ILog log)
     {

@@ -26,7 +26,7 @@ internal sealed class FrameStats
     private long allocatedAtStart, allocatedAfterStep;
     private double firstFrameMs = -1;
     private double totalWorkMs, maxWorkMs;
-    private int frames;
+    private int frames, shownAgain;
 
     public FrameStats(ILog log, bool diagnostics, double warmUpSeconds)
     {
@@ -50,9 +50,10 @@ internal sealed class FrameStats
     /// <summary>Input, scene step and sound are done; drawing starts.</summary>
     public void Stepped() => allocatedAfterStep = GC.GetAllocatedBytesForCurrentThread();
 
-    /// <summary>The frame is drawn and about to be shown.</summary>
-    public void Drawn()
+    /// <summary>The frame is drawn and about to be shown, or, when <paramref name="drawn"/> is false, found unchanged and shown again.</summary>
+    public void Drawn(bool drawn = true)
     {
+        if (!drawn) shownAgain++;
         long end = GC.GetAllocatedBytesForCurrentThread();
         double now = clock.Elapsed.TotalMilliseconds, work = now - frameStart;
         frames++;
@@ -78,7 +79,7 @@ internal sealed class FrameStats
     {
         if (diagnostics && reportWork.Count > 0) Report(clock.Elapsed.TotalMilliseconds);
         log.Write(LogLevel.Info,
-            $"first frame drawn {firstFrameMs:F0} ms after start; {frames} frames, work per frame mean {(frames > 1 ? totalWorkMs / (frames - 1) : 0):F2} ms, max {maxWorkMs:F2} ms");
+            $"first frame drawn {firstFrameMs:F0} ms after start; {frames} frames ({shownAgain} unchanged, shown again undrawn), work per frame mean {(frames > 1 ? totalWorkMs / (frames - 1) : 0):F2} ms, max {maxWorkMs:F2} ms");
         if (!diagnostics) return;
         var lengths = steadyLengths.ToArray();
         var work = steadyWork.ToArray();

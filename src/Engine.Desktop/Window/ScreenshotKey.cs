@@ -30,6 +30,9 @@ internal sealed class ScreenshotKey(string dataDir, Func<string, string?> enviro
         until = now + ShownSeconds;
     }
 
+    /// <summary>Whether the line is on the window, or has just gone and the frame must be drawn without it.</summary>
+    public bool Showing(double now) => line != null && now < until + ShownSeconds / 10;
+
     public unsafe void Draw(int width, int height, double now)
     {
         if (line == null || now >= until) return;

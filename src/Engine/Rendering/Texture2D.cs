@@ -8,7 +8,10 @@ public sealed class Texture2D
 {
     private readonly Lock? painting;
     private byte[]? pixels;
-    private Func<byte[]>? recipe;
+    private readonly Func<byte[]>? recipe;
+    private Func<byte[]?>? stored;
+    private Action<byte[]>? repainted;
+    private bool edited;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -48,27 +51,45 @@ public sealed class Texture2D
         lock (painting!)
         {
             if (pixels != null) return pixels;
-            var made = recipe!();
-            if (made.Length != Width * Height * 4)
-                throw new InvalidOperationException($"texture '{Name}' is {Width} x {Height}; its recipe made {made.Length} bytes");
+            var made = stored?.Invoke();
+            if (made?.Length != Width * Height * 4)
+            {
+                made = recipe!();
+                if (made.Length != Width * Height * 4)
+                    throw new InvalidOperationException($"texture '{Name}' is {Width} x {Height}; its recipe made {made.Length} bytes");
+                repainted?.Invoke(made);
+            }
             Volatile.Write(ref pixels, made);
-            recipe = null;
             return made;
         }
     }
 
     /// <summary>
-    /// Takes pixels made elsewhere for a texture whose recipe has not run, such as a copy kept from an earlier run
-    /// of the same recipe; false, and the pixels unused, when it is painted already or they are the wrong size.
+    /// Where the pixels of a texture made from a recipe are found before the recipe is asked: a copy kept from an
+    /// earlier run, read whenever they are needed. When it gives none (or the wrong size) the recipe paints them, and
+    /// <paramref name="painted"/>, if any, is given what it made.
     /// </summary>
-    public bool Adopt(byte[] made)
+    public void Prefer(Func<byte[]?> source, Action<byte[]>? painted = null)
     {
-        if (painting == null || made.Length != Width * Height * 4) return false;
+        if (painting == null) return;
         lock (painting)
         {
-            if (pixels != null) return false;
-            Volatile.Write(ref pixels, made);
-            recipe = null;
+            stored = source;
+            repainted = painted;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of a texture made from a recipe and never changed since, once the backend holds its own
+    /// copy; asked for again, they are read or painted again. False, and the pixels kept, for any other texture.
+    /// </summary>
+    public bool Release()
+    {
+        if (painting == null) return false;
+        lock (painting)
+        {
+            if (edited || pixels == null) return false;
+            Volatile.Write(ref pixels, null);
             return true;
         }
     }
@@ -84,6 +105,7 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color c)
     {
+        edited = true;
         var px = Pixels;
         int i = (y * Width + x) * 4;
         px[i] = ToByte(c.r);
@@ -100,7 +122,11 @@ public sealed class Texture2D
     }
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        edited = true;
+        Version++;
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

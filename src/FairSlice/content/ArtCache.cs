@@ -6,9 +6,10 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// "art.cache" in the data folder: the painted art of one build of the game, so a later start reads it instead of
-/// painting it again. It is trusted only as far as it checks out: a file of another build, or whose list of textures
-/// differs from the set's, is not used at all; a texture whose bytes fail their checksum is painted instead.
+/// "art.cache" in the data folder: the painted art of one build of the game, so a later run reads each texture when
+/// it is first needed instead of painting it again. It is trusted only as far as it checks out: a file of another
+/// build, or whose list of textures differs from the set's, is not used at all; a texture whose bytes fail their
+/// checksum is painted instead.
 /// </summary>
 /// <remarks>
 /// Layout, little-endian: "FSART001", the build (the game's and the engine's module ids), the texture count; per
@@ -19,36 +20,61 @@ internal static class ArtCache
     public const string FileName = "art.cache";
 
     /// <summary>
-    /// Gives each texture not painted yet its pixels from the file, where they check out; returns whether the whole
-    /// file did (the textures painted already are taken as kept well).
+    /// Gives each texture not painted yet the file as the place its pixels are read from when first needed (or needed
+    /// again), where they check out; one that does not is painted and its part of the file written afresh. Returns
+    /// whether the file describes this set; if not, it is not used at all.
     /// </summary>
-    public static bool Load(string folder, IReadOnlyList<Texture2D> textures)
+    public static bool Attach(string folder, IReadOnlyList<Texture2D> textures)
     {
         var layout = new Layout(textures);
+        string path = Path.Combine(folder, FileName);
+        var stored = new byte[layout.Header.Length];
         try
         {
             // Opened as a regular file only: a pipe in its place would hold the start (and the process) for ever.
-            using var stream = RegularFile.OpenRead(Path.Combine(folder, FileName));
+            using var stream = RegularFile.OpenRead(path);
             var file = stream.SafeFileHandle;
             if (RandomAccess.GetLength(file) != layout.FileLength) return false;
-            var stored = new byte[layout.Header.Length];
             if (RandomAccess.Read(file, stored, 0) != stored.Length || !layout.Describes(stored)) return false;
-            int bad = 0;
-            // Two readers finish well before the window is open; one per core only crowded its opening (about 20 ms
-            // later on a busy machine).
-            Parallel.For(0, textures.Count, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i =>
-            {
-                if (textures[i].IsPainted) return;
-                var pixels = new byte[layout.PixelLength(i)];
-                bool good = RandomAccess.Read(file, pixels, layout.PixelOffset(i)) == pixels.Length && Checksum(pixels) == layout.Checksum(stored, i);
-                if (good) textures[i].Adopt(pixels);
-                else Interlocked.Increment(ref bad);
-            });
-            return bad == 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
+        }
+        for (int i = 0; i < textures.Count; i++)
+        {
+            int at = i;
+            if (!textures[i].IsPainted) textures[i].Prefer(() => Read(path, layout, stored, at), made => Repair(path, layout, stored, at, made));
+        }
+        return true;
+    }
+
+    private static byte[]? Read(string path, Layout layout, byte[] stored, int i)
+    {
+        try
+        {
+            using var file = File.OpenHandle(path);
+            var pixels = new byte[layout.PixelLength(i)];
+            return RandomAccess.Read(file, pixels, layout.PixelOffset(i)) == pixels.Length && Checksum(pixels) == layout.Checksum(stored, i) ? pixels : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Puts a texture painted for want of good bytes back in its place; painting makes the same pixels, so its checksum stands.</summary>
+    private static void Repair(string path, Layout layout, byte[] stored, int i, byte[] painted)
+    {
+        if (Checksum(painted) != layout.Checksum(stored, i)) return;
+        try
+        {
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Write);
+            RandomAccess.Write(file, painted, layout.PixelOffset(i));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start paints it again.
         }
     }
 

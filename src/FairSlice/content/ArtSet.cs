@@ -24,15 +24,16 @@ public sealed class ArtSet
     /// <summary>
     /// Paints every texture not painted yet, side by side. The game starts this while its window opens, so that
     /// by the time a texture is shown it is ready; a texture asked for meanwhile is painted at once or waited for.
-    /// With a <paramref name="cacheFolder"/>, the textures kept there by an earlier start of this build are read
-    /// instead, and the folder is given a fresh copy when any had to be painted.
+    /// With a <paramref name="cacheFolder"/> holding the art of an earlier start of this build, nothing is painted:
+    /// each texture is read from there when it is first asked for. Without one, the folder is given a fresh copy.
     /// </summary>
     public void PaintAll(string? cacheFolder = null)
     {
         var textures = Textures();
-        bool kept = cacheFolder != null && ArtCache.Load(cacheFolder, textures);
+        // Kept art is read when a screen first shows it, so memory holds only what has been shown.
+        if (cacheFolder != null && ArtCache.Attach(cacheFolder, textures)) return;
         Parallel.ForEach(textures, texture => _ = texture.Pixels);
-        if (cacheFolder != null && !kept) ArtCache.Save(cacheFolder, textures);
+        if (cacheFolder != null) ArtCache.Save(cacheFolder, textures);
     }
 
     /// <summary>Every texture of the set, found through its groups' sprites, textures, lists, maps and records.</summary>

@@ -49,4 +49,30 @@ public sealed class TextureRecipeTests
         Assert.Contains("'short'", e.Message);
         Assert.False(texture.IsPainted);
     }
+
+    [Fact]
+    public void A_released_recipe_texture_is_painted_again_the_same_and_a_changed_or_plain_one_keeps_its_pixels()
+    {
+        int runs = 0;
+        var texture = new Texture2D(1, 1, "kept", () =>
+        {
+            runs++;
+            return [1, 2, 3, 4];
+        });
+        Assert.False(texture.Release());
+        _ = texture.Pixels;
+        Assert.True(texture.Release());
+        Assert.False(texture.IsPainted);
+        Assert.Equal([1, 2, 3, 4], texture.Pixels);
+        Assert.Equal(2, runs);
+
+        texture.SetPixel(0, 0, Color.White);
+        texture.Apply();
+        Assert.False(texture.Release());
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+
+        var plain = new Texture2D(1, 1, "plain");
+        Assert.False(plain.Release());
+        Assert.True(plain.IsPainted);
+    }
 }

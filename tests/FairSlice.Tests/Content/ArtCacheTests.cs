@@ -28,21 +28,23 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_set_read_back_is_the_painted_one_and_paints_nothing()
+    public void A_set_read_back_is_the_painted_one_read_only_when_asked_and_paints_nothing()
     {
         var saved = Saved();
         var read = Set();
 
-        Assert.True(ArtCache.Load(folder, read));
+        Assert.True(ArtCache.Attach(folder, read));
 
-        Assert.All(read, t => Assert.True(t.IsPainted));
+        Assert.All(read, t => Assert.False(t.IsPainted));
+        Assert.Equal(saved.Select(t => t.Pixels), read.Select(t => t.Pixels));
+        Assert.All(read, t => Assert.True(t.Release()));
         Assert.Equal(saved.Select(t => t.Pixels), read.Select(t => t.Pixels));
         Assert.Equal(0, painted);
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     [Fact]
-    public void A_damaged_texture_is_painted_and_the_others_are_still_read()
+    public void A_damaged_texture_is_painted_and_put_back_and_the_others_are_still_read()
     {
         var saved = Saved();
         var bytes = File.ReadAllBytes(CachePath);
@@ -51,11 +53,13 @@ public sealed class ArtCacheTests : IDisposable
         File.WriteAllBytes(CachePath, bytes);
         var read = Set();
 
-        Assert.False(ArtCache.Load(folder, read));
+        Assert.True(ArtCache.Attach(folder, read));
 
-        Assert.True(read[0].IsPainted);
-        Assert.False(read[1].IsPainted);
-        Assert.Equal(saved[1].Pixels, read[1].Pixels);
+        Assert.Equal(saved.Select(t => t.Pixels), read.Select(t => t.Pixels));
+        Assert.Equal(1, painted);
+        var again = Set();
+        Assert.True(ArtCache.Attach(folder, again));
+        Assert.Equal(saved.Select(t => t.Pixels), again.Select(t => t.Pixels));
         Assert.Equal(1, painted);
     }
 
@@ -77,10 +81,12 @@ public sealed class ArtCacheTests : IDisposable
             case "not a cache": File.WriteAllText(CachePath, "{\"not\": \"art\"}"); break;
         }
 
-        Assert.False(ArtCache.Load(folder, read));
+        Assert.False(ArtCache.Attach(folder, read));
 
         Assert.All(read, t => Assert.False(t.IsPainted));
         Assert.Equal(0, painted);
+        _ = read[0].Pixels;
+        Assert.Equal(1, painted);
     }
 
     [Fact]
