@@ -66,46 +66,41 @@ public sealed class CutSearch
 
     private sealed record Trial(double Score, double Deviation, int Pieces, List<Drag> Cuts, string? Problem);
 
+    // The board after each drag of the last evaluation: a search step moves one value, so the drags before the one it
+    // moves give the very same boards, and they are not cut again.
+    private readonly List<Step> trail = [];
+
+    private readonly record struct Step(Vector2? A, Vector2? B, Board After, double Penalty, string? Problem);
+
+    // Where each line of the search spans its figures: the same line asks again on nearly every evaluation.
+    private readonly Dictionary<(double, double, double, int[]), (Vector2?, Vector2?)> spans = [];
+
     private Trial Evaluate(double[] v)
     {
         var now = board.Board;
         var cuts = new List<Drag>();
         double penalty = 0;
         string? problem = null;
-        int offset = 0;
+        int offset = 0, k = 0;
         foreach (var g in groups)
         {
             foreach (var (a, b) in g.Drags(this, v, offset, now))
             {
-                if (a is not { } from || b is not { } to)
+                if (k < trail.Count && trail[k].A == a && trail[k].B == b)
                 {
-                    penalty += 1000;
-                    problem ??= "a cut misses its figures";
+                    (now, penalty, problem) = (trail[k].After, trail[k].Penalty, trail[k].Problem);
+                    if (a is { } ka && b is { } kb) cuts.Add(new Drag(ka, kb));
+                    k++;
                     continue;
                 }
-                var drag = CutRules.Release(now, from, to);
-                cuts.Add(new Drag(from, to));
-                if (!drag.Allowed)
-                {
-                    penalty += 1000;
-                    problem ??= "cut " + cuts.Count + " " + drag.Refusal.Words();
-                    continue;
-                }
-                if (!Reach.Contains(from) || !Reach.Contains(to))
-                {
-                    penalty += 200;
-                    problem ??= "cut " + cuts.Count + " runs off the screen";
-                }
-                int before = now.Pieces.Count;
-                now = now.Cut(drag.Cuts, drag.Breaks, workspace);
-                if (now.Pieces.Count == before)
-                {
-                    penalty += 500;
-                    problem ??= "cut " + cuts.Count + " splits nothing";
-                }
+                if (k < trail.Count) trail.RemoveRange(k, trail.Count - k);
+                (now, penalty, problem) = Apply(now, a, b, cuts, penalty, problem);
+                trail.Add(new Step(a, b, now, penalty, problem));
+                k++;
             }
             offset += g.Steps().Length;
         }
+        if (k < trail.Count) trail.RemoveRange(k, trail.Count - k);
         if (now.Pieces.Count != goal)
         {
             penalty += 300 * Math.Abs(now.Pieces.Count - goal);
@@ -114,6 +109,28 @@ public sealed class CutSearch
         var areas = now.Areas();
         var (max, _) = Judge.Deviation(areas);
         return new Trial(penalty + max + 0.2 * Rms(areas), max, now.Pieces.Count, cuts, problem);
+    }
+
+    // One drag of a trial: the board it leaves, with what it costs and the first thing wrong so far.
+    private (Board, double, string?) Apply(Board now, Vector2? a, Vector2? b, List<Drag> cuts, double penalty, string? problem)
+    {
+        if (a is not { } from || b is not { } to) return (now, penalty + 1000, problem ?? "a cut misses its figures");
+        var drag = CutRules.Release(now, from, to);
+        cuts.Add(new Drag(from, to));
+        if (!drag.Allowed) return (now, penalty + 1000, problem ?? "cut " + cuts.Count + " " + drag.Refusal.Words());
+        if (!Reach.Contains(from) || !Reach.Contains(to))
+        {
+            penalty += 200;
+            problem ??= "cut " + cuts.Count + " runs off the screen";
+        }
+        int before = now.Pieces.Count;
+        now = now.Cut(drag.Cuts, drag.Breaks, workspace);
+        if (now.Pieces.Count == before)
+        {
+            penalty += 500;
+            problem ??= "cut " + cuts.Count + " splits nothing";
+        }
+        return (now, penalty, problem);
     }
 
     /// <summary>The root-mean-square deviation of the areas from their mean, in percent: it breaks ties of the largest.</summary>
@@ -126,6 +143,14 @@ public sealed class CutSearch
 
     /// <summary>The drag along a line that spans the outlines of <paramref name="figures"/> with a margin, or nulls.</summary>
     private (Vector2?, Vector2?) Span(double px, double py, double degrees, int[] figures)
+    {
+        if (spans.TryGetValue((px, py, degrees, figures), out var known)) return known;
+        var span = Spanning(px, py, degrees, figures);
+        spans[(px, py, degrees, figures)] = span;
+        return span;
+    }
+
+    private (Vector2?, Vector2?) Spanning(double px, double py, double degrees, int[] figures)
     {
         double r = degrees * Math.PI / 180, ux = Math.Cos(r), uy = Math.Sin(r);
         var far = new Drag(new Vector2((float)(px - 30 * ux), (float)(py - 30 * uy)), new Vector2((float)(px + 30 * ux), (float)(py + 30 * uy)));
