@@ -92,14 +92,17 @@ public class CutPropertyTests
         }, iter: 400);
     }
 
-    [Fact]
-    public void Triangles_of_any_part_add_up_to_its_area()
+    [Theory]
+    [InlineData(null)]
+    // A part whose points, rounded to floats, cover a little more than the area's relative slack allows.
+    [InlineData("ecZMSTh9fE42")]
+    public void Triangles_of_any_part_add_up_to_its_area(string? seed)
     {
         GenCase.Sample((polygon, cut) =>
         {
             foreach (var part in PolygonSlicer.Cut(polygon, cut, Shapes.CutSize).parts.Prepend(polygon))
                 TriangulationTests.AssertCovers(part);
-        }, iter: 300);
+        }, iter: seed == null ? 300 : 1, seed: seed);
     }
 
     [Fact]

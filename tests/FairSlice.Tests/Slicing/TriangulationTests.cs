@@ -104,11 +104,27 @@ public class TriangulationTests
     {
         var mesh = PolygonTriangulator.Triangulate(polygon, Vector2.One, Vector2.Zero);
         var expected = SlicingFacility.Area(polygon);
-        Assert.True(Math.Abs(MeshArea(mesh) - expected) <= (2e-6 * expected) + 1e-9,
+        // The triangulation works on the points rounded to floats: each may move half a float step, which moves the
+        // area by up to that much along the whole outline.
+        Assert.True(Math.Abs(MeshArea(mesh) - expected) <= (2e-6 * expected) + 1e-9 + RoundingSlack(polygon),
             $"triangles cover {MeshArea(mesh)}, polygon {expected}");
         for (var t = 0; t < mesh.triangles.Length; t += 3)
             Assert.True(SignedArea(mesh, t) >= 0, "a triangle runs clockwise");
         return mesh;
+    }
+
+    // Half a float step at the largest coordinate, times the length of every ring.
+    private static double RoundingSlack(SlicePolygon polygon)
+    {
+        double largest = 0, length = 0;
+        foreach (var ring in polygon.holes.Prepend(polygon))
+            for (int i = 0, j = ring.points.Count - 1; i < ring.points.Count; j = i++)
+            {
+                var (a, b) = (ring.points[i], ring.points[j]);
+                largest = Math.Max(largest, Math.Max(Math.Abs(a.x), Math.Abs(a.y)));
+                length += Math.Sqrt((double)(a.x - b.x) * (a.x - b.x) + (double)(a.y - b.y) * (a.y - b.y));
+            }
+        return length * largest * Math.Pow(2, -24);
     }
 
     private static double MeshArea(SliceMesh mesh)
