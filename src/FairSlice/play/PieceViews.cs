@@ -12,6 +12,11 @@ public sealed class PieceViews
 {
     private readonly Dictionary<Piece, GameObject> objects = new(ReferenceEqualityComparer.Instance);
 
+    // Working sets of one change, kept for the next: the parts each object gives way to, the pieces still on show.
+    private readonly Dictionary<GameObject, (Piece source, List<Piece> pieces)> parts = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Piece> live = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Piece> gone = [];
+
     public int Count => objects.Count;
 
     /// <summary>Takes <paramref name="shown"/> as the objects of <paramref name="pieces"/>, one for one.</summary>
@@ -31,30 +36,33 @@ public sealed class PieceViews
     /// </summary>
     public void Show(Scene scene, Transform parent, Board board, Matrix4x4 boardAtRest)
     {
-        var parts = new Dictionary<GameObject, (Piece source, List<Piece> pieces)>(ReferenceEqualityComparer.Instance);
         foreach (var piece in board.Pieces)
         {
-            if (objects.ContainsKey(piece)) continue;
-            if (Origin(piece) is not { } origin) continue;
+            if (objects.ContainsKey(piece) || Origin(piece) is not { } origin) continue;
             var go = objects[origin];
             if (!parts.TryGetValue(go, out var group)) parts[go] = group = (origin, []);
             group.pieces.Add(piece);
         }
         foreach (var (go, (source, pieces)) in parts)
         {
-            var copies = SlicingFacility.Replace(scene, go, [.. pieces.Select(static p => p.Polygon.Clone())],
-                go.Transform.LocalMatrix * boardAtRest, parent);
+            var polygons = new SlicePolygon[pieces.Count];
+            for (int i = 0; i < polygons.Length; i++) polygons[i] = pieces[i].Polygon;
+            var copies = SlicingFacility.Replace(scene, go, polygons, go.Transform.LocalMatrix * boardAtRest, parent, keepParts: true);
             objects.Remove(source);
             for (int i = 0; i < pieces.Count; i++) objects[pieces[i]] = copies[i];
         }
+        parts.Clear();
 
-        var live = new HashSet<Piece>(board.Pieces, ReferenceEqualityComparer.Instance);
-        foreach (var (piece, go) in objects.ToList())
+        live.Clear();
+        foreach (var piece in board.Pieces) live.Add(piece);
+        foreach (var (piece, go) in objects)
         {
             if (live.Contains(piece)) continue;
             scene.Destroy(go);
-            objects.Remove(piece);
+            gone.Add(piece);
         }
+        foreach (var piece in gone) objects.Remove(piece);
+        gone.Clear();
         // Objects not of the board (a figure too small to count) keep their places after the board's own.
         for (int i = 0; i < board.Pieces.Count; i++)
             if (objects.TryGetValue(board.Pieces[i], out var go)) go.Transform.SetSiblingIndex(i);

@@ -204,10 +204,11 @@ public static class SlicingFacility
     /// <summary>
     /// Replaces <paramref name="piece"/> by one copy per part of <paramref name="worldParts"/> (world outlines, mapped
     /// into the piece's space by the inverse of <paramref name="localToWorld"/>), appended under
-    /// <paramref name="parent"/>; the piece itself is destroyed. The parts are the caller's to give away: they are mapped in place.
+    /// <paramref name="parent"/>; the piece itself is destroyed. The parts are mapped in place, as the caller's to give
+    /// away, unless <paramref name="keepParts"/> says they are someone else's (the rules model's): then they are copied.
     /// </summary>
     public static List<GameObject> Replace(Scene scene, GameObject piece, IReadOnlyList<SlicePolygon> worldParts, Matrix4x4 localToWorld,
-        Transform? parent)
+        Transform? parent, bool keepParts = false)
     {
         for (var i = piece.Transform.ChildCount - 1; i >= 0; i--)
             scene.Destroy(piece.Transform.GetChild(i).GameObject);
@@ -223,7 +224,10 @@ public static class SlicingFacility
         {
             var copy = copyDirectly ? PieceCopier.Copy(scene, piece, parent) : scene.Instantiate(piece, parent);
             copy.Name = piece.Name;
-            SetOutline(copy, SliceGeometry.MoveToLocal(part, worldToLocal), filled);
+            var local = keepParts
+                ? worldToLocal is { } matrix ? SliceGeometry.ToWorld(part, matrix) : new SlicePolygon()
+                : SliceGeometry.MoveToLocal(part, worldToLocal);
+            SetOutline(copy, local, filled);
             copies.Add(copy);
         }
         scene.Destroy(piece);
