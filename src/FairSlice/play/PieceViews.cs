@@ -65,7 +65,8 @@ public sealed class PieceViews
         gone.Clear();
         // Objects not of the board (a figure too small to count) keep their places after the board's own.
         for (int i = 0; i < board.Pieces.Count; i++)
-            if (objects.TryGetValue(board.Pieces[i], out var go)) go.Transform.SetSiblingIndex(i);
+            if (objects.TryGetValue(board.Pieces[i], out var go) && (i >= parent.ChildCount || parent.GetChild(i) != go.Transform))
+                go.Transform.SetSiblingIndex(i);
     }
 
     /// <summary>Hides every object under <paramref name="parent"/> that draws no piece of the board: crumbs a figure left.</summary>
