@@ -33,6 +33,9 @@ public sealed record GameSceneOptions
     public bool Developer { get; init; }
 
     public ServiceAddresses Addresses { get; init; } = new();
+
+    /// <summary>The results server's address from the command line (empty clears the setting); null keeps the stored one.</summary>
+    public string? Server { get; init; }
 }
 
 /// <summary>
@@ -56,6 +59,7 @@ public static class GameScene
         services.AddComponent<DataControl>().addresses = options.Addresses;
         services.AddComponent<SocialControl>();
         services.AddComponent<PlayStatistics>();
+        services.AddComponent<OnlineControl>().serverOption = options.Server;
 
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");

@@ -53,7 +53,11 @@ public sealed partial class DataControl : Component
             return;
         }
         catalogue.SetStageDataList(text);
+        IsShippedCatalogue = text == GameResources.ReadText("stageManifest");
     }
+
+    /// <summary>Whether the stages are the shipped ones, the only ones the results server knows.</summary>
+    public bool IsShippedCatalogue { get; private set; }
 
     public void OpenUserData()
     {
