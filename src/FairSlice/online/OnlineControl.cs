@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
@@ -248,6 +249,42 @@ public sealed class OnlineControl : Component
             }
         }, CancellationToken.None);
     }
+
+    /// <summary>A server's run held is played only this soon after it was handed out; after that its time is too short.</summary>
+    public const double TicketSeconds = 5;
+
+    private QuickTicket? ticket;
+    private int askedRuns;
+
+    /// <summary>
+    /// Asks the server for a quick-mode run, so the run about to start can be its: the answer is held for
+    /// <see cref="TakeQuickRun"/>. A fresh one already held is kept.
+    /// </summary>
+    public void AskQuickRun(IReadOnlyList<StageData> catalogue)
+    {
+        if (call == null || ticket != null && Stopwatch.GetElapsedTime(ticket.HandedAt).TotalSeconds < TicketSeconds) return;
+        ticket = null;
+        int asked = ++askedRuns;
+        Call(HttpMethod.Post, "v1/quick/runs", null, needsAccount: true, answer =>
+        {
+            if (asked != askedRuns) return;
+            string problem = answer.Problem;
+            ticket = answer.Ok ? QuickTicket.Read(answer.Body, catalogue, out problem) : null;
+            if (ticket == null) Log("online: no quick run from the server, this one is played here only: " + problem);
+        });
+    }
+
+    /// <summary>The run the server handed out, if it came in time; an answer still on its way is not waited for.</summary>
+    public QuickTicket? TakeQuickRun()
+    {
+        var taken = ticket is { } t && Stopwatch.GetElapsedTime(t.HandedAt).TotalSeconds < TicketSeconds ? t : null;
+        ticket = null;
+        askedRuns++;
+        return taken;
+    }
+
+    /// <summary>Whether a run from the server is held, ready for the next start.</summary>
+    public bool HasQuickRun => ticket != null;
 
     private System.Collections.IEnumerator RetryFiles()
     {

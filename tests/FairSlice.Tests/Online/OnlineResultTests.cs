@@ -121,3 +121,52 @@ public sealed class OnlineResultTests : IDisposable
         Assert.True(g.LongestFrame < TimeSpan.FromMilliseconds(250), $"a frame took {g.LongestFrame.TotalMilliseconds} ms");
     }
 }
+
+/// <summary>A quick-mode run handed out by the real server: the game plays the stages of its seed and the server's replay agrees.</summary>
+public sealed class OnlineQuickRunTests : IDisposable
+{
+    readonly TempFolder game = new();
+    readonly TempFolder server = new();
+
+    public void Dispose()
+    {
+        game.Dispose();
+        server.Dispose();
+    }
+
+    /// <summary>The one cut the run leaves on the stage in play: along the hint left to the player.</summary>
+    static void CutTheLeftHint(OnlineGame g)
+    {
+        var stage = g.F.Game.lastLoaded!;
+        var hint = stage.hints_data!.OfType<JsonObject>().ElementAt(g.F.Game.quickLeftToPlayer!.Value);
+        var cut = HintLines.Drawn(hint, stage.stageZoomValue / 100f);
+        g.F.Cut(cut.A, cut.B);
+    }
+
+    [Fact]
+    public async Task A_run_from_the_server_plays_the_stages_of_its_seed_and_is_scored_the_same_there()
+    {
+        await using var up = new LoopbackServer(server.Path, LoopbackServer.FreePort(), new GoldenDailies());
+        using var g = new OnlineGame(game.Path, up.Address);
+        var play = g.F.Game;
+        play.AskQuickRun();
+        g.Settle(() => g.Online.HasQuickRun);
+        ScreenFlow.In(g.F.Scene).StartQuickMode(fromTitle: true);
+        g.F.RunUntil(() => play.isGameStarted && !play.isBoardOnTransition && !play.onQuickTransition);
+
+        var ticket = play.quickTicket!;
+        Assert.Same(ticket.Stages[0].Stage, play.lastLoaded);
+        CutTheLeftHint(g);
+        g.F.RunUntil(() => UI_quickmodeInterResult._instance != null);
+        g.F.RunUntil(() => UI_quickmodeInterResult._instance == null && play.isGameStarted && !play.onQuickTransition);
+        Assert.Same(ticket.Stages[1].Stage, play.lastLoaded);
+        Assert.Equal(ticket.Stages[1].LeftToPlayer, play.quickLeftToPlayer);
+        CutTheLeftHint(g);
+        g.F.RunUntil(() => !play.isGameStarted && play.quicktimer >= play.quickmodeRuntime, 90);
+
+        g.Settle(() => g.Online.Outbox.Count == 0 && g.Online.Accepted.Keys.Any(k => k.StartsWith("quick:", StringComparison.Ordinal)));
+        var kept = g.Online.Accepted.First(p => p.Key.StartsWith("quick:", StringComparison.Ordinal)).Value;
+        Assert.True(play.quickmodeScore > 0);
+        Assert.Equal(play.quickmodeScore, kept["score"]!.GetValue<long>());
+    }
+}
