@@ -102,6 +102,12 @@ public sealed class OnlineControl : Component
     protected override void Update()
     {
         if (call == null || sending || outbox.Count == 0 || Now < nextSend) return;
+        SendFirst(call);
+    }
+
+    // Apart from Update, so a frame with nothing to send makes no closure.
+    private void SendFirst(ServerCall call)
+    {
         sending = true;
         var entry = outbox.Entries[0];
         WithToken(token =>

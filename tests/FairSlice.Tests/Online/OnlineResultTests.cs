@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Nodes;
 using FairSlice.Tests.Progress;
 
@@ -168,5 +169,15 @@ public sealed class OnlineQuickRunTests : IDisposable
         var kept = g.Online.Accepted.First(p => p.Key.StartsWith("quick:", StringComparison.Ordinal)).Value;
         Assert.True(play.quickmodeScore > 0);
         Assert.Equal(play.quickmodeScore, kept["score"]!.GetValue<long>());
+
+        // The leaderboard opens on everyone's board, with the player's run marked and placed.
+        g.F.Scene.Destroy(UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_quickmodeResult>()!.GameObject);
+        g.F.Scene.Instantiate(SocialControl.LeaderboardPrefab);
+        UI_leaderboard? board = null;
+        g.Settle(() => (board = UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_leaderboard>()) != null
+            && board.footer!.Value.StartsWith("Your rank", StringComparison.Ordinal));
+        Assert.Equal("Your rank 1 of 1", board!.footer!.Value);
+        Assert.Equal(0, board.HighlightedRow);
+        Assert.Equal(play.quickmodeScore.ToString(System.Globalization.CultureInfo.InvariantCulture), board.rows[0].score.Value);
     }
 }

@@ -1,0 +1,69 @@
+using Engine;
+using FairSlice.Tests.Progress;
+
+namespace FairSlice.Tests.Online;
+
+/// <summary>The screens that show the server's boards, against the real server on loopback and with none reachable.</summary>
+public sealed class OnlineScreenTests : IDisposable
+{
+    readonly TempFolder game = new();
+    readonly TempFolder server = new();
+
+    public void Dispose()
+    {
+        game.Dispose();
+        server.Dispose();
+    }
+
+    static T? OnTop<T>() where T : Component => UIControl._instance.popupTop.GameObject.GetComponentInChildren<T>();
+
+    [Fact]
+    public async Task The_daily_screen_tells_the_players_of_the_day_and_the_rank_and_shares_no_cut()
+    {
+        await using var up = new LoopbackServer(server.Path, LoopbackServer.FreePort(), new GoldenDailies(OnlineGame.Day));
+        using var g = new OnlineGame(game.Path, up.Address);
+        g.PlayDaily();
+        g.Settle(() => g.Online.Outbox.Count == 0);
+
+        DailyControl.In(g.F.Scene)!.OpenScreen(OnlineGame.Day);
+        var online = (UI_dailyOnline?)null;
+        g.Settle(() => (online = OnTop<UI_dailyOnline>()) != null && online.line.Value.Contains("rank", StringComparison.Ordinal));
+        Assert.Equal("1 player today · your rank 1", online!.line.Value);
+
+        online.Share();
+        string shared = g.F.Host.Device.ClipboardText;
+        Assert.StartsWith("FairSlice daily 2024-02-28 🧀🧀🧀 ", shared);
+        Assert.EndsWith(" % off", shared);
+        Assert.DoesNotContain("CL1.", shared);
+    }
+
+    [Fact]
+    public void Boards_out_of_reach_say_why_in_one_line_and_show_what_is_kept_here()
+    {
+        using var g = new OnlineGame(game.Path, $"http://127.0.0.1:{LoopbackServer.FreePort()}");
+        SocialControl._instance!.AuthenticateGoogleplay(_ => { });
+        SocialControl._instance.ReportGoogleRank(ServiceSettings.GoogleQuickModeRank, 4200);
+        SocialControl._instance.ShowGoogleLeaderboard();
+        var board = (UI_leaderboard?)null;
+        g.Settle(() => (board = OnTop<UI_leaderboard>()) != null && board.footer!.Value.StartsWith("Offline", StringComparison.Ordinal));
+
+        Assert.Equal("Offline: the server cannot be reached. Showing this machine's runs.", board!.footer!.Value);
+        Assert.Equal("4200", board.rows[0].score.Value);
+        Assert.True(board.rows[0].root.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, null, true, "0 players today")]
+    [InlineData(1, 1L, true, "1 player today · your rank 1")]
+    [InlineData(312, 57L, true, "312 players today · your rank 57")]
+    [InlineData(312, 57L, false, "312 players · your rank 57")]
+    public void The_daily_line_reads_as_the_player_counts(long players, long? rank, bool today, string line) =>
+        Assert.Equal(line, UI_dailyOnline.Line(players, rank, today));
+
+    [Theory]
+    [InlineData(3, 0.4249, "FairSlice daily 2027-01-04 🧀🧀🧀 0.42 % off")]
+    [InlineData(1, 12.5, "FairSlice daily 2027-01-04 🧀▫▫ 12.50 % off")]
+    [InlineData(0, 40, "FairSlice daily 2027-01-04 ▫▫▫ 40.00 % off")]
+    public void The_shared_text_holds_the_day_the_cheeses_and_the_deviation(int stars, double deviation, string text) =>
+        Assert.Equal(text, UI_dailyOnline.ShareText(new DateOnly(2027, 1, 4), stars, deviation));
+}
