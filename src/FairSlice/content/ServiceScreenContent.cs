@@ -126,20 +126,22 @@ internal static class ServiceScreenContent
         if (OnlineControl.In(scene)?.HasServer == true)
         {
             title.GameObject.SetActive(false);
-            OnlineTabs(scene, panel, screen);
+            OnlineTabs(scene, panel, screen, popups);
         }
         return root;
     }
 
     /// <summary>With a server set: the board tabs over the rows and the player's place under them.</summary>
-    private static void OnlineTabs(Scene scene, Transform panel, UI_leaderboard screen)
+    private static void OnlineTabs(Scene scene, Transform panel, UI_leaderboard screen, PopupArt popups)
     {
         string[] names = ["Here", "All time", "This week", "Today"];
         for (int i = 0; i < names.Length; i++)
         {
             int tab = i;
             var node = UiNodes.Node(scene, "Tab" + i, panel, UiNodes.Centre, new Vector2(-225 + i * 150, 430), new Vector2(140, 44));
-            var label = UiNodes.AddText(node.GameObject, names[i], 26, UiArt.Brown);
+            UiNodes.AddImage(node.GameObject, popups.secondary, Color.White, sliced: true);
+            var label = UiNodes.Label(scene, node, "Text", Vector2.Zero, new Vector2(136, 40), 24, UiArt.Brown);
+            label.Value = names[i];
             node.GameObject.AddComponent<Button>().OnClick = () => screen.ShowTab(tab);
             node.GameObject.AddComponent<UI_buttonExtension>();
             screen.tabs.Add(label);
