@@ -112,6 +112,7 @@ public static class GameScene
         StartSequenceContent.Register(scene, art);
         ShopContent.Register(scene, art.Popup);
         TitleContent.Register(scene, art.Popup);
+        GalleryContent.Register(scene, art);
         OptionsContent.Register(scene, art);
         SelectorContent.Register(scene, art.Popup);
     }

@@ -30,7 +30,7 @@ public sealed class OnlineControl : Component
     public TimeSpan deadline = ServerCall.DefaultDeadline;
 
     private readonly CancellationTokenSource closing = new();
-    private OnlineSettings settings = null!;
+    private OnlineSettings? settings;
     private Outbox outbox = null!;
     private ServerCall? call;
     private string server = "";
@@ -41,7 +41,14 @@ public sealed class OnlineControl : Component
     private double backoff;
 
     /// <summary>Whether a server is set: the online screens ask it, the local stores work either way.</summary>
-    public bool HasServer => call != null;
+    public bool HasServer
+    {
+        get
+        {
+            Load();
+            return call != null;
+        }
+    }
 
     public string Server => server;
 
@@ -63,6 +70,14 @@ public sealed class OnlineControl : Component
 
     protected override void Start()
     {
+        Load();
+        StartCoroutine(RetryFiles());
+    }
+
+    // On first use, which may come before the first frame: the screens built with the scene ask whether a server is set.
+    private void Load()
+    {
+        if (settings != null) return;
         string folder = Scene.Device.PersistentDataPath + SocialControl.FolderName;
         settings = new OnlineSettings(folder, Log, Scene.Device.Files);
         outbox = new Outbox(folder, Log, Scene.Device.Files);
@@ -73,7 +88,6 @@ public sealed class OnlineControl : Component
             call = new ServerCall(uri, deadline);
             Log("online: results go to " + uri.GetLeftPart(UriPartial.Authority) + $"; {outbox.Count} waiting in the outbox");
         }
-        StartCoroutine(RetryFiles());
     }
 
     protected override void OnDestroy()
@@ -128,7 +142,7 @@ public sealed class OnlineControl : Component
         if (answer.Status == 401)
         {
             // The server no longer knows the token (a new database): a new account, and the result goes again.
-            settings.ForgetAccount();
+            settings!.ForgetAccount();
             Backoff(null);
             return;
         }
@@ -187,7 +201,7 @@ public sealed class OnlineControl : Component
         });
         if (!needsAccount)
         {
-            Go(settings.TokenFor(server));
+            Go(settings!.TokenFor(server));
             return;
         }
         WithToken(token =>
@@ -200,7 +214,7 @@ public sealed class OnlineControl : Component
     /// <summary>The account's token, registering on first use; null (with <see cref="Unreachable"/> set) when that failed.</summary>
     private void WithToken(Action<string?> then)
     {
-        if (settings.TokenFor(server) is { } token)
+        if (settings!.TokenFor(server) is { } token)
         {
             then(token);
             return;
@@ -215,7 +229,7 @@ public sealed class OnlineControl : Component
             if (answer.Ok && JsonRead.String(answer.Body!["token"]) is { Length: > 0 and <= OnlineSettings.MaxTokenLength } t
                 && JsonRead.String(answer.Body!["id"]) is { Length: > 0 and <= 64 } id)
             {
-                settings.SetAccount(server, id, t);
+                settings!.SetAccount(server, id, t);
                 made = t;
                 Unreachable = null;
                 Log("online: registered as player " + id);
@@ -298,7 +312,7 @@ public sealed class OnlineControl : Component
         while (true)
         {
             yield return wait;
-            settings.Retry();
+            settings!.Retry();
             outbox.Retry();
         }
     }

@@ -42,6 +42,7 @@ public sealed partial class GameControl
         if (achievedCheese != 3) isPerfect = false;
         if (isTestPlay)
         {
+            if (galleryStageId != null) OnlineControl.In(Scene)?.Submit("gallery", galleryStageId, round!.Log);
             goldDelta = hintsDelta = 0;
             return isPerfect;
         }
