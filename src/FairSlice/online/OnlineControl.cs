@@ -233,6 +233,7 @@ public sealed class OnlineControl : Component
                 made = t;
                 Unreachable = null;
                 Log("online: registered as player " + id);
+                SendName(t);
             }
             else
             {
@@ -243,6 +244,26 @@ public sealed class OnlineControl : Component
             awaitingToken.Clear();
             foreach (var w in waiting) w(made);
         });
+    }
+
+    /// <summary>The local profile's name goes to the new account, so the boards show it; a refusal says why.</summary>
+    private void SendName(string token)
+    {
+        if (SocialControl._instance?.Profile.name is not { Length: > 0 } name) return;
+        Run(c => call!.Send(HttpMethod.Put, "v1/players/me/name", new JsonObject { ["name"] = name }, token, c), answer =>
+        {
+            if (answer.Ok || answer.Transient) return;
+            LastRefusal = "The server refused the name: " + answer.Problem;
+            Log("online: " + LastRefusal);
+        });
+    }
+
+    /// <summary>The last refusal, once: the screen that shows it takes it.</summary>
+    public string? TakeRefusal()
+    {
+        var refusal = LastRefusal;
+        LastRefusal = null;
+        return refusal;
     }
 
     private void Run(Func<CancellationToken, Task<ServerAnswer>> work, Action<ServerAnswer> onDone)

@@ -55,7 +55,7 @@ public sealed class UI_dailyOnline : Component
         {
             if (call != asked || IsRemoved) return;
             line.Value = OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: false) is { } board
-                ? Line(board.Count, board.Me?.Rank, today)
+                ? online.TakeRefusal() ?? Line(board.Count, board.Me?.Rank, today)
                 : $"Offline: {(answer.Ok ? "the board could not be read" : answer.Problem)}. Your results are kept here.";
         });
     }

@@ -90,7 +90,7 @@ public sealed class UI_leaderboard : Component, IBackKeyHandler
                 return;
             }
             Fill(board);
-            footer.Value = board.Footer(tab == 3 ? "players today" : "players");
+            footer.Value = online.TakeRefusal() ?? board.Footer(tab == 3 ? "players today" : "players");
         });
     }
 

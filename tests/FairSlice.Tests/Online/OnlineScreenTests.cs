@@ -38,6 +38,24 @@ public sealed class OnlineScreenTests : IDisposable
     }
 
     [Fact]
+    public async Task A_result_the_server_refuses_leaves_the_outbox_and_the_daily_line_gives_the_reason_once()
+    {
+        await using var up = new LoopbackServer(server.Path, LoopbackServer.FreePort(), new GoldenDailies());
+        using var g = new OnlineGame(game.Path, up.Address);
+        g.PlayDaily();
+        g.Settle(() => g.Online.Outbox.Count == 0 && g.Online.LastRefusal != null);
+        Assert.Equal(0, g.Online.AcceptedCount);
+
+        DailyControl.In(g.F.Scene)!.OpenScreen(OnlineGame.Day);
+        UI_dailyOnline? online = null;
+        g.Settle(() => (online = OnTop<UI_dailyOnline>()) != null && online.line.Value.StartsWith("The server refused", StringComparison.Ordinal));
+        Assert.StartsWith("The server refused a daily result: ", online!.line.Value);
+        // The result is still the player's here.
+        Assert.Equal(3, DailyControl.In(g.F.Scene)!.Results.StarsOn(OnlineGame.Day));
+        Assert.Null(g.Online.LastRefusal);
+    }
+
+    [Fact]
     public void Boards_out_of_reach_say_why_in_one_line_and_show_what_is_kept_here()
     {
         using var g = new OnlineGame(game.Path, $"http://127.0.0.1:{LoopbackServer.FreePort()}");

@@ -75,6 +75,8 @@ sealed class StandIn : IDisposable
                     default:
                         if (head.StartsWith("POST /v1/players", StringComparison.Ordinal))
                             await Write(stream, 201, "{\"id\":\"p1\",\"token\":\"tok-0123456789\",\"name\":\"Player\"}");
+                        else if (head.StartsWith("PUT /v1/players/me/name", StringComparison.Ordinal))
+                            await Write(stream, 200, "{\"id\":\"p1\",\"name\":\"Player\"}");
                         else
                         {
                             Interlocked.Increment(ref Accepted);
