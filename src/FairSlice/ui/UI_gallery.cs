@@ -18,9 +18,16 @@ public sealed record GalleryItem(string Id, string Name, string Author, long Pla
         if (JsonRead.String(o["id"]) is not { Length: > 0 and <= 32 } id || !id.All(Outbox.IsKeyChar)) return null;
         if (!JsonRead.TryNumber(o["plays"], out double plays) || plays is < 0 or > 1e12) return null;
         if (!JsonRead.TryNumber(o["likes"], out double likes) || likes is < 0 or > 1e12) return null;
-        string name = PlayerProfile.Clean(JsonRead.String(o["name"]) ?? "") is { Length: > 0 } n ? n : "untitled";
+        string name = Shown(JsonRead.String(o["name"])) is { Length: > 0 } n ? n : "untitled";
         string author = PlayerProfile.Clean(JsonRead.String(o["author"]) ?? "") is { Length: > 0 } a ? a : "?";
         return new GalleryItem(id, name, author, (long)plays, (long)likes);
+    }
+
+    // A stage's name as a row can show it: no control or format characters, at most 32 of the rest.
+    private static string Shown(string? text)
+    {
+        var kept = new string([.. (text ?? "").Where(static c => !char.IsControl(c) && char.GetUnicodeCategory(c) != UnicodeCategory.Format)]).Trim();
+        return kept.Length > 32 ? kept[..32].TrimEnd() + "…" : kept;
     }
 }
 
