@@ -20,21 +20,26 @@ public sealed class UI_dailyOnline : Component
     public Text shareLabel = null!;
 
     private DateOnly shown;
-    private (int stars, float percentage)? shownBest;
+    private DailyResults? shownResults;
     private int shownAccepted = -1;
     private int asked;
+    private OnlineControl? online;
 
     private DailyControl? Daily => DailyControl.In(Scene);
 
+    protected override void Start() => online = OnlineControl.In(Scene);
+
+    // A result is made with this screen closed (it goes when a stage starts), so only the day chosen, the results read
+    // again and the server's answers can change what it shows.
     protected override void Update()
     {
         if (Daily is not { } daily) return;
-        var best = daily.Results.Get(screen.selected) is { } b ? (b.stars, b.percentage) : ((int, float)?)null;
-        int accepted = OnlineControl.In(Scene)?.AcceptedCount ?? 0;
-        if (screen.selected == shown && best == shownBest && accepted == shownAccepted) return;
+        int accepted = online?.AcceptedCount ?? 0;
+        if (screen.selected == shown && daily.Results == shownResults && accepted == shownAccepted) return;
         shown = screen.selected;
-        shownBest = best;
+        shownResults = daily.Results;
         shownAccepted = accepted;
+        var best = daily.Results.Get(shown);
         share.SetActive(best != null);
         shareLabel.Value = "Share";
         Ask(daily);
@@ -42,7 +47,6 @@ public sealed class UI_dailyOnline : Component
 
     private void Ask(DailyControl daily)
     {
-        var online = OnlineControl.In(Scene);
         bool server = online?.HasServer == true;
         line.GameObject.SetActive(server);
         note?.GameObject.SetActive(!server);

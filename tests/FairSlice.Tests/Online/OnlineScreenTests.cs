@@ -70,6 +70,21 @@ public sealed class OnlineScreenTests : IDisposable
         Assert.True(board.rows[0].root.ActiveSelf);
     }
 
+    [Fact]
+    public async Task The_daily_screen_with_its_online_line_allocates_nothing_per_frame()
+    {
+        await using var up = new LoopbackServer(server.Path, LoopbackServer.FreePort(), new GoldenDailies(OnlineGame.Day));
+        using var g = new OnlineGame(game.Path, up.Address);
+        DailyControl.In(g.F.Scene)!.OpenScreen(OnlineGame.Day);
+        UI_dailyOnline? online = null;
+        g.Settle(() => (online = OnTop<UI_dailyOnline>()) != null && online.line.Value == "0 players today");
+        g.F.Host.RunSeconds(6);
+
+        var (least, runs) = Navigation.SteadyFrames.Garbage(g.F.Host);
+
+        Assert.True(least == 0, $"every run of 120 frames allocated: {runs} bytes");
+    }
+
     [Theory]
     [InlineData(0, null, true, "0 players today")]
     [InlineData(1, 1L, true, "1 player today · your rank 1")]
