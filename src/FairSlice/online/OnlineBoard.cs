@@ -28,6 +28,18 @@ public sealed record OnlineBoard(long Count, IReadOnlyList<BoardLine> Top, Board
         return new OnlineBoard((long)count, top, mine, around, share);
     }
 
+    /// <summary>
+    /// The lines a board of <paramref name="rows"/> shows: the top, or when the player is below it, the top cut short and
+    /// the player's line between its neighbours at the foot (their own ranks say where they stand).
+    /// </summary>
+    public IReadOnlyList<BoardLine> Shown(int rows)
+    {
+        if (Me is not { } me || Top.Any(l => l.Mine) || Top.Count < rows) return [.. Top.Take(rows)];
+        var around = Neighbours.Where(l => l.Rank >= me.Rank - 1 && l.Rank <= me.Rank + 1 && l.Rank > Top[^1].Rank).ToList();
+        if (around.All(l => !l.Mine)) around = [.. around.Where(l => l.Rank < me.Rank), me with { Mine = true }, .. around.Where(l => l.Rank > me.Rank)];
+        return [.. Top.Take(rows - around.Count), .. around.OrderBy(l => l.Rank)];
+    }
+
     /// <summary>The footer line: the player's place, or how many are on the board.</summary>
     public string Footer(string unit) => Me is { } me
         ? string.Create(CultureInfo.InvariantCulture, $"Your rank {me.Rank} of {Count}")

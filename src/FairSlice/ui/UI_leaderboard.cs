@@ -96,15 +96,16 @@ public sealed class UI_leaderboard : Component, IBackKeyHandler
 
     private void Fill(OnlineBoard board)
     {
-        empty.GameObject.SetActive(board.Top.Count == 0);
+        var lines = board.Shown(rows.Count);
+        empty.GameObject.SetActive(lines.Count == 0);
         empty.Value = "No one is on this board yet.";
         HighlightedRow = -1;
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            row.root.SetActive(i < board.Top.Count);
-            if (i >= board.Top.Count) continue;
-            var e = board.Top[i];
+            row.root.SetActive(i < lines.Count);
+            if (i >= lines.Count) continue;
+            var e = lines[i];
             if (e.Mine) HighlightedRow = i;
             row.highlight.GameObject.SetActive(e.Mine);
             row.rank.Value = e.Rank.ToString(CultureInfo.InvariantCulture);

@@ -84,3 +84,59 @@ public sealed class OnlineFileTests : IDisposable
         Assert.Null(locked.Problem);
     }
 }
+
+/// <summary>A server board as the leaderboard shows it: numbers range-checked, the player among neighbours when below the top.</summary>
+public sealed class OnlineBoardTests
+{
+    static System.Text.Json.Nodes.JsonObject Line(long rank, string player, double score) =>
+        new() { ["rank"] = rank, ["player"] = player, ["name"] = "P" + rank, ["score"] = score, ["deviation"] = 1.5, ["at"] = "2027-01-04T08:00:00Z" };
+
+    static System.Text.Json.Nodes.JsonObject Board(int top, long meRank) => new()
+    {
+        ["count"] = 300,
+        ["top"] = new System.Text.Json.Nodes.JsonArray([.. Enumerable.Range(1, top).Select(r => (System.Text.Json.Nodes.JsonNode)Line(r, "p" + r, 10000 - r))]),
+        ["me"] = Line(meRank, "me", 100),
+        ["neighbours"] = new System.Text.Json.Nodes.JsonArray(Line(meRank - 1, "a", 101), Line(meRank, "me", 100), Line(meRank + 1, "b", 99)),
+    };
+
+    [Fact]
+    public void A_player_below_the_top_is_shown_between_neighbours_at_the_foot()
+    {
+        var board = OnlineBoard.Read(Board(20, 85), byScore: true)!;
+        var shown = board.Shown(20);
+
+        Assert.Equal([.. Enumerable.Range(1, 17).Select(r => (long)r), 84, 85, 86], shown.Select(l => l.Rank));
+        Assert.True(shown[18].Mine);
+        Assert.Equal("Your rank 85 of 300", board.Footer("players"));
+    }
+
+    [Fact]
+    public void A_player_in_the_top_is_marked_there_and_nothing_is_added()
+    {
+        var body = Board(20, 5);
+        body["top"]![4]!["player"] = "me";
+        var shown = OnlineBoard.Read(body, byScore: true)!.Shown(20);
+
+        Assert.Equal(Enumerable.Range(1, 20).Select(r => (long)r), shown.Select(l => l.Rank));
+        Assert.True(shown[4].Mine);
+    }
+
+    [Theory]
+    [InlineData("count", -1)]
+    [InlineData("count", 1e15)]
+    public void A_board_with_a_count_out_of_range_is_none(string key, double value)
+    {
+        var body = Board(3, 2);
+        body[key] = value;
+        Assert.Null(OnlineBoard.Read(body, byScore: true));
+    }
+
+    [Fact]
+    public void Lines_with_ranks_or_scores_out_of_range_are_left_out()
+    {
+        var body = Board(3, 2);
+        body["top"]![0]!["rank"] = 0;
+        body["top"]![1]!["score"] = 1e15;
+        Assert.Equal([3L], OnlineBoard.Read(body, byScore: true)!.Top.Select(l => l.Rank));
+    }
+}
