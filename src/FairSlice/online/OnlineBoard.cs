@@ -10,6 +10,7 @@ public sealed record BoardLine(long Rank, string Name, string Score, string Date
 /// A server board read for the screens: the top (at most 20), the player's own place and the lines around it. Every
 /// number is range-checked and every text cut to length; a board that does not read is none.
 /// </summary>
+/// <param name="ThreeCheeseShare">A stage board's share of its players with 3 cheeses, in percent.</param>
 public sealed record OnlineBoard(long Count, IReadOnlyList<BoardLine> Top, BoardLine? Me, IReadOnlyList<BoardLine> Neighbours,
     double? ThreeCheeseShare)
 {
@@ -24,7 +25,8 @@ public sealed record OnlineBoard(long Count, IReadOnlyList<BoardLine> Top, Board
         var top = Lines(body["top"], byScore, me).Take(TopCount).ToList();
         var mine = body["me"] is JsonObject m ? Line(m, byScore, me) : null;
         var around = Lines(body["neighbours"], byScore, me).Take(5).ToList();
-        double? share = JsonRead.TryNumber(body["threeCheeseShare"], out double s) && s is >= 0 and <= 1 ? s : null;
+        // The server gives shares in percent.
+        double? share = JsonRead.TryNumber(body["threeCheeseShare"], out double s) && s is >= 0 and <= 100 ? s : null;
         return new OnlineBoard((long)count, top, mine, around, share);
     }
 

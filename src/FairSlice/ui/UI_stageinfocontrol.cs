@@ -48,7 +48,7 @@ public sealed class UI_stageinfocontrol : Component, IBackKeyHandler
             if (IsRemoved || stagedata != stage) return;
             var board = OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: false);
             onlineShare.Value = board is { ThreeCheeseShare: { } share, Count: > 0 }
-                ? string.Create(CultureInfo.InvariantCulture, $"{share * 100:0} % of {board.Count} players earned 3 cheeses")
+                ? string.Create(CultureInfo.InvariantCulture, $"{share:0} % of {board.Count} {(board.Count == 1 ? "player" : "players")} earned 3 cheeses")
                 : board != null ? "No one has played it on the server yet"
                 : $"Offline: {(answer.Ok ? "the board could not be read" : answer.Problem)}";
         });

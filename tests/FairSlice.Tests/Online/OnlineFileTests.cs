@@ -122,6 +122,19 @@ public sealed class OnlineBoardTests
     }
 
     [Theory]
+    [InlineData(80.73, 80.73)]
+    [InlineData(0.0, 0.0)]
+    [InlineData(100.0, 100.0)]
+    [InlineData(100.5, null)]
+    [InlineData(-1.0, null)]
+    public void A_stage_board_gives_its_3_cheese_share_in_percent(double sent, double? read)
+    {
+        var body = Board(3, 2);
+        body["threeCheeseShare"] = sent;
+        Assert.Equal(read, OnlineBoard.Read(body, byScore: false)!.ThreeCheeseShare);
+    }
+
+    [Theory]
     [InlineData("count", -1)]
     [InlineData("count", 1e15)]
     public void A_board_with_a_count_out_of_range_is_none(string key, double value)

@@ -56,6 +56,26 @@ public sealed class OnlineScreenTests : IDisposable
     }
 
     [Fact]
+    public async Task A_stage_played_by_its_hints_shows_on_its_info_the_server_s_3_cheese_share()
+    {
+        await using var up = new LoopbackServer(server.Path, LoopbackServer.FreePort(), new GoldenDailies());
+        using var g = new OnlineGame(game.Path, up.Address);
+        var stage = g.F.Data.stageDataList[0];
+        g.F.OpenStage(0);
+        foreach (var hint in stage.hints_data!.OfType<System.Text.Json.Nodes.JsonObject>())
+        {
+            var cut = HintLines.Drawn(hint, stage.stageZoomValue / 100f);
+            g.F.Cut(cut.A, cut.B);
+        }
+        g.Settle(() => g.Online.Accepted.ContainsKey("stage:" + stage.stageId));
+
+        var info = g.F.Scene.Instantiate(UI_stageinfocontrol.Prefab)!.GetComponent<UI_stageinfocontrol>()!;
+        info.SetData(stage);
+        g.Settle(() => info.onlineShare.Value.Length > 0);
+        Assert.Equal("100 % of 1 player earned 3 cheeses", info.onlineShare.Value);
+    }
+
+    [Fact]
     public void Boards_out_of_reach_say_why_in_one_line_and_show_what_is_kept_here()
     {
         using var g = new OnlineGame(game.Path, $"http://127.0.0.1:{LoopbackServer.FreePort()}");
