@@ -3,13 +3,43 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>The gallery popup "UI/Gallery": the order tabs, a page of published stages with Play, Like and Report, and a status line.</summary>
+/// <summary>
+/// The gallery popup "UI/Gallery": the order tabs, a page of published stages with Play, Like and Report, and a status
+/// line; and the settings' server address popup "UI/ServerSetting".
+/// </summary>
 public static class GalleryContent
 {
     private const float RowHeight = 150;
 
-    public static void Register(Scene scene, ArtSet art) =>
+    public static void Register(Scene scene, ArtSet art)
+    {
         scene.Resources.RegisterPrefab(UI_gallery.Prefab, s => Build(s, art.Popup, art.Services));
+        scene.Resources.RegisterPrefab(UI_serverSetting.Prefab, s => BuildServerSetting(s, art.Popup));
+    }
+
+    /// <summary>The settings' server address popup: a field, Save and Close, and a status line.</summary>
+    private static GameObject BuildServerSetting(Scene scene, PopupArt popups)
+    {
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "ServerSetting", new Vector2(600, 420), "SERVER");
+        var screen = root.AddComponent<UI_serverSetting>();
+        screen.bg = bg;
+        screen.contents = contents;
+        var to = contents.Transform;
+        UiNodes.Label(scene, to, "Caption", new Vector2(0, 110), new Vector2(540, 40), 26, UiArt.Brown).Value = "Results server address";
+        var field = UiNodes.Node(scene, "Address", to, UiNodes.Centre, new Vector2(0, 50), new Vector2(540, 60));
+        UiNodes.AddImage(field.GameObject, popups.panel, Color.White, sliced: true);
+        var typed = UiNodes.Node(scene, "Text", field, UiNodes.Centre, Vector2.Zero, new Vector2(510, 52));
+        var text = UiNodes.AddText(typed.GameObject, "", 22, BoardColors.Text);
+        text.Alignment = TextAlignment.MiddleLeft;
+        screen.address = field.GameObject.AddComponent<TextField>();
+        screen.address.text = text;
+        screen.status = UiNodes.Label(scene, to, "Status", new Vector2(0, -10), new Vector2(560, 40), 20, UiArt.AmberInk);
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", "Close", null, false,
+            new Vector2(-120, -110), PopupContent.AnswerButtonSize), screen.Close);
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("SaveButton", "Save", null, true,
+            new Vector2(120, -110), PopupContent.AnswerButtonSize), screen.Save);
+        return root;
+    }
 
     private static GameObject Build(Scene scene, PopupArt popups, ServiceArt services)
     {

@@ -96,6 +96,28 @@ public sealed class OnlineControl : Component
         call?.Dispose();
     }
 
+    /// <summary>
+    /// A new address from the settings: kept and used from now on (an empty one goes back to playing here only); false
+    /// and why when it cannot be used, and nothing changes.
+    /// </summary>
+    public bool SetServer(string text, out string problem)
+    {
+        Load();
+        if (!ServerAddress.TryParse(text, out var uri, out problem)) return false;
+        string address = text.Trim();
+        settings!.SetServer(address);
+        if (address == server) return true;
+        server = address;
+        call?.Dispose();
+        call = uri == null ? null : new ServerCall(uri, deadline);
+        Unreachable = null;
+        backoff = 0;
+        nextSend = 0;
+        ticket = null;
+        Log(uri == null ? "online: no results server; the game plays here only" : "online: results go to " + uri.GetLeftPart(UriPartial.Authority));
+        return true;
+    }
+
     /// <summary>One line for a screen: why online parts are missing and what is kept here; null when all is well.</summary>
     public string? StatusLine =>
         call == null ? null

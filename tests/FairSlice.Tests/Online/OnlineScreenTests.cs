@@ -76,6 +76,30 @@ public sealed class OnlineScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_keep_a_usable_address_and_refuse_another_with_why()
+    {
+        using var g = new OnlineGame(game.Path, "");
+        Assert.False(g.Online.HasServer);
+        var setting = g.F.Scene.Instantiate(UI_serverSetting.Prefab)!.GetComponent<UI_serverSetting>()!;
+        g.F.Host.RunFrames(2);
+
+        setting.address.SetValue("http://scores.example.org");
+        setting.Save();
+        Assert.StartsWith("Not saved: plain http is only for this machine", setting.status.Value);
+        Assert.False(g.Online.HasServer);
+
+        setting.address.SetValue("https://scores.example.org");
+        setting.Save();
+        Assert.True(g.Online.HasServer);
+        Assert.Equal("https://scores.example.org", new OnlineSettings(game.Path + "/services", _ => { }).Server);
+
+        setting.address.SetValue("");
+        setting.Save();
+        Assert.False(g.Online.HasServer);
+        Assert.Equal("", new OnlineSettings(game.Path + "/services", _ => { }).Server);
+    }
+
+    [Fact]
     public void Boards_out_of_reach_say_why_in_one_line_and_show_what_is_kept_here()
     {
         using var g = new OnlineGame(game.Path, $"http://127.0.0.1:{LoopbackServer.FreePort()}");
