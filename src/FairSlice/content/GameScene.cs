@@ -101,6 +101,7 @@ public static class GameScene
     {
         string? manifest = options.ManifestText;
         scene.Resources.RegisterText(DataControl.ManifestPath, () => manifest ?? GameResources.ReadText("stageManifest"));
+        if (manifest == null) scene.Resources.RegisterText(DataControl.ShippedManifestMark, () => "");
         ObstacleContent.Register(scene, art.Obstacles);
         PieceContent.Register(scene, art.Board);
         ResultContent.Register(scene, art.Result);

@@ -100,6 +100,21 @@ public sealed class OnlineScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_of_another_manifest_is_not_sent_the_server_knows_only_the_shipped_ones()
+    {
+        using var f = new Play.GameFixture(Play.GameFixture.Manifest(new System.Text.Json.Nodes.JsonObject()),
+            options: new GameSceneOptions { OpenStageAtStart = false, TitlePanel = false, Server = $"http://127.0.0.1:{LoopbackServer.FreePort()}" },
+            host: new HostOptions { DataPath = game.Path });
+        Assert.False(f.Data.IsShippedCatalogue);
+        f.OpenStage(0);
+        f.Cut(new System.Numerics.Vector2(0, 3), new System.Numerics.Vector2(0, -3));
+        f.Host.RunSeconds(3);
+
+        Assert.False(f.Game.isGameStarted);
+        Assert.Equal(0, f.Scene.Controllers.Get<OnlineControl>().Outbox.Count);
+    }
+
+    [Fact]
     public void Boards_out_of_reach_say_why_in_one_line_and_show_what_is_kept_here()
     {
         using var g = new OnlineGame(game.Path, $"http://127.0.0.1:{LoopbackServer.FreePort()}");
