@@ -15,7 +15,8 @@ namespace FairSlice.Server;
 /// <summary>Builds the server: its options, storage, rules, limits and routes.</summary>
 public static class ServerApp
 {
-    public static WebApplication Build(string[] args)
+    /// <param name="configure">Services given before the server's own (a clock, say), which then stand in for them.</param>
+    public static WebApplication Build(string[] args, Action<IServiceCollection>? configure = null)
     {
         var builder = WebApplication.CreateBuilder(args);
         if (string.IsNullOrEmpty(builder.Configuration["urls"]) && string.IsNullOrEmpty(builder.Configuration["ASPNETCORE_URLS"]))
@@ -29,6 +30,7 @@ public static class ServerApp
         builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(20));
 
         var services = builder.Services;
+        configure?.Invoke(services);
         // Read from the built configuration, so settings given to a host after this (tests) are seen.
         services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
         services.TryAddSingleton(TimeProvider.System);

@@ -14,6 +14,7 @@ public sealed class FairSliceGame : IGameSetup
         new("--editor", "opens the stage editor"),
         new("--play-code CODE", "plays a shared stage from its code"),
         new("--manifest FILE", "plays the stages of that manifest instead of the shipped ones"),
+        new("--server URL", "sends results to that results server and shows its boards (kept as the setting; \"\" for none)"),
     ];
 
     private readonly GameSceneOptions options;

@@ -33,7 +33,7 @@ public static class Program
                 options = options with { StartEditor = true };
                 continue;
             }
-            if (arg is not ("--stage" or "--manifest" or "--daily" or "--play-code"))
+            if (arg is not ("--stage" or "--manifest" or "--daily" or "--play-code" or "--server"))
             {
                 rest.Add(arg);
                 continue;
@@ -45,6 +45,12 @@ public static class Program
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                     return DesktopApp.Refuse($"--stage needs a stage number (the first stage is 1), got '{value}'", Errors());
                 stageNumber = n;
+            }
+            else if (arg == "--server")
+            {
+                if (!ServerAddress.TryParse(value, out _, out string problem))
+                    return DesktopApp.Refuse($"--server {value}: {problem}", Errors());
+                options = options with { Server = value.Trim() };
             }
             else if (arg == "--play-code")
             {

@@ -13,7 +13,7 @@ public sealed class PlayTests
         var a = QuickPlan.Stages(42, pool, 64);
         Assert.Equal(a, QuickPlan.Stages(42, pool, 64));
         Assert.NotEqual(a.Select(s => s.Stage.stageId), QuickPlan.Stages(43, pool, 64).Select(s => s.Stage.stageId));
-        Assert.All(a, s => Assert.InRange(s.LeftToPlayer, 0, Campaign.HintCount(s.Stage) - 1));
+        Assert.All(a, s => Assert.InRange(s.LeftToPlayer, 0, QuickPlan.HintCount(s.Stage) - 1));
         // The shuffled pool is walked whole before any stage comes back.
         Assert.Equal(Math.Min(64, pool.Count), a.Take(pool.Count).Select(s => s.Stage.stageId).Distinct().Count());
     }

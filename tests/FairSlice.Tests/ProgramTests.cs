@@ -81,6 +81,7 @@ public class ProgramTests
     [InlineData("--frames x", "FairSlice: --frames needs a positive whole number, got 'x' (see --help)")]
     [InlineData("--stage x", "FairSlice: --stage needs a stage number (the first stage is 1), got 'x' (see --help)")]
     [InlineData("--manifest", "FairSlice: --manifest needs a value (see --help)")]
+    [InlineData("--server http://example.com", "FairSlice: --server http://example.com: plain http is only for this machine (localhost, 127.0.0.1, ::1); use https (see --help)")]
     public void A_bad_command_line_says_why_in_one_line_that_points_to_the_usage_and_exits_2(string line, string why)
     {
         var (exit, output, errors) = Run(line.Split(' '));

@@ -19,7 +19,7 @@ public sealed class Campaign
         catalogue.SetStageDataList(manifestText);
         byId = catalogue.stageDataList.Where(s => s.stageId != null).GroupBy(s => s.stageId!)
             .ToFrozenDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-        QuickPool = [.. catalogue.stageDataList.Where(s => s.stageHasHints && s.stageGroup is 1 or 3 && HintCount(s) > 0)];
+        QuickPool = QuickPlan.Pool(catalogue.stageDataList);
         starts = byId.Values.ToDictionary(s => s, s => BoardSetup.FromStage(s));
     }
 
@@ -47,6 +47,4 @@ public sealed class Campaign
         var board = quickStarts.GetOrAdd((at.Stage, at.LeftToPlayer), static key => Round.Quick(key.Item1, key.Item2).Board);
         return new Round(board, Goal.Of(at.Stage) with { Cuts = 1 });
     }
-
-    public static int HintCount(StageData stage) => (stage.hints_data ?? []).Count(static h => h is System.Text.Json.Nodes.JsonObject);
 }

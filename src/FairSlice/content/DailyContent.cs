@@ -76,7 +76,25 @@ public static class DailyContent
         screen.progressFill = fillRect;
         screen.progressWidth = ProgressWidth;
         screen.playText = UiNodes.Label(scene, play, "Text", new Vector2(0, 4), new Vector2(420, 90), 36, Color.White);
+        OnlineLine(scene, root, panel, screen, popups);
         return root;
+    }
+
+    /// <summary>The online line in the note's place (shown only with a server set) and the Share button by the best result.</summary>
+    private static void OnlineLine(Scene scene, GameObject root, Transform panel, UI_daily screen, PopupArt popups)
+    {
+        var online = root.AddComponent<UI_dailyOnline>();
+        online.screen = screen;
+        online.note = screen.noteText;
+        online.line = UiNodes.Label(scene, panel, "Online", new Vector2(0, -378), new Vector2(620, 36), 24, UiArt.AmberInk);
+        online.line.GameObject.SetActive(false);
+        var share = UiNodes.Node(scene, "ShareButton", panel, UiNodes.Centre, new Vector2(236, 318), new Vector2(130, 56));
+        UiNodes.AddImage(share.GameObject, popups.secondary, Color.White, sliced: true);
+        share.GameObject.AddComponent<Button>().OnClick = online.Share;
+        share.GameObject.AddComponent<UI_buttonExtension>();
+        online.shareLabel = UiNodes.Label(scene, share, "Text", Vector2.Zero, new Vector2(120, 50), 26, UiArt.Brown);
+        online.share = share.GameObject;
+        share.GameObject.SetActive(false);
     }
 
     private static DailyCell Cell(Scene scene, Transform panel, DailyArt art, MapArt map, UI_daily screen, int index)

@@ -33,6 +33,9 @@ public sealed record GameSceneOptions
     public bool Developer { get; init; }
 
     public ServiceAddresses Addresses { get; init; } = new();
+
+    /// <summary>The results server's address from the command line (empty clears the setting); null keeps the stored one.</summary>
+    public string? Server { get; init; }
 }
 
 /// <summary>
@@ -56,6 +59,7 @@ public static class GameScene
         services.AddComponent<DataControl>().addresses = options.Addresses;
         services.AddComponent<SocialControl>();
         services.AddComponent<PlayStatistics>();
+        services.AddComponent<OnlineControl>().serverOption = options.Server;
 
         var camera = BuildCamera(scene);
         var rig = scene.Create("Game");
@@ -97,6 +101,7 @@ public static class GameScene
     {
         string? manifest = options.ManifestText;
         scene.Resources.RegisterText(DataControl.ManifestPath, () => manifest ?? GameResources.ReadText("stageManifest"));
+        if (manifest == null) scene.Resources.RegisterText(DataControl.ShippedManifestMark, () => "");
         ObstacleContent.Register(scene, art.Obstacles);
         PieceContent.Register(scene, art.Board);
         ResultContent.Register(scene, art.Result, art.Pad);
@@ -108,6 +113,7 @@ public static class GameScene
         StartSequenceContent.Register(scene, art);
         ShopContent.Register(scene, art);
         TitleContent.Register(scene, art);
+        GalleryContent.Register(scene, art);
         OptionsContent.Register(scene, art);
         SelectorContent.Register(scene, art.Popup);
     }

@@ -31,8 +31,8 @@ public static class MyStagesContent
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         EditorContent.Line(scene, top, "Title", 55, 40).Value = "My stages";
-        EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5, ("Back", list.Back), ("New", list.New),
-            ("Paste", list.Paste))[1].AddComponent<FocusStart>();
+        EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5,
+            [("Back", list.Back), ("New", list.New), ("Paste", list.Paste), .. Online(scene, ("Browse", list.Browse))])[1].AddComponent<FocusStart>();
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
 
         for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, list, i));
@@ -61,10 +61,14 @@ public static class MyStagesContent
         var name = Label(scene, row, "Name", width, 42, 30);
         var info = Label(scene, row, "Info", width, 8, 20);
         EditorContent.ButtonRow(scene, row, popups, "", new Vector2(width, 56), -40,
-            ("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
-            ("Delete", () => list.Delete(index)));
+            [("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
+                .. Online(scene, ("Publish", () => list.Publish(index))), ("Delete", () => list.Delete(index))]);
         return new MyStagesControl.Row(row.GameObject, name, info);
     }
+
+    /// <summary>A button only with a results server set: without one My stages is all the player's own.</summary>
+    private static (string label, Action click)[] Online(Scene scene, (string label, Action click) button) =>
+        OnlineControl.In(scene)?.HasServer == true ? [button] : [];
 
     private static Text Label(Scene scene, Transform row, string name, float width, float y, float size)
     {

@@ -57,6 +57,8 @@ internal static class OptionsContent
         options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 234);
         options.analyticsControl = KnobRow(scene, to, art, "Analytics", 172);
         Label(scene, to, "DesktopHeader", "Desktop", 36, 116, UiArt.AmberInk);
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ServerButton", "Server", null, false,
+            new Vector2(190, 116), new Vector2(170, 50)), () => scene.Instantiate(UI_serverSetting.Prefab));
         options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 62);
         options.musicControl = LevelRow(scene, to, popups, "Music", 0);
         options.effectsControl = LevelRow(scene, to, popups, "Effects", -62);

@@ -53,6 +53,8 @@ internal static class SelectorContent
             "Pieces to make:", 32, BoardColors.Text);
         info.stageGoal = UiNodes.AddText(UiNodes.Node(scene, "stageGoal", to, UiNodes.Centre, new Vector2(150, 15), new Vector2(80, 60)).GameObject,
             "", 48, UiArt.Amber);
+        info.onlineShare = UiNodes.Label(scene, to, "OnlineShare", new Vector2(0, -42), new Vector2(500, 36), 24, UiArt.AmberInk);
+        info.onlineShare.Value = "";
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("BackButton", "Back", null, false,
             new Vector2(-120, -120), PopupContent.AnswerButtonSize), info.Back);
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("StartButton", "Start", null, true,

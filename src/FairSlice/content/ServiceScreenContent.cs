@@ -111,7 +111,8 @@ internal static class ServiceScreenContent
         screen.contents = contents;
         var panel = contents.Transform;
         IconButton(scene, panel, "CloseButton", art.close, new Vector2(1, 1), new Vector2(-44, -44), screen.Close);
-        UiNodes.Label(scene, panel, "Board", new Vector2(0, 430), new Vector2(500, 44), 32, UiArt.AmberInk).Value = "Quick mode, best runs";
+        var title = UiNodes.Label(scene, panel, "Board", new Vector2(0, 430), new Vector2(500, 44), 32, UiArt.AmberInk);
+        title.Value = "Quick mode, best runs";
         var header = LeaderLine(scene, panel, popups, 380);
         header.rank.Value = "#";
         header.name.Value = "Name";
@@ -121,8 +122,32 @@ internal static class ServiceScreenContent
         for (int i = 0; i < LeaderboardStore.Kept; i++)
             screen.rows.Add(LeaderLine(scene, panel, popups, 335 - i * (LeaderRowHeight + 2)));
         screen.empty = UiNodes.Label(scene, panel, "Empty", new Vector2(0, 100), new Vector2(520, 120), 32, UiArt.Brown);
-        screen.empty.Value = "No quick-mode runs yet.\nPlay one from the title!";
+        screen.empty.Value = UI_leaderboard.EmptyText;
+        if (OnlineControl.In(scene)?.HasServer == true)
+        {
+            title.GameObject.SetActive(false);
+            OnlineTabs(scene, panel, screen, popups);
+        }
         return root;
+    }
+
+    /// <summary>With a server set: the board tabs over the rows and the player's place under them.</summary>
+    private static void OnlineTabs(Scene scene, Transform panel, UI_leaderboard screen, PopupArt popups)
+    {
+        string[] names = ["Here", "All time", "This week", "Today"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            int tab = i;
+            var node = UiNodes.Node(scene, "Tab" + i, panel, UiNodes.Centre, new Vector2(-225 + i * 150, 430), new Vector2(140, 44));
+            UiNodes.AddImage(node.GameObject, popups.secondary, Color.White, sliced: true);
+            var label = UiNodes.Label(scene, node, "Text", Vector2.Zero, new Vector2(136, 40), 24, UiArt.Brown);
+            label.Value = names[i];
+            node.GameObject.AddComponent<Button>().OnClick = () => screen.ShowTab(tab);
+            node.GameObject.AddComponent<UI_buttonExtension>();
+            screen.tabs.Add(label);
+        }
+        screen.footer = UiNodes.Label(scene, panel, "Footer", new Vector2(0, -500), new Vector2(600, 40), 24, UiArt.AmberInk);
+        screen.footer.Value = "";
     }
 
     private static LeaderboardRow LeaderLine(Scene scene, Transform panel, PopupArt popups, float y)

@@ -91,6 +91,12 @@ public sealed class DailyControl : Component
     public void Prepare(DateOnly date)
     {
         if (ReadyStage(date) != null || Preparing == date || failed.Contains(date)) return;
+        StartPreparing(date);
+    }
+
+    // Apart from Prepare, which the daily screen calls every frame: the closures below are made only when a making starts.
+    private void StartPreparing(DateOnly date)
+    {
         cancel?.Cancel();
         cancel = new CancellationTokenSource();
         var token = cancel.Token;

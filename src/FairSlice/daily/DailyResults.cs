@@ -46,7 +46,7 @@ public sealed class DailyResults
 
     public IReadOnlyDictionary<DateOnly, DailyDay> Days => days;
 
-    public DailyDay? Get(DateOnly date) => days.GetValueOrDefault(date);
+    public DailyDay? Get(DateOnly date) => days.TryGetValue(date, out var day) ? day : null;
 
     public int StarsOn(DateOnly date) => Get(date)?.stars ?? 0;
 

@@ -9,6 +9,9 @@ namespace FairSlice;
 public sealed partial class DataControl : Component
 {
     public const string ManifestPath = "Rawdata/stageManifest";
+
+    /// <summary>Registered (empty) when the manifest at <see cref="ManifestPath"/> is the shipped one.</summary>
+    public const string ShippedManifestMark = "Rawdata/stageManifestIsShipped";
     public const string SoundBank = "Master Bank";
 
         public static DataControl _instance => Scene.CurrentController<DataControl>();
@@ -46,6 +49,7 @@ public sealed partial class DataControl : Component
     /// <summary>Rebuilds the catalogue from <paramref name="text"/>, or from the shipped manifest when none is given.</summary>
     public void SetStageDataList(string? text = null)
     {
+        bool registered = text == null;
         text ??= Scene.Resources.LoadText(ManifestPath);
         if (text == null)
         {
@@ -53,7 +57,11 @@ public sealed partial class DataControl : Component
             return;
         }
         catalogue.SetStageDataList(text);
+        IsShippedCatalogue = registered && Scene.Resources.LoadText(ShippedManifestMark) != null;
     }
+
+    /// <summary>Whether the stages are the shipped ones, the only ones the results server knows.</summary>
+    public bool IsShippedCatalogue { get; private set; }
 
     public void OpenUserData()
     {

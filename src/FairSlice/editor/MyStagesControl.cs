@@ -41,6 +41,8 @@ public sealed class MyStagesControl : Component
         IsShown = shown;
         canvas.SetActive(shown);
         if (!shown) return;
+        // Back from a play: a gallery stage's results are sent only while it is the one played.
+        if (GameControl.HasInstance) GameControl._instance.galleryStageId = null;
         Stages = shelf.Load();
         Page = Math.Min(Page, PageCount - 1);
         Say(Stages.Count == 0 ? "no stages yet: make one with New" : "");
@@ -56,7 +58,9 @@ public sealed class MyStagesControl : Component
 
     public void Play(int row)
     {
-        if (At(row) is { } stage) ScreenFlow.In(Scene).TestPlay(stage.Record, Show);
+        if (At(row) is not { } stage) return;
+        GameControl._instance.galleryStageId = null;
+        ScreenFlow.In(Scene).TestPlay(stage.Record, Show);
     }
 
     public void Edit(int row)
@@ -76,6 +80,37 @@ public sealed class MyStagesControl : Component
         }
         Scene.Device.ClipboardText = code;
         Say($"code of \"{stage.Name}\" copied: paste it to a friend");
+    }
+
+    /// <summary>Sends a solved stage to the server's gallery with its author's 3-cheese play; the answer says where it is.</summary>
+    public void Publish(int row)
+    {
+        if (At(row) is not { } stage) return;
+        if (OnlineControl.In(Scene) is not { HasServer: true } online)
+        {
+            Say("no results server is set: Share copies the code instead");
+            return;
+        }
+        if (GalleryPublish.Body(stage.Record, out string problem) is not { } body)
+        {
+            Say("not published: " + problem);
+            return;
+        }
+        Say($"publishing \"{stage.Name}\"…");
+        online.Call(HttpMethod.Post, "v1/gallery", body, needsAccount: true, answer => Say(answer.Ok
+            ? $"\"{stage.Name}\" is in the gallery" + (answer.Body!["fresh"]?.GetValue<bool>() == false ? " (published before)" : "")
+            : "not published: " + answer.Problem));
+    }
+
+    /// <summary>The server's gallery of published stages, over this list.</summary>
+    public void Browse()
+    {
+        if (OnlineControl.In(Scene) is not { HasServer: true })
+        {
+            Say("no results server is set: only the stages kept here can be played");
+            return;
+        }
+        Scene.Instantiate(UI_gallery.Prefab);
     }
 
     /// <summary>Adds the stage of the code on the clipboard as a new one; a bad code changes nothing and says why.</summary>

@@ -42,6 +42,7 @@ public sealed partial class GameControl
         if (achievedCheese != 3) isPerfect = false;
         if (isTestPlay)
         {
+            if (galleryStageId != null) OnlineControl.In(Scene)?.Submit("gallery", galleryStageId, round!.Log);
             goldDelta = hintsDelta = 0;
             return isPerfect;
         }
@@ -64,6 +65,7 @@ public sealed partial class GameControl
         {
             // Daily results keep their own file and pay nothing: gold and tokens stay the campaign's.
             daily!.RecordResult(achievedCheese, 100f - deviationPercent, isPerfect);
+            if (daily.Playing is { } day) OnlineControl.In(Scene)?.Submit("daily", FairSlice.Solver.DailyDates.Key(day.date), round!.Log);
             hintsDelta = 0;
             goldDelta = 0;
             // The trophies count daily results too.
@@ -88,6 +90,7 @@ public sealed partial class GameControl
         hintsDelta = user.hints - h0;
         goldDelta = user.golds - g0;
         data.SaveUserData();
+        if (stage.stageId is { Length: > 0 } id && data.IsShippedCatalogue) OnlineControl.In(Scene)?.Submit("stage", id, round!.Log);
         UIControl._instance.RefreshStarText();
         return isPerfect;
     }

@@ -63,7 +63,7 @@ public sealed partial class GameControl
     public IEnumerator PreDivideByHint()
     {
         yield return WaitForEndOfFrame.Instance;
-        int left = hints.Count > 1 ? Scene.Random.Range(0, hints.Count - 1) : 0;
+        int left = quickLeftToPlayer ?? (hints.Count > 1 ? Scene.Random.Range(0, hints.Count - 1) : 0);
         for (int i = 0; i < hints.Count; i++)
         {
             if (i == left || QuickCutOfHint(i) is not { } cut) continue;

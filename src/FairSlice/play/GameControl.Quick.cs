@@ -38,12 +38,35 @@ public sealed partial class GameControl
     // Counts runs, so a start sequence of a run already replaced cannot release the new run's clock.
     private int quickRun;
 
+    /// <summary>The run the results server handed out, when this run is its: the stages follow its seed.</summary>
+    public QuickTicket? quickTicket;
+
+    /// <summary>The hint left to the player on this stage when the run is the server's; null draws it here.</summary>
+    public int? quickLeftToPlayer;
+
+    // The run's cut on each stage, in order: the log the server replays.
+    private readonly List<Drag> quickDrags = [];
+
+    /// <summary>Asks the results server for the run about to start (before the curtain, so it can come in time).</summary>
+    public void AskQuickRun()
+    {
+        var data = DataControl._instance;
+        if (data.IsShippedCatalogue) OnlineControl.In(Scene)?.AskQuickRun(data.stageDataList);
+    }
+
     /// <summary>Builds the run's next stage with the clock held; <paramref name="_isStart"/> also starts a new run.</summary>
     public void InitQuickMode(bool _isStart)
     {
         var catalogue = DataControl._instance.Catalogue;
-        if (_isStart) catalogue.SetRandomStageForQuick();
-        var stage = catalogue.GetRandomStageForQuickMode();
+        if (_isStart)
+        {
+            catalogue.SetRandomStageForQuick();
+            quickTicket = DataControl._instance.IsShippedCatalogue ? OnlineControl.In(Scene)?.TakeQuickRun() : null;
+            quickDrags.Clear();
+        }
+        var planned = quickTicket is { } t && quickDrags.Count < t.Stages.Count ? t.Stages[quickDrags.Count] : null;
+        var stage = planned?.Stage ?? catalogue.GetRandomStageForQuickMode();
+        quickLeftToPlayer = planned?.LeftToPlayer;
         if (stage == null)
         {
             TamselDebugger.Log("InitQuickMode : no stage with hints to play");
@@ -118,6 +141,7 @@ public sealed partial class GameControl
             isGameStarted = false;
             onQuickTransition = true;
             ui.CloseBoardQuestion(atOnce: false);
+            SubmitQuickRun();
             Scene.Instantiate(UI_quickmodeResult.Prefab)?.GetComponent<UI_quickmodeResult>()?
                 .SetData(quickmodeScore, quickmode_failed_sum, quickmode_perfect_sum, quickmode_succeed_sum, cleard_stages);
         }
@@ -162,6 +186,7 @@ public sealed partial class GameControl
         }
 
         achievedCheese = c;
+        if (quickLeftToPlayer != null && round != null) quickDrags.AddRange(round.Log.Drags);
         WriteResultTexts(deviationPercent, count, stage.goal_splits);
         FadeOutBlockers();
         return c;
@@ -238,6 +263,14 @@ public sealed partial class GameControl
         {
             if (run == quickRun) onQuickTransition = false;
         };
+    }
+
+    /// <summary>A run the server handed out goes back to it with one cut a stage played.</summary>
+    private void SubmitQuickRun()
+    {
+        if (quickTicket is { } run && quickDrags.Count > 0) OnlineControl.In(Scene)?.Submit("quick", run.Run, new CutLog(quickDrags));
+        quickTicket = null;
+        quickDrags.Clear();
     }
 
     private static string TimeText(float seconds) => seconds.ToString("F2", CultureInfo.InvariantCulture);

@@ -67,6 +67,9 @@ public sealed partial class GameControl : Component
 
     /// <summary>A player's stage played outside the catalogue: its hints are free and nothing of its result is kept or paid.</summary>
     public bool isTestPlay;
+
+    /// <summary>The server's id of the gallery stage in play; its results go to the server. Null for any other stage.</summary>
+    public string? galleryStageId;
     public bool isMirrorStage;
     public bool hintActivated;
     public bool isHintGuideActive;

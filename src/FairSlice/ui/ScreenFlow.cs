@@ -148,6 +148,7 @@ public sealed class ScreenFlow : Component
     public void Replay()
     {
         var game = GameControl._instance;
+        if (game.isQuickMode && !IsChangePending) game.AskQuickRun();
         ChangeStage(() =>
         {
             if (game.isQuickMode)
@@ -206,6 +207,7 @@ public sealed class ScreenFlow : Component
     public void StartQuickMode(bool fromTitle)
     {
         if (!Begin()) return;
+        GameControl._instance.AskQuickRun();
         var ui = UIControl._instance;
         ThroughCurtain(() =>
         {

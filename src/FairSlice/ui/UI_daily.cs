@@ -43,6 +43,7 @@ public sealed class UI_daily : UIPopup
     public bool autoPlay;
 
     private DateOnly shownToday;
+    private JsonObject? shownGoal;
 
     private DailyControl? Daily => DailyControl.In(Scene);
 
@@ -141,10 +142,14 @@ public sealed class UI_daily : UIPopup
         progressFill.GameObject.SetActive(record == null);
         if (record != null)
         {
-            goalText.Value = Goal(record);
+            // Written once a record, so a screen left open makes no new text each frame.
+            if (record != shownGoal) goalText.Value = Goal(record);
+            shownGoal = record;
             playText.Value = "PLAY";
+            return;
         }
-        else if (daily.Failed(selected))
+        shownGoal = null;
+        if (daily.Failed(selected))
         {
             goalText.Value = "This day's stage could not be made.";
             playText.Value = "-";

@@ -14,13 +14,29 @@ public sealed class LeaderboardRow
     public Text date = null!;
 }
 
-/// <summary>The local quick-mode leaderboard: the best runs with name and date; the run just reported is marked.</summary>
+/// <summary>
+/// The quick-mode leaderboard: this machine's best runs with name and date, the run just reported marked; with a results
+/// server set, tabs show everyone's top 20 of all time, this week and today's daily stage, with the player's place.
+/// </summary>
 public sealed class UI_leaderboard : UIPopup
 {
     public Image bg = null!;
     public RectTransform contents = null!;
     public List<LeaderboardRow> rows = [];
+
+    public const string EmptyText = "No quick-mode runs yet.\nPlay one from the title!";
     public Text empty = null!;
+
+    /// <summary>The tabs' labels (here, all time, this week, today), present only with a server set.</summary>
+    public List<Text> tabs = [];
+
+    /// <summary>The player's place on the tab shown, or why the server's board is missing.</summary>
+    public Text? footer;
+
+    /// <summary>The tab shown: 0 this machine's runs, then the server's boards.</summary>
+    public int Tab { get; private set; }
+
+    private int asked;
 
     protected override Image Backdrop => bg;
     protected override RectTransform Contents => contents;
@@ -28,17 +44,72 @@ public sealed class UI_leaderboard : UIPopup
     protected override void Awake()
     {
         base.Awake();
-        Refresh();
+        // With a server set, everyone's board first; this machine's runs are shown until it answers.
+        if (tabs.Count > 0) ShowTab(1);
+        else Refresh();
     }
 
     /// <summary>The row of the run this session reported last, or -1.</summary>
     public int HighlightedRow { get; private set; } = -1;
+
+    /// <summary>Shows tab <paramref name="tab"/>; a server board shows this machine's runs until its answer comes.</summary>
+    public void ShowTab(int tab)
+    {
+        Tab = tab;
+        for (int i = 0; i < tabs.Count; i++) tabs[i].Color = i == tab ? UiArt.AmberInk : UiArt.Brown.WithAlpha(0.5f);
+        Refresh();
+        if (footer == null) return;
+        footer.Value = "";
+        var online = OnlineControl.In(Scene);
+        if (tab == 0 || online == null) return;
+        footer.Value = "Asking the server…";
+        string route = tab switch
+        {
+            1 => "v1/boards/quick",
+            2 => "v1/boards/quick/week",
+            _ => "v1/boards/daily/" + DateOnly.FromDateTime(Scene.Device.Now).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+        };
+        int call = ++asked;
+        online.Get(route, answer =>
+        {
+            if (call != asked || IsRemoved) return;
+            if (OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: tab != 3) is not { } board)
+            {
+                footer.Value = $"Offline: {(answer.Ok ? "the board could not be read" : answer.Problem)}. Showing this machine's runs.";
+                return;
+            }
+            Fill(board);
+            footer.Value = online.TakeRefusal() ?? board.Footer(tab == 3 ? "players today" : "players");
+        });
+    }
+
+    private void Fill(OnlineBoard board)
+    {
+        var lines = board.Shown(rows.Count);
+        empty.GameObject.SetActive(lines.Count == 0);
+        empty.Value = "No one is on this board yet.";
+        HighlightedRow = -1;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            row.root.SetActive(i < lines.Count);
+            if (i >= lines.Count) continue;
+            var e = lines[i];
+            if (e.Mine) HighlightedRow = i;
+            row.highlight.GameObject.SetActive(e.Mine);
+            row.rank.Value = e.Rank.ToString(CultureInfo.InvariantCulture);
+            row.name.Value = e.Name;
+            row.score.Value = e.Score;
+            row.date.Value = e.Date;
+        }
+    }
 
     private void Refresh()
     {
         var social = SocialControl._instance;
         var entries = social?.Leaderboard?.Entries(ServiceSettings.GoogleQuickModeRank) ?? [];
         empty.GameObject.SetActive(entries.Count == 0);
+        empty.Value = EmptyText;
         HighlightedRow = -1;
         for (int i = 0; i < rows.Count; i++)
         {

@@ -1,6 +1,4 @@
-using FairSlice.Rules;
-
-namespace FairSlice.Server.Play;
+namespace FairSlice.Rules;
 
 /// <summary>One stage of a quick-mode run: the pool stage and the hint left for the player's one cut.</summary>
 public sealed record QuickStage(StageData Stage, int LeftToPlayer);
@@ -12,6 +10,14 @@ public sealed record QuickStage(StageData Stage, int LeftToPlayer);
 /// </summary>
 public static class QuickPlan
 {
+    /// <summary>The quick pool: the catalogue's campaign stages that have hints, in catalogue order.</summary>
+    public static IReadOnlyList<StageData> Pool(IEnumerable<StageData> catalogue) =>
+        [.. catalogue.Where(s => s.stageHasHints && s.stageGroup is 1 or 3 && HintCount(s) > 0)];
+
+    /// <summary>How many hint records a stage holds: the choices of the hint left to the player.</summary>
+    public static int HintCount(StageData stage) =>
+        (stage.hints_data ?? []).Count(static h => h is System.Text.Json.Nodes.JsonObject);
+
     public static IReadOnlyList<QuickStage> Stages(ulong seed, IReadOnlyList<StageData> pool, int count)
     {
         if (pool.Count == 0) return [];
@@ -26,7 +32,7 @@ public static class QuickPlan
         for (int i = 0; i < count; i++)
         {
             var stage = order[i % order.Length];
-            stages[i] = new QuickStage(stage, Below(ref state, Campaign.HintCount(stage)));
+            stages[i] = new QuickStage(stage, Below(ref state, HintCount(stage)));
         }
         return stages;
     }

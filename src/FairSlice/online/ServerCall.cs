@@ -1,0 +1,129 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace FairSlice;
+
+/// <summary>
+/// What a call to the results server came to: the status (0 when no answer came: unreachable, dropped, past its
+/// deadline), the answer's JSON object when it had one, and a short reason to show when it failed.
+/// </summary>
+public sealed record ServerAnswer(int Status, JsonObject? Body, string Problem, TimeSpan? RetryAfter = null)
+{
+    public bool Ok => Status is >= 200 and < 300 && Body != null;
+
+    /// <summary>Worth sending again later: no answer, the server's own trouble, or too many requests.</summary>
+    public bool Transient => Status == 0 || Status >= 500 || Status is 408 or 429 || (Status is >= 200 and < 300 && Body == null);
+}
+
+/// <summary>
+/// The game's HTTP layer to the results server. Each call has one deadline for all of it (connect, send, answer);
+/// an answer is read up to a byte cap and must be one JSON object. Calls run on the thread pool: the frame loop
+/// never waits for one (see <see cref="OnlineControl"/>, which posts answers back to the scene).
+/// </summary>
+public sealed class ServerCall : IDisposable
+{
+    public static readonly TimeSpan DefaultDeadline = TimeSpan.FromSeconds(8);
+
+    /// <summary>Far above any answer the server gives (a board, a gallery page, a stage); more is refused unread.</summary>
+    public const int MaxAnswerBytes = 256 << 10;
+
+    private readonly HttpClient http;
+    private readonly Uri address;
+    private readonly TimeSpan deadline;
+
+    public ServerCall(Uri address, TimeSpan? deadline = null)
+    {
+        this.address = address;
+        this.deadline = deadline ?? DefaultDeadline;
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            ConnectTimeout = this.deadline,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        // The deadline is ours, per call; the client's own would stack a second one on it.
+        http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    public Uri Address => address;
+
+    /// <summary>One call: <paramref name="method"/> on <paramref name="route"/> (relative, "v1/…"), a JSON body if given.</summary>
+    public async Task<ServerAnswer> Send(HttpMethod method, string route, JsonObject? body, string? token, CancellationToken cancel)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timer.CancelAfter(deadline);
+        try
+        {
+            using var request = new HttpRequestMessage(method, new Uri(address, route));
+            if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            if (body != null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            var retry = RetryAfter(response);
+            var text = await ReadCapped(response.Content, timer.Token).ConfigureAwait(false);
+            JsonObject? json = null;
+            if (text != null && JsonRead.TryParse(text, out var node, out _)) json = node as JsonObject;
+            if (status is >= 200 and < 300)
+                return new ServerAnswer(status, json, json == null ? "the server's answer could not be read" : "", retry);
+            string why = JsonRead.String(json?["error"]) is { Length: > 0 and <= 200 } error ? error : Describe(status);
+            return new ServerAnswer(status, json, why, retry);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            return new ServerAnswer(0, null, "the server did not answer in time");
+        }
+        catch (HttpRequestException e)
+        {
+            return new ServerAnswer(0, null, e.HttpRequestError switch
+            {
+                HttpRequestError.ConnectionError => "the server cannot be reached",
+                HttpRequestError.NameResolutionError => "the server's name is not known",
+                HttpRequestError.SecureConnectionError => "the server's secure connection failed",
+                _ => "the connection was lost",
+            });
+        }
+        catch (IOException)
+        {
+            return new ServerAnswer(0, null, "the connection was lost");
+        }
+    }
+
+    private static async Task<string?> ReadCapped(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength is > MaxAnswerBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new byte[MaxAnswerBytes + 1];
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int n = await stream.ReadAsync(buffer.AsMemory(total), cancel).ConfigureAwait(false);
+            if (n == 0) break;
+            total += n;
+        }
+        if (total > MaxAnswerBytes) return null;
+        try
+        {
+            return new UTF8Encoding(false, true).GetString(buffer, 0, total);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    // A server's wait, kept within a day: a larger or odd one is read as none.
+    private static TimeSpan? RetryAfter(HttpResponseMessage response) =>
+        response.Headers.RetryAfter?.Delta is { } d && d >= TimeSpan.Zero && d <= TimeSpan.FromDays(1) ? d : null;
+
+    private static string Describe(int status) => status switch
+    {
+        429 => "too many requests",
+        >= 500 => "the server is in trouble",
+        (int)HttpStatusCode.NotFound => "the server does not know it",
+        _ => $"refused ({status})",
+    };
+
+    public void Dispose() => http.Dispose();
+}
