@@ -22,10 +22,25 @@ public sealed partial class InputControl
     /// Whether the released segment may cut, by the rules of the round: no end on a mirror or the cheese, no reflection
     /// ending on anything, no blocker crossed.
     /// </summary>
-    public bool CheckPairOverlap()
+    public bool CheckPairOverlap() => ReleaseRefusal() == Refusal.None;
+
+    /// <summary>Why the rules would refuse the released segment, <see cref="Refusal.None"/> if they let it cut.</summary>
+    public Refusal ReleaseRefusal()
     {
-        if (GameControl._instance.round is not { } round) return false;
-        return CutRules.Release(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)).Allowed;
+        if (GameControl._instance.round is not { } round) return Refusal.SplitsNothing;
+        return CutRules.Release(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)).Refusal;
+    }
+
+    /// <summary>A drag shorter than this that splits nothing was a tap or a slip, and is let go without a word.</summary>
+    public const float QuietDragLength = 0.3f;
+
+    /// <summary>The board's answer to a refused release: a knock, and the line shaking with its reason beside it.</summary>
+    private void AnswerRefusal(Refusal why)
+    {
+        var (a, b) = (linearPair.A, linearPair.B);
+        if (why == Refusal.SplitsNothing && MathF.Sqrt((b.x - a.x) * (b.x - a.x) + (b.y - a.y) * (b.y - a.y)) < QuietDragLength) return;
+        GameControl._instance.PlayThudSound();
+        Scene.Controllers.Find<CutFeedback>()?.ShowRefusal(a, b, why);
     }
 
     /// <summary>
@@ -43,6 +58,8 @@ public sealed partial class InputControl
             return;
         }
         released = game.ReleaseOnRound(slice.A, slice.B);
+        if (released.Counted) Scene.Controllers.Find<CutFeedback>()?.ShowSeams(released.Crossings);
+        else AnswerRefusal(released.Refusal);
         var own = released.Counted ? released.Crossings[0] : [];
         ReadyCrossings(own, released.PiecesAfter - released.PiecesBefore, ofReflection: false);
     }
@@ -116,7 +133,7 @@ public sealed partial class InputControl
         if (game.lastLoaded?.stage_dynamic_index == 2 && game.curCutCounts == 1) ui.tutorial3.SetActive(true);
         ui.hintsGuide.SetActive(false);
         game.isHintGuideActive = true;
-        game.PlayPickSound();
+        game.PlayCutSound(game.maxCutCounts - game.curCutCounts, linearPair);
     }
 
     private bool IsOnAnyCollider(Vec2 point)

@@ -243,9 +243,11 @@ public sealed partial class InputControl : Component
 
     private void ReleaseCut(bool logConfirmed)
     {
-        if (!CheckPairOverlap())
+        var why = ReleaseRefusal();
+        if (why != Refusal.None)
         {
             onWaitCalculation = false;
+            AnswerRefusal(why);
             return;
         }
         if (logConfirmed) TamselDebugger.Log("Confirmed Slice! - 881");

@@ -82,8 +82,6 @@ public sealed partial class GameControl : Component
     public IReadOnlyList<Segment> intersection => cutRecord.Ghosts;
     public IReadOnlyList<IndexPair> intersectionIndexs => cutRecord.GhostRanges;
 
-    public ISoundInstance? knifeSound;
-    public ISoundInstance? bgmSound;
     public ISoundInstance? pickSound;
 
     protected override void Awake()
@@ -99,6 +97,7 @@ public sealed partial class GameControl : Component
     {
         LoadSoundBus();
         SetGlobalSoundVolume(DataControl._instance.USER_DATA.soundvolume <= 0 ? 0 : 1);
+        musicOn = true;
         bgmSound?.Start();
     }
 
@@ -115,6 +114,7 @@ public sealed partial class GameControl : Component
     {
         // Every way off a result leads here, not all through the flush: the pieces' parent leaves its result place.
         UnfitBoard();
+        Scene.Controllers.Find<CutFeedback>()?.Clear();
         var ui = UIControl._instance;
         var user = DataControl._instance.USER_DATA;
         if (!_isQuickMode) ui.colorBlock.Color = Color.Clear;
@@ -272,6 +272,7 @@ public sealed partial class GameControl : Component
             }
         }
         UpdateQuickmodeTimer(dt);
+        ChooseMusic();
     }
 
     /// <summary>Waits for the new pieces of this frame to measure themselves, then runs the end check.</summary>
