@@ -28,13 +28,20 @@ public sealed partial class GameControl
     public ISoundInstance? successSound;
     public ISoundInstance? failureSound;
 
+    // The replay's knives and the play's cuts each have their own, so a swish never cuts the other short.
     private readonly ISoundInstance?[] knifeSounds = new ISoundInstance?[KnifeSounds];
+    private readonly ISoundInstance?[] cutSounds = new ISoundInstance?[KnifeSounds];
     private readonly Dictionary<string, ISoundInstance?> musicPieces = new(StringComparer.Ordinal);
     private float soundVolume = 1f;
     private bool musicOn;
 
-    /// <summary>The swish of the player's knife.</summary>
-    public ISoundInstance? knifeSound => knifeSounds[Math.Clamp(DataControl._instance.USER_DATA.knifeindex, 0, KnifeSounds - 1)];
+    /// <summary>The swish of the player's knife in the replay.</summary>
+    public ISoundInstance? knifeSound => knifeSounds[PlayersKnife];
+
+    /// <summary>The same knife's swish as a cut is accepted in play.</summary>
+    public ISoundInstance? cutSound => cutSounds[PlayersKnife];
+
+    private int PlayersKnife => Math.Clamp(DataControl._instance.USER_DATA.knifeindex, 0, KnifeSounds - 1);
 
     /// <summary>The piece of music playing now.</summary>
     public ISoundInstance? bgmSound { get; private set; }
@@ -43,7 +50,12 @@ public sealed partial class GameControl
 
     public void LoadSoundBus()
     {
-        for (int k = 0; k < KnifeSounds; k++) knifeSounds[k] = Scene.Audio.CreateInstance(k == 0 ? KnifeEvent : $"{KnifeEvent}/{k}");
+        for (int k = 0; k < KnifeSounds; k++)
+        {
+            string knife = k == 0 ? KnifeEvent : $"{KnifeEvent}/{k}";
+            knifeSounds[k] = Scene.Audio.CreateInstance(knife);
+            cutSounds[k] = Scene.Audio.CreateInstance(knife);
+        }
         pickSound = Scene.Audio.CreateInstance(PickEvent);
         refuseSound = Scene.Audio.CreateInstance(RefuseEvent);
         thudSound = Scene.Audio.CreateInstance(ThudEvent);
@@ -58,7 +70,7 @@ public sealed partial class GameControl
     public void SetGlobalSoundVolume(float _vol)
     {
         soundVolume = _vol;
-        foreach (var s in knifeSounds) if (s != null) s.Volume = _vol;
+        foreach (var s in knifeSounds.Concat(cutSounds)) if (s != null) s.Volume = _vol;
         foreach (var s in new[] { pickSound, refuseSound, thudSound, popupInSound, popupOutSound, cheeseSound, successSound, failureSound })
             if (s != null) s.Volume = _vol;
         foreach (var s in musicPieces.Values) if (s != null) s.Volume = _vol;
@@ -81,7 +93,7 @@ public sealed partial class GameControl
     /// </summary>
     public void PlayCutSound(int cutNumber, Segment cut)
     {
-        if (knifeSound is not { } knife) return;
+        if (cutSound is not { } knife) return;
         knife.Pitch = CutPitch(cutNumber, cut);
         knife.Start();
     }

@@ -11,12 +11,12 @@ public static class MusicChoice
 
     public static readonly string[] All = [FirstChapters, MiddleChapters, LateChapters, Title, Quick];
 
-    /// <summary>The piece for <paramref name="window"/>; <paramref name="stageOrder"/> is the stage last opened (0-based), if any.</summary>
+    /// <summary>The piece for <paramref name="window"/>; <paramref name="stageOrder"/> is the stage last opened (from 1), if any.</summary>
     public static string For(GameControl.WindowState window, bool quick, int? stageOrder)
     {
         if (quick) return Quick;
         if (window == GameControl.WindowState.TITLE) return Title;
-        int chapter = stageOrder is { } order and >= 0 and < StageCatalogue.LastStageOrder ? order / 20 : 0;
+        int chapter = stageOrder is { } order and >= 1 and < StageCatalogue.LastStageOrder ? (order - 1) / 20 : 0;
         return chapter switch
         {
             < 3 => FirstChapters,

@@ -56,7 +56,7 @@ public sealed class CutFeedbackTests
     {
         using var f = new GameFixture(GameFixture.Manifest(stage));
         f.OpenStage(0);
-        var knife = (SilentSound)f.Game.knifeSound!;
+        var knife = (SilentSound)f.Game.cutSound!;
 
         f.Cut(a, b);
 
@@ -103,7 +103,7 @@ public sealed class CutFeedbackTests
     {
         using var f = new GameFixture(GameFixture.Manifest(new JsonObject { ["max_cuts"] = 3, ["goal_splits"] = 4 }));
         f.OpenStage(0);
-        var knife = (SilentSound)f.Game.knifeSound!;
+        var knife = (SilentSound)f.Game.cutSound!;
         var feedback = f.Host.Scene.Controllers.Get<CutFeedback>();
         var pitches = new List<float>();
 
