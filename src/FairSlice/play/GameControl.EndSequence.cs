@@ -171,12 +171,14 @@ public sealed partial class GameControl
             PlaceLabel(label, LabelSpots.Spot(SlicingFacility.ToWorld(piece.poly, go)), canvas);
             labelled++;
 
+            ShowDistance(label, isPerfect ? 1f / lastLoaded!.goal_splits : piece.calculatedAsPercent);
             if (isPerfect)
             {
                 SetLabel(label, 42, 100f / lastLoaded!.goal_splits, LabelColor);
                 piece.DrawHighlightLine(false);
             }
-            else if (i == exeededIndex)
+            // The worst piece is marked only where it cost a cheese.
+            else if (i == exeededIndex && achievedCheese < 3)
             {
                 SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, Color.Red);
                 gc.BlinkRed(label);
@@ -189,11 +191,29 @@ public sealed partial class GameControl
             }
         }
 
+        gc.grading.Value = GradingText();
         if (labelled != lastLoaded?.goal_splits) gc.BlinkRed(gc.resText);
         if (curCutCounts > 0) gc.BlinkRed(gc.cutsLeft);
         yield return WaitForEndOfFrame.Instance;
         RefreshChildAnchors(gc.indicatorsParent);
         SeparateLabels(gc.indicatorsParent);
+    }
+
+    private void ShowDistance(Text label, float share)
+    {
+        if (label.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is not { } distance) return;
+        distance.Value = Grading.Distance(share, lastLoaded?.goal_splits ?? 1);
+        distance.Outline = LabelOutline;
+        distance.OutlineWidth = 2;
+    }
+
+    /// <summary>The goal (on a failure, whose reason says how far off it was) or where the clear stands, over the bands.</summary>
+    private string GradingText()
+    {
+        var stage = lastLoaded!;
+        string first = achievedCheese > 0 ? standing : Grading.Goal(stage.goal_splits);
+        string bands = Grading.Bands(stage.variance_precision_base ?? []);
+        return bands.Length == 0 ? first : first + "\n" + bands;
     }
 
     /// <summary>No slow replay runs and the camera is back where it rests, so the board shows as the labels expect.</summary>

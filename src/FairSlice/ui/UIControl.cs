@@ -25,6 +25,9 @@ public sealed partial class UIControl : Component
     /// <summary>The stage tag over the counters: the stage's number, its name, and every part that fades in with it.</summary>
     public TextMesh tm_stageNumber = null!;
     public TextMesh tm_stageName = null!;
+
+    /// <summary>The stage's goal as the fair share ("4 pieces · 25 % each"), under the counters.</summary>
+    public TextMesh tm_goal = null!;
     public IColored[] stageTagParts = [];
 
     /// <summary>The words under the two counters, shown on the first stages.</summary>
