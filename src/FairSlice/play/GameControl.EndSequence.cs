@@ -43,6 +43,19 @@ public sealed partial class GameControl
     /// </summary>
     public bool IsEndSequenceRunning => endSequence is { IsDone: false } || perfectReplayRunning;
 
+    /// <summary>
+    /// A normal stage has ended and its result has not finished building: from the frame of the last cut, through
+    /// the replay, until the result screen's build-up is over.
+    /// </summary>
+    public bool IsResultComing =>
+        endedOnFrame == Scene.Time.FrameCount || IsEndSequenceRunning
+        || ScreenFlow.In(Scene).Current is Sequence.EndReplay or Sequence.ResultBuildUp
+        || resultScreen is { IsBuilt: false, GameObject: { IsDestroying: false, IsDestroyed: false } };
+
+    // The frame the stage ended on, before the replay has registered itself, and the result screen it opened.
+    private int endedOnFrame = -1;
+    private UI_gameresultcontrol? resultScreen;
+
     /// <summary>Ends a normal stage on screen: the hints go, the cuts are replayed, then the result screen opens.</summary>
     public void SliceEffect(bool _perfecteffect)
     {
@@ -131,7 +144,7 @@ public sealed partial class GameControl
     /// <summary>Creates the result screen and hands it the rating and the texts; the screen follows <see cref="isPerfect"/>.</summary>
     public void InformAndClean(bool _isperfect)
     {
-        var screen = Scene.Instantiate(GameResultPrefab)?.GetComponent<UI_gameresultcontrol>();
+        var screen = resultScreen = Scene.Instantiate(GameResultPrefab)?.GetComponent<UI_gameresultcontrol>();
         if (screen != null)
         {
             screen.SetResultCheeses(achievedCheese);

@@ -237,6 +237,7 @@ public sealed partial class GameControl : Component
             return;
         }
         UIControl._instance.ingame_pauseGroup.Transform.Parent?.GameObject.SetActive(false);
+        endedOnFrame = Scene.Time.FrameCount;
         bool perfect = EvaluateSlices();
         TamselDebugger.Log(gameResultText);
         SliceEffect(perfect);
