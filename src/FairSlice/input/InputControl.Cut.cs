@@ -128,7 +128,7 @@ public sealed partial class InputControl
         game.hintActivated = false;
 
         var ui = UIControl._instance;
-        foreach (var panel in new[] { ui.tutorial, ui.tutorial2, ui.tutorial3, ui.tutorial4, ui.tutorial5 })
+        foreach (var panel in ui.Prompts)
             if (panel.ActiveSelf) panel.SetActive(false);
         if (game.lastLoaded?.stage_dynamic_index == 2 && game.curCutCounts == 1) ui.tutorial3.SetActive(true);
         ui.hintsGuide.SetActive(false);

@@ -33,14 +33,20 @@ public sealed class CutFeedback : Component
     private double refusedAt = double.NegativeInfinity;
     private double seamAt = double.NegativeInfinity;
     private int seamsLit;
+    private float stretch = 1f;
 
     protected override void Awake() => Scene.Controllers.Register(this);
 
     /// <summary>The words shown for the last refusal, or empty once they have faded.</summary>
     public string Shown => words.GameObject.ActiveSelf ? words.Text : "";
 
-    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why)
+    /// <summary>How much longer a refusal shown as an example stays than a player's own.</summary>
+    public const float ExampleStretch = 2.5f;
+
+    /// <summary>Shows <paramref name="why"/> at the drag from <paramref name="a"/> to <paramref name="b"/>; an example stays longer.</summary>
+    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why, bool example = false)
     {
+        stretch = example ? ExampleStretch : 1f;
         refusedA = new Vector2(a.x, a.y);
         refusedB = new Vector2(b.x, b.y);
         refusedAt = Scene.Time.Time;
@@ -81,7 +87,8 @@ public sealed class CutFeedback : Component
     private void Draw()
     {
         double now = Scene.Time.Time;
-        DrawRefusal((float)(now - refusedAt));
+        // An example plays out at a slower pace, shake and all.
+        DrawRefusal((float)(now - refusedAt) / stretch);
         DrawSeams((float)(now - seamAt));
     }
 

@@ -302,6 +302,11 @@ public sealed partial class GameControl : Component
             case 1: ui.tutorial3.SetActive(true); break;
             case 134: ShowLower(ui, ui.tutorial4); break;
             case 160: ShowLower(ui, ui.tutorial5); break;
+            case FirstBlockerIndex:
+                ShowLower(ui, ui.tutorialBlocker);
+                ShowBlockerByExample();
+                break;
+            case FirstDrillIndex: ShowLower(ui, ui.tutorialDrill); break;
         }
     }
 
@@ -326,7 +331,7 @@ public sealed partial class GameControl : Component
     }
 
     /// <summary>Stage positions whose tutorials replace the hint guide.</summary>
-    public static readonly IReadOnlySet<int> TutorialStages = new HashSet<int> { 0, 1, 2, 134, 160 };
+    public static readonly IReadOnlySet<int> TutorialStages = new HashSet<int> { 0, 1, 2, FirstBlockerIndex, FirstDrillIndex, 134, 160 };
 
     private const float HintGuideDelay = 10f;
     private const float BoardOutY = -13f;

@@ -51,6 +51,13 @@ public sealed partial class UIControl : Component
     public GameObject tutorial3 = null!;
     public GameObject tutorial4 = null!;
     public GameObject tutorial5 = null!;
+
+    /// <summary>The first blocker stage's and the first drill stage's prompts.</summary>
+    public GameObject tutorialBlocker = null!;
+    public GameObject tutorialDrill = null!;
+
+    /// <summary>Every prompt of the stages that teach, closed by the first cut.</summary>
+    public GameObject[] Prompts => [tutorial, tutorial2, tutorial3, tutorial4, tutorial5, tutorialBlocker, tutorialDrill];
     public GameObject hintsGuide = null!;
 
     /// <summary>Total stars on the maps' top frame; the maps bring it, so until then there is none.</summary>
@@ -68,7 +75,7 @@ public sealed partial class UIControl : Component
     {
         InitMovableUIPos();
         Scene.Controllers.Register(this);
-        foreach (var overlay in new[] { tutorial, tutorial2, tutorial3, tutorial4, tutorial5, hintsGuide })
+        foreach (var overlay in Prompts.Append(hintsGuide))
             overlay.SetActive(false);
         SendUIMessage(UIMessageType.HIDE_INGAME_UI);
         SendUIMessage(UIMessageType.HIDE_LOBBY_UI);
