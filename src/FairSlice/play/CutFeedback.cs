@@ -44,13 +44,16 @@ public sealed class CutFeedback : Component
     public const float ExampleStretch = 2.5f;
 
     /// <summary>Shows <paramref name="why"/> at the drag from <paramref name="a"/> to <paramref name="b"/>; an example stays longer.</summary>
-    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why, bool example = false)
+    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why, bool example = false) => ShowLine(a, b, why.Words(), example);
+
+    /// <summary>A line that is no cut, shaking with <paramref name="text"/> beside it; an example stays longer.</summary>
+    public void ShowLine(Vec2 a, Vec2 b, string text, bool example)
     {
         stretch = example ? ExampleStretch : 1f;
         refusedA = new Vector2(a.x, a.y);
         refusedB = new Vector2(b.x, b.y);
         refusedAt = Scene.Time.Time;
-        words.Text = why.Words();
+        words.Text = text;
         var middle = (refusedA + refusedB) / 2;
         words.Transform.Position = new Vector3(middle.X, middle.Y + WordsLift, -4.5f);
         refusedLine.GameObject.SetActive(true);

@@ -223,7 +223,7 @@ public sealed partial class GameControl
     /// <summary>The goal (on a failure, whose reason says how far off it was) or where the clear stands, over the bands.</summary>
     private string GradingText()
     {
-        var stage = lastLoaded!;
+        if (lastLoaded is not { } stage) return "";
         string first = achievedCheese > 0 ? standing : Grading.Goal(stage.goal_splits);
         string bands = Grading.Bands(stage.variance_precision_base ?? []);
         return bands.Length == 0 ? first : first + "\n" + bands;

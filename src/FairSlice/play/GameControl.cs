@@ -306,7 +306,10 @@ public sealed partial class GameControl : Component
                 ShowLower(ui, ui.tutorialBlocker);
                 ShowBlockerByExample();
                 break;
-            case FirstDrillIndex: ShowLower(ui, ui.tutorialDrill); break;
+            case FirstDrillIndex:
+                ShowLower(ui, ui.tutorialDrill);
+                ShowDrillByExample();
+                break;
         }
     }
 

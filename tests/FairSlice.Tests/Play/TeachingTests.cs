@@ -57,4 +57,22 @@ public sealed class TeachingTests
             Assert.Equal("", f.Scene.Controllers.Get<CutFeedback>().Shown);
         }
     }
+
+    [Fact]
+    public void The_first_drill_stage_shows_the_halving_cut_coming_out_uneven_without_cutting()
+    {
+        var drill = new JsonObject
+        {
+            ["localPosition"] = new JsonArray(0.8f, 0.8f, 0), ["localEulerAngles"] = new JsonArray(0, 0, 0),
+            ["localScale"] = new JsonArray(1.6f, 1.6f, 1), ["name"] = "drill_circle",
+        };
+        using var f = AtPosition(GameControl.FirstDrillIndex, new JsonObject { ["drills"] = new JsonArray(drill) });
+        var feedback = f.Scene.Controllers.Get<CutFeedback>();
+
+        Assert.StartsWith("halfway is not fair: ", feedback.Shown);
+        Assert.EndsWith(" % off", feedback.Shown);
+        Assert.Equal(1, f.Game.curCutCounts);
+        Assert.Single(f.Pieces());
+        Assert.Empty(f.Game.sliceTrace);
+    }
 }
