@@ -55,10 +55,21 @@ public sealed class CutFeedback : Component
         refusedAt = Scene.Time.Time;
         words.Text = text;
         var middle = (refusedA + refusedB) / 2;
-        words.Transform.Position = new Vector3(middle.X, middle.Y + WordsLift, -4.5f);
+        words.Transform.Position = new Vector3(InView(middle.X, text), middle.Y + WordsLift, -4.5f);
         refusedLine.GameObject.SetActive(true);
         words.GameObject.SetActive(true);
         Draw();
+    }
+
+    /// <summary>The words' centre moved in just far enough that a line near the edge keeps them whole on screen.</summary>
+    private float InView(float x, string text)
+    {
+        if (Camera.FindMain(Scene) is not { } camera) return x;
+        float viewX = camera.Transform.Position.X, half = camera.OrthographicSize * camera.Aspect;
+        // About half a point of width a letter in this font, and a letter's width of room.
+        float textHalf = (text.Length + 2) * words.FontSize * 0.27f / words.PointsPerUnit;
+        if (textHalf >= half) return viewX;
+        return Math.Clamp(x, viewX - half + textHalf, viewX + half - textHalf);
     }
 
     /// <summary>Lights the stretches the cut ran inside the cheese; more than the pool holds are left dark.</summary>

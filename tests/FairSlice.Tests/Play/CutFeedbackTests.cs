@@ -87,6 +87,22 @@ public sealed class CutFeedbackTests
     }
 
     [Fact]
+    public void Words_of_a_refusal_at_the_screens_edge_move_in_to_stay_whole_in_view()
+    {
+        using var f = new GameFixture(GameFixture.Manifest(new JsonObject { ["max_cuts"] = 2 }));
+        f.OpenStage(0);
+        var camera = f.Camera;
+        float half = camera.OrthographicSize * camera.Aspect, left = camera.Transform.Position.X - half;
+
+        f.Cut(new Vector2(left + 0.1f, 1.5f), new Vector2(0.5f, 1.5f));
+
+        var words = f.Host.Scene.Controllers.Get<CutFeedback>().words;
+        float textHalf = words.Text.Length * words.FontSize * 0.25f / words.PointsPerUnit;
+        Assert.True(words.Transform.Position.X - textHalf >= left, "the words run off the left edge");
+        Assert.True(words.Transform.Position.X > (left + 0.1f + 0.5f) / 2, "the words were not moved in");
+    }
+
+    [Fact]
     public void A_tap_that_splits_nothing_says_nothing()
     {
         using var f = new GameFixture(GameFixture.Manifest(new JsonObject { ["max_cuts"] = 2 }));
