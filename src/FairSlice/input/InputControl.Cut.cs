@@ -31,6 +31,39 @@ public sealed partial class InputControl
         return CutRules.Release(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)).Refusal;
     }
 
+    /// <summary>How far past its end a drag that stops on a mirror is carried to get clear of it, and in what steps.</summary>
+    public const float MirrorCarry = 0.5f;
+    public const float MirrorCarryStep = 0.02f;
+
+    /// <summary>
+    /// A drag that comes off the cheese and stops on a mirror's face meant to cut into it, as a hint line drawn through
+    /// the mirror shows: its end is carried on along the drag, a little at a time, to the first point clear of the
+    /// mirror that the rules let cut. The rules stay as they are (an end on a mirror is refused); the drag released is
+    /// the carried one, and the round logs it. False, and the drag as drawn, when no such point is near.
+    /// </summary>
+    private bool CarryThroughMirror()
+    {
+        if (GameControl._instance.round is not { } round) return false;
+        var a = ToVector(linearPair.A);
+        var b = ToVector(linearPair.B);
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 0) return false;
+        var step = d / length * MirrorCarryStep;
+        for (int k = 1; k * MirrorCarryStep <= MirrorCarry + 1e-4f; k++)
+        {
+            var end = b + step * k;
+            var outcome = CutRules.Release(round.Board, a, end);
+            if (outcome.Refusal == Refusal.EndsOnMirror) continue;
+            if (!outcome.Allowed) return false;
+            linearPair.B.x = end.X;
+            linearPair.B.y = end.Y;
+            CopyInto(dotB, linearPair.B);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>A drag shorter than this that splits nothing was a tap or a slip, and is let go without a word.</summary>
     public const float QuietDragLength = 0.3f;
 

@@ -244,6 +244,7 @@ public sealed partial class InputControl : Component
     private void ReleaseCut(bool logConfirmed)
     {
         var why = ReleaseRefusal();
+        if (why == Refusal.EndsOnMirror && CarryThroughMirror()) why = Refusal.None;
         if (why != Refusal.None)
         {
             onWaitCalculation = false;
