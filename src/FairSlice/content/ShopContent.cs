@@ -96,7 +96,7 @@ public static class ShopContent
         UiNodes.AddImage(pack.GameObject, popups.primary, Color.White, sliced: true);
         pack.GameObject.AddComponent<Button>().OnClick = shop.BuyHintPack;
         pack.GameObject.AddComponent<UI_buttonExtension>();
-        Icon(scene, pack, "HintIcon", art.bulb, UiArt.Amber, new Vector2(-72, 0), 40);
+        Icon(scene, pack, "HintIcon", art.bulb, UiArt.Brown, new Vector2(-72, 0), 40);
         UiNodes.Label(scene, pack, "size", new Vector2(-34, 0), new Vector2(50, 48), 28, UiArt.Brown).Value =
             "+" + UI_shopcontrol.HintPackSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Icon(scene, pack, "CoinIcon", art.coin, Color.White, new Vector2(14, 0), 36);
