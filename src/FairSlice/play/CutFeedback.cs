@@ -23,6 +23,7 @@ public sealed class CutFeedback : Component
     public const float WordsLift = 0.38f;
 
     public static readonly Color WordsColor = new(1f, 0.93f, 0.88f);
+    public static readonly Color WordsOutline = new(0.35f, 0.05f, 0.05f);
     public static readonly Color SeamColor = new(1f, 0.97f, 0.78f);
 
     public LineRenderer refusedLine = null!;
@@ -54,6 +55,8 @@ public sealed class CutFeedback : Component
         refusedB = new Vector2(b.x, b.y);
         refusedAt = Scene.Time.Time;
         words.Text = text;
+        words.Color = WordsColor;
+        words.Outline = WordsOutline;
         var middle = (refusedA + refusedB) / 2;
         words.Transform.Position = new Vector3(InView(middle.X, text), middle.Y + WordsLift, -4.5f);
         refusedLine.GameObject.SetActive(true);
@@ -125,9 +128,13 @@ public sealed class CutFeedback : Component
         if (words.GameObject.ActiveSelf != wordsOn) words.GameObject.SetActive(wordsOn);
         if (wordsOn)
         {
-            float fade = Math.Clamp((WordsTime - t) / WordsFadeTime, 0, 1);
-            words.Color = WordsColor with { a = fade };
-            words.Outline = new Color(0.35f, 0.05f, 0.05f, fade);
+            // In eighths: the label lays its letters out again for each new colour, so it gets a few, not one a frame.
+            float fade = MathF.Ceiling(Math.Clamp((WordsTime - t) / WordsFadeTime, 0, 1) * 8) / 8;
+            if (words.Color.a != fade)
+            {
+                words.Color = WordsColor with { a = fade };
+                words.Outline = WordsOutline with { a = fade };
+            }
         }
     }
 
