@@ -25,7 +25,7 @@ public sealed class JudgeTests
     [InlineData(4, 0, 1.5, 3, false, "")]
     [InlineData(4, 0, 0.5, 3, true, "")]
     [InlineData(4, 0, 4, 2, false, "")]
-    [InlineData(4, 0, 12, 0, false, "Too uneven: a piece was 12.0% off")]
+    [InlineData(4, 0, 12, 0, false, "12.0 % off; 1 cheese needs under 10.0 %")]
     [InlineData(3, 0, 0, 0, false, "Too few pieces: 3 of 4")]
     [InlineData(5, 0, 0, 0, false, "Too many pieces: 5, not 4")]
     [InlineData(4, 1, 0, 0, false, "Use every cut: 1 left")]

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The audio engine: the bank "Master Bank" holds the knife, pick and refusal effects and the looping music,
-/// synthesised when the bank loads. Without an audio device everything stays silent after one log line.
+/// The audio engine: the bank "Master Bank" holds the effects (a knife for each knife, the pick, the refusals, the
+/// interface's sounds), synthesised when the bank loads, and the looping pieces of music, each made in the background
+/// the first time it is asked for. Without an audio device everything stays silent after one log line.
 /// </summary>
 internal sealed class RaylibAudio : IAudio, IDisposable
 {
@@ -13,8 +14,45 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     public const string Pick = "event:/Effect/Pick";
     public const string Music = "event:/Music/bgm02";
     public const string Refuse = "event:/Effect/Refuse";
+    public const string Thud = "event:/Effect/Thud";
+    public const string PopupIn = "event:/UI/PopupIn";
+    public const string PopupOut = "event:/UI/PopupOut";
+    public const string Cheese = "event:/UI/Cheese";
+    public const string Success = "event:/UI/Success";
+    public const string Failure = "event:/UI/Failure";
+    public const string MusicFolder = "event:/Music/";
 
-    private static readonly string[] EventPaths = [Knife, Pick, Refuse, Music];
+    /// <summary>Knife <paramref name="knife"/>'s swish; the first knife's is the plain knife event.</summary>
+    public static string KnifeOf(int knife) => knife == 0 ? Knife : $"{Knife}/{knife}";
+
+    // The first chapters' piece answers to the music event the game has always asked for.
+    private static string MusicOf(MusicPiece piece) => piece == MusicSynth.Pieces[0] ? Music : MusicFolder + piece.Name;
+
+    private static readonly Dictionary<string, Func<short[]>> Effects = MakeEffects();
+
+    private static Dictionary<string, Func<short[]>> MakeEffects()
+    {
+        var made = new Dictionary<string, Func<short[]>>(StringComparer.Ordinal)
+        {
+            [Pick] = SoundSynth.Pick,
+            [Refuse] = SoundSynth.Refuse,
+            [Thud] = SoundSynth.Thud,
+            [PopupIn] = () => UiSynth.Popup(coming: true),
+            [PopupOut] = () => UiSynth.Popup(coming: false),
+            [Cheese] = UiSynth.Cheese,
+            [Success] = () => UiSynth.Sting(success: true),
+            [Failure] = () => UiSynth.Sting(success: false),
+        };
+        for (int k = 0; k < SoundSynth.Knives; k++)
+        {
+            int knife = k;
+            made[KnifeOf(k)] = () => SoundSynth.Knife(knife);
+        }
+        return made;
+    }
+
+    private static readonly Dictionary<string, MusicPiece> MusicPieces =
+        MusicSynth.Pieces.ToDictionary(MusicOf, p => p, StringComparer.Ordinal);
 
     private readonly ILog log;
     private readonly string? settingsDir;
@@ -22,7 +60,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private readonly Dictionary<string, Sound> effects = new(StringComparer.Ordinal);
     private readonly List<SoundInstance> instances = new();
     private readonly AudioCallback<float> limiter = SoftLimiter.Process;
-    private Task<byte[]>? musicWav;
+    private readonly Dictionary<string, Task<byte[]>> musicWavs = new(StringComparer.Ordinal);
     private bool loaded;
 
     private float musicLevel = 1f, effectsLevel = 1f;
@@ -57,11 +95,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         }
         if (!deviceReady) return false;
         if (loaded) return true;
-        effects[Knife] = Load(SoundSynth.Knife());
-        effects[Pick] = Load(SoundSynth.Pick());
-        effects[Refuse] = Load(SoundSynth.Refuse());
-        // A minute of music takes a moment to make; it starts playing once it is ready, and nothing waits for it.
-        musicWav = Task.Run(() => WavFile.Encode(SoundSynth.Tune(), SoundSynth.SampleRate, pinned: true));
+        foreach (var (path, make) in Effects) effects[path] = Load(make());
         loaded = true;
         return true;
     }
@@ -90,15 +124,27 @@ internal sealed class RaylibAudio : IAudio, IDisposable
 
     public ISoundInstance? CreateInstance(string eventPath)
     {
-        if (!EventPaths.Contains(eventPath)) return null;
+        bool isMusic = MusicPieces.ContainsKey(eventPath);
+        if (!isMusic && !Effects.ContainsKey(eventPath)) return null;
         SoundInstance instance;
         if (!loaded) instance = new SoundInstance(null, null);
-        else if (eventPath == Music) instance = new SoundInstance(null, null, musicWav);
+        else if (isMusic) instance = new SoundInstance(null, null, MusicWav(eventPath));
         else instance = new SoundInstance(Raylib.LoadSoundAlias(effects[eventPath]), null);
-        instance.IsMusic = eventPath == Music;
+        instance.IsMusic = isMusic;
         instance.Level = instance.IsMusic ? musicLevel : effectsLevel;
         instances.Add(instance);
         return instance;
+    }
+
+    // A minute of music takes a moment to make; it starts playing once it is ready, and nothing waits for it.
+    private Task<byte[]> MusicWav(string eventPath)
+    {
+        if (!musicWavs.TryGetValue(eventPath, out var wav))
+        {
+            var piece = MusicPieces[eventPath];
+            musicWavs[eventPath] = wav = Task.Run(() => WavFile.Encode(MusicSynth.Piece(piece), SoundSynth.SampleRate, pinned: true));
+        }
+        return wav;
     }
 
     /// <summary>Feeds the music streams; called once per frame.</summary>
@@ -131,6 +177,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     {
         private float volume = 1f;
         private float level = 1f;
+        private float pitch = 1f;
         private bool playing;
 
         public bool IsMusic { get; set; }
@@ -160,6 +207,12 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             }
         }
 
+        public float Pitch
+        {
+            get => pitch;
+            set => pitch = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+        }
+
         public bool IsPlaying => sound is { } s ? Raylib.IsSoundPlaying(s) : playing;
 
         public void Start()
@@ -167,6 +220,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             if (sound is { } s)
             {
                 Raylib.SetSoundVolume(s, volume * level);
+                Raylib.SetSoundPitch(s, pitch);
                 Raylib.PlaySound(s);
             }
             if (music is { } m)

@@ -21,6 +21,10 @@ public interface ISoundInstance
     void Start();
     void Stop();
     float Volume { get; set; }
+
+    /// <summary>The playback rate, 1 as made; an effect played higher or lower (0.5..2), taken at its next start.</summary>
+    float Pitch { get; set; }
+
     bool IsPlaying { get; }
 }
 
@@ -58,6 +62,7 @@ public sealed class SilentSound(string eventPath) : ISoundInstance
     public string EventPath { get; } = eventPath;
     public int StartCount { get; private set; }
     public float Volume { get; set; } = 1f;
+    public float Pitch { get; set; } = 1f;
     public bool IsPlaying { get; private set; }
 
     public void Start()

@@ -45,15 +45,17 @@ public static class Judge
 
     /// <summary>
     /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the largest
-    /// piece's deviation from an equal share.
+    /// piece's deviation from an equal share and, given the stage's bounds, the limit one cheese needs.
     /// </summary>
-    public static string FailReason(int pieces, int goal, int cutsLeft, double deviation)
+    public static string FailReason(int pieces, int goal, int cutsLeft, double deviation, IReadOnlyList<float>? thresholds = null)
     {
         var c = CultureInfo.InvariantCulture;
         if (pieces < goal) return string.Format(c, "Too few pieces: {0} of {1}", pieces, goal);
         if (pieces > goal) return string.Format(c, "Too many pieces: {0}, not {1}", pieces, goal);
         if (cutsLeft > 0) return string.Format(c, "Use every cut: {0} left", cutsLeft);
-        return string.Format(c, "Too uneven: a piece was {0:F1}% off", deviation);
+        // With the stage's bounds the limit says what was uneven; without them the words do.
+        string limit = Grading.FirstLimit(thresholds);
+        return limit.Length > 0 ? string.Format(c, "{0:F1} % off; {1}", deviation, limit) : string.Format(c, "Too uneven: {0:F1} % off", deviation);
     }
 
     /// <summary>The verdict on pieces of <paramref name="areas"/> with <paramref name="cutsLeft"/> cuts unused.</summary>
@@ -66,7 +68,7 @@ public static class Judge
         foreach (double a in areas) total += a;
         var shares = new double[areas.Length];
         for (int i = 0; i < shares.Length; i++) shares[i] = areas[i] / total;
-        string reason = cheeses > 0 ? "" : FailReason(areas.Length, goal.Pieces, cutsLeft, deviation);
+        string reason = cheeses > 0 ? "" : FailReason(areas.Length, goal.Pieces, cutsLeft, deviation, goal.Thresholds);
         return new Verdict(areas.Length, deviation, worst, shares, cheeses, cheeses == 3 && perfect, reason);
     }
 

@@ -176,6 +176,7 @@ public static class GameScene
         game.cutter = KnifeContent.Build(scene, rig, art);
         game.gameBlocker = BuildBlocker(scene, rig, art);
         BuildCutLine(scene, rig, game, input, art.cutMarker);
+        BuildCutFeedback(scene, rig);
         input.keyCursor = BuildMarker(scene, rig, "KeyCursor", focus.cursor);
         input.keyCursor.SetActive(false);
         return (game, srp);
@@ -245,6 +246,35 @@ public static class GameScene
         input.inputLine = line;
         input.lineCollisionTester = box;
         input.lineCollisionChecker = probe.AddComponent<LineCollisionChecker>();
+    }
+
+    /// <summary>Seams one cut can light at once: its own stretches and its reflections'.</summary>
+    public const int SeamLights = 8;
+
+    private static void BuildCutFeedback(Scene scene, Transform rig)
+    {
+        var root = scene.Create("CutFeedback", rig);
+        var feedback = root.AddComponent<CutFeedback>();
+        feedback.refusedLine = Line("RefusedLine", 0.07f, CutLinePatterns.Refused);
+        var words = scene.Create("RefusalWords", root.Transform);
+        feedback.words = words.AddComponent<TextMesh>();
+        feedback.words.FontSize = 30;
+        feedback.words.OutlineWidth = 4;
+        feedback.words.SortingLayer = BoardLayers.Knife;
+        words.SetActive(false);
+        feedback.seams = [.. Enumerable.Range(0, SeamLights).Select(i => Line("Seam" + i, CutFeedback.SeamWidth, LineDash.Solid))];
+
+        LineRenderer Line(string name, float width, LineDash dash)
+        {
+            var go = scene.Create(name, root.Transform);
+            var line = go.AddComponent<LineRenderer>();
+            line.Width = width;
+            line.Dash = dash;
+            line.SortingLayer = BoardLayers.CutLine;
+            for (int i = 0; i < 2; i++) line.SetPosition(i, new Vector3(999, 999, 0));
+            go.SetActive(false);
+            return line;
+        }
     }
 
     private static GameObject BuildMarker(Scene scene, Transform rig, string name, Sprite dot)

@@ -150,6 +150,10 @@ public static class HudContent
             new BubbleLook("Mirrors bounce your cut onward!\nEvery bounce cuts too.", centre, lower, size));
         ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art,
             new BubbleLook("Cracked mirrors break after one cut!", centre, lower, size));
+        ui.tutorialBlocker = Bubble(scene, "tutorialBlocker", ingame, art,
+            new BubbleLook("Blockers stop a cut!\nGo round them.", centre, lower, size));
+        ui.tutorialDrill = Bubble(scene, "tutorialDrill", ingame, art,
+            new BubbleLook("Holes hold no cheese!\nShare out what is left.", centre, lower, size));
 
         // Under the counters and their captions, pointing up at them; the cuts prompt leans left, clear of the pause button.
         var top = new Vector2(0.5f, 1);

@@ -87,7 +87,11 @@ internal static class HudWorld
         ui.tm_stageName = Label(scene, panel.Transform, "tm_stageName", new Vector3(-TagSize.X / 2 + 0.78f, TagRise, 0), 7, BoardColors.Text);
         ui.tm_stageName.FontSize = 22;
         ui.tm_stageName.Anchor = TextAlignment.MiddleLeft;
-        ui.stageTagParts = [back.GetComponent<SpriteRenderer>()!, badge.GetComponent<SpriteRenderer>()!, ui.tm_stageNumber, ui.tm_stageName];
+        // The goal as the fair share, under the counters and their captions once the tag has risen, fading with the tag.
+        ui.tm_goal = Label(scene, panel.Transform, "tm_goal", new Vector3(0, -UIControl.StageTagShownY - FrameSize.Y / 2 - 0.62f, 0), 16, Color.White);
+        ui.tm_goal.FontSize = 24;
+        ui.tm_goal.Outline = UiArt.Brown;
+        ui.stageTagParts = [back.GetComponent<SpriteRenderer>()!, badge.GetComponent<SpriteRenderer>()!, ui.tm_stageNumber, ui.tm_stageName, ui.tm_goal];
         foreach (var part in ui.stageTagParts) part.Color = part.Color.WithAlpha(0);
         return panel;
     }

@@ -101,19 +101,21 @@ internal static class LobbyCanvas
         return banner;
     }
 
-    /// <summary>The stars and hints of the player, in a frame whose look tells which map is open.</summary>
+    /// <summary>The player's cheeses, gold and hints, in a frame whose look tells which map is open.</summary>
     private static void BuildTopFrame(Scene scene, Transform lobby, UIControl ui, MapArt art)
     {
-        var frame = UiNodes.Node(scene, "TopFrame", lobby, new Vector2(1, 1), new Vector2(-168, -56), new Vector2(292, 84));
+        var frame = UiNodes.Node(scene, "TopFrame", lobby, new Vector2(1, 1), new Vector2(-232, -56), new Vector2(420, 84));
         var t = frame;
         ui.chapterframeBg = Layer(scene, t, "ChapterFrame_bg", art.frame, Color.White);
         ui.chapterframeFg = Layer(scene, t, "ChapterFrame_fr", art.frameRim, UiArt.Amber);
         ui.stageframeBg = Layer(scene, t, "StageFrame_bg", art.frame, new Color(1, 1, 1, 0));
         ui.stageframeFg = Layer(scene, t, "StageFrame_fr", art.frameRim, new Color(1, 1, 1, 0));
-        Icon(scene, t, "StarIcon", art.starIcon, BoardColors.Cheese, -112);
-        ui.starText = Count(scene, t, "starText", -50);
-        Icon(scene, t, "HintIcon", art.bulbIcon, UiArt.Amber, 34);
-        ui.hints = Count(scene, t, "hints", 96);
+        Icon(scene, t, "StarIcon", art.starIcon, BoardColors.Cheese, -174);
+        ui.starText = Count(scene, t, "starText", -112);
+        Icon(scene, t, "CoinIcon", ArtSet.Shared.Shop.coin, Color.White, -40);
+        ui.golds = Count(scene, t, "golds", 24);
+        Icon(scene, t, "HintIcon", art.bulbIcon, UiArt.Amber, 96);
+        ui.hints = Count(scene, t, "hints", 158);
     }
 
     private static Image Layer(Scene scene, Transform frame, string name, Sprite sprite, Color color)

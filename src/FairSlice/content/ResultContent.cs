@@ -19,7 +19,11 @@ public static class ResultContent
     /// narrower than the screen so a share label over an edge piece still fits.
     /// </summary>
     public const float BoardAreaTop = 360;
-    public const float BoardAreaBottom = PanelY + ReportHeight / 2 + 14;
+    public const float BoardAreaBottom = GradingY + GradingHeight / 2;
+
+    /// <summary>The two lines of grading (where the result stands, the bands of the ratings) between the board and the panels.</summary>
+    public const float GradingHeight = 64;
+    public const float GradingY = PanelY + ReportHeight / 2 + 14 + GradingHeight / 2;
     public const float BoardAreaHalfWidth = 290;
 
     public static void Register(Scene scene, ResultArt art, PadArt pad)
@@ -39,11 +43,16 @@ public static class ResultContent
     }
 
     /// <summary>One share label, anchored at the lower-left corner so its position is a canvas point.</summary>
+    public const string DistanceName = "distance";
+
     public static GameObject BuildLabel(Scene scene)
     {
         // Held from the centre, where the world's origin is on any screen shape, so a resize keeps it over its piece.
         var label = UiNodes.Node(scene, "ResultPiece", null, UiNodes.Centre, Vector2.Zero, new Vector2(100, 40));
         UiNodes.AddText(label.GameObject, "", 32, GameControl.LabelColor);
+        // The piece's distance from the fair share, just under its share, riding with the label wherever it is moved.
+        var distance = UiNodes.Node(scene, DistanceName, label, new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(160, 26));
+        UiNodes.AddText(distance.GameObject, "", 21, GameControl.LabelColor);
         return label.GameObject;
     }
 
@@ -88,8 +97,10 @@ public static class ResultContent
         var panel = UiNodes.Node(scene, "results", root, UiNodes.Centre, new Vector2(0, PanelY), new Vector2(560, ReportHeight));
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         gc.results = panel.GameObject;
+        var grading = UiNodes.Node(scene, "grading", root, UiNodes.Centre, new Vector2(0, GradingY), new Vector2(600, GradingHeight));
+        gc.grading = UiNodes.AddText(grading.GameObject, "", 24, BoardColors.Text);
         var reason = UiNodes.Node(scene, "failReason", panel, UiNodes.Centre, new Vector2(0, 62), new Vector2(520, 48));
-        gc.failReason = UiNodes.AddText(reason.GameObject, "", 30, ReasonColor);
+        gc.failReason = UiNodes.AddText(reason.GameObject, "", 27, ReasonColor);
         gc.resText = Row(scene, panel, "Pieces", 6);
         gc.cutsLeft = Row(scene, panel, "Cuts left", -50);
     }

@@ -15,16 +15,20 @@ internal static class ServiceScreenContent
     private const float LeaderRowHeight = 40;
     private const float BarWidth = 130;
 
-    public static readonly string[] Tips =
+    /// <summary>The banner's tips, each from the stage (numbered from 1) where what it speaks of is first met.</summary>
+    public static readonly HouseTip[] HouseTips =
     [
-        "Tip: one cut splits every cheese it crosses.",
-        "Tip: stuck? A hint shows one good cut.",
-        "Tip: mirrors bounce your cut onward.",
-        "Tip: a perfect medal pays extra gold.",
-        "Tip: Z takes back your last cut.",
-        "Tip: hold Shift while dragging to aim finely.",
-        "Tip: quick mode opens after 20 stages.",
+        new("Tip: one cut splits every cheese it crosses.", 1),
+        new("Tip: stuck? A hint shows one good cut.", 1),
+        new("Tip: a perfect medal pays extra gold.", 1),
+        new("Tip: Z takes back your last cut.", 1),
+        new("Tip: hold Shift while dragging to aim finely.", 1),
+        new("Tip: quick mode opens after 20 stages.", 1),
+        new("Tip: a cut can't cross a blocker; go round it.", HouseTip.FirstBlockerStage),
+        new("Tip: mirrors bounce your cut onward.", HouseTip.FirstMirrorStage),
     ];
+
+    public static string[] Tips => [.. HouseTips.Select(t => t.Text)];
 
     public static void Register(Scene scene, ServiceArt art, PopupArt popups)
     {
@@ -191,7 +195,7 @@ internal static class ServiceScreenContent
         UiNodes.AddImage(icon.GameObject, art.bulb, UiArt.Amber, sliced: false).RaycastTarget = false;
         var banner = root.GameObject.AddComponent<UI_houseBanner>();
         banner.tip = UiNodes.Label(scene, root, "Tip", new Vector2(24, 0), new Vector2(600, 50), 24, UiArt.Brown);
-        banner.tips = Tips;
+        banner.tips = HouseTips;
         return root.GameObject;
     }
 }

@@ -69,12 +69,13 @@ public static class ShopContent
         close.GameObject.AddComponent<Button>().OnClick = shop.OffPopup;
         close.GameObject.AddComponent<UI_buttonExtension>();
 
-        var balance = UiNodes.Node(scene, "Balance", contents, UiNodes.Centre, new Vector2(0, 392), new Vector2(460, 72));
+        var balance = UiNodes.Node(scene, "Balance", contents, UiNodes.Centre, new Vector2(-95, 392), new Vector2(400, 72));
         UiNodes.AddImage(balance.GameObject, art.balancePill, Color.White, sliced: true).RaycastTarget = false;
-        Icon(scene, balance, "CoinIcon", art.coin, Color.White, new Vector2(-180, 0), 56);
-        shop.goldText = UiNodes.Label(scene, balance, "goldText", new Vector2(-80, 0), new Vector2(150, 60), 34, Color.White);
-        Icon(scene, balance, "HintIcon", art.bulb, UiArt.Amber, new Vector2(60, 0), 56);
-        shop.hintText = UiNodes.Label(scene, balance, "hintText", new Vector2(150, 0), new Vector2(130, 60), 34, Color.White);
+        Icon(scene, balance, "CoinIcon", art.coin, Color.White, new Vector2(-160, 0), 56);
+        shop.goldText = UiNodes.Label(scene, balance, "goldText", new Vector2(-70, 0), new Vector2(140, 60), 34, Color.White);
+        Icon(scene, balance, "HintIcon", art.bulb, UiArt.Amber, new Vector2(50, 0), 56);
+        shop.hintText = UiNodes.Label(scene, balance, "hintText", new Vector2(130, 0), new Vector2(120, 60), 34, Color.White);
+        BuildHintPack(scene, contents, art, popups, shop);
 
         shop.themeButton = Tab(scene, contents, popups, art, "ThemeTab", "THEMES", art.themeIcon, -152, shop.OpenTheme, themes: true);
         shop.knifeButton = Tab(scene, contents, popups, art, "KnifeTab", "KNIVES", art.knifeIcon, 152, shop.OpenKnife, themes: false);
@@ -83,6 +84,25 @@ public static class ShopContent
         (shop.knifePage, shop.knifeGroup) = Page(scene, contents, art, artSet.Themes.thumbnail[0], "KnifePage", new Vector2(224, 94));
         BuildNotice(scene, root, art, popups, shop);
         return rootObject;
+    }
+
+    /// <summary>
+    /// The hint pack beside the balance, under the close control: the bulb with the pack's size, the coin with its
+    /// price; a press buys it.
+    /// </summary>
+    private static void BuildHintPack(Scene scene, Transform contents, ShopArt art, PopupArt popups, UI_shopcontrol shop)
+    {
+        var pack = UiNodes.Node(scene, "HintPack", contents, UiNodes.Centre, new Vector2(215, 372), new Vector2(190, 56));
+        UiNodes.AddImage(pack.GameObject, popups.primary, Color.White, sliced: true);
+        pack.GameObject.AddComponent<Button>().OnClick = shop.BuyHintPack;
+        pack.GameObject.AddComponent<UI_buttonExtension>();
+        Icon(scene, pack, "HintIcon", art.bulb, UiArt.Brown, new Vector2(-72, 0), 40);
+        UiNodes.Label(scene, pack, "size", new Vector2(-34, 0), new Vector2(50, 48), 28, UiArt.Brown).Value =
+            "+" + UI_shopcontrol.HintPackSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Icon(scene, pack, "CoinIcon", art.coin, Color.White, new Vector2(14, 0), 36);
+        UiNodes.Label(scene, pack, "price", new Vector2(58, 0), new Vector2(60, 48), 28, UiArt.Brown).Value =
+            UI_shopcontrol.HintPackPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        shop.hintPack = pack.GameObject;
     }
 
     /// <summary>A tab: its face, then its icon (child 0) and label (child 1), and a marker for its own list.</summary>

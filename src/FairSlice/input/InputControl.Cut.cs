@@ -19,16 +19,67 @@ public sealed partial class InputControl
         GameControl._instance.cutRecord.ReadyRange is { } range ? [range] : [];
 
     /// <summary>
-    /// Whether the released segment may cut, as the round judged it: no end on a mirror or the cheese, no reflection
-    /// ending on anything, no blocker crossed. A release that splits nothing may: it only uses no cut.
+    /// Whether the released segment may cut, by the rules: no end on a mirror or the cheese, no reflection ending on
+    /// anything, no blocker crossed. One that then splits nothing only uses no cut.
     /// </summary>
-    public bool CheckPairOverlap() => released is { Refusal: Refusal.None or Refusal.SplitsNothing };
+    public bool CheckPairOverlap() => ReleaseRefusal() == Refusal.None;
+
+    /// <summary>Why the rules would refuse the released segment, <see cref="Refusal.None"/> if they let it cut.</summary>
+    public Refusal ReleaseRefusal()
+    {
+        if (GameControl._instance.round is not { } round) return Refusal.SplitsNothing;
+        return CutRules.Release(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)).Refusal;
+    }
+
+    /// <summary>How far past its end a drag that stops on a mirror is carried to get clear of it, and in what steps.</summary>
+    public const float MirrorCarry = 0.5f;
+    public const float MirrorCarryStep = 0.02f;
 
     /// <summary>
-    /// Cuts along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) is released on the round (unless
-    /// the release already was), which stops it at the first mirror and cuts its reflections too (their crossings are
-    /// readied by <see cref="SliceWithReflection"/>); a cut before play, quick mode's division, cuts the round's board as
-    /// it is.
+    /// A drag that comes off the cheese and stops on a mirror's face meant to cut into it, as a hint line drawn through
+    /// the mirror shows: its end is carried on along the drag, a little at a time, to the first point clear of the
+    /// mirror that the rules let cut. The rules stay as they are (an end on a mirror is refused); the drag released is
+    /// the carried one, and the round logs it. False, and the drag as drawn, when no such point is near.
+    /// </summary>
+    private bool CarryThroughMirror()
+    {
+        if (GameControl._instance.round is not { } round) return false;
+        var a = ToVector(linearPair.A);
+        var b = ToVector(linearPair.B);
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 0) return false;
+        var step = d / length * MirrorCarryStep;
+        for (int k = 1; k * MirrorCarryStep <= MirrorCarry + 1e-4f; k++)
+        {
+            var end = b + step * k;
+            var outcome = CutRules.Release(round.Board, a, end);
+            if (outcome.Refusal == Refusal.EndsOnMirror) continue;
+            if (!outcome.Allowed) return false;
+            linearPair.B.x = end.X;
+            linearPair.B.y = end.Y;
+            CopyInto(dotB, linearPair.B);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A drag shorter than this that splits nothing was a tap or a slip, and is let go without a word.</summary>
+    public const float QuietDragLength = 0.3f;
+
+    /// <summary>The board's answer to a refused release: a knock, and the line shaking with its reason beside it.</summary>
+    private void AnswerRefusal(Refusal why)
+    {
+        var (a, b) = (linearPair.A, linearPair.B);
+        if (why == Refusal.SplitsNothing && MathF.Sqrt((b.x - a.x) * (b.x - a.x) + (b.y - a.y) * (b.y - a.y)) < QuietDragLength) return;
+        GameControl._instance.PlayThudSound();
+        Scene.Controllers.Find<CutFeedback>()?.ShowRefusal(a, b, why);
+    }
+
+    /// <summary>
+    /// Cuts along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) is released on the round, which
+    /// stops it at the first mirror and cuts its reflections too (their crossings are readied by
+    /// <see cref="SliceWithReflection"/>); a cut before play, quick mode's division, cuts the round's board as it is.
     /// </summary>
     public void LinearSlice(Segment slice, bool isTurnStart)
     {
@@ -39,7 +90,9 @@ public sealed partial class InputControl
             ReadyCrossings(crossings, crossings.Count, ofReflection: false);
             return;
         }
-        released ??= game.ReleaseOnRound(slice.A, slice.B);
+        released = game.ReleaseOnRound(slice.A, slice.B);
+        if (released.Counted) Scene.Controllers.Find<CutFeedback>()?.ShowSeams(released.Crossings);
+        else AnswerRefusal(released.Refusal);
         var own = released.Counted ? released.Crossings[0] : [];
         ReadyCrossings(own, released.PiecesAfter - released.PiecesBefore, ofReflection: false);
     }
@@ -108,12 +161,12 @@ public sealed partial class InputControl
         game.hintActivated = false;
 
         var ui = UIControl._instance;
-        foreach (var panel in new[] { ui.tutorial, ui.tutorial2, ui.tutorial3, ui.tutorial4, ui.tutorial5 })
+        foreach (var panel in ui.Prompts)
             if (panel.ActiveSelf) panel.SetActive(false);
         if (game.lastLoaded?.stage_dynamic_index == 2 && game.curCutCounts == 1) ui.tutorial3.SetActive(true);
         ui.hintsGuide.SetActive(false);
         game.isHintGuideActive = true;
-        game.PlayPickSound();
+        game.PlayCutSound(game.maxCutCounts - game.curCutCounts, linearPair);
     }
 
     private bool IsOnAnyCollider(Vec2 point)

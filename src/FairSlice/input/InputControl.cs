@@ -241,14 +241,16 @@ public sealed partial class InputControl : Component
         if (touchLookup.TryGetValue(touch.fingerId, out var point)) CopyInto(point, WorldOf(touch, camera));
     }
 
-    // The round judges the release once: a refused one changes nothing and uses no cut.
+    // A refused release changes nothing and uses no cut; one that stops on a mirror may be carried clear of it first.
     private void ReleaseCut(bool logConfirmed)
     {
-        released = GameControl._instance.ReleaseOnRound(linearPair.A, linearPair.B);
-        if (!CheckPairOverlap())
+        var why = ReleaseRefusal();
+        if (why == Refusal.EndsOnMirror && CarryThroughMirror()) why = Refusal.None;
+        if (why != Refusal.None)
         {
             released = null;
             onWaitCalculation = false;
+            AnswerRefusal(why);
             return;
         }
         if (logConfirmed) TamselDebugger.Log("Confirmed Slice! - 881");

@@ -205,6 +205,7 @@ public sealed class ChapterObjectControl : Component
                 DataControl._instance.stageDataList.Count));
             return;
         }
+        GameControl._instance.PlayPickSound();
         ChapterSelectWorldControl._instance.OutToStage();
         var stageWorld = StageSelectWorldControl._instance;
         stageWorld.Init(thisdata.startStage, thisdata.endStage);

@@ -193,7 +193,11 @@ public sealed class StageObjectControl : Component
         };
         button.onInput = () =>
         {
-            if (curState >= State.NORMAL) StartGame();
+            if (curState >= State.NORMAL)
+            {
+                GameControl._instance.PlayPickSound();
+                StartGame();
+            }
             else if (thisdata != null) UIControl._instance.RefuseLocked(btnRender.Transform, UIControl.StageLockedText(thisdata.stage_dynamic_index));
         };
         button.isOpen = () => dataSet && curState >= State.NORMAL;

@@ -43,6 +43,19 @@ public sealed partial class GameControl
     /// </summary>
     public bool IsEndSequenceRunning => endSequence is { IsDone: false } || perfectReplayRunning;
 
+    /// <summary>
+    /// A normal stage has ended and its result has not finished building: from the frame of the last cut, through
+    /// the replay, until the result screen's build-up is over.
+    /// </summary>
+    public bool IsResultComing =>
+        endedOnFrame == Scene.Time.FrameCount || IsEndSequenceRunning
+        || ScreenFlow.In(Scene).Current is Sequence.EndReplay or Sequence.ResultBuildUp
+        || resultScreen is { IsBuilt: false, GameObject: { IsDestroying: false, IsDestroyed: false } };
+
+    // The frame the stage ended on, before the replay has registered itself, and the result screen it opened.
+    private int endedOnFrame = -1;
+    private UI_gameresultcontrol? resultScreen;
+
     /// <summary>Ends a normal stage on screen: the hints go, the cuts are replayed, then the result screen opens.</summary>
     public void SliceEffect(bool _perfecteffect)
     {
@@ -131,7 +144,7 @@ public sealed partial class GameControl
     /// <summary>Creates the result screen and hands it the rating and the texts; the screen follows <see cref="isPerfect"/>.</summary>
     public void InformAndClean(bool _isperfect)
     {
-        var screen = Scene.Instantiate(GameResultPrefab)?.GetComponent<UI_gameresultcontrol>();
+        var screen = resultScreen = Scene.Instantiate(GameResultPrefab)?.GetComponent<UI_gameresultcontrol>();
         if (screen != null)
         {
             screen.SetResultCheeses(achievedCheese);
@@ -171,12 +184,14 @@ public sealed partial class GameControl
             PlaceLabel(label, LabelSpots.Spot(SlicingFacility.ToWorld(piece.poly, go)), canvas);
             labelled++;
 
+            ShowDistance(label, isPerfect ? 1f / lastLoaded!.goal_splits : piece.calculatedAsPercent);
             if (isPerfect)
             {
                 SetLabel(label, 42, 100f / lastLoaded!.goal_splits, LabelColor);
                 piece.DrawHighlightLine(false);
             }
-            else if (i == exeededIndex)
+            // The worst piece is marked only where it cost a cheese.
+            else if (i == exeededIndex && achievedCheese < 3)
             {
                 SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, Color.Red);
                 gc.BlinkRed(label);
@@ -189,11 +204,29 @@ public sealed partial class GameControl
             }
         }
 
+        gc.grading.Value = GradingText();
         if (labelled != lastLoaded?.goal_splits) gc.BlinkRed(gc.resText);
         if (curCutCounts > 0) gc.BlinkRed(gc.cutsLeft);
         yield return WaitForEndOfFrame.Instance;
         RefreshChildAnchors(gc.indicatorsParent);
         SeparateLabels(gc.indicatorsParent);
+    }
+
+    private void ShowDistance(Text label, float share)
+    {
+        if (label.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is not { } distance) return;
+        distance.Value = Grading.Distance(share, lastLoaded?.goal_splits ?? 1);
+        distance.Outline = LabelOutline;
+        distance.OutlineWidth = 2;
+    }
+
+    /// <summary>The goal (on a failure, whose reason says how far off it was) or where the clear stands, over the bands.</summary>
+    private string GradingText()
+    {
+        if (lastLoaded is not { } stage) return "";
+        string first = achievedCheese > 0 ? standing : Grading.Goal(stage.goal_splits);
+        string bands = Grading.Bands(stage.variance_precision_base ?? []);
+        return bands.Length == 0 ? first : first + "\n" + bands;
     }
 
     /// <summary>No slow replay runs and the camera is back where it rests, so the board shows as the labels expect.</summary>

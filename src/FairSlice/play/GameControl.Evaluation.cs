@@ -19,6 +19,9 @@ public sealed partial class GameControl
 
     /// <summary>Why the finished board earned nothing, in the player's words; empty for a success.</summary>
     public string failReason = "";
+
+    /// <summary>How far the finished board was off the fair share, and on a clear below three cheeses what three needed.</summary>
+    public string standing = "";
     public int goldDelta;
     public int hintsDelta;
 
@@ -37,7 +40,8 @@ public sealed partial class GameControl
         achievedCheese = count == stage.goal_splits && curCutCounts < 1 ? raw : 0;
 
         WriteResultTexts(deviationPercent, count, stage.goal_splits);
-        failReason = achievedCheese > 0 ? "" : FailReason(count, stage.goal_splits, curCutCounts, deviationPercent);
+        failReason = achievedCheese > 0 ? "" : FailReason(count, stage.goal_splits, curCutCounts, deviationPercent, stage.variance_precision_base);
+        standing = Grading.Standing(deviationPercent, achievedCheese, stage.variance_precision_base ?? []);
         FadeOutBlockers();
         if (achievedCheese != 3) isPerfect = false;
         if (isTestPlay)
@@ -139,8 +143,8 @@ public sealed partial class GameControl
     /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the
     /// largest piece's deviation from an equal share.
     /// </summary>
-    public static string FailReason(int pieces, int goal, int cutsLeft, float deviationPercent) =>
-        Judge.FailReason(pieces, goal, cutsLeft, deviationPercent);
+    public static string FailReason(int pieces, int goal, int cutsLeft, float deviationPercent, IReadOnlyList<float>? thresholds = null) =>
+        Judge.FailReason(pieces, goal, cutsLeft, deviationPercent, thresholds);
 
     /// <summary>
     /// Cheeses for a deviation in percent (each threshold beaten strictly, in order) and, at three

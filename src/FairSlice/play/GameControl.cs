@@ -85,8 +85,6 @@ public sealed partial class GameControl : Component
     public IReadOnlyList<Segment> intersection => cutRecord.Ghosts;
     public IReadOnlyList<IndexPair> intersectionIndexs => cutRecord.GhostRanges;
 
-    public ISoundInstance? knifeSound;
-    public ISoundInstance? bgmSound;
     public ISoundInstance? pickSound;
 
     protected override void Awake()
@@ -102,6 +100,7 @@ public sealed partial class GameControl : Component
     {
         LoadSoundBus();
         SetGlobalSoundVolume(DataControl._instance.USER_DATA.soundvolume <= 0 ? 0 : 1);
+        musicOn = true;
         bgmSound?.Start();
     }
 
@@ -118,6 +117,7 @@ public sealed partial class GameControl : Component
     {
         // Every way off a result leads here, not all through the flush: the pieces' parent leaves its result place.
         UnfitBoard();
+        Scene.Controllers.Find<CutFeedback>()?.Clear();
         var ui = UIControl._instance;
         var user = DataControl._instance.USER_DATA;
         if (!_isQuickMode) ui.colorBlock.Color = Color.Clear;
@@ -240,6 +240,7 @@ public sealed partial class GameControl : Component
             return;
         }
         UIControl._instance.ingame_pauseGroup.Transform.Parent?.GameObject.SetActive(false);
+        endedOnFrame = Scene.Time.FrameCount;
         bool perfect = EvaluateSlices();
         TamselDebugger.Log(gameResultText);
         SliceEffect(perfect);
@@ -265,6 +266,7 @@ public sealed partial class GameControl : Component
             }
         }
         UpdateQuickmodeTimer(dt);
+        ChooseMusic();
     }
 
     /// <summary>Waits for the new pieces of this frame to measure themselves, then runs the end check.</summary>
@@ -293,6 +295,14 @@ public sealed partial class GameControl : Component
             case 1: ui.tutorial3.SetActive(true); break;
             case 134: ShowLower(ui, ui.tutorial4); break;
             case 160: ShowLower(ui, ui.tutorial5); break;
+            case FirstBlockerIndex:
+                ShowLower(ui, ui.tutorialBlocker);
+                ShowBlockerByExample();
+                break;
+            case FirstDrillIndex:
+                ShowLower(ui, ui.tutorialDrill);
+                ShowDrillByExample();
+                break;
         }
     }
 
@@ -317,7 +327,7 @@ public sealed partial class GameControl : Component
     }
 
     /// <summary>Stage positions whose tutorials replace the hint guide.</summary>
-    public static readonly IReadOnlySet<int> TutorialStages = new HashSet<int> { 0, 1, 2, 134, 160 };
+    public static readonly IReadOnlySet<int> TutorialStages = new HashSet<int> { 0, 1, 2, FirstBlockerIndex, FirstDrillIndex, 134, 160 };
 
     private const float HintGuideDelay = 10f;
     private const float BoardOutY = -13f;

@@ -103,17 +103,29 @@ public sealed partial class SocialControl
     /// <summary>A new name for the local profile; see <see cref="PlayerProfile.Rename"/>.</summary>
     public void RenamePlayer(string name) => profile.Rename(name);
 
-    /// <summary>Unlocks are told one at a time: the next toast waits until the last has gone.</summary>
+    /// <summary>
+    /// Unlocks are told one at a time: the next toast waits until the last has gone, and none comes while a stage's
+    /// end plays out, so a rating's trophy never shows before the result has shown the rating.
+    /// </summary>
     private void QueueToast(AchievementInfo info)
     {
         toasts.Enqueue(info);
         if (toast == null) ShowNextToast();
     }
 
+    private bool ToastsHeld => Scene.Controllers.Find<GameControl>()?.IsResultComing == true;
+
+    /// <summary>Shows a held toast once the result has built.</summary>
+    protected override void Update()
+    {
+        if (toast == null && toasts.Count > 0) ShowNextToast();
+    }
+
     private void ShowNextToast()
     {
         toast = null;
-        if (!toasts.TryDequeue(out var info)) return;
+        if (toasts.Count == 0 || ToastsHeld) return;
+        var info = toasts.Dequeue();
         toast = Scene.Instantiate(UI_achievementToast.Prefab)?.GetComponent<UI_achievementToast>();
         if (toast == null)
         {

@@ -21,6 +21,9 @@ public sealed partial class UIControl
 
     /// <summary>The top frame's hint count and its two looks.</summary>
     public Text? hints;
+
+    /// <summary>The maps' gold balance, beside the cheeses and the hints.</summary>
+    public Text? golds;
     public Image? chapterframeBg;
     public Image? chapterframeFg;
     public Image? stageframeBg;
@@ -50,9 +53,12 @@ public sealed partial class UIControl
 
     public void ShowStageFrame() => ShowFrame(stageframeBg, stageframeFg, chapterframeBg, chapterframeFg);
 
+    /// <summary>The maps' balances of hints and gold as the save holds them.</summary>
     public void RefreshHints()
     {
-        if (hints != null) hints.Value = "x" + DataControl._instance.USER_DATA.hints.ToString(CultureInfo.InvariantCulture);
+        var user = DataControl._instance.USER_DATA;
+        if (hints != null) hints.Value = "x" + user.hints.ToString(CultureInfo.InvariantCulture);
+        if (golds != null) golds.Value = "x" + user.golds.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The top frame (the star count's parent) sits lower on tall screens, clear of the notch.</summary>

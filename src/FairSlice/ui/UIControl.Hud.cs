@@ -102,6 +102,7 @@ public sealed partial class UIControl
         tm_stageNumber.FontSize = tm_stageNumber.Text.Length >= 3 ? 15 : 20;
         foreach (var caption in chipCaptions) caption.SetActive(stage != null && stage.stage_dynamic_index < CaptionedStages);
         tm_stageName.Text = stage?.stageName ?? "";
+        tm_goal.Text = stage == null ? "" : Grading.Goal(stage.goal_splits);
     }
 
     /// <summary>Every part of the stage tag to <paramref name="alpha"/>; at once for no time.</summary>

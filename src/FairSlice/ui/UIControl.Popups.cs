@@ -175,6 +175,7 @@ public sealed partial class UIControl
     /// <summary>A parked popup's entrance: the contents slide in over a darkening backdrop.</summary>
     public static void OpenPopup(Image backdrop, RectTransform contents)
     {
+        contents.Scene.Controllers.Find<GameControl>()?.PlayPopupSound(coming: true);
         ScreenFlow.In(contents.Scene).Own(Sequence.PopupSlide, SlidePopup(contents, 0));
         FadeBackdrop(backdrop, BackdropAlpha, PopupSlideTime);
     }
@@ -185,6 +186,7 @@ public sealed partial class UIControl
         // An entrance still running would pull the contents back.
         contents.Scene.Tweens.Kill(contents.GameObject);
         backdrop.Scene.Tweens.Kill(backdrop.GameObject);
+        contents.Scene.Controllers.Find<GameControl>()?.PlayPopupSound(coming: false);
         SlidePopup(contents, PopupGoneX);
         ScreenFlow.In(contents.Scene).Own(Sequence.PopupSlide, FadeBackdrop(backdrop, 0, BackdropOutTime).OnComplete(onGone));
     }

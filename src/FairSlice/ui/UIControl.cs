@@ -28,6 +28,9 @@ public sealed partial class UIControl : Component
     /// <summary>The stage tag over the counters: the stage's number, its name, and every part that fades in with it.</summary>
     public TextMesh tm_stageNumber = null!;
     public TextMesh tm_stageName = null!;
+
+    /// <summary>The stage's goal as the fair share ("4 pieces · 25 % each"), under the counters.</summary>
+    public TextMesh tm_goal = null!;
     public IColored[] stageTagParts = [];
 
     /// <summary>The words under the two counters, shown on the first stages.</summary>
@@ -51,6 +54,13 @@ public sealed partial class UIControl : Component
     public GameObject tutorial3 = null!;
     public GameObject tutorial4 = null!;
     public GameObject tutorial5 = null!;
+
+    /// <summary>The first blocker stage's and the first drill stage's prompts.</summary>
+    public GameObject tutorialBlocker = null!;
+    public GameObject tutorialDrill = null!;
+
+    /// <summary>Every prompt of the stages that teach, closed by the first cut.</summary>
+    public GameObject[] Prompts => [tutorial, tutorial2, tutorial3, tutorial4, tutorial5, tutorialBlocker, tutorialDrill];
     public GameObject hintsGuide = null!;
 
     /// <summary>Total stars on the maps' top frame; the maps bring it, so until then there is none.</summary>
@@ -68,7 +78,7 @@ public sealed partial class UIControl : Component
     {
         InitMovableUIPos();
         Scene.Controllers.Register(this);
-        foreach (var overlay in new[] { tutorial, tutorial2, tutorial3, tutorial4, tutorial5, hintsGuide })
+        foreach (var overlay in Prompts.Append(hintsGuide))
             overlay.SetActive(false);
         SendUIMessage(UIMessageType.HIDE_INGAME_UI);
         SendUIMessage(UIMessageType.HIDE_LOBBY_UI);

@@ -16,6 +16,7 @@ public sealed class UI_AnimFailed : Component
     protected override void Start()
     {
         if (GetComponent<AnimEndTrigger>() is { } trigger) trigger.onEnd = ShowMouse;
+        Scene.Controllers.Find<GameControl>()?.PlayResultSting(success: false);
     }
 
     /// <summary>Shrinks to nothing and goes.</summary>

@@ -51,7 +51,11 @@ public sealed class UI_AnimSuccess : Component
     /// <summary>Only hands the animation back; a perfect result looks the same here.</summary>
     public UI_AnimSuccess SetPerfect(bool isPerfect) => this;
 
-    protected override void Start() => mouseAnim?.Play(GoodClip);
+    protected override void Start()
+    {
+        mouseAnim?.Play(GoodClip);
+        Scene.Controllers.Find<GameControl>()?.PlayResultSting(success: true);
+    }
 
     /// <summary>The entrance jumps to its end, so the cheeses are on their way at once.</summary>
     public void FinishEntrance() => frame.Finish();
@@ -99,8 +103,13 @@ public sealed class UI_AnimSuccess : Component
             var to = aligned && i < Slots.Length ? Slots[i] : homes[i];
             if (aligned) icon.RectTransform.SizeDelta = SlotSize;
             var sparkle = starEffects[i];
+            int nth = i + 1;
             Scene.Tweens.AnchorPos(icon.RectTransform, to, 0.3f).SetEase(Ease.InBack).SetDelay(delay)
-                .OnComplete(() => StartSparkle(sparkle));
+                .OnComplete(() =>
+                {
+                    StartSparkle(sparkle);
+                    Scene.Controllers.Find<GameControl>()?.PlayCheeseSound(nth);
+                });
             Scene.Tweens.Scale(icon.Transform, Vector3.One, 0.3f).SetEase(Ease.InBack).SetDelay(delay);
             Scene.Tweens.Color(icon, Color.White, 0.27f).SetDelay(delay);
         }

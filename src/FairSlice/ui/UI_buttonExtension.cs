@@ -31,6 +31,7 @@ public sealed class UI_buttonExtension : Component, IPointerDownHandler, IPointe
     public void OnPointerDown(PointerEventData data)
     {
         if (punchDown) Resize(initSize * PressedScale);
+        Scene.Controllers.Find<GameControl>()?.PlayPickSound();
         onPointerDown?.Invoke();
     }
 

@@ -24,6 +24,9 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
 
     /// <summary>On a failure, why: set by the creator with the other texts.</summary>
     public Text failReason = null!;
+
+    /// <summary>Where the result stands against the fair share, over the bands of the three ratings; written with the labels.</summary>
+    public Text grading = null!;
     public Transform indicatorsParent = null!;
     public int goldsearned;
     public int hintsearned;

@@ -2,13 +2,26 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>The banner slot's house panel: a tip about the game at the bottom of the screen, a new one each time it shows.</summary>
+/// <summary>A tip and the first stage (numbered from 1) at which the player has met what it speaks of.</summary>
+public sealed record HouseTip(string Text, int FromStage)
+{
+    public const int FirstBlockerStage = 61;
+    public const int FirstMirrorStage = 135;
+
+    /// <summary>The tips a player who has come as far as stage <paramref name="reach"/> has met.</summary>
+    public static List<HouseTip> Met(IEnumerable<HouseTip> tips, int reach) => [.. tips.Where(t => t.FromStage <= Math.Max(1, reach))];
+}
+
+/// <summary>
+/// The banner slot's house panel: a tip about the game at the bottom of the screen, a new one each time it shows,
+/// only about what the player has met.
+/// </summary>
 public sealed class UI_houseBanner : Component
 {
     public const string Prefab = "UI/HouseBanner";
 
     public Text tip = null!;
-    public string[] tips = [];
+    public HouseTip[] tips = [];
 
     private int next;
 
@@ -21,8 +34,18 @@ public sealed class UI_houseBanner : Component
 
     protected override void OnEnable()
     {
-        if (tips.Length == 0) return;
-        tip.Value = tips[next];
-        next = (next + 1) % tips.Length;
+        var met = HouseTip.Met(tips, Reach());
+        if (met.Count == 0) return;
+        tip.Value = met[next % met.Count].Text;
+        next++;
+    }
+
+    /// <summary>The furthest stage the player has played: the one on the board, or the best-numbered one with a record.</summary>
+    private int Reach()
+    {
+        int reach = Scene.Controllers.Find<GameControl>()?.lastLoaded?.stageOrder ?? 1;
+        if (Scene.Controllers.Find<DataControl>() is { } data)
+            foreach (var record in data.USER_DATA.progress) reach = Math.Max(reach, record.stageId);
+        return reach;
     }
 }

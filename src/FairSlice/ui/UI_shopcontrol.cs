@@ -17,6 +17,10 @@ public sealed class UI_shopcontrol : UIPopup
     public const int KnifePrice = 150;
     public const int TilesPerPage = 6;
 
+    /// <summary>The hint pack: this many hints for this much gold, the one thing in the shop that helps in play.</summary>
+    public const int HintPackSize = 3;
+    public const int HintPackPrice = 50;
+
     /// <summary>Item ids: themes 0..5, knives from here on.</summary>
     public const int FirstKnifeId = TilesPerPage;
 
@@ -58,6 +62,7 @@ public sealed class UI_shopcontrol : UIPopup
     public Image[] mouseSheet = [];
     public Image notEnoughCoin = null!;
     public Image notEnoughBg = null!;
+    public GameObject hintPack = null!;
 
     /// <summary>Where the tile copies go: the template is the first cell, then rows of <see cref="tileColumns"/> cells this far apart.</summary>
     public Vector2 tileStep;
@@ -208,6 +213,30 @@ public sealed class UI_shopcontrol : UIPopup
         }
     }
 
+    /// <summary>
+    /// Buys the hint pack: the gold leaves and the hints arrive in one save, or with too little gold the notice runs
+    /// and nothing changes.
+    /// </summary>
+    public void BuyHintPack()
+    {
+        if (isAboutToTerminate) return;
+        var data = DataControl._instance;
+        var user = data.USER_DATA;
+        if (user.golds < HintPackPrice)
+        {
+            BlinkGold();
+            ShowNotEnough();
+            return;
+        }
+        user.AddGolds(-HintPackPrice);
+        user.AddHints(HintPackSize);
+        data.SaveUserData();
+        RefreshUserGold();
+        RefreshUserHints();
+        hintText.Color = UiArt.Amber;
+        Scene.Tweens.Color(hintText, Color.White, GoldBlinkTime * 2);
+    }
+
     public void RefreshUserHints()
     {
         old_hints = DataControl._instance.USER_DATA.hints;
@@ -279,7 +308,12 @@ public sealed class UI_shopcontrol : UIPopup
     /// <summary>Closes once: the close action runs at once, then the contents slide away and the shop goes.</summary>
     public void OffPopup() => Close();
 
-    protected override void BeforeLeaving() => onShopClose?.Invoke();
+    protected override void BeforeLeaving()
+    {
+        // The maps' balances show what the shop left.
+        if (UIControl.HasInstance) UIControl._instance.RefreshHints();
+        onShopClose?.Invoke();
+    }
 
     /// <summary>"x" and a count, as every balance label shows it.</summary>
     public static string Label(int count) => "x" + count.ToString(CultureInfo.InvariantCulture);

@@ -13,6 +13,13 @@ public sealed class SoundDesignTests
         "knife" => ToUnit(SoundSynth.Knife()),
         "pick" => ToUnit(SoundSynth.Pick()),
         "refuse" => ToUnit(SoundSynth.Refuse()),
+        "thud" => ToUnit(SoundSynth.Thud()),
+        "popup in" => ToUnit(UiSynth.Popup(coming: true)),
+        "popup out" => ToUnit(UiSynth.Popup(coming: false)),
+        "cheese" => ToUnit(UiSynth.Cheese()),
+        "success" => ToUnit(UiSynth.Sting(success: true)),
+        "failure" => ToUnit(UiSynth.Sting(success: false)),
+        _ when name.StartsWith("knife ") => ToUnit(SoundSynth.Knife(int.Parse(name[6..]))),
         _ => Music.Value,
     };
 
@@ -21,6 +28,17 @@ public sealed class SoundDesignTests
         { "knife", 0.2, 0.3 },
         { "pick", 0.05, 0.12 },
         { "refuse", 0.2, 0.3 },
+        { "thud", 0.12, 0.25 },
+        { "popup in", 0.06, 0.2 },
+        { "popup out", 0.06, 0.2 },
+        { "cheese", 0.2, 0.5 },
+        { "success", 0.6, 1.4 },
+        { "failure", 0.6, 1.4 },
+        { "knife 1", 0.2, 0.3 },
+        { "knife 2", 0.2, 0.3 },
+        { "knife 3", 0.2, 0.3 },
+        { "knife 4", 0.2, 0.3 },
+        { "knife 5", 0.2, 0.3 },
         { "music", 60, 90 },
     };
 

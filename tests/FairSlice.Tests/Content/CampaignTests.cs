@@ -33,6 +33,23 @@ public sealed class CampaignTests
     }
 
     [Fact]
+    public void The_bounds_move_smoothly_within_a_chapter_and_the_first_blocker_and_drill_stages_are_generous()
+    {
+        using var f = new GameFixture(Shipped);
+        var stages = f.Data.stageDataList;
+        for (int i = 1; i < stages.Count; i++)
+        {
+            if (i % GameControl.StagesPerChapter == 0) continue;
+            float a = stages[i - 1].variance_precision_base![2], b = stages[i].variance_precision_base![2];
+            Assert.True(MathF.Max(a, b) / MathF.Min(a, b) <= 1.5f + 1e-4f, $"stages {i} and {i + 1}: {a} % then {b} %");
+        }
+        Assert.True(stages[GameControl.FirstBlockerIndex].variance_precision_base![2] >= 4, "the first blocker stage is tight");
+        Assert.True(stages[GameControl.FirstDrillIndex].variance_precision_base![2] >= 3.5f, "the first drill stage is tight");
+        Assert.NotNull(stages[GameControl.FirstBlockerIndex].blocker_data);
+        Assert.Null(stages[GameControl.FirstBlockerIndex - 1].blocker_data);
+    }
+
+    [Fact]
     public void The_quick_mode_pool_holds_a_hundred_stages_and_none_with_mirrors()
     {
         using var f = new GameFixture(Shipped);

@@ -16,7 +16,7 @@ public class FocusOrderTests
         { "title", ["title_achievementbutton", "title_mystagesbutton", "title_createbutton", "title_stagebutton", "title_quickbutton", "title_dailybutton", "title_settingbutton", "title_marketbutton", "title_rankingbutton"] },
         { "options", ["Gear", "SoundSwitch", "VibrationSwitch", "AnimationSwitch", "Multi-touchSwitch", "AnalyticsSwitch", "ServerButton", "FullscreenSwitch", "MusicLower", "MusicRaise", "EffectsLower", "EffectsRaise", "ResetButton", "Credits", "CloseButton"] },
         { "quit question", ["NoButton", "YesButton"] },
-        { "shop", ["CloseButton", "ThemeTab", "KnifeTab", "item 0", "item 1", "item 2", "item 3", "item 4", "item 5"] },
+        { "shop", ["CloseButton", "HintPack", "ThemeTab", "KnifeTab", "item 0", "item 1", "item 2", "item 3", "item 4", "item 5"] },
         { "leaderboard", ["CloseButton"] },
         { "achievements", ["CloseButton", "NameButton", "StatisticsButton", "PreviousButton", "NextButton"] },
         { "chapter map", ["BackButton", "chapter 1", "chapter 2"] },

@@ -58,11 +58,16 @@ public sealed class LockedTapTests
     public void The_title_side_of_an_open_chapter_card_opens_it_too()
     {
         using var m = new MapSteps().ToChapterMap();
+        int pressed = Presses(m);
         m.Host.Tap(ScreenOf(m, m.Chapter(0).chapter.Transform.Position));
         m.Host.RunSeconds(1.2f);
         Assert.Equal(GameControl.WindowState.STAGE, m.Game.openedWindow);
         Assert.Equal(0, Refusals(m));
+        Assert.Equal(pressed + 1, Presses(m));
     }
+
+    private static int Presses(MapSteps m) =>
+        ((SilentAudio)m.Host.Audio).Created.Where(c => c.EventPath == GameControl.PickEvent).Sum(c => c.StartCount);
 
     [Fact]
     public void A_locked_stage_shakes_refuses_and_names_the_stage_to_clear_and_a_second_tap_starts_afresh()

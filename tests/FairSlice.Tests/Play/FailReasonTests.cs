@@ -13,7 +13,7 @@ public sealed class FailReasonTests
         { 2, 3, 0, 0f, "Too few pieces: 2 of 3" },
         { 4, 3, 0, 0f, "Too many pieces: 4, not 3" },
         { 3, 3, 1, 40f, "Use every cut: 1 left" },
-        { 2, 2, 0, 24.06f, "Too uneven: a piece was 24.1% off" },
+        { 2, 2, 0, 24.06f, "Too uneven: 24.1 % off" },
     };
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class FailReasonTests
         // The largest share's distance from an equal half, in percent of a half, as the player's labels show.
         float deviation = f.Pieces().Max(p => MathF.Abs(p.calculatedAsPercent - 0.5f)) / 0.5f * 100f;
         Assert.InRange(deviation, cutX * 50f - 1, cutX * 50f + 1);
-        Assert.Equal(fails ? GameControl.FailReason(2, 2, 0, deviation) : "", gc.failReason.Value);
+        Assert.Equal(fails ? GameControl.FailReason(2, 2, 0, deviation, [15, 12, 5]) : "", gc.failReason.Value);
         Assert.Equal(fails, gc.results.ActiveSelf);
     }
 

@@ -1,0 +1,33 @@
+namespace FairSlice.Tests.Services;
+
+public sealed class HouseTipTests
+{
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(60, false, false)]
+    [InlineData(61, true, false)]
+    [InlineData(134, true, false)]
+    [InlineData(135, true, true)]
+    [InlineData(0, false, false)]
+    public void Tips_speak_only_of_what_the_player_has_met(int reach, bool blockers, bool mirrors)
+    {
+        var met = HouseTip.Met(ServiceScreenContent.HouseTips, reach).Select(t => t.Text).ToList();
+        Assert.Equal(mirrors, met.Any(t => t.Contains("mirror", StringComparison.OrdinalIgnoreCase)));
+        Assert.Equal(blockers, met.Any(t => t.Contains("blocker", StringComparison.OrdinalIgnoreCase)));
+        Assert.True(met.Count >= 5);
+    }
+
+    [Fact]
+    public void Stage_ones_result_never_talks_about_mirrors()
+    {
+        using var f = new Play.GameFixture(Play.GameFixture.Manifest(new System.Text.Json.Nodes.JsonObject()));
+        var banner = UIControl._instance.popupTop.Parent!.GameObject.GetComponentInChildren<UI_houseBanner>(includeInactive: true)!;
+        for (int shown = 0; shown < ServiceScreenContent.HouseTips.Length * 2; shown++)
+        {
+            banner.GameObject.SetActive(true);
+            Assert.DoesNotContain("mirror", banner.tip.Value);
+            Assert.NotEqual("", banner.tip.Value);
+            banner.GameObject.SetActive(false);
+        }
+    }
+}
