@@ -34,6 +34,7 @@ internal static class OptionsContent
         var popups = artSet.Popup;
         var art = artSet.Title;
         scene.Resources.RegisterPrefab(UI_optioncontrol.Prefab, s => Build(s, popups, art));
+        ControlsContent.Register(scene, artSet);
         scene.Resources.RegisterPrefab(UI_optioncontrol.ResetConfirmPrefab, s =>
             PopupContent.Question(s, popups, new PopupContent.QuestionLook("ResetConfirm", "RESET",
                 "Erase all progress?\nCheeses, gold, hints, bought\nthemes and knives, and the\nquick-mode best go for good.\nSettings stay.", "Erase", "Keep", messageSize: 27)));
@@ -57,6 +58,9 @@ internal static class OptionsContent
         options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 234);
         options.analyticsControl = KnobRow(scene, to, art, "Analytics", 172);
         Label(scene, to, "DesktopHeader", "Desktop", 36, 116, UiArt.AmberInk);
+        var controls = PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ControlsButton", Texts.Get("controls.open"), null, false,
+            new Vector2(SwitchX, 116), new Vector2(WordTrack.X, 56)), options.OpenControls);
+        controls.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.FontSize = 30;
         options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 62);
         options.musicControl = LevelRow(scene, to, popups, "Music", 0);
         options.effectsControl = LevelRow(scene, to, popups, "Effects", -62);
@@ -77,9 +81,13 @@ internal static class OptionsContent
     }
 
     /// <summary>A label on the left and a knob switch on the right.</summary>
-    private static ToggleControl KnobRow(Scene scene, Transform parent, TitleArt art, string name, float y)
+    private static ToggleControl KnobRow(Scene scene, Transform parent, TitleArt art, string name, float y) =>
+        KnobRow(scene, parent, art, name, name, y);
+
+    /// <summary>A knob row whose label is <paramref name="label"/>, its nodes named after <paramref name="name"/>.</summary>
+    internal static ToggleControl KnobRow(Scene scene, Transform parent, TitleArt art, string name, string label, float y)
     {
-        Label(scene, parent, name + "Label", name, 34, y, BoardColors.Text);
+        Label(scene, parent, name + "Label", label, 34, y, BoardColors.Text);
         var track = Track(scene, parent, name + "Switch", art, y, KnobTrack);
         var toggle = track.AddComponent<ToggleControl>();
         toggle.frame = track.GetComponent<Image>();
@@ -89,9 +97,9 @@ internal static class OptionsContent
         toggle.knobOffPosition = -KnobTravel;
         toggle.textOnPosition = -28;
         toggle.textOffPosition = 28;
-        var label = UiNodes.Node(scene, "State", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(70, 50));
-        UiNodes.AddText(label.GameObject, "", 24, UiArt.Brown);
-        toggle.statetext = label.GameObject.GetComponent<RectTransform>();
+        var state = UiNodes.Node(scene, "State", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(70, 50));
+        UiNodes.AddText(state.GameObject, "", 24, UiArt.Brown);
+        toggle.statetext = state.GameObject.GetComponent<RectTransform>();
         var knob = UiNodes.Node(scene, "Knob", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(54, 54));
         UiNodes.AddImage(knob.GameObject, art.disc, Color.White, sliced: false).RaycastTarget = false;
         toggle.knob = knob.GameObject.GetComponent<RectTransform>();
@@ -144,9 +152,9 @@ internal static class OptionsContent
         return UiNodes.AddText(node.GameObject, word, 28, WordOff);
     }
 
-    private static void Label(Scene scene, Transform parent, string name, string text, float size, float y, Color color)
+    internal static void Label(Scene scene, Transform parent, string name, string text, float size, float y, Color color, float width = 300)
     {
-        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(LabelX + 150, y), new Vector2(300, 60));
+        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(LabelX + width / 2, y), new Vector2(width, 60));
         UiNodes.AddText(node.GameObject, text, size, color).Alignment = TextAlignment.MiddleLeft;
     }
 

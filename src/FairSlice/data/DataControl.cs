@@ -24,6 +24,12 @@ public sealed partial class DataControl : Component
     public bool isUpdateAvailable;
 
     private StageCatalogue catalogue = null!;
+
+    /// <summary>The player's keys, pad buttons and cutting style, kept beside the desktop's settings.</summary>
+    public ControlSettings controls = null!;
+
+    /// <summary>The texts of the language the game speaks.</summary>
+    public TextCatalogue texts = TextCatalogue.English;
     private SaveStorage storage = null!;
 
     public List<StageData> stageDataList => catalogue.stageDataList;
@@ -39,6 +45,7 @@ public sealed partial class DataControl : Component
         catalogue.SetChapterList();
         storage = new SaveStorage(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
         OpenUserData();
+        controls = new ControlSettings(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
         Scene.Controllers.Register(this);
         clientVersion = Scene.Device.AppVersion;
     }

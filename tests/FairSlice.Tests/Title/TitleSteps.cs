@@ -99,6 +99,7 @@ internal sealed class TitleSteps : IDisposable
             case "title panel": return;
             case "title": ToTitle(); return;
             case "options": ToTitle().OpenOptions(); return;
+            case "controls": ToTitle().OpenOptions(); TapTop("Contents/ControlsButton"); return;
             case "quit question": ToTitle().Back(); return;
             case "shop": ToTitle().Ui.OpenShop(); Host.RunSeconds(0.6f); return;
             case "leaderboard": ToTitle().Ui.OpenRanking(); Host.RunSeconds(0.6f); return;

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The player-facing texts of one language, by the keys the code names, read from the language's shipped gettext
+/// catalogue ("lang/xx.po"). A key the language lacks reads in English; one English lacks reads as the key itself,
+/// so a missing text shows and a test finds it.
+/// </summary>
+public sealed class TextCatalogue
+{
+    /// <summary>The shipped languages, English first.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["en"];
+
+    /// <summary>The English catalogue, read once: every other one falls back on it.</summary>
+    public static readonly TextCatalogue English = new("en", PoReader.Read(GameResources.ReadText("lang/en.po")), null);
+
+    private readonly Dictionary<string, string> texts;
+    private readonly TextCatalogue? fallback;
+
+    private TextCatalogue(string language, Dictionary<string, string> texts, TextCatalogue? fallback)
+    {
+        Language = language;
+        this.texts = texts;
+        this.fallback = fallback;
+    }
+
+    public string Language { get; }
+
+    /// <summary>The keys this language's file translates.</summary>
+    public IEnumerable<string> Keys => texts.Keys;
+
+    /// <summary>The catalogue of a shipped language; English for any other.</summary>
+    public static TextCatalogue Load(string language) =>
+        language == "en" || !Languages.Contains(language)
+            ? English
+            : new TextCatalogue(language, PoReader.Read(GameResources.ReadText("lang/" + language + ".po")), English);
+
+    public bool Has(string key) => texts.ContainsKey(key);
+
+    public string Get(string key) => texts.TryGetValue(key, out var text) ? text : fallback?.Get(key) ?? key;
+
+    /// <summary>The text of <paramref name="key"/> with {0}, {1} … filled in; the files give the order of the words.</summary>
+    public string Format(string key, params string[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
+}
+
+/// <summary>The texts of the language the current scene speaks.</summary>
+public static class Texts
+{
+    public static TextCatalogue Current => Scene.FindCurrentController<DataControl>()?.texts ?? TextCatalogue.English;
+
+    public static string Get(string key) => Current.Get(key);
+
+    public static string Format(string key, params string[] values) => Current.Format(key, values);
+}
