@@ -178,7 +178,7 @@ public sealed partial class GameControl
             }
             else if (i == exeededIndex)
             {
-                SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, Color.Red);
+                SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, CueColors.WorstLabel);
                 gc.BlinkRed(label);
                 piece.DrawHighlightLine(true);
             }
@@ -317,7 +317,7 @@ public sealed partial class GameControl
         label.FontSize = fontSize;
         label.Value = percent.ToString("F1", CultureInfo.InvariantCulture) + "%";
         label.Color = color;
-        label.Outline = color == Color.Red ? RedLabelOutline : LabelOutline;
+        label.Outline = color == CueColors.WorstLabel ? RedLabelOutline : LabelOutline;
         label.OutlineWidth = 3;
         label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
     }
