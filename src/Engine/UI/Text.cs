@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed class Text : Graphic
     private float runsSize;
     private Color runsColor;
     private bool runsRich;
+    private float runsScale = 1;
+    private Vector2 runsBox;
+    private float drawnSize;
 
     public string Value
     {
@@ -34,21 +39,60 @@ public sealed class Text : Graphic
     /// <summary>Width of the ring in canvas units.</summary>
     public float OutlineWidth { get; set; } = 2.5f;
 
-    /// <summary>The text split into runs of one size and colour, resolved against the element's own.</summary>
+    /// <summary>The text split into runs of one size and colour, resolved against the element's own, at <see cref="DrawnSize"/>.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            if (runs == null || runsSize != FontSize || runsColor != Color || runsRich != RichText)
+            float scale = Scene.TextScale;
+            var box = scale > 1 ? RectTransform.Rect.Size : default;
+            if (runs == null || runsSize != FontSize || runsColor != Color || runsRich != RichText || runsScale != scale || runsBox != box)
             {
                 runsSize = FontSize;
                 runsColor = Color;
                 runsRich = RichText;
-                runs = RichText
-                    ? Engine.RichText.Parse(text, FontSize, Color)
-                    : text.Length == 0 ? new List<TextRun>() : [new TextRun(text, FontSize, Color)];
+                runsScale = scale;
+                runsBox = box;
+                drawnSize = FontSize;
+                runs = Parse(FontSize);
+                if (scale > 1 && text.Length > 0) Grow(scale, box);
             }
             return runs;
+        }
+    }
+
+    /// <summary>The size the text is drawn at: its own, grown by the scene's text scale as far as its box holds it, never smaller.</summary>
+    public float DrawnSize
+    {
+        get
+        {
+            _ = Runs;
+            return drawnSize;
+        }
+    }
+
+    private List<TextRun> Parse(float size) => RichText
+        ? Engine.RichText.Parse(text, size, Color)
+        : text.Length == 0 ? new List<TextRun>() : [new TextRun(text, size, Color)];
+
+    // A text already too big for its box at its own size stays at its own size; otherwise it grows until it fills the box.
+    private void Grow(float scale, Vector2 box)
+    {
+        var (width, height) = Measure(runs!);
+        float factor = scale;
+        if (width > 0) factor = MathF.Min(factor, box.X / width);
+        if (height > 0) factor = MathF.Min(factor, box.Y / height);
+        while (factor > 1)
+        {
+            var grown = Parse(FontSize * factor);
+            var (w, h) = Measure(grown);
+            if (w <= box.X && h <= box.Y)
+            {
+                runs = grown;
+                drawnSize = FontSize * factor;
+                return;
+            }
+            factor = MathF.Max(1, factor * 0.95f);
         }
     }
 
@@ -58,13 +102,14 @@ public sealed class Text : Graphic
     /// <summary>Sum of the line heights, each line as high as its largest run.</summary>
     public float PreferredHeight => Measure().height;
 
-    private (float widest, float height) Measure()
+    private (float widest, float height) Measure() => Measure(Runs);
+
+    private (float widest, float height) Measure(IReadOnlyList<TextRun> list)
     {
         var measurer = Scene.Events.TextMeasurer;
         float widest = 0, height = 0;
         float width = 0, tallest = 0;
         bool any = false;
-        var list = Runs;
         for (int i = 0; i < list.Count; i++)
         {
             var run = list[i];

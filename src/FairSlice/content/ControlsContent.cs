@@ -12,7 +12,7 @@ internal static class ControlsContent
 {
     private static readonly Vector2 PanelSize = new(620, 900);
     private static readonly Vector2 KeySize = new(130, 60), PadSize = new(110, 60);
-    private const float KeyX = 85, PadX = 220, FirstRowY = 140, RowStep = 72;
+    private const float KeyX = 85, PadX = 220, FirstRowY = 130, RowStep = 64, TextSizeY = -135;
 
     public static void Register(Scene scene, ArtSet artSet) =>
         scene.Resources.RegisterPrefab(UI_controls.Prefab, s => Build(s, artSet.Popup, artSet.Title));
@@ -40,19 +40,26 @@ internal static class ControlsContent
             page.padLabels.Add(SmallButton(scene, popups, to, name + "Pad", PadX, y, PadSize, () => page.AskPad(action)));
         }
 
-        var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, -170), new Vector2(560, 60));
+        OptionsContent.Label(scene, to, "TextSizeLabel", Texts.Get("controls.text_size"), 32, TextSizeY, BoardColors.Text, width: 250);
+        var size = UiNodes.Node(scene, "TextSize", to, UiNodes.Centre, new Vector2((KeyX + PadX) / 2, TextSizeY), new Vector2(250, 60));
+        page.textSize = UiNodes.AddText(UiNodes.Node(scene, "Value", size, UiNodes.Centre, Vector2.Zero, new Vector2(110, 50)).GameObject, "", 28, BoardColors.Text);
+        var step = new Vector2(60, 56);
+        PopupContent.Button(scene, popups, size, new PopupContent.ButtonLook("TextSmaller", "-", null, false, new Vector2(-95, 0), step), () => page.StepTextSize(-1));
+        PopupContent.Button(scene, popups, size, new PopupContent.ButtonLook("TextLarger", "+", null, true, new Vector2(95, 0), step), () => page.StepTextSize(1));
+
+        var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, -200), new Vector2(560, 50));
         page.message = UiNodes.AddText(message.GameObject, "", 26, UiArt.AmberInk);
 
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ResetButton", Texts.Get("controls.reset"), null, false,
-            new Vector2(0, -265), new Vector2(440, 84)), page.ResetBindings);
+            new Vector2(0, -280), new Vector2(440, 84)), page.ResetBindings);
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", Texts.Get("controls.close"), null, true,
-            new Vector2(0, -380), new Vector2(300, 84)), page.OffPopup);
+            new Vector2(0, -385), new Vector2(300, 84)), page.OffPopup);
         return root;
     }
 
     private static void Heading(Scene scene, Transform parent, string name, string text, float x)
     {
-        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(x, FirstRowY + 62), new Vector2(130, 44));
+        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(x, FirstRowY + 58), new Vector2(130, 44));
         UiNodes.AddText(node.GameObject, text, 26, UiArt.AmberInk);
     }
 

@@ -46,6 +46,7 @@ public sealed partial class DataControl : Component
         storage = new SaveStorage(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
         OpenUserData();
         controls = new ControlSettings(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
+        Scene.TextScale = controls.TextScale;
         Scene.Controllers.Register(this);
         clientVersion = Scene.Device.AppVersion;
     }

@@ -7,7 +7,7 @@ namespace FairSlice;
 public enum PlayAction { Undo, Hint, Replay, Pause }
 
 /// <summary>
-/// The player's controls: the key and pad button of each play shortcut, and whether a cut is made by two clicks.
+/// The player's controls: the key and pad button of each play shortcut, whether a cut is made by two clicks, and the text size.
 /// Kept in "controls.json" in the data folder, beside the desktop's display settings, not in the game's save; a
 /// binding read from the file that is not one the page could make, or that repeats another, falls back to the defaults.
 /// </summary>
@@ -44,6 +44,23 @@ public sealed class ControlSettings
 
     /// <summary>A cut is made by two clicks (or taps, or presses) rather than a held drag.</summary>
     public bool TwoClickCut { get; private set; }
+
+    /// <summary>The text sizes offered, in per cent of the texts as made.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    /// <summary>The player's text size, one of <see cref="TextSizes"/>.</summary>
+    public int TextSize { get; private set; } = 100;
+
+    public float TextScale => TextSize / 100f;
+
+    /// <summary>The next text size up (<paramref name="step"/> 1) or down (−1), kept at the ends.</summary>
+    public void StepTextSize(int step)
+    {
+        int at = Math.Clamp(Array.IndexOf(TextSizes, TextSize) + step, 0, TextSizes.Length - 1);
+        if (TextSizes[at] == TextSize) return;
+        TextSize = TextSizes[at];
+        Save();
+    }
 
     public Key KeyOf(PlayAction action) => keys[action];
 
@@ -105,6 +122,8 @@ public sealed class ControlSettings
     private void Load(JsonObject? json)
     {
         TwoClickCut = JsonRead.Bool(json?["twoClickCut"]);
+        int size = JsonRead.Int(json?["textSize"]);
+        TextSize = TextSizes.Contains(size) ? size : 100;
         if (json?["keys"] is JsonObject savedKeys)
             foreach (var action in Enum.GetValues<PlayAction>())
                 if (JsonRead.String(savedKeys[action.ToString()]) is { } name && Enum.TryParse(name, out Key key) && IsBindable(key)) keys[action] = key;
@@ -124,6 +143,6 @@ public sealed class ControlSettings
             savedKeys[action.ToString()] = keys[action].ToString();
             savedPad[action.ToString()] = pad[action]?.ToString();
         }
-        file.Write(new JsonObject { ["twoClickCut"] = TwoClickCut, ["keys"] = savedKeys, ["pad"] = savedPad });
+        file.Write(new JsonObject { ["twoClickCut"] = TwoClickCut, ["textSize"] = TextSize, ["keys"] = savedKeys, ["pad"] = savedPad });
     }
 }

@@ -18,6 +18,7 @@ public sealed class UI_controls : Component, IBackKeyHandler, IKeyboardCapture
     public RectTransform contents = null!;
     public ToggleControl twoClickControl = null!;
     public Text message = null!;
+    public Text textSize = null!;
 
     /// <summary>The key and pad labels of each shortcut, in the order of <see cref="PlayAction"/>.</summary>
     public List<Text> keyLabels = [];
@@ -39,6 +40,7 @@ public sealed class UI_controls : Component, IBackKeyHandler, IKeyboardCapture
         twoClickControl.SetState(Controls.TwoClickCut);
         twoClickControl.onChanged = Controls.SetTwoClickCut;
         ShowBindings();
+        ShowTextSize();
     }
 
     protected override void Start() => UIControl.OpenPopup(bgColor, contents);
@@ -79,6 +81,16 @@ public sealed class UI_controls : Component, IBackKeyHandler, IKeyboardCapture
         askedOn = Scene.Time.FrameCount;
         message.Value = Texts.Format("controls.press_pad", ControlSettings.ActionName(action));
     }
+
+    /// <summary>The text size's minus and plus: every text on the screen takes it at once.</summary>
+    public void StepTextSize(int step)
+    {
+        Controls.StepTextSize(step);
+        Scene.TextScale = Controls.TextScale;
+        ShowTextSize();
+    }
+
+    private void ShowTextSize() => textSize.Value = Texts.Format("format.percent", Controls.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void ResetBindings()
     {

@@ -13,14 +13,14 @@ internal sealed class TitleSteps : IDisposable
     public readonly GameFixture f;
 
     public TitleSteps(string? manifest = null, UserData? saved = null, bool panel = true, bool developer = false,
-        ServiceAddresses? addresses = null, Action<HeadlessDevice>? device = null) =>
+        ServiceAddresses? addresses = null, Action<HeadlessDevice>? device = null, HostOptions? host = null) =>
         f = new GameFixture(manifest, saved, new GameSceneOptions
         {
             OpenStageAtStart = false,
             TitlePanel = panel,
             Developer = developer,
             Addresses = addresses ?? new ServiceAddresses(),
-        }, device);
+        }, device, host: host);
 
     public HeadlessHost Host => f.Host;
     public GameControl Game => f.Game;
