@@ -17,6 +17,12 @@ public sealed class Text : Graphic
     private Vector2 runsBox;
     private float drawnSize;
 
+    /// <summary>Share of its box's width a text grown by the text scale may fill.</summary>
+    public const float GrowMargin = 0.9f;
+
+    /// <summary>Canvas units past which the text scale grows nothing: headings and banners already read at any size.</summary>
+    public const float LargeText = 40;
+
     public string Value
     {
         get => text;
@@ -30,6 +36,9 @@ public sealed class Text : Graphic
     }
 
     public float FontSize { get; set; } = 14;
+
+    /// <summary>Whether the scene's text scale grows this text; off for a line that must stay in a tight spot.</summary>
+    public bool Grows { get; set; } = true;
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
     public bool RichText { get; set; } = true;
 
@@ -55,7 +64,7 @@ public sealed class Text : Graphic
                 runsBox = box;
                 drawnSize = FontSize;
                 runs = Parse(FontSize);
-                if (scale > 1 && text.Length > 0) Grow(scale, box);
+                if (scale > 1 && Grows && text.Length > 0) Grow(scale, box);
             }
             return runs;
         }
@@ -79,7 +88,9 @@ public sealed class Text : Graphic
     private void Grow(float scale, Vector2 box)
     {
         var (width, height) = Measure(runs!);
-        float factor = scale;
+        float factor = MathF.Min(scale, MathF.Max(1, LargeText / FontSize));
+        // A grown text keeps a margin at its box's sides, so it never touches a button's rim or a neighbour.
+        box.X *= GrowMargin;
         if (width > 0) factor = MathF.Min(factor, box.X / width);
         if (height > 0) factor = MathF.Min(factor, box.Y / height);
         while (factor > 1)

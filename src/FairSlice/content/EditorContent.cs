@@ -56,7 +56,8 @@ public static class EditorContent
         UiNodes.AddImage(rect.GameObject, face, Color.White, sliced: false);
         rect.GameObject.AddComponent<Button>().OnClick = click;
         rect.GameObject.AddComponent<UI_buttonExtension>();
-        var label = UiNodes.Node(scene, "Text", rect, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(160, 30));
+        // No wider than the corner buttons are apart, so a larger text size keeps the two captions apart.
+        var label = UiNodes.Node(scene, "Text", rect, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(128, 30));
         UiNodes.AddText(label.GameObject, caption, 24, UiArt.Brown);
         var corner = rect.GameObject.AddComponent<UI_titleCorner>();
         corner.shownX = at.X;

@@ -76,7 +76,8 @@ internal static class LobbyCanvas
         rect.GameObject.AddComponent<UI_buttonExtension>();
         var glyph = UiNodes.Node(scene, "Icon", rect, new Vector2(0, 0.5f), new Vector2(78, 4), new Vector2(64, 64));
         UiNodes.AddImage(glyph.GameObject, icon, iconTint, sliced: false).RaycastTarget = false;
-        var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 4), new Vector2(size.X - 120, size.Y));
+        // The label's box ends before the icon, so a larger text size grows it beside the icon, never over it.
+        var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 4), new Vector2(size.X - 180, size.Y));
         UiNodes.AddText(label.GameObject, text, size.Y * 0.36f, UiArt.Brown);
         return rect.GameObject;
     }

@@ -48,7 +48,7 @@ internal static class OptionsContent
         options.contents = contents;
         var to = contents.Transform;
 
-        var gear = UiNodes.Node(scene, "Gear", to, UiNodes.Centre, new Vector2(-240, 480), new Vector2(84, 84));
+        var gear = UiNodes.Node(scene, "Gear", to, UiNodes.Centre, new Vector2(-240, 508), new Vector2(84, 84));
         options.gear = UiNodes.AddImage(gear.GameObject, art.gear, UiArt.Amber, sliced: false);
         gear.GameObject.AddComponent<Button>().OnClick = options.PlickGear;
 

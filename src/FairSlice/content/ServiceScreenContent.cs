@@ -62,7 +62,7 @@ internal static class ServiceScreenContent
         nameButton.GameObject.AddComponent<Button>().OnClick = screen.EditName;
         var nameText = UiNodes.Node(scene, "Name", nameButton, UiNodes.Centre, Vector2.Zero, new Vector2(380, 64));
         screen.playerName = UiNodes.AddText(nameText.GameObject, "", 32, UiArt.Brown);
-        screen.summary = UiNodes.Label(scene, panel, "Summary", new Vector2(0, 360), new Vector2(500, 40), 26, UiArt.AmberInk);
+        screen.summary = UiNodes.Label(scene, panel, "Summary", new Vector2(0, 364), new Vector2(500, 40), 26, UiArt.AmberInk);
 
         for (int i = 0; i < AchievementRows; i++)
             screen.rows.Add(AchievementLine(scene, panel, popups, 300 - i * RowHeight));

@@ -45,6 +45,8 @@ internal static class TitleContent
         var line = UiNodes.Node(scene, "version", ui.title_settingbutton.Transform, UiNodes.Centre, new Vector2(15, -62), new Vector2(320, 26));
         ui.version = UiNodes.AddText(line.GameObject, "", 20, UiArt.Brown.WithAlpha(0.7f));
         ui.version.Alignment = TextAlignment.MiddleLeft;
+        // Squeezed between the buttons of its row; it names the build, not something to play by.
+        ui.version.Grows = false;
 
         var cover = UiNodes.Stretch(scene, "quickmodeBlocker", ui.title_quickbutton.Transform);
         UiNodes.AddImage(cover.GameObject, popups.secondary, new Color(0.55f, 0.52f, 0.5f, 0.8f), sliced: true);
