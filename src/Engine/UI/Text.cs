@@ -38,7 +38,12 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 14;
 
     /// <summary>Whether the scene's text scale grows this text; off for a line that must stay in a tight spot.</summary>
-    public bool Grows { get; set; } = true;
+    public bool Grows { get => grows; set { grows = value; runs = null; } }
+    private bool grows = true;
+
+    /// <summary>Whether a text too long for its box (a translation) is drawn smaller until it fits, rather than running out of it.</summary>
+    public bool FitsBox { get => fitsBox; set { fitsBox = value; runs = null; } }
+    private bool fitsBox;
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
     public bool RichText { get; set; } = true;
 
@@ -54,7 +59,7 @@ public sealed class Text : Graphic
         get
         {
             float scale = Scene.TextScale;
-            var box = scale > 1 ? RectTransform.Rect.Size : default;
+            var box = scale > 1 || FitsBox ? RectTransform.Rect.Size : default;
             if (runs == null || runsSize != FontSize || runsColor != Color || runsRich != RichText || runsScale != scale || runsBox != box)
             {
                 runsSize = FontSize;
@@ -65,6 +70,7 @@ public sealed class Text : Graphic
                 drawnSize = FontSize;
                 runs = Parse(FontSize);
                 if (scale > 1 && Grows && text.Length > 0) Grow(scale, box);
+                if (FitsBox && text.Length > 0) Shrink(box);
             }
             return runs;
         }
@@ -83,6 +89,21 @@ public sealed class Text : Graphic
     private List<TextRun> Parse(float size) => RichText
         ? Engine.RichText.Parse(text, size, Color)
         : text.Length == 0 ? new List<TextRun>() : [new TextRun(text, size, Color)];
+
+    private void Shrink(Vector2 box)
+    {
+        var (width, height) = Measure(runs!);
+        if (width <= box.X && height <= box.Y || width <= 0 || height <= 0) return;
+        float size = drawnSize * MathF.Min(box.X / width, box.Y / height);
+        for (int i = 0; i < 20; i++)
+        {
+            runs = Parse(size);
+            var (w, h) = Measure(runs);
+            if (w <= box.X && h <= box.Y) break;
+            size *= 0.97f;
+        }
+        drawnSize = size;
+    }
 
     // A text already too big for its box at its own size stays at its own size; otherwise it grows until it fills the box.
     private void Grow(float scale, Vector2 box)

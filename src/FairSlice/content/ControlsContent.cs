@@ -12,7 +12,7 @@ internal static class ControlsContent
 {
     private static readonly Vector2 PanelSize = new(620, 900);
     private static readonly Vector2 KeySize = new(130, 60), PadSize = new(110, 60);
-    private const float KeyX = 85, PadX = 220, FirstRowY = 130, RowStep = 64, TextSizeY = -135;
+    private const float KeyX = 85, PadX = 220, FirstRowY = 130, RowStep = 64, TextSizeY = -122, LanguageY = -182;
 
     public static void Register(Scene scene, ArtSet artSet) =>
         scene.Resources.RegisterPrefab(UI_controls.Prefab, s => Build(s, artSet.Popup, artSet.Title));
@@ -47,13 +47,20 @@ internal static class ControlsContent
         PopupContent.Button(scene, popups, size, new PopupContent.ButtonLook("TextSmaller", "-", null, false, new Vector2(-95, 0), step), () => page.StepTextSize(-1));
         PopupContent.Button(scene, popups, size, new PopupContent.ButtonLook("TextLarger", "+", null, true, new Vector2(95, 0), step), () => page.StepTextSize(1));
 
-        var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, -200), new Vector2(560, 50));
+        OptionsContent.Label(scene, to, "LanguageLabel", Texts.Get("controls.language"), 32, LanguageY, BoardColors.Text, width: 250);
+        var language = PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("LanguageButton", Texts.Get("language.name"), null, false,
+            new Vector2((KeyX + PadX) / 2, LanguageY), new Vector2(270, 56)), page.NextLanguage);
+        language.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.FontSize = 26;
+
+        var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, -236), new Vector2(560, 44));
         page.message = UiNodes.AddText(message.GameObject, "", 26, UiArt.AmberInk);
 
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ResetButton", Texts.Get("controls.reset"), null, false,
-            new Vector2(0, -280), new Vector2(440, 84)), page.ResetBindings);
+            new Vector2(0, -305), new Vector2(440, 80)), page.ResetBindings);
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", Texts.Get("controls.close"), null, true,
-            new Vector2(0, -385), new Vector2(300, 84)), page.OffPopup);
+            new Vector2(0, -400), new Vector2(300, 80)), page.OffPopup);
+        // Every word here comes from the catalogue: a longer translation is drawn smaller rather than out of its box.
+        foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true)) text.FitsBox = true;
         return root;
     }
 

@@ -60,7 +60,9 @@ internal static class OptionsContent
         Label(scene, to, "DesktopHeader", "Desktop", 36, 116, UiArt.AmberInk);
         var controls = PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ControlsButton", Texts.Get("controls.open"), null, false,
             new Vector2(SwitchX, 116), new Vector2(WordTrack.X, 56)), options.OpenControls);
-        controls.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.FontSize = 30;
+        var controlsLabel = controls.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        controlsLabel.FontSize = 30;
+        controlsLabel.FitsBox = true;
         options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 62);
         options.musicControl = LevelRow(scene, to, popups, "Music", 0);
         options.effectsControl = LevelRow(scene, to, popups, "Effects", -62);
@@ -155,7 +157,9 @@ internal static class OptionsContent
     internal static void Label(Scene scene, Transform parent, string name, string text, float size, float y, Color color, float width = 300)
     {
         var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(LabelX + width / 2, y), new Vector2(width, 60));
-        UiNodes.AddText(node.GameObject, text, size, color).Alignment = TextAlignment.MiddleLeft;
+        var label = UiNodes.AddText(node.GameObject, text, size, color);
+        label.Alignment = TextAlignment.MiddleLeft;
+        label.FitsBox = true;
     }
 
     /// <summary>The address field, its download button, the status line and the busy note.</summary>

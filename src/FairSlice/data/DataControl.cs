@@ -47,6 +47,8 @@ public sealed partial class DataControl : Component
         OpenUserData();
         controls = new ControlSettings(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
         Scene.TextScale = controls.TextScale;
+        // Until the player picks one, the game speaks the system's language; nothing is written for it.
+        texts = TextCatalogue.Load(controls.Language ?? LanguageChoice.FromSystem(Scene.Device.SystemLanguage));
         Scene.Controllers.Register(this);
         clientVersion = Scene.Device.AppVersion;
     }

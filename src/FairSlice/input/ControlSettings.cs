@@ -53,6 +53,16 @@ public sealed class ControlSettings
 
     public float TextScale => TextSize / 100f;
 
+    /// <summary>The language the player picked, one of the shipped ones; null until they pick one, and the system's is spoken.</summary>
+    public string? Language { get; private set; }
+
+    public void SetLanguage(string language)
+    {
+        if (Language == language || !TextCatalogue.Languages.Contains(language) && language != TextCatalogue.Pseudo) return;
+        Language = language;
+        Save();
+    }
+
     /// <summary>The next text size up (<paramref name="step"/> 1) or down (−1), kept at the ends.</summary>
     public void StepTextSize(int step)
     {
@@ -124,6 +134,7 @@ public sealed class ControlSettings
         TwoClickCut = JsonRead.Bool(json?["twoClickCut"]);
         int size = JsonRead.Int(json?["textSize"]);
         TextSize = TextSizes.Contains(size) ? size : 100;
+        Language = JsonRead.String(json?["language"]) is { } language && TextCatalogue.Languages.Contains(language) ? language : null;
         if (json?["keys"] is JsonObject savedKeys)
             foreach (var action in Enum.GetValues<PlayAction>())
                 if (JsonRead.String(savedKeys[action.ToString()]) is { } name && Enum.TryParse(name, out Key key) && IsBindable(key)) keys[action] = key;
@@ -143,6 +154,6 @@ public sealed class ControlSettings
             savedKeys[action.ToString()] = keys[action].ToString();
             savedPad[action.ToString()] = pad[action]?.ToString();
         }
-        file.Write(new JsonObject { ["twoClickCut"] = TwoClickCut, ["textSize"] = TextSize, ["keys"] = savedKeys, ["pad"] = savedPad });
+        file.Write(new JsonObject { ["twoClickCut"] = TwoClickCut, ["textSize"] = TextSize, ["language"] = Language, ["keys"] = savedKeys, ["pad"] = savedPad });
     }
 }

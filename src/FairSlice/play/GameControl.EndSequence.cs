@@ -315,7 +315,8 @@ public sealed partial class GameControl
     private static void SetLabel(Text label, float fontSize, float percent, Color color)
     {
         label.FontSize = fontSize;
-        label.Value = percent.ToString("F1", CultureInfo.InvariantCulture) + "%";
+        var texts = Texts.Current;
+        label.Value = texts.Format("format.percent", texts.Number(percent, 1));
         label.Color = color;
         label.Outline = color == CueColors.WorstLabel ? RedLabelOutline : LabelOutline;
         label.OutlineWidth = 3;

@@ -92,6 +92,22 @@ public sealed class UI_controls : Component, IBackKeyHandler, IKeyboardCapture
 
     private void ShowTextSize() => textSize.Value = Texts.Format("format.percent", Controls.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>The next shipped language: the game speaks it at once, and the page is built again in it.</summary>
+    public void NextLanguage()
+    {
+        if (isAboutToTerminate) return;
+        var data = DataControl._instance;
+        var languages = TextCatalogue.Languages;
+        int at = 0;
+        for (int i = 0; i < languages.Count; i++)
+            if (languages[i] == data.texts.Language) at = (i + 1) % languages.Count;
+        data.controls.SetLanguage(languages[at]);
+        data.texts = TextCatalogue.Load(languages[at]);
+        isAboutToTerminate = true;
+        Scene.Destroy(GameObject);
+        Scene.Instantiate(Prefab);
+    }
+
     public void ResetBindings()
     {
         StopWaiting();
