@@ -118,7 +118,7 @@ public static class ResultContent
         gc.succ_results = panel.GameObject;
         // What this result paid, not the balance: the caption says so.
         var caption = UiNodes.Node(scene, "Caption", panel, UiNodes.Centre, new Vector2(0, 40), new Vector2(340, 32));
-        UiNodes.AddText(caption.GameObject, "earned", 24, BoardColors.Text);
+        UiNodes.AddText(caption.GameObject, Texts.Get("result.earned"), 24, BoardColors.Text).FitsBox = true;
         gc.goldText = Earning(scene, panel, art.coin, Color.White, -70);
         gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 95);
     }
