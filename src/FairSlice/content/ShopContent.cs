@@ -51,7 +51,7 @@ public static class ShopContent
     private static GameObject BuildShop(Scene scene, PopupArt popups)
     {
         var art = ArtSet.Shared.Shop;
-        var (rootObject, bg, rect) = PopupContent.Frame(scene, popups, "Shop", ContentsSize, "SHOP");
+        var (rootObject, bg, rect) = PopupContent.Frame(scene, popups, "Shop", ContentsSize, Texts.Get("shop.title"));
         Transform root = rootObject.Transform, contents = rect.Transform;
         var shop = rootObject.AddComponent<UI_shopcontrol>();
         shop.bgColor = bg;

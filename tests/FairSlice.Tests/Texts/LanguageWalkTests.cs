@@ -9,7 +9,7 @@ public sealed class LanguageWalkTests
     public static TheoryData<string, string, int> Walk()
     {
         var cases = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "title panel", "title", "options", "controls", "pause" })
+        foreach (var screen in new[] { "title panel", "title", "options", "controls", "pause", "shop", "leaderboard", "achievements" })
             foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
                 foreach (int size in ControlSettings.TextSizes)
                     cases.Add(screen, language, size);
