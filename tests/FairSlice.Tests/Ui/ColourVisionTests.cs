@@ -81,6 +81,20 @@ public sealed class ColourVisionTests
     }
 
     [Fact]
+    public void The_piece_counters_blink_stands_apart_from_its_face_and_a_failed_counter_from_a_plain_one_in_every_vision()
+    {
+        var faults = new List<string>();
+        foreach (var (vision, matrix) in Visions)
+        {
+            float blink = DeltaE(Simulate(UIControl.BlinkerColor, matrix), Simulate(UIControl.BlinkHighlight, matrix));
+            if (blink < MinimumDifference) faults.Add($"{vision}: counter face and blink ΔE {blink:F1}");
+            float failed = DeltaE(Simulate(CueColors.WorstLabel, matrix), Simulate(BoardColors.Text, matrix));
+            if (failed < MinimumDifference) faults.Add($"{vision}: failed and plain counter text ΔE {failed:F1}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_old_pure_red_refusal_fails_the_table_so_the_table_can_fail()
     {
         var protan = Visions["protan"];
