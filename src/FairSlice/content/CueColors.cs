@@ -16,7 +16,7 @@ public static class CueColors
     public static readonly Color Refused = Color.FromBytes(245, 100, 20);
 
     /// <summary>Under every line, so a light line reads on the sky and the cheese, and a dark ground shows the line itself.</summary>
-    public static readonly Color Casing = Color.FromBytes(0, 0, 0, 200);
+    public static readonly Color Casing = Color.Black;
 
     /// <summary>World units the casing adds across a line.</summary>
     public const float CasingWidth = 0.04f;

@@ -38,7 +38,8 @@ public sealed class ColourVisionTests
         {
             ("the cut line", CueColors.CutLine), ("the refused line", CueColors.Refused), ("knife " + knife + "'s hint", CueColors.KnifeHints[knife]),
         };
-        var casing = Opaque(CueColors.Casing);
+        Assert.Equal(1, CueColors.Casing.a);
+        var casing = CueColors.Casing;
         var faults = new List<string>();
         foreach (var (vision, matrix) in Visions)
         {
@@ -99,15 +100,12 @@ public sealed class ColourVisionTests
     {
         var protan = Visions["protan"];
         var red = Simulate(Color.FromBytes(255, 0, 0), protan);
-        Assert.True(MathF.Max(Contrast(red, Simulate(ThemeBackdrops.Midnight, protan)), Contrast(Simulate(Opaque(CueColors.Casing), protan), Simulate(ThemeBackdrops.Midnight, protan))) < MinimumContrast);
+        Assert.True(MathF.Max(Contrast(red, Simulate(ThemeBackdrops.Midnight, protan)), Contrast(Simulate(CueColors.Casing, protan), Simulate(ThemeBackdrops.Midnight, protan))) < MinimumContrast);
         Assert.True(DeltaE(Simulate(Color.FromBytes(255, 60, 0), null), Simulate(Color.FromBytes(255, 0, 0), null)) < MinimumDifference);
     }
 
     private static Matrix4x4 Rows(float a, float b, float c, float d, float e, float f, float g, float h, float i) =>
         new(a, b, c, 0, d, e, f, 0, g, h, i, 0, 0, 0, 0, 1);
-
-    /// <summary>A casing drawn translucent over a ground is darker than its colour alone would be; it is judged as if opaque over black-ish ground, its colour.</summary>
-    private static Color Opaque(Color c) => c.WithAlpha(1);
 
     /// <summary>Linear RGB as the eye in question sees it.</summary>
     private static Vector3 Simulate(Color c, Matrix4x4? matrix)
