@@ -141,7 +141,7 @@ public static class HudContent
         var lower = new Vector2(0, UIControl.TutorialPlaces[0]);
         var size = new Vector2(600, 96);
         ui.tutorial = Bubble(scene, "tutorial", ingame, art,
-            new BubbleLook("Drag across the cheese to cut it!\nEqual pieces earn up to 3 cheeses.", centre, lower, size));
+            new BubbleLook(Texts.Get("hud.first_tip"), centre, lower, size));
         PadCues.Prompt(scene, ui.tutorial.Transform.Find("Text")!.GameObject.GetComponent<Text>()!,
             "Arrows aim, Enter starts and ends a cut!\nEqual pieces earn up to 3 cheeses.",
             "Stick aims, {A} starts and ends a cut!\nEqual pieces earn up to 3 cheeses.", pad);

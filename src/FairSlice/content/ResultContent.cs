@@ -67,11 +67,11 @@ public static class ResultContent
     {
         var parent = UiNodes.Node(scene, "resultTitleParent", root, UiNodes.Centre, new Vector2(0, UI_gameresultcontrol.TitleParkedY), new Vector2(520, 104));
         gc.resultTitleParent = parent.GameObject.GetComponent<RectTransform>()!;
-        foreach (var (name, text) in new[] { ("perfectTitle", "PERFECT!"), ("failTitle", "TRY AGAIN"), ("successTitle", "STAGE CLEAR!") })
+        foreach (var (name, text) in new[] { ("perfectTitle", Texts.Get("result.perfect")), ("failTitle", Texts.Get("result.fail")), ("successTitle", Texts.Get("result.clear")) })
         {
             var title = UiNodes.Stretch(scene, name, parent);
             UiNodes.AddImage(title.GameObject, art.banner, Color.White, sliced: true).RaycastTarget = false;
-            UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, text, 52, BoardColors.Text);
+            UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, text, 52, BoardColors.Text).FitsBox = true;
         }
     }
 
@@ -181,7 +181,7 @@ public static class ResultContent
         UiNodes.AddImage(medal.GameObject, art.medal, Color.White, sliced: false).RaycastTarget = false;
         var title = UiNodes.Node(scene, "perfectTitle", balloon, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(150, 50));
         gc.perfectTitle = UiNodes.AddImage(title.GameObject, art.banner, new Color(1, 1, 1, 0), sliced: true);
-        UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, "PERFECT!", 50, BoardColors.Text.WithAlpha(0));
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, Texts.Get("result.perfect"), 50, BoardColors.Text.WithAlpha(0)).FitsBox = true;
 
         gc.hints = Bonus(scene, group, "hints", art.bulb, new Vector2(277, -209));
         gc.coins = Bonus(scene, group, "coins", art.coin, new Vector2(277, -260));

@@ -9,7 +9,7 @@ public sealed class LanguageWalkTests
     public static TheoryData<string, string, int> Walk()
     {
         var cases = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "title panel", "title", "options", "controls", "pause", "shop", "leaderboard", "achievements" })
+        foreach (var screen in new[] { "title panel", "title", "options", "controls", "pause", "shop", "leaderboard", "achievements", "play", "result" })
             foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
                 foreach (int size in ControlSettings.TextSizes)
                     cases.Add(screen, language, size);
@@ -26,7 +26,7 @@ public sealed class LanguageWalkTests
         t.Reach(screen);
 
         var over = new List<string>();
-        var shown = screen.StartsWith("title") ? t.f.Scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<Text>()) : t.Top.GameObject.GetComponentsInChildren<Text>();
+        var shown = screen.StartsWith("title") || screen is "play" or "result" ? t.f.Scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<Text>()) : t.Top.GameObject.GetComponentsInChildren<Text>();
         foreach (var text in shown)
         {
             if (!text.GameObject.ActiveInHierarchy || text.Value.Length == 0) continue;
