@@ -26,7 +26,18 @@ internal sealed class DesktopDevice : IDevice, IDisposable
 
     public string AppVersion { get; }
 
-    public string SystemLanguage => LanguageName(CultureInfo.CurrentUICulture);
+    /// <summary>
+    /// The culture's language; the release runs without culture data, so there it is the locale the environment names
+    /// (LC_ALL, LC_MESSAGES, LANG: "de_DE.UTF-8"), else English.
+    /// </summary>
+    public string SystemLanguage => CultureInfo.CurrentUICulture.Name.Length > 0 ? LanguageName(CultureInfo.CurrentUICulture) : EnvironmentLocale() ?? "English";
+
+    private static string? EnvironmentLocale()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } locale && locale is not ("C" or "POSIX" or "C.UTF-8")) return locale;
+        return null;
+    }
 
     public bool RunInBackground { get; set; }
     public IDisplay Display { get; }

@@ -16,6 +16,9 @@ internal sealed unsafe class FontAtlas
     // Raylib's own padding around each glyph of a TTF atlas.
     private const int Padding = 4;
 
+    /// <summary>Whether the atlas has a glyph for <paramref name="c"/>; any other letter is drawn as the font's fallback box.</summary>
+    internal static bool Covers(char c) => Array.IndexOf(Codepoints, (int)c) >= 0;
+
     private static readonly int[] Codepoints =
         [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2026, 0x2022, 0x2605, 0x00D7];
 

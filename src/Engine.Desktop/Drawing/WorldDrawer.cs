@@ -92,8 +92,16 @@ internal sealed class WorldDrawer(TextBlockCache blocks)
             var e = material.GetColor("_EmissionColor");
             color = new Color(MathF.Min(1, color.r + e.r), MathF.Min(1, color.g + e.g), MathF.Min(1, color.b + e.b), color.a);
         }
-        var rc = color.ToRaylib();
         var tex = material?.MainTexture;
+        if (l.CasingWidth > 0 && l.Casing.a > 0)
+            DrawLinePass(l, world, tex, l.Width + l.CasingWidth, l.CasingWidth / 2, l.Casing.WithAlpha(l.Casing.a * color.a).ToRaylib());
+        DrawLinePass(l, world, tex, l.Width, 0, color.ToRaylib());
+    }
+
+    /// <summary>The line's segments (or dashes) as quads <paramref name="width"/> wide, each stretched by <paramref name="overhang"/> at both ends.</summary>
+    private void DrawLinePass(LineRenderer l, in Matrix4x4 world, Texture2D? tex, float width, float overhang, Raylib_cs.Color rc)
+    {
+        int count = l.PositionCount;
         int segments = l.Loop ? count : count - 1;
         for (int i = 0; i < segments; i++)
         {
@@ -101,16 +109,17 @@ internal sealed class WorldDrawer(TextBlockCache blocks)
             var b = l.GetWorldPosition((i + 1) % count);
             var d = new Vector2(b.X - a.X, b.Y - a.Y);
             if (d.LengthSquared() == 0) continue;
-            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (l.Width / 2);
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (width / 2);
             var pa = new Vector2(a.X, a.Y);
             var pb = new Vector2(b.X, b.Y);
-            if (l.Dash.IsSolid)
-            {
-                LinePiece(tex, pa, pb, n, world, rc);
-                continue;
-            }
             float length = d.Length();
             var along = d / length;
+            var over = along * overhang;
+            if (l.Dash.IsSolid)
+            {
+                LinePiece(tex, pa - over, pb + over, n, world, rc);
+                continue;
+            }
             float cycle = l.Dash.On + l.Dash.Off;
             // A pattern too fine for the segment is drawn coarser rather than as thousands of quads.
             int dashes = Math.Min((int)MathF.Ceiling(length / cycle), MaxDashes);
@@ -119,7 +128,7 @@ internal sealed class WorldDrawer(TextBlockCache blocks)
             {
                 float from = k * step;
                 float to = MathF.Min(from + l.Dash.On, length);
-                LinePiece(tex, pa + along * from, pa + along * to, n, world, rc);
+                LinePiece(tex, pa + along * from - over, pa + along * to + over, n, world, rc);
             }
         }
     }

@@ -95,6 +95,9 @@ public sealed class Scene
     public int ScreenWidth { get; set; } = 720;
     public int ScreenHeight { get; set; } = 1280;
 
+    /// <summary>The player's text size: interface texts grow by it as far as their boxes allow (1 leaves them as made).</summary>
+    public float TextScale { get; set; } = 1;
+
     /// <summary>When set, an exception from a component or routine is thrown out of <see cref="Step"/> (tests); otherwise logged.</summary>
     public bool RethrowErrors { get; set; }
 

@@ -19,6 +19,12 @@ public sealed class LineRenderer : Renderer, IColored
     public LineDash Dash { get; set; }
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A rim drawn under the line, <see cref="CasingWidth"/> wider than it, so the line reads on any ground.</summary>
+    public Color Casing { get; set; } = Color.Clear;
+
+    /// <summary>How much wider than the line its casing is, across both sides; none at 0.</summary>
+    public float CasingWidth { get; set; }
+
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 

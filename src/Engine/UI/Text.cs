@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -11,6 +13,15 @@ public sealed class Text : Graphic
     private float runsSize;
     private Color runsColor;
     private bool runsRich;
+    private float runsScale = 1;
+    private Vector2 runsBox;
+    private float drawnSize;
+
+    /// <summary>Share of its box's width a text grown by the text scale may fill.</summary>
+    public const float GrowMargin = 0.9f;
+
+    /// <summary>Canvas units past which the text scale grows nothing: headings and banners already read at any size.</summary>
+    public const float LargeText = 40;
 
     public string Value
     {
@@ -25,6 +36,14 @@ public sealed class Text : Graphic
     }
 
     public float FontSize { get; set; } = 14;
+
+    /// <summary>Whether the scene's text scale grows this text; off for a line that must stay in a tight spot.</summary>
+    public bool Grows { get => grows; set { grows = value; runs = null; } }
+    private bool grows = true;
+
+    /// <summary>Whether a text too long for its box (a translation) is drawn smaller until it fits, rather than running out of it.</summary>
+    public bool FitsBox { get => fitsBox; set { fitsBox = value; runs = null; } }
+    private bool fitsBox;
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
     public bool RichText { get; set; } = true;
 
@@ -34,21 +53,78 @@ public sealed class Text : Graphic
     /// <summary>Width of the ring in canvas units.</summary>
     public float OutlineWidth { get; set; } = 2.5f;
 
-    /// <summary>The text split into runs of one size and colour, resolved against the element's own.</summary>
+    /// <summary>The text split into runs of one size and colour, resolved against the element's own, at <see cref="DrawnSize"/>.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            if (runs == null || runsSize != FontSize || runsColor != Color || runsRich != RichText)
+            float scale = Scene.TextScale;
+            var box = scale > 1 || FitsBox ? RectTransform.Rect.Size : default;
+            if (runs == null || runsSize != FontSize || runsColor != Color || runsRich != RichText || runsScale != scale || runsBox != box)
             {
                 runsSize = FontSize;
                 runsColor = Color;
                 runsRich = RichText;
-                runs = RichText
-                    ? Engine.RichText.Parse(text, FontSize, Color)
-                    : text.Length == 0 ? new List<TextRun>() : [new TextRun(text, FontSize, Color)];
+                runsScale = scale;
+                runsBox = box;
+                drawnSize = FontSize;
+                runs = Parse(FontSize);
+                if (scale > 1 && Grows && text.Length > 0) Grow(scale, box);
+                if (FitsBox && text.Length > 0) Shrink(box);
             }
             return runs;
+        }
+    }
+
+    /// <summary>The size the text is drawn at: its own, grown by the scene's text scale as far as its box holds it, never smaller.</summary>
+    public float DrawnSize
+    {
+        get
+        {
+            _ = Runs;
+            return drawnSize;
+        }
+    }
+
+    private List<TextRun> Parse(float size) => RichText
+        ? Engine.RichText.Parse(text, size, Color)
+        : text.Length == 0 ? new List<TextRun>() : [new TextRun(text, size, Color)];
+
+    private void Shrink(Vector2 box)
+    {
+        var (width, height) = Measure(runs!);
+        if (width <= box.X && height <= box.Y || width <= 0 || height <= 0) return;
+        float size = drawnSize * MathF.Min(box.X / width, box.Y / height);
+        for (int i = 0; i < 20; i++)
+        {
+            runs = Parse(size);
+            var (w, h) = Measure(runs);
+            if (w <= box.X && h <= box.Y) break;
+            size *= 0.97f;
+        }
+        drawnSize = size;
+    }
+
+    // A text already too big for its box at its own size stays at its own size; otherwise it grows until it fills the box.
+    private void Grow(float scale, Vector2 box)
+    {
+        var (width, height) = Measure(runs!);
+        float factor = MathF.Min(scale, MathF.Max(1, LargeText / FontSize));
+        // A grown text keeps a margin at its box's sides, so it never touches a button's rim or a neighbour.
+        box.X *= GrowMargin;
+        if (width > 0) factor = MathF.Min(factor, box.X / width);
+        if (height > 0) factor = MathF.Min(factor, box.Y / height);
+        while (factor > 1)
+        {
+            var grown = Parse(FontSize * factor);
+            var (w, h) = Measure(grown);
+            if (w <= box.X && h <= box.Y)
+            {
+                runs = grown;
+                drawnSize = FontSize * factor;
+                return;
+            }
+            factor = MathF.Max(1, factor * 0.95f);
         }
     }
 
@@ -58,13 +134,14 @@ public sealed class Text : Graphic
     /// <summary>Sum of the line heights, each line as high as its largest run.</summary>
     public float PreferredHeight => Measure().height;
 
-    private (float widest, float height) Measure()
+    private (float widest, float height) Measure() => Measure(Runs);
+
+    private (float widest, float height) Measure(IReadOnlyList<TextRun> list)
     {
         var measurer = Scene.Events.TextMeasurer;
         float widest = 0, height = 0;
         float width = 0, tallest = 0;
         bool any = false;
-        var list = Runs;
         for (int i = 0; i < list.Count; i++)
         {
             var run = list[i];

@@ -35,7 +35,7 @@ public static class DailyContent
         var icon = UiNodes.Node(scene, "Icon", rect, new Vector2(0, 0.5f), new Vector2(78, 2), new Vector2(60, 60));
         UiNodes.AddImage(icon.GameObject, art.Daily.calendar, UiArt.Amber, sliced: false).RaycastTarget = false;
         var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 2), new Vector2(TitleButtonSize.X - 120, TitleButtonSize.Y));
-        UiNodes.AddText(label.GameObject, "DAILY", TitleButtonSize.Y * 0.36f, UiArt.Brown);
+        UiNodes.AddText(label.GameObject, Texts.Get("title.daily"), TitleButtonSize.Y * 0.36f, UiArt.Brown).FitsBox = true;
         var slide = rect.GameObject.AddComponent<UI_titleCorner>();
         slide.shownX = LobbyWorldControl.TitleButtonShownX;
         slide.hiddenX = LobbyWorldControl.TitleButtonHiddenX;
@@ -43,7 +43,7 @@ public static class DailyContent
 
     private static GameObject BuildScreen(Scene scene, DailyArt art, PopupArt popups, ServiceArt services, MapArt map)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Daily", new Vector2(660, 1120), "DAILY");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Daily", new Vector2(660, 1120), Texts.Get("title.daily"));
         var screen = root.AddComponent<UI_daily>();
         screen.bg = bg;
         screen.contents = contents;

@@ -47,7 +47,7 @@ public static class EditorContent
 
     /// <summary>The title's "Create" button: a pencil in the top right corner that slides away with the title.</summary>
     public static void BuildCreateButton(Scene scene, Transform canvas, EditorArt art) =>
-        CornerButton(scene, canvas, "title_createbutton", art.createButton, "Create", CreateCornerShown, () => ScreenFlow.In(scene).OpenEditor());
+        CornerButton(scene, canvas, "title_createbutton", art.createButton, Texts.Get("title.create"), CreateCornerShown, () => ScreenFlow.In(scene).OpenEditor());
 
     /// <summary>A captioned button at the title's right edge that slides out with the title and back with it.</summary>
     internal static void CornerButton(Scene scene, Transform canvas, string name, Sprite face, string caption, Vector2 at, Action click)
@@ -56,8 +56,9 @@ public static class EditorContent
         UiNodes.AddImage(rect.GameObject, face, Color.White, sliced: false);
         rect.GameObject.AddComponent<Button>().OnClick = click;
         rect.GameObject.AddComponent<UI_buttonExtension>();
-        var label = UiNodes.Node(scene, "Text", rect, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(160, 30));
-        UiNodes.AddText(label.GameObject, caption, 24, UiArt.Brown);
+        // No wider than the corner buttons are apart, so a larger text size keeps the two captions apart.
+        var label = UiNodes.Node(scene, "Text", rect, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(128, 30));
+        UiNodes.AddText(label.GameObject, caption, 24, UiArt.Brown).FitsBox = true;
         var corner = rect.GameObject.AddComponent<UI_titleCorner>();
         corner.shownX = at.X;
         corner.hiddenX = CreateCornerHiddenX;

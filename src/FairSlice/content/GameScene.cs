@@ -219,6 +219,8 @@ public static class GameScene
         line.Width = width;
         line.Color = color;
         line.Dash = dash;
+        line.Casing = CueColors.Casing;
+        line.CasingWidth = CueColors.CasingWidth;
         line.SharedMaterial = new Material(name);
         line.SortingLayer = BoardLayers.Lines;
         return pool.Transform;
@@ -230,6 +232,8 @@ public static class GameScene
         var line = lineObject.AddComponent<LineRenderer>();
         line.Width = 0.07f;
         line.Color = Color.Black;
+        line.Casing = CueColors.Casing;
+        line.CasingWidth = CueColors.CasingWidth;
         line.Material.SetColor("_EmissionColor", Color.White);
         line.SortingLayer = BoardLayers.CutLine;
         for (int i = 0; i < 2; i++) line.SetPosition(i, new Vector3(999, 999, 0));

@@ -96,11 +96,11 @@ public static class HudContent
 
         ui.ingame_UndoButton = ButtonNode(scene, "ingame_UndoButton", bar, art.undo, new Vector2(-ButtonSpacing, UIControl.IngameButtonHiddenY));
         ui.ingame_UndoButton.GetComponent<Button>()!.OnClick = ui.Undo;
-        PadCues.Badge(scene, ui.ingame_UndoButton, pad.x, Vector2.Zero);
+        PadCues.ShortcutBadge(scene, ui.ingame_UndoButton, PlayAction.Undo, art.pill, pad);
 
         var hint = ui.ingame_HintButton = ButtonNode(scene, "ingame_HintButton", bar, art.hint, new Vector2(ButtonSpacing, UIControl.IngameButtonHiddenY));
         hint.GetComponent<Button>()!.OnClick = ui.ShowHints;
-        PadCues.Badge(scene, hint, pad.y, Vector2.Zero);
+        PadCues.ShortcutBadge(scene, hint, PlayAction.Hint, art.pill, pad);
         var badge = UiNodes.Node(scene, "HintBadge", hint.Transform, new Vector2(1, 0), new Vector2(-14, 14), new Vector2(72, 40));
         UiNodes.AddImage(badge.GameObject, art.pill, UiArt.Brown, sliced: true).RaycastTarget = false;
         ui.hintCounts = UiNodes.AddText(UiNodes.Stretch(scene, "hintCounts", badge).GameObject, "x0", 26, Color.White);
@@ -126,7 +126,7 @@ public static class HudContent
         var pause = ButtonNode(scene, "PauseButton", group, art.pause, Vector2.Zero, anchor: new Vector2(0.5f, 0.5f));
         pause.GetComponent<Button>()!.OnClick = ui.IngamePause;
         pause.AddComponent<UI_buttonExtension>();
-        PadCues.Badge(scene, pause, pad.start, Vector2.Zero);
+        PadCues.ShortcutBadge(scene, pause, PlayAction.Pause, art.pill, pad);
         ui.ingameButtons.Add(ButtonImage(pause));
 
         ui.ingame_ExitButton = ButtonNode(scene, "ingame_ExitButton", ingame, art.exit, new Vector2(72, UIControl.PauseGroupY - PauseParentDrop), anchor: new Vector2(0, 0.5f));
@@ -142,7 +142,7 @@ public static class HudContent
         var lower = new Vector2(0, UIControl.TutorialPlaces[0]);
         var size = new Vector2(600, 96);
         ui.tutorial = Bubble(scene, "tutorial", ingame, art,
-            new BubbleLook("Drag across the cheese to cut it!\nEqual pieces earn up to 3 cheeses.", centre, lower, size));
+            new BubbleLook(Texts.Get("hud.first_tip"), centre, lower, size));
         PadCues.Prompt(scene, ui.tutorial.Transform.Find("Text")!.GameObject.GetComponent<Text>()!,
             "Arrows aim, Enter starts and ends a cut!\nEqual pieces earn up to 3 cheeses.",
             "Stick aims, {A} starts and ends a cut!\nEqual pieces earn up to 3 cheeses.", pad);

@@ -44,11 +44,11 @@ internal static class HudWorld
         sliced.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
         ui.tm_piececounts = Label(scene, frame.Transform, "tm_piececounts", new Vector3(0.12f, 0, 0), 14, BoardColors.Text);
 
-        var piecesCaption = Caption(scene, frame.Transform, "piecesCaption", "pieces");
+        var piecesCaption = Caption(scene, frame.Transform, "piecesCaption", Texts.Get("hud.pieces"));
         var left = ui.cutleftFrame = Part(scene, group, "cutleftFrame", art.panel, BoardColors.Cheese, new Vector3(CutFrameX, 0, 0), 2, SideSize);
         Part(scene, left.Transform, "knifeicon", art.knife, BoardColors.Text, new Vector3(-0.4f, 0, 0), 3);
         ui.tm_cutcounts = Label(scene, left.Transform, "tm_cutcounts", new Vector3(0.25f, 0, 0), 4, BoardColors.Text);
-        ui.chipCaptions = [piecesCaption, Caption(scene, left.Transform, "cutsCaption", "cuts left")];
+        ui.chipCaptions = [piecesCaption, Caption(scene, left.Transform, "cutsCaption", Texts.Get("hud.cuts_left"))];
 
         var time = ui.timeLeftFrame = Part(scene, group, "timeLeftFrame", art.panel, Color.White, new Vector3(CutFrameX, 0, 0.1f), 0, SideSize);
         Part(scene, time.Transform, "icon", art.clock, BoardColors.Outline, new Vector3(-0.4f, 0, 0), 1);

@@ -27,7 +27,7 @@ internal static class LobbyCanvas
         BuildTitleButtons(scene, canvas, ui, artSet);
         EditorContent.BuildCreateButton(scene, canvas, artSet.Editor);
         MyStagesContent.BuildTitleButton(scene, canvas, artSet.Editor);
-        ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, "CHAPTERS");
+        ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, Texts.Get("map.chapters"));
         ui.stageTitle = StageBanner(scene, canvas, popups);
 
         var lobby = UiNodes.Stretch(scene, "LobbyUI", canvas);
@@ -36,7 +36,7 @@ internal static class LobbyCanvas
         UiNodes.AddImage(back.GameObject, art.back, Color.White, sliced: false);
         back.GameObject.AddComponent<Button>().OnClick = ui.UIBackButton;
         back.GameObject.AddComponent<UI_buttonExtension>();
-        BuildTopFrame(scene, lobby, ui, art);
+        BuildTopFrame(scene, lobby, ui, art, artSet.Shop.coin);
         BuildLockedNotice(scene, lobby, ui, popups);
     }
 
@@ -57,10 +57,10 @@ internal static class LobbyCanvas
         var art = artSet.Map;
         var popups = artSet.Popup;
         var title = UiNodes.Stretch(scene, "TitleUI", canvas);
-        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, UiArt.Brown, "PLAY",
+        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, UiArt.Brown, Texts.Get("title.play"),
             new Vector2(0, -205), new Vector2(440, 120));
         ui.title_stagebutton.GetComponent<Button>()!.OnClick = ui.ModeSelectStage;
-        ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, UiArt.Amber, "QUICK MODE",
+        ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, UiArt.Amber, Texts.Get("title.quick"),
             new Vector2(0, -340), new Vector2(440, 100));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
         ShopContent.BuildMarketButton(scene, title, ui, artSet.Shop);
@@ -76,8 +76,9 @@ internal static class LobbyCanvas
         rect.GameObject.AddComponent<UI_buttonExtension>();
         var glyph = UiNodes.Node(scene, "Icon", rect, new Vector2(0, 0.5f), new Vector2(78, 4), new Vector2(64, 64));
         UiNodes.AddImage(glyph.GameObject, icon, iconTint, sliced: false).RaycastTarget = false;
-        var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 4), new Vector2(size.X - 120, size.Y));
-        UiNodes.AddText(label.GameObject, text, size.Y * 0.36f, UiArt.Brown);
+        // The label's box ends before the icon, so a larger text size grows it beside the icon, never over it.
+        var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 4), new Vector2(size.X - 180, size.Y));
+        UiNodes.AddText(label.GameObject, text, size.Y * 0.36f, UiArt.Brown).FitsBox = true;
         return rect.GameObject;
     }
 
@@ -86,14 +87,14 @@ internal static class LobbyCanvas
         var rect = UiNodes.Node(scene, name, canvas, new Vector2(0.5f, BannerLine), new Vector2(0, UIControl.BannerHiddenY), new Vector2(380, 100));
         UiNodes.AddImage(rect.GameObject, popups.banner, new Color(1, 1, 1, 0), sliced: true).RaycastTarget = false;
         var text = UiNodes.Node(scene, "Caption", rect, UiNodes.Centre, new Vector2(0, 2), new Vector2(360, 90));
-        UiNodes.AddText(text.GameObject, caption, 44, UiArt.Brown);
+        UiNodes.AddText(text.GameObject, caption, 44, UiArt.Brown).FitsBox = true;
         return rect.GameObject;
     }
 
     /// <summary>"CHAPTER" and the chapter's key; the key is the child the maps write.</summary>
     private static GameObject StageBanner(Scene scene, Transform canvas, PopupArt popups)
     {
-        var banner = Banner(scene, canvas, "stageTitle", popups, "CHAPTER");
+        var banner = Banner(scene, canvas, "stageTitle", popups, Texts.Get("map.chapter"));
         var caption = banner.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!;
         caption.AnchoredPosition = new Vector2(-36, 2);
         var key = UiNodes.Node(scene, UIControl.StageTitleTextName, banner.Transform, UiNodes.Centre, new Vector2(112, 2), new Vector2(90, 90));
@@ -102,7 +103,7 @@ internal static class LobbyCanvas
     }
 
     /// <summary>The player's cheeses, gold and hints, in a frame whose look tells which map is open.</summary>
-    private static void BuildTopFrame(Scene scene, Transform lobby, UIControl ui, MapArt art)
+    private static void BuildTopFrame(Scene scene, Transform lobby, UIControl ui, MapArt art, Sprite coin)
     {
         var frame = UiNodes.Node(scene, "TopFrame", lobby, new Vector2(1, 1), new Vector2(-232, -56), new Vector2(420, 84));
         var t = frame;
@@ -112,7 +113,7 @@ internal static class LobbyCanvas
         ui.stageframeFg = Layer(scene, t, "StageFrame_fr", art.frameRim, new Color(1, 1, 1, 0));
         Icon(scene, t, "StarIcon", art.starIcon, BoardColors.Cheese, -174);
         ui.starText = Count(scene, t, "starText", -112);
-        Icon(scene, t, "CoinIcon", ArtSet.Shared.Shop.coin, Color.White, -40);
+        Icon(scene, t, "CoinIcon", coin, Color.White, -40);
         ui.golds = Count(scene, t, "golds", 24);
         Icon(scene, t, "HintIcon", art.bulbIcon, UiArt.Amber, 96);
         ui.hints = Count(scene, t, "hints", 158);

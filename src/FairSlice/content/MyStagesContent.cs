@@ -30,7 +30,7 @@ public static class MyStagesContent
 
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        EditorContent.Line(scene, top, "Title", 55, 40).Value = "My stages";
+        EditorContent.Line(scene, top, "Title", 55, 40).Value = Texts.Get("title.my_stages");
         EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5,
             [("Back", list.Back), ("New", list.New), ("Paste", list.Paste), .. Online(scene, ("Browse", list.Browse))])[1].AddComponent<FocusStart>();
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
@@ -49,7 +49,7 @@ public static class MyStagesContent
 
     /// <summary>The title's way to My stages: a list in the top right corner, beside "Create", that slides away with the title.</summary>
     public static void BuildTitleButton(Scene scene, Transform canvas, EditorArt art) =>
-        EditorContent.CornerButton(scene, canvas, "title_mystagesbutton", art.myStagesButton, "My stages", TitleButtonShown,
+        EditorContent.CornerButton(scene, canvas, "title_mystagesbutton", art.myStagesButton, Texts.Get("title.my_stages"), TitleButtonShown,
             () => ScreenFlow.In(scene).OpenMyStages());
 
     private static MyStagesControl.Row BuildRow(Scene scene, Transform canvas, PopupArt popups, MyStagesControl list, int index)

@@ -13,7 +13,7 @@ public static class ObstacleContent
     public const int ObstacleSortingOrder = 20;
     public const int HintSortingOrder = 30;
 
-    public static readonly Color HintColor = Color.FromBytes(0, 138, 255);
+    public static readonly Color HintColor = CueColors.KnifeHints[0];
 
     /// <summary>Sizes of the blocker's parts on a blocker of scale 1; the edge strip keeps its width at any scale.</summary>
     public static readonly Vector2 BlockerLogoSize = new(0.54f, 0.54f);
@@ -76,6 +76,12 @@ public static class ObstacleContent
         sprite.Size = new Vector2(0.08f, 1f);
         sprite.Color = HintColor;
         sprite.SortingOrder = HintSortingOrder;
+        var casing = scene.Create("Casing", l.Transform).AddComponent<SpriteRenderer>();
+        casing.Sprite = art.HintLine;
+        casing.DrawMode = SpriteDrawMode.Sliced;
+        casing.Size = new Vector2(0.08f + CueColors.CasingWidth, 1f + CueColors.CasingWidth);
+        casing.Color = CueColors.Casing;
+        casing.SortingOrder = HintSortingOrder - 1;
         return root;
     }
 

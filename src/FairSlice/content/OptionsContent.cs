@@ -16,6 +16,8 @@ internal static class OptionsContent
     private const float KnobTravel = 43;
     private const float LabelX = -270;
     private const float SwitchX = 170;
+    private const float ServerX = -10;
+    private const float ServerWidth = 150;
 
     private static readonly Color SwitchOff = Color.FromBytes(196, 190, 182);
     private static readonly Color WordOff = Color.FromBytes(110, 106, 100);
@@ -34,6 +36,7 @@ internal static class OptionsContent
         var popups = artSet.Popup;
         var art = artSet.Title;
         scene.Resources.RegisterPrefab(UI_optioncontrol.Prefab, s => Build(s, popups, art));
+        ControlsContent.Register(scene, artSet);
         scene.Resources.RegisterPrefab(UI_optioncontrol.ResetConfirmPrefab, s =>
             PopupContent.Question(s, popups, artSet.Pad, new PopupContent.QuestionLook("ResetConfirm", "RESET",
                 "Erase all progress?\nCheeses, gold, hints, bought\nthemes and knives, and the\nquick-mode best go for good.\nSettings stay.", "Erase", "Keep", messageSize: 27)));
@@ -41,27 +44,34 @@ internal static class OptionsContent
 
     private static GameObject Build(Scene scene, PopupArt popups, TitleArt art)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "OptionPopup", PanelSize, "SETTINGS");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "OptionPopup", PanelSize, Texts.Get("options.title"));
         var options = root.AddComponent<UI_optioncontrol>();
         options.bgColor = bg;
         options.contents = contents;
         var to = contents.Transform;
 
-        var gear = UiNodes.Node(scene, "Gear", to, UiNodes.Centre, new Vector2(-240, 480), new Vector2(84, 84));
+        var gear = UiNodes.Node(scene, "Gear", to, UiNodes.Centre, new Vector2(-240, 508), new Vector2(84, 84));
         options.gear = UiNodes.AddImage(gear.GameObject, art.gear, UiArt.Amber, sliced: false);
         gear.GameObject.AddComponent<Button>().OnClick = options.PlickGear;
 
-        options.soundControl = KnobRow(scene, to, art, "Sound", 420);
-        options.vibrationControl = KnobRow(scene, to, art, "Vibration", 358);
-        options.animationControl = KnobRow(scene, to, art, "Animation", 296);
-        options.multitouchControl = WordRow(scene, to, art, "Multi-touch", 234);
-        options.analyticsControl = KnobRow(scene, to, art, "Analytics", 172);
-        Label(scene, to, "DesktopHeader", "Desktop", 36, 116, UiArt.AmberInk);
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ServerButton", "Server", null, false,
-            new Vector2(190, 116), new Vector2(170, 50)), () => scene.Instantiate(UI_serverSetting.Prefab));
-        options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", 62);
-        options.musicControl = LevelRow(scene, to, popups, "Music", 0);
-        options.effectsControl = LevelRow(scene, to, popups, "Effects", -62);
+        options.soundControl = KnobRow(scene, to, art, "Sound", Texts.Get("options.sound"), 420);
+        options.vibrationControl = KnobRow(scene, to, art, "Vibration", Texts.Get("options.vibration"), 358);
+        options.animationControl = KnobRow(scene, to, art, "Animation", Texts.Get("options.animation"), 296);
+        options.multitouchControl = WordRow(scene, to, art, "Multi-touch", Texts.Get("options.multitouch"), 234);
+        options.analyticsControl = KnobRow(scene, to, art, "Analytics", Texts.Get("options.analytics"), 172);
+        Label(scene, to, "DesktopHeader", Texts.Get("options.desktop"), 36, 116, UiArt.AmberInk);
+        // The header row's two buttons: the results server's address, and the controls page.
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ServerButton", Texts.Get("options.server"), null, false,
+            new Vector2(ServerX, 116), new Vector2(ServerWidth, 56)), () => scene.Instantiate(UI_serverSetting.Prefab))
+            .Transform.Find("Text")!.GameObject.GetComponent<Text>()!.FitsBox = true;
+        var controls = PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ControlsButton", Texts.Get("controls.open"), null, false,
+            new Vector2(SwitchX, 116), new Vector2(WordTrack.X, 56)), options.OpenControls);
+        var controlsLabel = controls.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        controlsLabel.FontSize = 30;
+        controlsLabel.FitsBox = true;
+        options.fullscreenControl = KnobRow(scene, to, art, "Fullscreen", Texts.Get("options.fullscreen"), 62);
+        options.musicControl = LevelRow(scene, to, popups, "Music", Texts.Get("options.music"), 0);
+        options.effectsControl = LevelRow(scene, to, popups, "Effects", Texts.Get("options.effects"), -62);
 
         var version = UiNodes.Node(scene, "versiontext", to, UiNodes.Centre, new Vector2(0, -120), new Vector2(560, 60));
         options.versiontext = UiNodes.AddText(version.GameObject, "", 22, BoardColors.Text);
@@ -69,19 +79,19 @@ internal static class OptionsContent
             new PopupContent.ButtonLook("UpdateButton", "Update", null, true, new Vector2(0, -52), new Vector2(200, 60)), options.OpenUpdateLink);
         update.Transform.SetSiblingIndex(0);
 
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ResetButton", "Reset progress", null, false,
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ResetButton", Texts.Get("options.reset"), null, false,
             new Vector2(0, -245), new Vector2(400, 84)), options.ClearUserData);
         BuildDeveloperRow(scene, to, popups, options);
         BuildCredits(scene, to, options);
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", "Close", null, true,
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", Texts.Get("controls.close"), null, true,
             new Vector2(0, -495), new Vector2(300, 84)), options.OffPopup);
         return root;
     }
 
-    /// <summary>A label on the left and a knob switch on the right.</summary>
-    private static ToggleControl KnobRow(Scene scene, Transform parent, TitleArt art, string name, float y)
+    /// <summary>A label on the left and a knob switch on the right; its nodes are named after <paramref name="name"/>.</summary>
+    internal static ToggleControl KnobRow(Scene scene, Transform parent, TitleArt art, string name, string label, float y)
     {
-        Label(scene, parent, name + "Label", name, 34, y, BoardColors.Text);
+        Label(scene, parent, name + "Label", label, 34, y, BoardColors.Text);
         var track = Track(scene, parent, name + "Switch", art, y, KnobTrack);
         var toggle = track.AddComponent<ToggleControl>();
         toggle.frame = track.GetComponent<Image>();
@@ -91,9 +101,9 @@ internal static class OptionsContent
         toggle.knobOffPosition = -KnobTravel;
         toggle.textOnPosition = -28;
         toggle.textOffPosition = 28;
-        var label = UiNodes.Node(scene, "State", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(70, 50));
-        UiNodes.AddText(label.GameObject, "", 24, UiArt.Brown);
-        toggle.statetext = label.GameObject.GetComponent<RectTransform>();
+        var state = UiNodes.Node(scene, "State", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(70, 50));
+        UiNodes.AddText(state.GameObject, "", 24, UiArt.Brown);
+        toggle.statetext = state.GameObject.GetComponent<RectTransform>();
         var knob = UiNodes.Node(scene, "Knob", track.Transform, UiNodes.Centre, Vector2.Zero, new Vector2(54, 54));
         UiNodes.AddImage(knob.GameObject, art.disc, Color.White, sliced: false).RaycastTarget = false;
         toggle.knob = knob.GameObject.GetComponent<RectTransform>();
@@ -102,9 +112,9 @@ internal static class OptionsContent
     }
 
     /// <summary>A label on the left and a level on the right: minus, the percentage, plus.</summary>
-    private static LevelControl LevelRow(Scene scene, Transform parent, PopupArt popups, string name, float y)
+    private static LevelControl LevelRow(Scene scene, Transform parent, PopupArt popups, string name, string label, float y)
     {
-        Label(scene, parent, name + "Label", name, 34, y, BoardColors.Text);
+        Label(scene, parent, name + "Label", label, 34, y, BoardColors.Text);
         var row = UiNodes.Node(scene, name + "Level", parent, UiNodes.Centre, new Vector2(SwitchX, y), new Vector2(WordTrack.X, 64));
         var level = row.GameObject.AddComponent<LevelControl>();
         var shown = UiNodes.Node(scene, "Value", row, UiNodes.Centre, Vector2.Zero, new Vector2(100, 50));
@@ -116,17 +126,17 @@ internal static class OptionsContent
     }
 
     /// <summary>A label on the left and a two-word switch on the right: the word that holds is lit.</summary>
-    private static ToggleControl WordRow(Scene scene, Transform parent, TitleArt art, string name, float y)
+    private static ToggleControl WordRow(Scene scene, Transform parent, TitleArt art, string name, string label, float y)
     {
-        Label(scene, parent, name + "Label", name, 34, y, BoardColors.Text);
+        Label(scene, parent, name + "Label", label, 34, y, BoardColors.Text);
         var track = Track(scene, parent, name + "Switch", art, y, WordTrack);
         track.GetComponent<Image>()!.Color = Color.FromBytes(255, 246, 220);
         var toggle = track.AddComponent<ToggleControl>();
         toggle.isTextToggle = true;
         toggle.textOnColor = UiArt.AmberInk;
         toggle.textOffColor = WordOff;
-        toggle.multiTouchDisable = Word(scene, track.Transform, "Disable", "OFF", -52);
-        toggle.multiTouchEnable = Word(scene, track.Transform, "Enable", "ON", 52);
+        toggle.multiTouchDisable = Word(scene, track.Transform, "Disable", Texts.Get("switch.off"), -52);
+        toggle.multiTouchEnable = Word(scene, track.Transform, "Enable", Texts.Get("switch.on"), 52);
         track.GetComponent<Button>()!.OnClick = toggle.OnToggleButton;
         return toggle;
     }
@@ -146,10 +156,12 @@ internal static class OptionsContent
         return UiNodes.AddText(node.GameObject, word, 28, WordOff);
     }
 
-    private static void Label(Scene scene, Transform parent, string name, string text, float size, float y, Color color)
+    internal static void Label(Scene scene, Transform parent, string name, string text, float size, float y, Color color, float width = 300)
     {
-        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(LabelX + 150, y), new Vector2(300, 60));
-        UiNodes.AddText(node.GameObject, text, size, color).Alignment = TextAlignment.MiddleLeft;
+        var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(LabelX + width / 2, y), new Vector2(width, 60));
+        var label = UiNodes.AddText(node.GameObject, text, size, color);
+        label.Alignment = TextAlignment.MiddleLeft;
+        label.FitsBox = true;
     }
 
     /// <summary>The address field, its download button, the status line and the busy note.</summary>

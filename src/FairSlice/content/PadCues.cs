@@ -45,4 +45,24 @@ internal static class PadCues
         button.AddComponent<PadBadge>().badge = node.GameObject;
         return node.GameObject;
     }
+
+    /// <summary>
+    /// The badge of a play shortcut's button, naming its pad button or key as the player has bound them: the glyph
+    /// while the pad is in use, the key's (or an undrawn button's) name on a brown pill otherwise.
+    /// </summary>
+    public static void ShortcutBadge(Scene scene, GameObject button, PlayAction action, Sprite pill, PadArt pad)
+    {
+        var glyph = Badge(scene, button, pad.Glyph("X"), Vector2.Zero);
+        var badge = button.GetComponent<PadBadge>()!;
+        badge.remappable = true;
+        badge.pad = pad;
+        badge.action = action;
+        badge.glyph = glyph.GetComponent<Image>();
+        var key = UiNodes.Node(scene, "KeyBadge", button.Transform, Vector2.Zero, new Vector2(10, 10), new Vector2(BadgeSize * 1.4f, BadgeSize));
+        UiNodes.AddImage(key.GameObject, pill, UiArt.Brown, sliced: true).RaycastTarget = false;
+        badge.keyText = UiNodes.AddText(UiNodes.Stretch(scene, "Text", key).GameObject, "", 26, Color.White);
+        badge.keyText.RaycastTarget = false;
+        key.GameObject.SetActive(false);
+        badge.keyBadge = key.GameObject;
+    }
 }

@@ -27,16 +27,16 @@ public static class PopupContent
 
     private static GameObject BuildPause(Scene scene, PopupArt art, PadArt pad)
     {
-        var (root, bg, contents) = Frame(scene, art, "PausePopup", new Vector2(520, 540), "PAUSED");
+        var (root, bg, contents) = Frame(scene, art, "PausePopup", new Vector2(520, 540), Texts.Get("pause.title"));
         var pause = root.AddComponent<UI_pausePopup>();
         pause.bgColor = bg;
         pause.contents = contents;
         var to = contents.Transform;
-        var resume = Button(scene, art, to, new ButtonLook("ResumeButton", "Resume", art.play, true, new Vector2(0, 90), WideButtonSize), pause.OffPopup);
+        var resume = Button(scene, art, to, new ButtonLook("ResumeButton", Texts.Get("pause.resume"), art.play, true, new Vector2(0, 90), WideButtonSize), pause.OffPopup);
         // The back key resumes, so the pad's B does.
         PadCues.Badge(scene, resume, pad.b, Vector2.Zero);
-        Button(scene, art, to, new ButtonLook("ReplayButton", "Replay", art.replay, false, new Vector2(0, -30), WideButtonSize), pause.Replay);
-        Button(scene, art, to, new ButtonLook("ExitButton", "Exit", art.home, false, new Vector2(0, -150), WideButtonSize), pause.Exit);
+        Button(scene, art, to, new ButtonLook("ReplayButton", Texts.Get("pause.replay"), art.replay, false, new Vector2(0, -30), WideButtonSize), pause.Replay);
+        Button(scene, art, to, new ButtonLook("ExitButton", Texts.Get("pause.exit"), art.home, false, new Vector2(0, -150), WideButtonSize), pause.Exit);
         return root;
     }
 
@@ -79,7 +79,7 @@ public static class PopupContent
         UiNodes.AddImage(UiNodes.Stretch(scene, "Panel", contents).GameObject, art.panel, Color.White, sliced: true);
         var banner = UiNodes.Node(scene, "Banner", contents, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(340, BannerHeight));
         UiNodes.AddImage(banner.GameObject, art.banner, Color.White, sliced: true).RaycastTarget = false;
-        UiNodes.AddText(UiNodes.Stretch(scene, "Text", banner).GameObject, title, 52, BoardColors.Text);
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", banner).GameObject, title, 52, BoardColors.Text).FitsBox = true;
         return (root.GameObject, bg, contents.GameObject.GetComponent<RectTransform>()!);
     }
 
@@ -96,6 +96,7 @@ public static class PopupContent
         var ink = BoardColors.Text;
         var label = UiNodes.Stretch(scene, "Text", node);
         var text = UiNodes.AddText(label.GameObject, look.label, LabelSize, ink);
+        text.FitsBox = true;
         if (look.icon == null) return node.GameObject;
         // Icon and label read as one line: the icon at the left, the label just after it.
         var glyph = UiNodes.Node(scene, "Icon", node, new Vector2(0, 0.5f), new Vector2(84, 2), new Vector2(88, 88));

@@ -35,7 +35,7 @@ public static class QuickResultContent
         gc.parents = UiNodes.Stretch(scene, "parents", root);
         gc.clearPic = Picture(scene, root, "ClearPic", art.banner, "CLEAR!");
         gc.failPic = Picture(scene, root, "FailPic", failBanner, "MISSED");
-        gc.perfectPic = Picture(scene, root, "PerfectPic", art.banner, "PERFECT!");
+        gc.perfectPic = Picture(scene, root, "PerfectPic", art.banner, Texts.Get("result.perfect"));
 
         var percentage = UiNodes.Node(scene, "Percentage", root, UiNodes.Centre, new Vector2(0, PercentageY), new Vector2(420, 150));
         gc.percentageText = UiNodes.AddText(percentage.GameObject, "", 128, UI_quickmodeInterResult.PercentageRed);

@@ -76,11 +76,11 @@ public static class ResultContent
     {
         var parent = UiNodes.Node(scene, "resultTitleParent", root, UiNodes.Centre, new Vector2(0, UI_gameresultcontrol.TitleParkedY), new Vector2(520, 104));
         gc.resultTitleParent = parent.GameObject.GetComponent<RectTransform>()!;
-        foreach (var (name, text) in new[] { ("perfectTitle", "PERFECT!"), ("failTitle", "TRY AGAIN"), ("successTitle", "STAGE CLEAR!") })
+        foreach (var (name, text) in new[] { ("perfectTitle", Texts.Get("result.perfect")), ("failTitle", Texts.Get("result.fail")), ("successTitle", Texts.Get("result.clear")) })
         {
             var title = UiNodes.Stretch(scene, name, parent);
             UiNodes.AddImage(title.GameObject, art.banner, Color.White, sliced: true).RaycastTarget = false;
-            UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, text, 52, BoardColors.Text);
+            UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, text, 52, BoardColors.Text).FitsBox = true;
         }
     }
 
@@ -129,7 +129,7 @@ public static class ResultContent
         gc.succ_results = panel.GameObject;
         // What this result paid, not the balance: the caption says so.
         var caption = UiNodes.Node(scene, "Caption", panel, UiNodes.Centre, new Vector2(0, 40), new Vector2(340, 32));
-        UiNodes.AddText(caption.GameObject, "earned", 24, BoardColors.Text);
+        UiNodes.AddText(caption.GameObject, Texts.Get("result.earned"), 24, BoardColors.Text).FitsBox = true;
         gc.goldText = Earning(scene, panel, art.coin, Color.White, -70);
         gc.hintsText = Earning(scene, panel, art.bulb, BoardColors.Outline, 95);
     }
@@ -192,7 +192,7 @@ public static class ResultContent
         UiNodes.AddImage(medal.GameObject, art.medal, Color.White, sliced: false).RaycastTarget = false;
         var title = UiNodes.Node(scene, "perfectTitle", balloon, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(150, 50));
         gc.perfectTitle = UiNodes.AddImage(title.GameObject, art.banner, new Color(1, 1, 1, 0), sliced: true);
-        UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, "PERFECT!", 50, BoardColors.Text.WithAlpha(0));
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", title).GameObject, Texts.Get("result.perfect"), 50, BoardColors.Text.WithAlpha(0)).FitsBox = true;
 
         gc.hints = Bonus(scene, group, "hints", art.bulb, new Vector2(277, -209));
         gc.coins = Bonus(scene, group, "coins", art.coin, new Vector2(277, -260));

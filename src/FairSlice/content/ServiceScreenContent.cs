@@ -52,7 +52,7 @@ internal static class ServiceScreenContent
 
     private static GameObject BuildAchievements(Scene scene, ServiceArt art, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Achievements", new Vector2(660, 1080), "TROPHIES");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Achievements", new Vector2(660, 1080), Texts.Get("trophies.title"));
         var screen = root.AddComponent<UI_achievements>();
         screen.bg = bg;
         screen.contents = contents;
@@ -66,7 +66,7 @@ internal static class ServiceScreenContent
         nameButton.GameObject.AddComponent<Button>().OnClick = screen.EditName;
         var nameText = UiNodes.Node(scene, "Name", nameButton, UiNodes.Centre, Vector2.Zero, new Vector2(380, 64));
         screen.playerName = UiNodes.AddText(nameText.GameObject, "", 32, UiArt.Brown);
-        screen.summary = UiNodes.Label(scene, panel, "Summary", new Vector2(0, 360), new Vector2(500, 40), 26, UiArt.AmberInk);
+        screen.summary = UiNodes.Label(scene, panel, "Summary", new Vector2(0, 364), new Vector2(500, 40), 26, UiArt.AmberInk);
 
         for (int i = 0; i < AchievementRows; i++)
             screen.rows.Add(AchievementLine(scene, panel, popups, 300 - i * RowHeight));
@@ -97,6 +97,8 @@ internal static class ServiceScreenContent
             barWidth = BarWidth,
         };
         row.icon.RaycastTarget = false;
+        // A long description or a date written out in words is drawn smaller rather than out of its row.
+        row.name.FitsBox = row.description.FitsBox = row.date.FitsBox = true;
         var track = UiNodes.Node(scene, "Bar", line, UiNodes.Centre, new Vector2(220, 14), new Vector2(BarWidth, 16));
         UiNodes.AddImage(track.GameObject, popups.solid, new Color(0, 0, 0, 0.12f), sliced: true).RaycastTarget = false;
         var fill = UiNodes.Node(scene, "Fill", track, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 16));
@@ -109,7 +111,7 @@ internal static class ServiceScreenContent
 
     private static GameObject BuildLeaderboard(Scene scene, ServiceArt art, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Leaderboard", new Vector2(640, 1080), "RANKING");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Leaderboard", new Vector2(640, 1080), Texts.Get("ranking.title"));
         var screen = root.AddComponent<UI_leaderboard>();
         screen.bg = bg;
         screen.contents = contents;

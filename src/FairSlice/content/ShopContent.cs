@@ -51,7 +51,7 @@ public static class ShopContent
     {
         var popups = artSet.Popup;
         var art = artSet.Shop;
-        var (rootObject, bg, rect) = PopupContent.Frame(scene, popups, "Shop", ContentsSize, "SHOP");
+        var (rootObject, bg, rect) = PopupContent.Frame(scene, popups, "Shop", ContentsSize, Texts.Get("shop.title"));
         Transform root = rootObject.Transform, contents = rect.Transform;
         var shop = rootObject.AddComponent<UI_shopcontrol>();
         shop.bgColor = bg;

@@ -47,6 +47,8 @@ internal static class TitleContent
         var line = UiNodes.Node(scene, "version", ui.title_settingbutton.Transform, UiNodes.Centre, new Vector2(15, -62), new Vector2(320, 26));
         ui.version = UiNodes.AddText(line.GameObject, "", 20, UiArt.Brown.WithAlpha(0.7f));
         ui.version.Alignment = TextAlignment.MiddleLeft;
+        // Squeezed between the buttons of its row; it names the build, not something to play by.
+        ui.version.Grows = false;
 
         var cover = UiNodes.Stretch(scene, "quickmodeBlocker", ui.title_quickbutton.Transform);
         UiNodes.AddImage(cover.GameObject, popups.secondary, new Color(0.55f, 0.52f, 0.5f, 0.8f), sliced: true);
@@ -75,9 +77,9 @@ internal static class TitleContent
 
         // Deep orange and brown on the sky, so every line reads at 4.5:1 or more.
         Caption(scene, panel, "Title", "Fair<color=#7A3300FF>Slice</color>", new Vector2(0, 420), 120, UiArt.Brown);
-        Caption(scene, panel, "Subtitle", "cut every cheese into fair shares", new Vector2(0, 340), 34, UiArt.Brown);
-        control.prompt = Caption(scene, panel, "TapToContinue", "TAP TO CONTINUE", new Vector2(0, -400), 46, UiArt.Brown);
-        PadCues.Prompt(scene, control.prompt, "PRESS ENTER TO CONTINUE", "PRESS {A} TO CONTINUE", artSet.Pad);
+        Caption(scene, panel, "Subtitle", Texts.Get("title.subtitle"), new Vector2(0, 340), 34, UiArt.Brown);
+        control.prompt = Caption(scene, panel, "TapToContinue", Texts.Get("title.tap"), new Vector2(0, -400), 46, UiArt.Brown);
+        PadCues.Prompt(scene, control.prompt, Texts.Get("title.enter"), Texts.Get("title.pad"), artSet.Pad);
         control.crashNotice = Caption(scene, panel, "CrashNotice", "", new Vector2(0, -560), 20, UiArt.Brown);
         return panel.GameObject;
     }
@@ -111,6 +113,8 @@ internal static class TitleContent
     private static Text Caption(Scene scene, Transform parent, string name, string text, Vector2 at, float size, Color color)
     {
         var node = UiNodes.Node(scene, name, parent, UiNodes.Centre, at, new Vector2(700, size * 1.4f));
-        return UiNodes.AddText(node.GameObject, text, size, color);
+        var caption = UiNodes.AddText(node.GameObject, text, size, color);
+        caption.FitsBox = true;
+        return caption;
     }
 }

@@ -27,6 +27,12 @@ public sealed partial class DataControl : Component
     public bool isUpdateAvailable;
 
     private StageCatalogue catalogue = null!;
+
+    /// <summary>The player's keys, pad buttons and cutting style, kept beside the desktop's settings.</summary>
+    public ControlSettings controls = null!;
+
+    /// <summary>The texts of the language the game speaks.</summary>
+    public TextCatalogue texts = TextCatalogue.English;
     private SaveStorage storage = null!;
 
     public List<StageData> stageDataList => catalogue.stageDataList;
@@ -42,6 +48,10 @@ public sealed partial class DataControl : Component
         catalogue.SetChapterList();
         storage = new SaveStorage(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
         OpenUserData();
+        controls = new ControlSettings(Scene.Device.PersistentDataPath, Log, Scene.Device.Files);
+        Scene.TextScale = controls.TextScale;
+        // Until the player picks one, the game speaks the system's language; nothing is written for it.
+        texts = TextCatalogue.Load(controls.Language ?? LanguageChoice.FromSystem(Scene.Device.SystemLanguage));
         Scene.Controllers.Register(this);
         clientVersion = Scene.Device.AppVersion;
     }

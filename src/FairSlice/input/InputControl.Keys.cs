@@ -58,8 +58,9 @@ public sealed partial class InputControl
             keyAiming = keyDrawing = false;
             return false;
         }
-        if (pointerMoved && !keyDrawing) keyAiming = false;
         var intent = CursorIntent.Read(input);
+        if (KeysTakeClickLine(intent)) return true;
+        if (pointerMoved && !keyDrawing) keyAiming = false;
         if (intent.held == Vector2.Zero) heldFor = 0;
         if (intent.stick == Vector2.Zero) pushedFor = 0;
         if (intent.IsEmpty && !keyDrawing) return false;

@@ -43,7 +43,7 @@ public sealed partial class InputControl
     /// <summary>Refused: red and dashed, so the state shows without telling red from white.</summary>
     public void SetRed()
     {
-        inputLine.Material.SetColor(EmissionColor, Color.Red);
+        inputLine.Material.SetColor(EmissionColor, CueColors.Refused);
         inputLine.Dash = CutLinePatterns.Refused;
         GameControl._instance.SetReflectionsRed();
     }

@@ -62,6 +62,11 @@ public sealed partial class InputControl : Component
         var camera = MainCamera;
         if (camera == null) return;
         CollectDrawingTouches();
+        if (clickPending)
+        {
+            FollowToSecondClick(camera);
+            return;
+        }
         if (touches.Count == 1) HandleOneTouch(touches[0], camera);
         else if (touches.Count == 2) HandleTwoTouches(touches[0], touches[1], camera);
 
@@ -81,7 +86,7 @@ public sealed partial class InputControl : Component
     }
 
     /// <summary>A line is being drawn, by a finger, the mouse or the keys.</summary>
-    public bool IsDrawing => keyDrawing || mouseDown && touchLookup.Count > 0;
+    public bool IsDrawing => keyDrawing || clickPending || mouseDown && touchLookup.Count > 0;
 
     /// <summary>
     /// Takes the started line away, no cut used: the fingers drawing it are left alone until they lift, so
@@ -92,7 +97,7 @@ public sealed partial class InputControl : Component
         foreach (var touch in Scene.Input.Touches)
             if (!IsLifted(touch)) interfaceFingers.Add(touch.fingerId);
         touchLookup.Clear();
-        keyDrawing = mouseDown = false;
+        keyDrawing = clickPending = mouseDown = false;
         droppedOn = Scene.Time.FrameCount;
         SetWhite();
     }
@@ -147,7 +152,7 @@ public sealed partial class InputControl : Component
             if (MainCamera is not { } camera || !DriveKeyCut(camera)) HandleTouchV2();
             return;
         }
-        keyDrawing = false;
+        keyDrawing = clickPending = false;
         if (onWaitCalculation || game.isBoardOnTransition) return;
         mouseDown = false;
         wasUndoAction = false;
@@ -173,7 +178,8 @@ public sealed partial class InputControl : Component
                 CopyInto(touchLookup[finger], FineAimed(WorldOf(touch, camera)));
                 break;
             default:
-                ReleaseCut(logConfirmed: false);
+                if (TwoClickCut) AwaitSecondClick();
+                else ReleaseCut(logConfirmed: false);
                 touchLookup.Remove(finger);
                 break;
         }

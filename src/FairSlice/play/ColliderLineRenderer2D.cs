@@ -18,7 +18,7 @@ public sealed class ColliderLineRenderer2D : Component, IOutlineReplacedHandler
     /// <summary>The normal outline colour, (246, 156, 18) / 255.</summary>
     public static readonly Color NormalColor = new(0.9647059f, 0.6117647f, 0.07058824f, 1f);
 
-    public static readonly Color HighlightColor = new(1f, 0f, 0f, 1f);
+    public static readonly Color HighlightColor = CueColors.Worst;
 
     public float lineOffset = -0.3f;
     public SlicePolygon poly = new();

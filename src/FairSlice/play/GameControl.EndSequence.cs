@@ -193,7 +193,7 @@ public sealed partial class GameControl
             // The worst piece is marked only where it cost a cheese.
             else if (i == exeededIndex && achievedCheese < 3)
             {
-                SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, Color.Red);
+                SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, CueColors.WorstLabel);
                 gc.BlinkRed(label);
                 piece.DrawHighlightLine(true);
             }
@@ -348,9 +348,10 @@ public sealed partial class GameControl
     private static void SetLabel(Text label, float fontSize, float percent, Color color)
     {
         label.FontSize = fontSize;
-        label.Value = percent.ToString("F1", CultureInfo.InvariantCulture) + "%";
+        var texts = Texts.Current;
+        label.Value = texts.Format("format.percent", texts.Number(percent, 1));
         label.Color = color;
-        label.Outline = color == Color.Red ? RedLabelOutline : LabelOutline;
+        label.Outline = color == CueColors.WorstLabel ? RedLabelOutline : LabelOutline;
         label.OutlineWidth = 3;
         label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
     }

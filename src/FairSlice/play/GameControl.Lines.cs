@@ -49,7 +49,7 @@ public sealed partial class GameControl
     }
 
     /// <summary>Refused reflections are red and dashed; allowed ones white and dotted, marked as reflections.</summary>
-    public void SetReflectionsRed() => SetReflectionsLook(Color.Red, CutLinePatterns.Refused);
+    public void SetReflectionsRed() => SetReflectionsLook(CueColors.Refused, CutLinePatterns.Refused);
 
     public void SetReflectionsWhite() => SetReflectionsLook(Color.White, CutLinePatterns.Reflected);
 

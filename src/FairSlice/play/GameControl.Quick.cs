@@ -221,7 +221,7 @@ public sealed partial class GameControl
             if (label == null) continue;
             PlaceLabel(label, FindCenterFromArray(go), canvas);
             bool worst = i == exeededIndex;
-            SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, worst ? Color.Red : label.Color);
+            SetLabel(label, ShareFontSize(piece.calculatedAsPercent), piece.calculatedAsPercent * 100f, worst ? CueColors.WorstLabel : label.Color);
             piece.DrawHighlightLine(worst);
         }
 

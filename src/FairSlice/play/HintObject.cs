@@ -13,6 +13,7 @@ public sealed class HintObject : Component, IStageObjectData
     public GameObject? Line;
     public Color timedAlpha = Color.White;
     public Material? linemat;
+    public Material? casingmat;
 
     /// <summary>The blink clock all hints of the current scene share, in [0, π]; it runs only during normal play.</summary>
     public static float timestack
@@ -22,11 +23,7 @@ public sealed class HintObject : Component, IStageObjectData
     }
 
     /// <summary>Line colours of the knives 0 to 5; later knives keep the line's own colour.</summary>
-    public static readonly Color[] KnifeColors =
-    [
-        Color.FromBytes(0, 138, 255), Color.FromBytes(255, 0, 0), Color.FromBytes(255, 102, 0),
-        Color.FromBytes(255, 60, 0), Color.FromBytes(255, 0, 126), Color.FromBytes(162, 0, 255),
-    ];
+    public static Color[] KnifeColors => CueColors.KnifeHints;
 
     public static void UpdateHintTimer(float _time)
     {
@@ -47,11 +44,15 @@ public sealed class HintObject : Component, IStageObjectData
             if (knife >= 0 && knife < KnifeColors.Length) sprite.Color = KnifeColors[knife];
         }
         linemat = sprite.Material;
+        casingmat = Line!.Transform.Find("Casing")?.GameObject.GetComponent<SpriteRenderer>()?.Material;
     }
 
     protected override void Update()
     {
-        linemat?.SetColor("_Color", timedAlpha.WithAlpha(GetAlpha(Scene.Controllers.Scoped<BlinkClock>().time)));
+        float alpha = GetAlpha(Scene.Controllers.Scoped<BlinkClock>().time);
+        linemat?.SetColor("_Color", timedAlpha.WithAlpha(alpha));
+        // The casing fades with its line, so a hint at its faintest leaves no dark rail behind.
+        casingmat?.SetColor("_Color", Color.White.WithAlpha(alpha));
     }
 
     public void SetData(JsonObject _data)

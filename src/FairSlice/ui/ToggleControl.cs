@@ -30,6 +30,9 @@ public sealed class ToggleControl : Component
     public bool isOn;
     public bool isTextToggle;
 
+    /// <summary>Hears each change the player makes; without it the open options popup applies every switch.</summary>
+    public Action<bool>? onChanged;
+
     /// <summary>Shows <paramref name="state"/> without animation and without applying it.</summary>
     public void SetState(bool state)
     {
@@ -42,7 +45,8 @@ public sealed class ToggleControl : Component
     {
         isOn = !isOn;
         Show(animate ? ToggleTime : SetTime);
-        UI_optioncontrol._instance?.RefreshOptionState();
+        if (onChanged != null) onChanged(isOn);
+        else UI_optioncontrol._instance?.RefreshOptionState();
     }
 
     /// <summary>Bound to the switch.</summary>
@@ -63,7 +67,7 @@ public sealed class ToggleControl : Component
         if (statetext != null)
         {
             tweens.AnchorPosX(statetext, isOn ? textOnPosition : textOffPosition, time).SetEase(Ease.OutExpo);
-            if (statetext.GameObject.GetComponent<Text>() is { } label) label.Value = isOn ? "ON" : "OFF";
+            if (statetext.GameObject.GetComponent<Text>() is { } label) label.Value = Texts.Get(isOn ? "switch.on" : "switch.off");
         }
         if (frame != null) tweens.Color(frame, isOn ? frameOnColor : frameOffColor, time);
     }

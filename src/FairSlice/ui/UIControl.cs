@@ -114,7 +114,8 @@ public sealed partial class UIControl : Component
         DeveloperKeys(input, flow);
         // Space is a tap that lands on nothing: during the end of a stage it hurries it, elsewhere it does nothing.
         if (input.GetKeyDown(Key.Space)) flow.Let(PlayerInput.Tap);
-        bool pauseKey = (input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start)) && flow.Let(PlayerInput.Pause);
+        var controls = DataControl._instance.controls;
+        bool pauseKey = controls.WentDown(input, PlayAction.Pause) && flow.Let(PlayerInput.Pause);
         // The board's shortcuts wait while the game is paused, as its touches do; the pause key resumes.
         if (gamePaused)
         {
@@ -122,9 +123,9 @@ public sealed partial class UIControl : Component
             return;
         }
         if (pauseKey) Pause();
-        if ((input.GetKeyDown(Key.Z) || input.GetPadButtonDown(PadButton.X)) && flow.Let(PlayerInput.Undo)) Undo();
-        if ((input.GetKeyDown(Key.H) || input.GetPadButtonDown(PadButton.Y)) && flow.Let(PlayerInput.Hint)) ShowHints();
-        if (input.GetKeyDown(Key.R) && flow.Let(PlayerInput.Replay)) ReplayKey();
+        if (controls.WentDown(input, PlayAction.Undo) && flow.Let(PlayerInput.Undo)) Undo();
+        if (controls.WentDown(input, PlayAction.Hint) && flow.Let(PlayerInput.Hint)) ShowHints();
+        if (controls.WentDown(input, PlayAction.Replay) && flow.Let(PlayerInput.Replay)) ReplayKey();
     }
 
 }

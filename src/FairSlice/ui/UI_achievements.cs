@@ -121,7 +121,7 @@ public sealed class UI_achievements : UIPopup, IKeyboardCapture
         row.description.Value = info.description;
         row.barFill.SizeDelta = row.barFill.SizeDelta with { X = row.barWidth * (float)(state.progress / AchievementStore.Complete) };
         row.date.Value = state.unlocked is { } t
-            ? t.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
+            ? Texts.Current.Date(t.ToLocalTime())
             : state.progress.ToString("0", CultureInfo.InvariantCulture) + "%";
     }
 

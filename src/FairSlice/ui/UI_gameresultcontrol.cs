@@ -294,12 +294,12 @@ public sealed partial class UI_gameresultcontrol : Component, IBackKeyHandler
     }
 
     /// <summary>
-    /// Turns a text pure red, rings it in near-black so it reads on white and on cheese, and lets it blink until
-    /// the screen goes; at its faintest it still reads.
+    /// Turns a text the warning's light red, rings it in near-black so it reads on white and on cheese, and lets it
+    /// blink until the screen goes; at its faintest it still reads.
     /// </summary>
     public void BlinkRed(Text text)
     {
-        text.Color = Color.Red;
+        text.Color = CueColors.WorstLabel;
         text.Outline = GameControl.RedLabelOutline;
         Scene.Tweens.Fade(text, BlinkFloor, BlinkTime).SetEase(Ease.InOutQuad).SetLoops(Tween.Endless, LoopType.Yoyo);
     }

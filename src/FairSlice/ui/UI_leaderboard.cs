@@ -123,7 +123,7 @@ public sealed class UI_leaderboard : UIPopup
             row.rank.Value = (i + 1).ToString(CultureInfo.InvariantCulture);
             row.name.Value = e.name;
             row.score.Value = e.score.ToString(CultureInfo.InvariantCulture);
-            row.date.Value = e.date.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            row.date.Value = Texts.Current.Date(e.date.ToLocalTime());
         }
     }
 }

@@ -130,6 +130,12 @@ public sealed class UI_optioncontrol : UIPopup
         ui.LockQuickMode();
     }
 
+    /// <summary>The controls page, over the options.</summary>
+    public void OpenControls()
+    {
+        if (!isAboutToTerminate) Scene.Instantiate(UI_controls.Prefab);
+    }
+
     /// <summary>Developer tool: the typed address replaces the stage list if it holds a usable manifest.</summary>
     public void DownloadStages()
     {

@@ -65,7 +65,7 @@ public class CutLineTests
         board.Lift(0);
         board.Step(3);
 
-        Assert.Equal(red ? Color.Red : Color.White, colour);
+        Assert.Equal(red ? CueColors.Refused : Color.White, colour);
         Assert.Equal(red ? CutLinePatterns.Refused : LineDash.Solid, dash);
         Assert.Equal(refused ? 1 : 2, board.Pieces);
         Assert.Equal(refused ? 2 : 1, board.Game.curCutCounts);
@@ -86,7 +86,7 @@ public class CutLineTests
         board.Lift(0);
         board.Step(3);
 
-        Assert.Equal(Color.Red, colour);
+        Assert.Equal(CueColors.Refused, colour);
         Assert.Equal(CutLinePatterns.Refused, dash);
         Assert.Equal(2, board.Pieces);
         Assert.Equal(2, board.Game.curCutCounts);

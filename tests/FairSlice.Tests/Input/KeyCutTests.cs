@@ -77,7 +77,7 @@ public class KeyCutTests
         Tap(b, Key.Enter);
         b.Step(3);
 
-        Assert.Equal((Color.Red, CutLinePatterns.Refused), look);
+        Assert.Equal((CueColors.Refused, CutLinePatterns.Refused), look);
         Assert.Equal(1, b.Pieces);
         Assert.Equal(2, b.Game.curCutCounts);
     }

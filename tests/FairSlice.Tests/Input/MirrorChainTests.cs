@@ -56,7 +56,7 @@ public sealed class MirrorChainTests
         b.Hold(ZigzagStart, ZigzagEnd);
         var lines = b.Game.reflectionLineTransform.Children.Select(c => c.GameObject.GetComponent<LineRenderer>()!)
             .Where(l => l.GetPosition(0) != GameControl.LineParking).ToList();
-        bool refused = b.Input.inputLine.Material.GetColor("_EmissionColor") == Color.Red;
+        bool refused = b.Input.inputLine.Material.GetColor("_EmissionColor") == CueColors.Refused;
 
         Assert.NotEmpty(lines);
         Assert.All(lines, l => Assert.Equal(refused ? CutLinePatterns.Refused : CutLinePatterns.Reflected, l.Dash));

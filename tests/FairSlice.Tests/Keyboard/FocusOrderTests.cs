@@ -14,7 +14,8 @@ public class FocusOrderTests
     public static TheoryData<string, string[]> Orders => new()
     {
         { "title", ["title_achievementbutton", "title_mystagesbutton", "title_createbutton", "title_stagebutton", "title_quickbutton", "title_dailybutton", "title_settingbutton", "title_marketbutton", "title_rankingbutton"] },
-        { "options", ["Gear", "SoundSwitch", "VibrationSwitch", "AnimationSwitch", "Multi-touchSwitch", "AnalyticsSwitch", "ServerButton", "FullscreenSwitch", "MusicLower", "MusicRaise", "EffectsLower", "EffectsRaise", "ResetButton", "Credits", "CloseButton"] },
+        { "options", ["Gear", "SoundSwitch", "VibrationSwitch", "AnimationSwitch", "Multi-touchSwitch", "AnalyticsSwitch", "ServerButton", "ControlsButton", "FullscreenSwitch", "MusicLower", "MusicRaise", "EffectsLower", "EffectsRaise", "ResetButton", "Credits", "CloseButton"] },
+        { "controls", ["TwoClickSwitch", "UndoKey", "UndoPad", "HintKey", "HintPad", "ReplayKey", "ReplayPad", "PauseKey", "PausePad", "TextSmaller", "TextLarger", "LanguageButton", "ResetButton", "CloseButton"] },
         { "quit question", ["NoButton", "YesButton"] },
         { "shop", ["CloseButton", "HintPack", "ThemeTab", "KnifeTab", "item 0", "item 1", "item 2", "item 3", "item 4", "item 5"] },
         { "leaderboard", ["CloseButton"] },

@@ -38,7 +38,7 @@ public sealed class EndSequenceLabelTests
         Assert.True(IsRed(worst));
         Assert.Single(pieces, IsRed);
 
-        var red = labels.Single(l => l.Color.g == 0 && l.Color.b == 0 && l.Color.r == 1);
+        var red = labels.Single(l => l.Color.WithAlpha(1) == CueColors.WorstLabel);
         Assert.Equal("25.0%", red.Value);
         Assert.Equal((int)(0.25f * 40) + 25, red.FontSize);
         Assert.All(labels.Where(l => l != red), l => Assert.Equal(GameControl.LabelColor, l.Color));
@@ -126,8 +126,8 @@ public sealed class EndSequenceLabelTests
         using var f = new GameFixture(GameFixture.Manifest(stage));
         f.OpenStage(0);
         var gc = Finish(f, cuts);
-        Assert.Equal(piecesRed, gc.resText.Color.WithAlpha(1) == Color.Red);
-        Assert.Equal(cutsRed, gc.cutsLeft.Color.WithAlpha(1) == Color.Red);
+        Assert.Equal(piecesRed, gc.resText.Color.WithAlpha(1) == CueColors.WorstLabel);
+        Assert.Equal(cutsRed, gc.cutsLeft.Color.WithAlpha(1) == CueColors.WorstLabel);
     }
 
     public static TheoryData<string, Vector2, Vector2, float> Staggers => new()

@@ -136,12 +136,12 @@ public sealed class HintTests
     }
 
     [Theory]
-    [InlineData(0, 0, 138, 255)]
-    [InlineData(1, 255, 0, 0)]
-    [InlineData(2, 255, 102, 0)]
-    [InlineData(3, 255, 60, 0)]
-    [InlineData(4, 255, 0, 126)]
-    [InlineData(5, 162, 0, 255)]
+    [InlineData(0, 0, 136, 255)]
+    [InlineData(1, 255, 221, 0)]
+    [InlineData(2, 34, 204, 255)]
+    [InlineData(3, 17, 221, 119)]
+    [InlineData(4, 255, 102, 170)]
+    [InlineData(5, 187, 51, 255)]
     public void A_revealed_hint_takes_the_colour_of_the_players_knife(int knife, int r, int g, int b)
     {
         using var f = new GameFixture(RectangleWithHints(0));

@@ -162,7 +162,7 @@ public sealed class GameServiceTests
         Assert.Equal("1 / 23 unlocked", screen.summary.Value);
         var perfect = screen.rows[1];
         Assert.Equal("Fair and Square", perfect.name.Value);
-        Assert.Equal(f.Host.Device.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), perfect.date.Value);
+        Assert.Equal(TextCatalogue.English.Date(f.Host.Device.Now), perfect.date.Value);
         Assert.Equal(perfect.barWidth, perfect.barFill.SizeDelta.X);
 
         Tap(f, screen.playerName.Transform.Parent!.GameObject);

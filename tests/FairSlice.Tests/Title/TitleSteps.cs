@@ -13,14 +13,14 @@ internal sealed class TitleSteps : IDisposable
     public readonly GameFixture f;
 
     public TitleSteps(string? manifest = null, UserData? saved = null, bool panel = true, bool developer = false,
-        ServiceAddresses? addresses = null, Action<HeadlessDevice>? device = null) =>
+        ServiceAddresses? addresses = null, Action<HeadlessDevice>? device = null, HostOptions? host = null) =>
         f = new GameFixture(manifest, saved, new GameSceneOptions
         {
             OpenStageAtStart = false,
             TitlePanel = panel,
             Developer = developer,
             Addresses = addresses ?? new ServiceAddresses(),
-        }, device);
+        }, device, host: host);
 
     public HeadlessHost Host => f.Host;
     public GameControl Game => f.Game;
@@ -99,6 +99,7 @@ internal sealed class TitleSteps : IDisposable
             case "title panel": return;
             case "title": ToTitle(); return;
             case "options": ToTitle().OpenOptions(); return;
+            case "controls": ToTitle().OpenOptions(); TapTop("Contents/ControlsButton"); return;
             case "quit question": ToTitle().Back(); return;
             case "shop": ToTitle().Ui.OpenShop(); Host.RunSeconds(0.6f); return;
             case "leaderboard": ToTitle().Ui.OpenRanking(); Host.RunSeconds(0.6f); return;

@@ -11,7 +11,7 @@ public class ContrastTests
     /// <summary>Every screen and popup, reached as a player reaches it.</summary>
     public static TheoryData<string> Screens => new()
     {
-        "title panel", "title", "options", "quit question", "shop", "leaderboard", "achievements", "chapter map", "stage map",
+        "title panel", "title", "options", "controls", "quit question", "shop", "leaderboard", "achievements", "chapter map", "stage map",
         "play", "pause", "leave question", "result",
     };
 

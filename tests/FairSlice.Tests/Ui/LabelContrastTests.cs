@@ -25,7 +25,7 @@ public sealed class LabelContrastTests
     public static TheoryData<string, Color, Color> Pairs => new()
     {
         { "a share label", Over(GameControl.LabelColor, GameControl.LabelOutline), GameControl.LabelOutline },
-        { "the worst piece's label", Color.Red, GameControl.RedLabelOutline },
+        { "the worst piece's label", CueColors.WorstLabel, GameControl.RedLabelOutline },
         { "the failure reason on its panel", ResultContent.ReasonColor, Color.White },
         { "the quick-mode score", UI_quickmodeInterResult.ScoreBlue, UI_quickmodeInterResult.ScoreOutline },
         { "a chapter's key", Color.FromBytes(0xDE, 0x8E, 0x10), UiArt.Brown },

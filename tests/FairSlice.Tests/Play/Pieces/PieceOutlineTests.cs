@@ -124,7 +124,7 @@ public class PieceOutlineTests
     }
 
     [Fact]
-    public void Highlight_false_draws_the_normal_colour_at_half_depth_and_true_draws_red_at_the_full_depth()
+    public void Highlight_false_draws_the_normal_colour_at_half_depth_and_true_draws_the_worst_colour_at_the_full_depth()
     {
         using var board = new PieceBoard();
         var ring = board.Place("ring");
@@ -143,7 +143,7 @@ public class PieceOutlineTests
         Assert.Equal(2, ring.Transform.ChildCount);
         Assert.All(PieceBoard.Segments(ring), s =>
         {
-            Assert.Equal(new Color(1, 0, 0, 1), s.strip.Color);
+            Assert.Equal(CueColors.Worst, s.strip.Color);
             Assert.Equal(-0.3f, s.strip.Transform.LocalPosition.Z, 5);
         });
 

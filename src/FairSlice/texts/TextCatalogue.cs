@@ -1,0 +1,72 @@
+using System.Globalization;
+using Engine;
+
+namespace FairSlice;
+
+/// <summary>
+/// The player-facing texts of one language, by the keys the code names, read from the language's shipped gettext
+/// catalogue ("lang/xx.po"). A key the language lacks reads in English; one English lacks reads as the key itself,
+/// so a missing text shows and a test finds it.
+/// </summary>
+public sealed class TextCatalogue
+{
+    /// <summary>The shipped languages, English first.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["en", "de", "fr", "es", "pt_BR"];
+
+    /// <summary>The pseudo-language: English made 40 % longer and accented, to find a text that would not fit a translation.</summary>
+    public const string Pseudo = "qps";
+
+    /// <summary>The English catalogue, read once: every other one falls back on it.</summary>
+    public static readonly TextCatalogue English = new("en", PoReader.Read(GameResources.ReadText("lang/en.po")), null);
+
+    private readonly Dictionary<string, string> texts;
+    private readonly TextCatalogue? fallback;
+
+    private TextCatalogue(string language, Dictionary<string, string> texts, TextCatalogue? fallback)
+    {
+        Language = language;
+        this.texts = texts;
+        this.fallback = fallback;
+    }
+
+    public string Language { get; }
+
+    /// <summary>The keys this language's file translates.</summary>
+    public IEnumerable<string> Keys => texts.Keys;
+
+    /// <summary>The catalogue of a shipped language; English for any other.</summary>
+    public static TextCatalogue Load(string language) => language switch
+    {
+        Pseudo => new TextCatalogue(Pseudo, English.texts.ToDictionary(p => p.Key, p => PseudoText.Of(p.Value)), English),
+        _ when language == "en" || !Languages.Contains(language) => English,
+        _ => new TextCatalogue(language, PoReader.Read(GameResources.ReadText("lang/" + language + ".po")), English),
+    };
+
+    public bool Has(string key) => texts.ContainsKey(key);
+
+    public string Get(string key) => texts.TryGetValue(key, out var text) ? text : fallback?.Get(key) ?? key;
+
+    /// <summary>
+    /// A number the language's way: the digits as everywhere, the decimal mark from the catalogue, so no culture data is
+    /// loaded and the files on disk keep the invariant form.
+    /// </summary>
+    public string Number(double value, int decimals) =>
+        value.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture).Replace(".", Get("format.decimal_mark"));
+
+    /// <summary>A date the language's way: day, month name and year in the order the catalogue gives.</summary>
+    public string Date(DateTime date) => Format("format.date", date.Day.ToString(CultureInfo.InvariantCulture),
+        Get("format.month." + date.Month.ToString(CultureInfo.InvariantCulture)), date.Year.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The text of <paramref name="key"/> with {0}, {1} … filled in; the files give the order of the words.</summary>
+    public string Format(string key, params string[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
+}
+
+/// <summary>The texts of the language the current scene speaks.</summary>
+public static class Texts
+{
+    public static TextCatalogue Current => Scene.FindCurrentController<DataControl>()?.texts ?? TextCatalogue.English;
+
+    public static string Get(string key) => Current.Get(key);
+
+    public static string Format(string key, params string[] values) => Current.Format(key, values);
+}
