@@ -16,8 +16,11 @@ internal static class OptionsContent
     private const float KnobTravel = 43;
     private const float LabelX = -270;
     private const float SwitchX = 170;
-    private const float ServerX = -10;
-    private const float ServerWidth = 150;
+    // The header row's buttons stand in the switches' column, so the gear's down key still reaches the first switch.
+    private const float ServerX = 78;
+    private const float ServerWidth = 124;
+    private const float ControlsX = 222;
+    private const float ControlsWidth = 150;
 
     private static readonly Color SwitchOff = Color.FromBytes(196, 190, 182);
     private static readonly Color WordOff = Color.FromBytes(110, 106, 100);
@@ -61,11 +64,13 @@ internal static class OptionsContent
         options.analyticsControl = KnobRow(scene, to, art, "Analytics", Texts.Get("options.analytics"), 172);
         Label(scene, to, "DesktopHeader", Texts.Get("options.desktop"), 36, 116, UiArt.AmberInk);
         // The header row's two buttons: the results server's address, and the controls page.
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ServerButton", Texts.Get("options.server"), null, false,
-            new Vector2(ServerX, 116), new Vector2(ServerWidth, 56)), () => scene.Instantiate(UI_serverSetting.Prefab))
-            .Transform.Find("Text")!.GameObject.GetComponent<Text>()!.FitsBox = true;
+        var server = PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ServerButton", Texts.Get("options.server"), null, false,
+            new Vector2(ServerX, 116), new Vector2(ServerWidth, 56)), () => scene.Instantiate(UI_serverSetting.Prefab));
+        var serverLabel = server.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        serverLabel.FontSize = 30;
+        serverLabel.FitsBox = true;
         var controls = PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ControlsButton", Texts.Get("controls.open"), null, false,
-            new Vector2(SwitchX, 116), new Vector2(WordTrack.X, 56)), options.OpenControls);
+            new Vector2(ControlsX, 116), new Vector2(ControlsWidth, 56)), options.OpenControls);
         var controlsLabel = controls.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         controlsLabel.FontSize = 30;
         controlsLabel.FitsBox = true;

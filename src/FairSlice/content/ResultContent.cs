@@ -49,10 +49,11 @@ public static class ResultContent
     {
         // Held from the centre, where the world's origin is on any screen shape, so a resize keeps it over its piece.
         var label = UiNodes.Node(scene, "ResultPiece", null, UiNodes.Centre, Vector2.Zero, new Vector2(100, 40));
-        UiNodes.AddText(label.GameObject, "", 32, GameControl.LabelColor);
+        // Share and distance sit on their piece, one over the other: they keep their size whatever the text size.
+        UiNodes.AddText(label.GameObject, "", 32, GameControl.LabelColor).Grows = false;
         // The piece's distance from the fair share, just under its share, riding with the label wherever it is moved.
         var distance = UiNodes.Node(scene, DistanceName, label, new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(160, 26));
-        UiNodes.AddText(distance.GameObject, "", 21, GameControl.LabelColor);
+        UiNodes.AddText(distance.GameObject, "", 21, GameControl.LabelColor).Grows = false;
         return label.GameObject;
     }
 
@@ -99,6 +100,7 @@ public static class ResultContent
         gc.results = panel.GameObject;
         var grading = UiNodes.Node(scene, "grading", root, UiNodes.Centre, new Vector2(0, GradingY), new Vector2(600, GradingHeight));
         gc.grading = UiNodes.AddText(grading.GameObject, "", 24, BoardColors.Text);
+        gc.grading.FitsBox = true;
         var reason = UiNodes.Node(scene, "failReason", panel, UiNodes.Centre, new Vector2(0, 62), new Vector2(520, 48));
         gc.failReason = UiNodes.AddText(reason.GameObject, "", 27, ReasonColor);
         gc.resText = Row(scene, panel, "Pieces", 6);

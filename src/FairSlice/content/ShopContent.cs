@@ -97,11 +97,14 @@ public static class ShopContent
         pack.GameObject.AddComponent<Button>().OnClick = shop.BuyHintPack;
         pack.GameObject.AddComponent<UI_buttonExtension>();
         Icon(scene, pack, "HintIcon", art.bulb, UiArt.Brown, new Vector2(-72, 0), 40);
-        UiNodes.Label(scene, pack, "size", new Vector2(-34, 0), new Vector2(50, 48), 28, UiArt.Brown).Value =
-            "+" + UI_shopcontrol.HintPackSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The pack's button is tight: its count and price keep their size beside their icons.
+        var size = UiNodes.Label(scene, pack, "size", new Vector2(-34, 0), new Vector2(50, 48), 28, UiArt.Brown);
+        size.Value = "+" + UI_shopcontrol.HintPackSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        size.Grows = false;
         Icon(scene, pack, "CoinIcon", art.coin, Color.White, new Vector2(14, 0), 36);
-        UiNodes.Label(scene, pack, "price", new Vector2(58, 0), new Vector2(60, 48), 28, UiArt.Brown).Value =
-            UI_shopcontrol.HintPackPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var price = UiNodes.Label(scene, pack, "price", new Vector2(58, 0), new Vector2(60, 48), 28, UiArt.Brown);
+        price.Value = UI_shopcontrol.HintPackPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        price.Grows = false;
         shop.hintPack = pack.GameObject;
     }
 

@@ -1,5 +1,6 @@
 namespace FairSlice.Tests.Daily;
 
+[Collection(ConsoleCollection.Name)]
 public class LaunchOptionTests
 {
     [Theory]

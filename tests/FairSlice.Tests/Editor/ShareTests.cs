@@ -5,6 +5,7 @@ using FairSlice.Tests.Progress;
 
 namespace FairSlice.Tests.Editor;
 
+[Collection(ConsoleCollection.Name)]
 public class ShareTests
 {
     static JsonObject Solved(string name)
