@@ -17,11 +17,14 @@ public sealed class CutSearch
     private readonly int goal;
     private readonly SliceWorkspace workspace = new();
     private readonly List<Group> groups;
+    private readonly int maxEvaluations;
+    private int blocked;
 
-    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard board)
+    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard board, int maxEvaluations = MaxEvaluations)
     {
         this.board = board;
         this.goal = goal;
+        this.maxEvaluations = maxEvaluations;
         groups = [.. patterns.Select(p => Group.For(p, p.FiguresOf(board.Outlines.Count)))];
     }
 
@@ -37,11 +40,11 @@ public sealed class CutSearch
         var best = Evaluate(v.ToArray());
         var x = v.ToArray();
         int evaluations = 1;
-        while (evaluations < MaxEvaluations && !(best.Score < goodEnough) && steps.Any(static s => s > 1e-4)
+        while (evaluations < maxEvaluations && !(best.Score < goodEnough) && steps.Any(static s => s > 1e-4)
             && !cancel.IsCancellationRequested)
         {
             bool improved = false;
-            for (int i = 0; i < x.Length && evaluations < MaxEvaluations && !cancel.IsCancellationRequested; i++)
+            for (int i = 0; i < x.Length && evaluations < maxEvaluations && !cancel.IsCancellationRequested; i++)
             {
                 foreach (int sign in new[] { 1, -1 })
                 {
@@ -61,7 +64,7 @@ public sealed class CutSearch
             if (!improved)
                 for (int i = 0; i < steps.Length; i++) steps[i] *= 0.5;
         }
-        return new Solution(best.Cuts, best.Deviation, best.Pieces, best.Problem);
+        return new Solution(best.Cuts, best.Deviation, best.Pieces, best.Problem, blocked / (double)evaluations);
     }
 
     private sealed record Trial(double Score, double Deviation, int Pieces, List<Drag> Cuts, string? Problem);
@@ -72,6 +75,7 @@ public sealed class CutSearch
         var cuts = new List<Drag>();
         double penalty = 0;
         string? problem = null;
+        bool blockedHere = false;
         int offset = 0;
         foreach (var g in groups)
         {
@@ -87,6 +91,7 @@ public sealed class CutSearch
                 cuts.Add(new Drag(from, to));
                 if (!drag.Allowed)
                 {
+                    blockedHere |= drag.Refusal == Refusal.CrossesBlocker;
                     penalty += 1000;
                     problem ??= "cut " + cuts.Count + " " + drag.Refusal.Words();
                     continue;
@@ -111,6 +116,7 @@ public sealed class CutSearch
             penalty += 300 * Math.Abs(now.Pieces.Count - goal);
             problem ??= now.Pieces.Count + " pieces, not " + goal;
         }
+        if (blockedHere) blocked++;
         var areas = now.Areas();
         var (max, _) = Judge.Deviation(areas);
         return new Trial(penalty + max + 0.2 * Rms(areas), max, now.Pieces.Count, cuts, problem);
@@ -188,6 +194,7 @@ public sealed class CutSearch
             Grid q => new Lines(figures, [.. Enumerable.Repeat((double)q.Angle, q.Across), .. Enumerable.Repeat(q.Angle + 90.0, q.Along)]),
             Star q => new Through(figures, q.Count, q.Angle),
             Ray q => new Shot(q),
+            Free q => new Seeded(q),
             _ => throw new ArgumentException("unknown pattern " + p),
         };
     }
@@ -234,6 +241,31 @@ public sealed class CutSearch
         {
             for (int j = 0; j < count; j++) yield return s.Span(v[at], v[at + 1], v[at + 2 + j], Figures);
         }
+    }
+
+    /// <summary>Free lines from a seed: each its own angle and share, through one figure or all.</summary>
+    private sealed class Seeded(Free seed) : Group([])
+    {
+        public override double[] Init(CutSearch s)
+        {
+            var all = Enumerable.Range(0, s.board.Outlines.Count).ToArray();
+            return [.. seed.Angles.Select((a, j) => s.Bisect(Over(j, all), a, seed.Shares[j])), .. seed.Angles];
+        }
+
+        public override double[] Steps() => [.. seed.Angles.Select(static _ => 0.08), .. seed.Angles.Select(static _ => 2.0)];
+
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch s, double[] v, int at, Board now)
+        {
+            var all = Enumerable.Range(0, s.board.Outlines.Count).ToArray();
+            int n = seed.Angles.Length;
+            for (int j = 0; j < n; j++)
+            {
+                double o = v[at + j], a = v[at + n + j], r = a * Math.PI / 180;
+                yield return s.Span(-Math.Sin(r) * o, Math.Cos(r) * o, a, Over(j, all));
+            }
+        }
+
+        private int[] Over(int cut, int[] all) => seed.Through[cut] < 0 ? all : [seed.Through[cut]];
     }
 
     /// <summary>A drag from a start point into the first mirror ahead.</summary>
