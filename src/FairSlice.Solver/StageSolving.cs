@@ -76,7 +76,7 @@ public static class StageSolving
         }
         if (general)
         {
-            var seeds = SeededSearch.Seeds(stage.max_cuts, board.Outlines.Count).ToList();
+            var seeds = SeededSearch.Seeds(board, stage.goal_splits, stage.max_cuts);
             for (int at = 0; at < seeds.Count && !cancel.IsCancellationRequested; at += SeededSearch.BatchSize)
             {
                 var batch = seeds.GetRange(at, Math.Min(SeededSearch.BatchSize, seeds.Count - at));
