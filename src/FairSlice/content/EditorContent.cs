@@ -94,7 +94,7 @@ public static class EditorContent
 
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(HudContent.ReferenceWidth, 180));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        Row(scene, top, popups, 50, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", e.Save),
+        Row(scene, top, popups, 50, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", () => e.Save()),
             ("Test", e.TestPlay), ("Solve", e.Solve));
         e.status = Line(scene, top, "Status", -22, 26);
         e.values = Line(scene, top, "Values", -62, 22);

@@ -12,6 +12,7 @@ public sealed partial class EditorControl
 
     protected override void Update()
     {
+        KeepDraft();
         if (!IsShown) return;
         Keys(Scene.Input);
         foreach (var touch in Scene.Input.Touches)

@@ -34,7 +34,11 @@ public sealed partial class EditorControl : Component
 
     public static EditorControl In(Scene scene) => scene.Controllers.Get<EditorControl>();
 
-    protected override void Awake() => Scene.Controllers.Register(this);
+    protected override void Awake()
+    {
+        Scene.Controllers.Register(this);
+        ReopenDraft();
+    }
 
     /// <summary>Whether the editor is on screen; hidden, it neither draws nor listens.</summary>
     public bool IsShown { get; private set; }
@@ -55,6 +59,7 @@ public sealed partial class EditorControl : Component
         Stage = stage;
         ShelfId = shelfId;
         Selected = -1;
+        MarkSaved();
         Say(stage.IsSolved ? "solved" : "place figures, then solve");
         Redraw();
     }
@@ -175,6 +180,7 @@ public sealed partial class EditorControl : Component
     {
         CancelSolve();
         Stage = stage;
+        DraftLater();
         if (Selected >= Stage.Items.Count) Selected = -1;
         Say(stage.IsSolved ? "solved" : "");
         Redraw();

@@ -148,6 +148,6 @@ public class EditorTests
         s.Tap("+ Figure").Tap("Pieces +").Tap("Pieces +").Tap("Pieces +").Tap("Pieces +").Solve();
 
         Assert.False(s.Stage.IsSolved);
-        Assert.Equal("no cut layout makes 6 pieces with 1 cuts", s.Editor.status.Value);
+        Assert.Equal("no solution: too few cuts: 1 cut makes at most 2 pieces of these figures, not 6", s.Editor.status.Value);
     }
 }
