@@ -92,16 +92,17 @@ public static class EditorContent
         go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(HudContent.ReferenceWidth, HudContent.ReferenceHeight);
         var canvas = go.Transform;
 
-        var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(HudContent.ReferenceWidth, 180));
+        var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(HudContent.ReferenceWidth, 230));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        Row(scene, top, popups, 50, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", () => e.Save()),
+        Row(scene, top, popups, 75, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", () => e.Save()),
             ("Test", e.TestPlay), ("Solve", e.Solve));
-        e.status = Line(scene, top, "Status", -22, 26);
-        e.values = Line(scene, top, "Values", -62, 22);
+        e.nameField = NameField(scene, top, popups, 8);
+        e.status = Line(scene, top, "Status", -47, 26);
+        e.values = Line(scene, top, "Values", -87, 22);
 
         var bottom = UiNodes.Node(scene, "Tools", canvas, new Vector2(0.5f, 0), new Vector2(0, ToolsHeight / 2), new Vector2(HudContent.ReferenceWidth, ToolsHeight));
         UiNodes.AddImage(bottom.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        var shapes = Row(scene, bottom, popups, 2 * RowStep, ("<", () => e.NextShape(-1)), ("", () => { }), (">", () => e.NextShape(1)), ("+ Figure", e.AddFigure));
+        var shapes = Row(scene, bottom, popups, 2 * RowStep, ("<", () => e.NextPalette(-1)), ("", () => { }), (">", () => e.NextPalette(1)), ("+ Figure", e.AddFigure), ("Shape", () => e.NextShape(1)));
         shapes[1].GetComponent<Button>()!.Interactable = false;
         shapes[3].AddComponent<FocusStart>();
         e.shapeLabel = shapes[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
@@ -139,6 +140,18 @@ public static class EditorContent
             list.Add(rect.GameObject);
         }
         return list;
+    }
+
+    /// <summary>The stage's name, typed: a tap gives it the keyboard, Enter or a tap elsewhere ends it.</summary>
+    private static TextField NameField(Scene scene, Transform parent, PopupArt popups, float y)
+    {
+        var field = UiNodes.Node(scene, "Editor_Name", parent, UiNodes.Centre, new Vector2(0, y), new Vector2(420, 48));
+        UiNodes.AddImage(field.GameObject, popups.panel, Color.White, sliced: true);
+        var typed = UiNodes.Node(scene, "Text", field, UiNodes.Centre, Vector2.Zero, new Vector2(390, 44));
+        var text = UiNodes.AddText(typed.GameObject, "", 24, BoardColors.Text);
+        var name = field.GameObject.AddComponent<TextField>();
+        name.text = text;
+        return name;
     }
 
     internal static Text Line(Scene scene, Transform parent, string name, float y, float size)

@@ -14,7 +14,9 @@ public sealed partial class EditorControl
     {
         KeepDraft();
         if (!IsShown) return;
-        Keys(Scene.Input);
+        if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) Rename(nameField.Value);
+        // Letters typed into the name are the name's, not shortcuts.
+        if (nameField is not { IsFocused: true }) Keys(Scene.Input);
         foreach (var touch in Scene.Input.Touches)
         {
             if (touch.phase == TouchPhase.Began && dragFinger < 0 && !Scene.Events.IsPointerOverUI(touch.fingerId)) Grab(touch);
@@ -91,11 +93,15 @@ public sealed partial class EditorControl
         return new Vector2(world.X, world.Y) / (Stage.Zoom / 100f);
     }
 
-    /// <summary>The top-most item under the point: obstacles and drills before figures, later before earlier.</summary>
+    /// <summary>
+    /// The item under the point: the selected one when it is there (so it can be dragged off what it lies on), else
+    /// the top-most, obstacles and drills before figures, later before earlier.
+    /// </summary>
     private int HitTest(Vector2 local)
     {
         var world = local * (Stage.Zoom / 100f);
         var under = Scene.Physics.OverlapCircleAll(world, 0.05f).Select(static c => c.GameObject).ToHashSet();
+        if (Selected >= 0 && Selected < shown.Count && under.Contains(shown[Selected])) return Selected;
         int best = -1;
         for (int i = 0; i < shown.Count; i++)
         {

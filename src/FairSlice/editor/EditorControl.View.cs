@@ -93,8 +93,9 @@ public sealed partial class EditorControl
     {
         if (values == null) return;
         var grade = EditorStage.Grades[Stage.Grade];
+        if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) nameField.SetValue(Stage.Name);
         values.Value = FormattableString.Invariant(
-            $"{Stage.Pieces} pieces  {Stage.Cuts} cuts  zoom {Stage.Zoom}%  {grade.Name} ({grade.ThreeCheeses}%)  snap {(Snap ? "on" : "off")}");
-        shapeLabel.Value = SelectedItem is { Kind: EditorKind.Figure or EditorKind.Drill } item ? item.Shape : Figures.All[PaletteIndex].Name;
+            $"{Stage.Pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(Stage.Cuts)}  zoom {Stage.Zoom}%  {grade.Name} ({grade.ThreeCheeses}%)  snap {(Snap ? "on" : "off")}");
+        shapeLabel.Value = Figures.All[PaletteIndex].Name;
     }
 }

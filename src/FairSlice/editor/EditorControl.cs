@@ -20,6 +20,7 @@ public sealed partial class EditorControl : Component
     public Text status = null!;
     public Text values = null!;
     public Text shapeLabel = null!;
+    public TextField? nameField;
 
     private readonly EditorHistory history = new();
 
@@ -105,18 +106,35 @@ public sealed partial class EditorControl : Component
     /// <summary>The selected mirror's strength, 0 (never breaks) to 5, then round again.</summary>
     public void NextStrength() => ChangeSelected(i => i.Kind == EditorKind.Mirror ? i with { Strength = (i.Strength + 1) % 6 } : i);
 
-    /// <summary>The next shape: of the selected figure or drill, else of the palette.</summary>
+    /// <summary>The next shape of the selected figure or drill.</summary>
     public void NextShape(int step)
     {
-        if (SelectedItem is { Kind: EditorKind.Figure or EditorKind.Drill } item)
-        {
-            var list = item.Kind == EditorKind.Figure ? Figures.All : DrillContent.All;
-            int at = Math.Max(0, list.ToList().FindIndex(s => s.Name == item.Shape));
-            ChangeSelected(i => i with { Shape = list[Mod(at + step, list.Count)].Name });
-            return;
-        }
+        if (SelectedItem is not { Kind: EditorKind.Figure or EditorKind.Drill } item) return;
+        var list = item.Kind == EditorKind.Figure ? Figures.All : DrillContent.All;
+        int at = Math.Max(0, list.ToList().FindIndex(s => s.Name == item.Shape));
+        ChangeSelected(i => i with { Shape = list[Mod(at + step, list.Count)].Name });
+    }
+
+    /// <summary>The next figure "+ Figure" adds; the selection is left as it is.</summary>
+    public void NextPalette(int step)
+    {
         PaletteIndex = Mod(PaletteIndex + step, Figures.All.Count);
         ShowValues();
+    }
+
+    /// <summary>A new name, kept with the solve (the board is unchanged); an empty one is the default name.</summary>
+    public void Rename(string name)
+    {
+        name = name.Trim();
+        if (name.Length > StageLimits.MaxNameLength) name = name[..StageLimits.MaxNameLength];
+        if (name.Length == 0) name = new EditorStage().Name;
+        if (name == Stage.Name)
+        {
+            nameField?.SetValue(name);
+            return;
+        }
+        history.Record(Stage);
+        Replace(Stage with { Name = name });
     }
 
     public void ToggleSnap()

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using FairSlice.Tests.Progress;
+
+namespace FairSlice.Tests.Editor;
+
+public class EditorToolTests
+{
+    static EditorSteps TypeName(EditorSteps s, string name)
+    {
+        s.Tap(s.Editor.nameField!.GameObject);
+        for (int i = 0; i < 20; i++) s.Press(Key.Backspace);
+        s.Host.Input.TypeText(name);
+        s.Host.RunFrames(2);
+        // A shortcut's key while typing belongs to the name: Q would turn the figure.
+        s.Press(Key.Q);
+        s.Press(Key.Enter);
+        return s;
+    }
+
+    [Fact]
+    public void A_typed_name_is_the_stages_on_its_card_in_the_delete_question_and_in_its_share_code()
+    {
+        using var folder = new TempFolder();
+        using var s = new EditorSteps(dataPath: folder.Path);
+        s.Tap("+ Figure");
+        TypeName(s, "Quiet wedge");
+        Assert.Equal(("Quiet wedge", 0f), (s.Stage.Name, s.Stage.Items[0].Rotation));
+        s.Solve().Tap("Save");
+        Assert.Equal("Quiet wedge", s.Stage.Name);
+
+        var list = MyStagesControl.In(s.Scene);
+        s.Tap("Back").Host.RunSeconds(2);
+        s.Tap(UIControl._instance.popupTop.Parent!.Find("title_mystagesbutton")!.GameObject).Host.RunSeconds(2);
+        Assert.Equal("Quiet wedge", list.rows[0].Name.Value);
+
+        s.Tap(list.canvas.Transform.Find("Row0/Share")!.GameObject);
+        Assert.True(ShareCode.TryDecode(s.Host.Device.ClipboardText, out var shared, out _));
+        Assert.Equal("Quiet wedge", JsonRead.String(shared!["stageName"]));
+
+        s.Tap(list.canvas.Transform.Find("Row0/Delete")!.GameObject).Host.RunSeconds(0.3f);
+        var top = UIControl._instance.popupTop;
+        var message = top.GetChild(top.ChildCount - 1).Find("Contents/Message")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("Delete \"Quiet wedge\"?\nIt cannot be undone.", message.Value);
+    }
+
+    [Fact]
+    public void The_arrows_choose_the_next_figure_to_add_and_leave_the_selection_as_it_is()
+    {
+        using var s = new EditorSteps();
+        s.Tap("+ Figure").Tap(">").Tap(">");
+
+        Assert.Equal(Figures.All[0].Name, s.Stage.Items[0].Shape);
+        Assert.Equal(Figures.All[2].Name, s.Editor.shapeLabel.Value);
+        s.Tap("+ Figure");
+        Assert.Equal(Figures.All[2].Name, s.Stage.Items[1].Shape);
+
+        s.Tap("Shape");
+        Assert.Equal(Figures.All[3].Name, s.Stage.Items[1].Shape);
+    }
+
+    [Fact]
+    public void A_drag_on_the_selected_item_moves_it_even_where_another_lies_over_it()
+    {
+        using var s = new EditorSteps();
+        // A figure, then a blocker laid over its middle: the blocker is on top, the figure is selected again.
+        s.Tap("+ Figure").Tap("+ Blocker");
+        var added = s.Stage.Items[1];
+        s.Drag(new Vector2(added.X, added.Y), Vector2.Zero);
+        var blocker = s.Stage.Items[1];
+        Assert.Equal((0f, 0f), (blocker.X, blocker.Y));
+        s.Editor.Select(0);
+
+        s.Drag(Vector2.Zero, new Vector2(1, 1));
+
+        Assert.Equal(blocker, s.Stage.Items[1]);
+        Assert.Equal(1f, s.Stage.Items[0].X, 3);
+        Assert.Equal(1f, s.Stage.Items[0].Y, 3);
+    }
+
+    [Fact]
+    public void The_info_lines_count_one_cut_and_the_obstacles_of_a_card()
+    {
+        using var s = new EditorSteps();
+        Assert.StartsWith("2 pieces  1 cut  ", s.Editor.values.Value);
+        s.Tap("Cuts +");
+        Assert.StartsWith("2 pieces  2 cuts  ", s.Editor.values.Value);
+    }
+}
