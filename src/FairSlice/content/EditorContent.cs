@@ -97,8 +97,9 @@ public static class EditorContent
         Row(scene, top, popups, 75, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", () => e.Save()),
             ("Test", e.TestPlay), ("Solve", e.Solve));
         e.nameField = NameField(scene, top, popups, 8);
-        e.status = Line(scene, top, "Status", -47, 26);
-        e.values = Line(scene, top, "Values", -87, 22);
+        e.status = Line(scene, top, "Status", -40, 26);
+        e.values = Line(scene, top, "Values", -72, 22);
+        e.areasLine = Line(scene, top, "Areas", -100, 20);
 
         var bottom = UiNodes.Node(scene, "Tools", canvas, new Vector2(0.5f, 0), new Vector2(0, ToolsHeight / 2), new Vector2(HudContent.ReferenceWidth, ToolsHeight));
         UiNodes.AddImage(bottom.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;

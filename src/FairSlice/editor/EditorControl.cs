@@ -21,6 +21,7 @@ public sealed partial class EditorControl : Component
     public Text values = null!;
     public Text shapeLabel = null!;
     public TextField? nameField;
+    public Text? areasLine;
 
     private readonly EditorHistory history = new();
 
@@ -65,11 +66,11 @@ public sealed partial class EditorControl : Component
         Redraw();
     }
 
-    public void AddFigure() => Add(new EditorItem(EditorKind.Figure, Figures.All[PaletteIndex].Name, 0, 0));
+    public void AddFigure() => Add(InFreeSpace(new EditorItem(EditorKind.Figure, Figures.All[PaletteIndex].Name, 0, 0)));
 
-    public void AddBlocker() => Add(new EditorItem(EditorKind.Blocker, "blocker", 0, 0));
+    public void AddBlocker() => Add(InFreeSpace(new EditorItem(EditorKind.Blocker, "blocker", 0, 0)));
 
-    public void AddMirror() => Add(new EditorItem(EditorKind.Mirror, "mirror", 0, 0, 45));
+    public void AddMirror() => Add(InFreeSpace(new EditorItem(EditorKind.Mirror, "mirror", 0, 0, 45)));
 
     /// <summary>A drill on the selected figure, or in the middle of the board.</summary>
     public void AddDrill()

@@ -68,7 +68,8 @@ public class EditorToolTests
         var added = s.Stage.Items[1];
         s.Drag(new Vector2(added.X, added.Y), Vector2.Zero);
         var blocker = s.Stage.Items[1];
-        Assert.Equal((0f, 0f), (blocker.X, blocker.Y));
+        Assert.Equal(0f, blocker.X, 3);
+        Assert.Equal(0f, blocker.Y, 3);
         s.Editor.Select(0);
 
         s.Drag(Vector2.Zero, new Vector2(1, 1));
@@ -79,7 +80,22 @@ public class EditorToolTests
     }
 
     [Fact]
-    public void The_info_lines_count_one_cut_and_the_obstacles_of_a_card()
+    public void A_new_item_lands_clear_of_the_others_and_the_areas_and_fair_share_show()
+    {
+        using var s = new EditorSteps();
+        s.Tap("+ Figure").Tap("+ Figure").Tap("+ Blocker");
+
+        var (a, b, c) = (s.Stage.Items[0], s.Stage.Items[1], s.Stage.Items[2]);
+        Assert.Equal((0f, 0f), (a.X, a.Y));
+        Assert.True(Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)) >= 4.6f, $"{b}");
+        Assert.True(Vector2.Distance(new(a.X, a.Y), new(c.X, c.Y)) >= 3.1f && Vector2.Distance(new(b.X, b.Y), new(c.X, c.Y)) >= 3.1f, $"{c}");
+        Assert.Equal("areas 16.0 + 16.0 = 32.0   fair share 16.00 a piece", s.Editor.areasLine!.Value);
+        s.Tap("Pieces +").Tap("Pieces +");
+        Assert.Equal("areas 16.0 + 16.0 = 32.0   fair share 8.00 a piece", s.Editor.areasLine!.Value);
+    }
+
+    [Fact]
+    public void The_values_line_says_1_cut_and_2_cuts()
     {
         using var s = new EditorSteps();
         Assert.StartsWith("2 pieces  1 cut  ", s.Editor.values.Value);
