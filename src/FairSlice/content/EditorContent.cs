@@ -36,6 +36,8 @@ public static class EditorContent
         ring.SortingOrder = 1;
         disc.SetActive(false);
         editor.selection = disc.Transform;
+        editor.turnHandle = Handle(scene, board.Transform, "TurnHandle", art.Editor.selection, UiArt.Amber);
+        editor.scaleHandle = Handle(scene, board.Transform, "ScaleHandle", art.Editor.selection, Color.White);
         editor.items = scene.Create("Items", board.Transform).Transform;
         BuildCanvas(scene, root.Transform, editor, art.Popup);
         editor.Show(false);
@@ -61,6 +63,19 @@ public static class EditorContent
         var corner = rect.GameObject.AddComponent<UI_titleCorner>();
         corner.shownX = at.X;
         corner.hiddenX = CreateCornerHiddenX;
+    }
+
+    /// <summary>A dot on the selection's rim that a drag turns or scales the item by.</summary>
+    private static Transform Handle(Scene scene, Transform board, string name, Sprite dot, Color color)
+    {
+        var go = scene.Create(name, board);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = dot;
+        sprite.Color = color;
+        sprite.SortingLayer = BoardLayers.Lines;
+        go.Transform.LocalScale = new Vector3(EditorControl.HandleSize, EditorControl.HandleSize, 1);
+        go.SetActive(false);
+        return go.Transform;
     }
 
     private static void BuildBounds(Scene scene, Transform board, Sprite line)

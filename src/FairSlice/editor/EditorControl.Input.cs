@@ -17,6 +17,7 @@ public sealed partial class EditorControl
         if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) Rename(nameField.Value);
         // Letters typed into the name are the name's, not shortcuts.
         if (nameField is not { IsFocused: true }) Keys(Scene.Input);
+        WheelTurn(Scene.Input);
         foreach (var touch in Scene.Input.Touches)
         {
             if (touch.phase == TouchPhase.Began && dragFinger < 0 && !Scene.Events.IsPointerOverUI(touch.fingerId)) Grab(touch);
@@ -54,6 +55,12 @@ public sealed partial class EditorControl
     private void Grab(Touch touch)
     {
         var at = BoardPoint(touch.position);
+        held = HandleAt(at);
+        if (held != Handle.None)
+        {
+            (dragFinger, dragStart, heldFrom) = (touch.fingerId, Stage, at);
+            return;
+        }
         int hit = HitTest(at);
         Select(hit);
         if (hit < 0) return;
@@ -66,6 +73,14 @@ public sealed partial class EditorControl
     private void Drag(Vector2 screen)
     {
         if (SelectedItem is not { } item) return;
+        if (held != Handle.None)
+        {
+            var handled = Handled(dragStart!.Items[Selected], BoardPoint(screen));
+            if (handled == item) return;
+            Stage = Stage with { Items = Stage.Items.SetItem(Selected, handled), HintsJson = null };
+            Place(Selected);
+            return;
+        }
         var to = BoardPoint(screen) + grabOffset;
         if (Snap) to = new Vector2(MathF.Round(to.X / SnapStep) * SnapStep, MathF.Round(to.Y / SnapStep) * SnapStep);
         float reach = StageLimits.MaxReach / 2;
@@ -79,6 +94,7 @@ public sealed partial class EditorControl
     private void Drop()
     {
         dragFinger = -1;
+        held = Handle.None;
         if (dragStart == null) return;
         var moved = Stage;
         Stage = dragStart;

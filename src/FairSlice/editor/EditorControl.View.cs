@@ -80,6 +80,7 @@ public sealed partial class EditorControl
 
     private void ShowSelection()
     {
+        ShowHandles();
         if (selection == null) return;
         selection.GameObject.SetActive(SelectedItem != null);
         if (SelectedItem is not { } item) return;
@@ -90,15 +91,16 @@ public sealed partial class EditorControl
     }
 
     /// <summary>
-    /// The item moved to where it overlaps the others least: of the points of a half-unit grid inside the reach, the
-    /// one whose clearance to every item's reach is largest, the nearest the middle among equals.
+    /// The item moved to where it overlaps the others least: of the points of a half-unit grid on the part of the
+    /// board the editor's panels leave in sight, the one whose clearance to every item is largest, the nearest the
+    /// middle among equals.
     /// </summary>
     private EditorItem InFreeSpace(EditorItem item)
     {
         if (Stage.Items.Count == 0) return item;
         float own = Radius(item), bestClear = float.MinValue, bestOff = float.MaxValue;
         var best = Vector2.Zero;
-        for (float y = -6.5f; y <= 6.5f; y += 0.5f)
+        for (float y = -3f; y <= 4.5f; y += 0.5f)
             for (float x = -3.5f; x <= 3.5f; x += 0.5f)
             {
                 float clear = float.MaxValue;

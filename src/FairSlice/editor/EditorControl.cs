@@ -95,10 +95,12 @@ public sealed partial class EditorControl : Component
 
     public void Turn(float degrees) => ChangeSelected(i => i with { Rotation = Wrap(i.Rotation + degrees) });
 
-    public void Resize(float factor) => ChangeSelected(i => i with
+    public void Resize(float factor) => ChangeSelected(i => Scaled(i, factor));
+
+    private static EditorItem Scaled(EditorItem i, float factor) => i with
     {
         Scale = Math.Clamp(i.Scale * factor, StageLimits.MinScale, StageLimits.MaxScale / (i.IsPlank ? Math.Max(i.Width, i.Height) : 1)),
-    });
+    };
 
     /// <summary>A plank longer or shorter along its length (<paramref name="alongLength"/>) or its thickness.</summary>
     public void Stretch(bool alongLength, float factor) => ChangeSelected(i => !i.IsPlank ? i
