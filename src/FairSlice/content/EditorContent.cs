@@ -122,7 +122,8 @@ public static class EditorContent
         shapes[1].GetComponent<Button>()!.Interactable = false;
         shapes[3].AddComponent<FocusStart>();
         e.shapeLabel = shapes[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
-        Row(scene, bottom, popups, RowStep, ("+ Blocker", e.AddBlocker), ("+ Mirror", e.AddMirror), ("+ Drill", e.AddDrill), ("Strength", e.NextStrength));
+        Row(scene, bottom, popups, RowStep, ("+ Blocker", e.AddBlocker), ("+ Mirror", e.AddMirror), ("+ Drill", e.AddDrill), ("Strength", e.NextStrength),
+            ("Bound -", () => e.ChangeBound(-1)), ("Bound +", () => e.ChangeBound(1)));
         Row(scene, bottom, popups, 0, ("Copy", e.Duplicate), ("Delete", e.Delete), ("Turn -", () => e.Turn(-EditorControl.TurnStep)),
             ("Turn +", () => e.Turn(EditorControl.TurnStep)), ("Size -", () => e.Resize(1 / EditorControl.ScaleStep)), ("Size +", () => e.Resize(EditorControl.ScaleStep)));
         Row(scene, bottom, popups, -RowStep, ("Pieces -", () => e.ChangePieces(-1)), ("Pieces +", () => e.ChangePieces(1)),

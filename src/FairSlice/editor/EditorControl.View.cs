@@ -134,7 +134,7 @@ public sealed partial class EditorControl
         var grade = EditorStage.Grades[Stage.Grade];
         if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) nameField.SetValue(Stage.Name);
         values.Value = FormattableString.Invariant(
-            $"{Stage.Pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(Stage.Cuts)}  zoom {Stage.Zoom}%  {grade.Name} ({grade.ThreeCheeses}%)  snap {(Snap ? "on" : "off")}");
+            $"{Stage.Pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(Stage.Cuts)}  zoom {Stage.Zoom}%  {(Stage.Bound == null ? grade.Name : "own")} ({Stage.Bounds().three}%)  snap {(Snap ? "on" : "off")}");
         shapeLabel.Value = Figures.All[PaletteIndex].Name;
         if (areasLine != null) areasLine.Value = AreaLine();
     }

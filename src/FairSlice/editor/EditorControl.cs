@@ -152,7 +152,16 @@ public sealed partial class EditorControl : Component
 
     public void ChangeZoom(int step) => Edit(Stage with { Zoom = Math.Clamp(Stage.Zoom + step, StageLimits.MinZoom, StageLimits.MaxZoom) });
 
-    public void NextGrade() => Edit(Stage with { Grade = (Stage.Grade + 1) % EditorStage.Grades.Length });
+    /// <summary>The next preset, which also drops an own bound.</summary>
+    public void NextGrade() => Edit(Stage with { Grade = (Stage.Grade + 1) % EditorStage.Grades.Length, Bound = null });
+
+    public const float BoundStep = 0.5f;
+
+    /// <summary>An own 3-cheese bound, a half percent up or down from the one in force, within the stage bounds.</summary>
+    public void ChangeBound(int step) => Edit(Stage with
+    {
+        Bound = Math.Clamp(MathF.Round((Stage.Bounds().three + step * BoundStep) / BoundStep) * BoundStep, EditorStage.MinBound, EditorStage.MaxBound),
+    });
 
     public void Undo() => Restore(history.Undo(Stage));
 

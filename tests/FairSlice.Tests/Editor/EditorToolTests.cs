@@ -102,4 +102,23 @@ public class EditorToolTests
         s.Tap("Cuts +");
         Assert.StartsWith("2 pieces  2 cuts  ", s.Editor.values.Value);
     }
+
+    [Fact]
+    public void An_own_three_cheese_bound_steps_within_the_stage_bounds_and_reads_back_from_the_record()
+    {
+        using var s = new EditorSteps();
+        s.Tap("+ Figure").Tap("Bound -");
+        Assert.Equal(4.5f, s.Stage.Bounds().three);
+        Assert.Contains("own (4.5%)", s.Editor.values.Value);
+        var record = s.Editor.Record();
+        Assert.Equal([13.5f, 9f, 4.5f], record["variance_precision_base"]!.AsArray().Select(static n => n!.GetValue<float>()));
+        Assert.Equal(s.Stage.Bound, EditorStage.FromRecord(record)!.Bound);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(record, EditorStage.FromRecord(record)!.ToRecord()));
+
+        for (int i = 0; i < 12; i++) s.Tap("Bound -");
+        Assert.Equal(EditorStage.MinBound, s.Stage.Bounds().three);
+        Assert.Null(StageLimits.FindProblem(s.Editor.Record()));
+        s.Tap("Grade");
+        Assert.Null(s.Stage.Bound);
+    }
 }
