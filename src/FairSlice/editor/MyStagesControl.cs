@@ -13,8 +13,8 @@ public sealed class MyStagesControl : Component
     public const string DeletePrefab = "UI/DeleteStage";
     public const int RowsPerPage = 6;
 
-    /// <summary>One row of the page: its group, the name, the line under it.</summary>
-    public sealed record Row(GameObject Root, Text Name, Text Info);
+    /// <summary>One row of the page: its group, the name, the line under it, the picture of its board.</summary>
+    public sealed record Row(GameObject Root, Text Name, Text Info, StageThumbnail? Thumb = null);
 
     public GameObject canvas = null!;
     public Text status = null!;
@@ -144,6 +144,7 @@ public sealed class MyStagesControl : Component
             if (stage == null) continue;
             rows[i].Name.Value = stage.Name;
             rows[i].Info.Value = Describe(stage);
+            rows[i].Thumb?.Show(stage.Record);
         }
         pageLabel.Value = string.Create(CultureInfo.InvariantCulture, $"{Page + 1} / {PageCount}");
     }

@@ -121,4 +121,29 @@ public class EditorToolTests
         s.Tap("Grade");
         Assert.Null(s.Stage.Bound);
     }
+
+    [Fact]
+    public void A_card_shows_a_picture_of_its_board_with_each_figure_and_obstacle_where_it_stands()
+    {
+        using var folder = new TempFolder();
+        var stage = new EditorStage
+        {
+            Name = "pictured",
+            Items = [new EditorItem(EditorKind.Figure, "circle", -2, 3), new EditorItem(EditorKind.Figure, "square", 1, -2, 0, 0.5f),
+                new EditorItem(EditorKind.Blocker, "blocker", 3, 4, 45)],
+        };
+        new PlayerStageShelf(folder.Path, _ => { }).Keep(null, stage.ToRecord(), out _);
+        using var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
+        s.Tap(UIControl._instance.popupTop.Parent!.Find("title_mystagesbutton")!.GameObject).Host.RunSeconds(2);
+
+        var picture = MyStagesControl.In(s.Scene).canvas.Transform.Find("Row0/Thumbnail")!;
+        var shown = picture.Children.Where(static c => c.GameObject.ActiveSelf).ToList();
+        Assert.Equal(["Figure", "Figure", "Obstacle"], shown.Select(static c => c.GameObject.Name));
+        var rects = shown.Select(static c => c.GameObject.GetComponent<RectTransform>()!).ToList();
+        float perUnit = rects[0].SizeDelta.X / (2 * ArtSet.Shared.Editor.figureExtents[Figures.All.ToList().FindIndex(static f => f.Name == "circle")]);
+        Assert.Equal(new Vector2(-2, 3) * perUnit, rects[0].AnchoredPosition);
+        Assert.Equal(new Vector2(1, -2) * perUnit, rects[1].AnchoredPosition);
+        Assert.Equal(new Vector2(3, 4) * perUnit, rects[2].AnchoredPosition);
+        Assert.Equal(45f, shown[2].LocalEulerAngles.Z);
+    }
 }
