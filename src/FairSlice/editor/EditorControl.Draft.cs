@@ -58,6 +58,12 @@ public sealed partial class EditorControl
         else draft.Clear(Warn);
     }
 
+    /// <summary>A quit within the quiet time still keeps the last edit.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!double.IsNaN(draftDueAt)) WriteDraft();
+    }
+
     /// <summary>Back to the title or My stages, asking first when that would lose changes.</summary>
     public void Leave()
     {

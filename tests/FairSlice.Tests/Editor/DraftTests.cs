@@ -33,6 +33,22 @@ public class DraftTests
     }
 
     [Fact]
+    public void A_quit_right_after_an_edit_still_keeps_it_in_the_draft()
+    {
+        using var folder = new TempFolder();
+        string made;
+        using (var s = new EditorSteps(dataPath: folder.Path))
+        {
+            s.Tap("+ Figure").Tap("Cuts +");
+            made = s.Editor.Record().ToJsonString();
+            s.Scene.NotifyQuit();
+        }
+
+        using var again = new EditorSteps(dataPath: folder.Path);
+        Assert.Equal(made, again.Editor.Record().ToJsonString());
+    }
+
+    [Fact]
     public void A_draft_with_no_stage_in_it_is_not_opened_and_the_editor_starts_empty()
     {
         using var folder = new TempFolder();
