@@ -18,6 +18,9 @@ public sealed partial class EditorControl
     private EditorStage savedStage = new();
     private string savedText = new EditorStage().ToRecord().ToJsonString();
 
+    // False for an unsaved draft of an earlier run: its save is not known here, so a discard starts a new stage.
+    private bool savedKnown = true;
+
     public bool HasUnsavedChanges => savedText != Stage.ToRecord().ToJsonString();
 
     /// <summary>The draft of an earlier run, if there is one: the editor opens on it.</summary>
@@ -30,6 +33,7 @@ public sealed partial class EditorControl
         // An unsaved draft stays unsaved until it is saved or dropped; a saved one is its own save.
         savedStage = kept.Unsaved ? new EditorStage() : kept.Stage;
         savedText = kept.Unsaved ? "" : kept.Stage.ToRecord().ToJsonString();
+        savedKnown = !kept.Unsaved;
     }
 
     private void Warn(string line) => Scene.Log.Write(Engine.LogLevel.Warning, line);
@@ -39,6 +43,7 @@ public sealed partial class EditorControl
     {
         savedStage = Stage;
         savedText = Stage.ToRecord().ToJsonString();
+        savedKnown = true;
         WriteDraft();
     }
 
@@ -82,7 +87,8 @@ public sealed partial class EditorControl
                     if (Save()) LeaveNow();
                     break;
                 case LeaveChoice.Discard:
-                    Load(savedStage, ShelfId);
+                    // A new stage, not the saved one's id, when the saved stage is not the one here: a later save must not overwrite it.
+                    Load(savedStage, savedKnown ? ShelfId : null);
                     WriteDraft();
                     LeaveNow();
                     break;

@@ -49,6 +49,25 @@ public class DraftTests
     }
 
     [Fact]
+    public void Discarding_a_reopened_unsaved_draft_of_a_saved_stage_leaves_that_stage_as_saved()
+    {
+        using var folder = new TempFolder();
+        var shelf = new PlayerStageShelf(folder.Path, _ => { });
+        var saved = new EditorStage { Name = "kept", Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] };
+        string id = shelf.Keep(null, saved.ToRecord(), out _)!;
+        new EditorDraft(folder.Path, _ => { }).Write(new DraftState(saved with { Pieces = 3 }, id, Unsaved: true));
+
+        using var s = new EditorSteps(dataPath: folder.Path);
+        Assert.Equal((3, id), (s.Stage.Pieces, s.Editor.ShelfId));
+        s.Tap("Back").Host.RunSeconds(1);
+        s.Tap(Answer("DiscardButton")).Host.RunSeconds(2);
+
+        Assert.Null(s.Editor.ShelfId);
+        Assert.Empty(s.Stage.Items);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(saved.ToRecord(), Assert.Single(shelf.Load()).Record));
+    }
+
+    [Fact]
     public void A_draft_with_no_stage_in_it_is_not_opened_and_the_editor_starts_empty()
     {
         using var folder = new TempFolder();
