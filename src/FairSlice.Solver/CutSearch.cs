@@ -17,11 +17,14 @@ public sealed class CutSearch
     private readonly int goal;
     private readonly SliceWorkspace workspace = new();
     private readonly List<Group> groups;
+    private readonly int maxEvaluations;
+    private int blocked;
 
-    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard board)
+    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard board, int maxEvaluations = MaxEvaluations)
     {
         this.board = board;
         this.goal = goal;
+        this.maxEvaluations = maxEvaluations;
         groups = [.. patterns.Select(p => Group.For(p, p.FiguresOf(board.Outlines.Count)))];
     }
 
@@ -37,11 +40,11 @@ public sealed class CutSearch
         var best = Evaluate(v.ToArray());
         var x = v.ToArray();
         int evaluations = 1;
-        while (evaluations < MaxEvaluations && !(best.Score < goodEnough) && steps.Any(static s => s > 1e-4)
+        while (evaluations < maxEvaluations && !(best.Score < goodEnough) && steps.Any(static s => s > 1e-4)
             && !cancel.IsCancellationRequested)
         {
             bool improved = false;
-            for (int i = 0; i < x.Length && evaluations < MaxEvaluations && !cancel.IsCancellationRequested; i++)
+            for (int i = 0; i < x.Length && evaluations < maxEvaluations && !cancel.IsCancellationRequested; i++)
             {
                 foreach (int sign in new[] { 1, -1 })
                 {
@@ -61,7 +64,7 @@ public sealed class CutSearch
             if (!improved)
                 for (int i = 0; i < steps.Length; i++) steps[i] *= 0.5;
         }
-        return new Solution(best.Cuts, best.Deviation, best.Pieces, best.Problem);
+        return new Solution(best.Cuts, best.Deviation, best.Pieces, best.Problem, blocked / (double)evaluations);
     }
 
     private sealed record Trial(double Score, double Deviation, int Pieces, List<Drag> Cuts, string? Problem);
@@ -70,7 +73,7 @@ public sealed class CutSearch
     // moves give the very same boards, and they are not cut again.
     private readonly List<Step> trail = [];
 
-    private readonly record struct Step(Vector2? A, Vector2? B, Board After, double Penalty, string? Problem);
+    private readonly record struct Step(Vector2? A, Vector2? B, Board After, double Penalty, string? Problem, bool RefusedByBlocker);
 
     // Where each line of the search spans its figures: the same line asks again on nearly every evaluation.
     private readonly Dictionary<(double, double, double, int[]), (Vector2?, Vector2?)> spans = [];
@@ -81,6 +84,7 @@ public sealed class CutSearch
         var cuts = new List<Drag>();
         double penalty = 0;
         string? problem = null;
+        bool blockedHere = false;
         int offset = 0, k = 0;
         foreach (var g in groups)
         {
@@ -89,13 +93,16 @@ public sealed class CutSearch
                 if (k < trail.Count && trail[k].A == a && trail[k].B == b)
                 {
                     (now, penalty, problem) = (trail[k].After, trail[k].Penalty, trail[k].Problem);
+                    blockedHere |= trail[k].RefusedByBlocker;
                     if (a is { } ka && b is { } kb) cuts.Add(new Drag(ka, kb));
                     k++;
                     continue;
                 }
                 if (k < trail.Count) trail.RemoveRange(k, trail.Count - k);
-                (now, penalty, problem) = Apply(now, a, b, cuts, penalty, problem);
-                trail.Add(new Step(a, b, now, penalty, problem));
+                bool refusedByBlocker;
+                (now, penalty, problem, refusedByBlocker) = Apply(now, a, b, cuts, penalty, problem);
+                trail.Add(new Step(a, b, now, penalty, problem, refusedByBlocker));
+                blockedHere |= refusedByBlocker;
                 k++;
             }
             offset += g.Steps().Length;
@@ -106,18 +113,21 @@ public sealed class CutSearch
             penalty += 300 * Math.Abs(now.Pieces.Count - goal);
             problem ??= now.Pieces.Count + " pieces, not " + goal;
         }
+        if (blockedHere) blocked++;
         var areas = now.Areas();
         var (max, _) = Judge.Deviation(areas);
         return new Trial(penalty + max + 0.2 * Rms(areas), max, now.Pieces.Count, cuts, problem);
     }
 
-    // One drag of a trial: the board it leaves, with what it costs and the first thing wrong so far.
-    private (Board, double, string?) Apply(Board now, Vector2? a, Vector2? b, List<Drag> cuts, double penalty, string? problem)
+    // One drag of a trial: the board it leaves, with what it costs, the first thing wrong so far, and whether a blocker
+    // refused it.
+    private (Board, double, string?, bool) Apply(Board now, Vector2? a, Vector2? b, List<Drag> cuts, double penalty, string? problem)
     {
-        if (a is not { } from || b is not { } to) return (now, penalty + 1000, problem ?? "a cut misses its figures");
+        if (a is not { } from || b is not { } to) return (now, penalty + 1000, problem ?? "a cut misses its figures", false);
         var drag = CutRules.Release(now, from, to);
         cuts.Add(new Drag(from, to));
-        if (!drag.Allowed) return (now, penalty + 1000, problem ?? "cut " + cuts.Count + " " + drag.Refusal.Words());
+        if (!drag.Allowed)
+            return (now, penalty + 1000, problem ?? "cut " + cuts.Count + " " + drag.Refusal.Words(), drag.Refusal == Refusal.CrossesBlocker);
         if (!Reach.Contains(from) || !Reach.Contains(to))
         {
             penalty += 200;
@@ -130,7 +140,7 @@ public sealed class CutSearch
             penalty += 500;
             problem ??= "cut " + cuts.Count + " splits nothing";
         }
-        return (now, penalty, problem);
+        return (now, penalty, problem, false);
     }
 
     /// <summary>The root-mean-square deviation of the areas from their mean, in percent: it breaks ties of the largest.</summary>
@@ -216,6 +226,7 @@ public sealed class CutSearch
             Grid q => new Lines(figures, [.. Enumerable.Repeat((double)q.Angle, q.Across), .. Enumerable.Repeat(q.Angle + 90.0, q.Along)]),
             Star q => new Through(figures, q.Count, q.Angle),
             Ray q => new Shot(q),
+            Free q => new Seeded(q),
             _ => throw new ArgumentException("unknown pattern " + p),
         };
     }
@@ -262,6 +273,31 @@ public sealed class CutSearch
         {
             for (int j = 0; j < count; j++) yield return s.Span(v[at], v[at + 1], v[at + 2 + j], Figures);
         }
+    }
+
+    /// <summary>Free lines from a seed: each its own angle and share, through one figure or all.</summary>
+    private sealed class Seeded(Free seed) : Group([])
+    {
+        public override double[] Init(CutSearch s)
+        {
+            var all = Enumerable.Range(0, s.board.Outlines.Count).ToArray();
+            return [.. seed.Angles.Select((a, j) => s.Bisect(Over(j, all), a, seed.Shares[j])), .. seed.Angles];
+        }
+
+        public override double[] Steps() => [.. seed.Angles.Select(static _ => 0.08), .. seed.Angles.Select(static _ => 2.0)];
+
+        public override IEnumerable<(Vector2?, Vector2?)> Drags(CutSearch s, double[] v, int at, Board now)
+        {
+            var all = Enumerable.Range(0, s.board.Outlines.Count).ToArray();
+            int n = seed.Angles.Length;
+            for (int j = 0; j < n; j++)
+            {
+                double o = v[at + j], a = v[at + n + j], r = a * Math.PI / 180;
+                yield return s.Span(-Math.Sin(r) * o, Math.Cos(r) * o, a, Over(j, all));
+            }
+        }
+
+        private int[] Over(int cut, int[] all) => seed.Through[cut] < 0 ? all : [seed.Through[cut]];
     }
 
     /// <summary>A drag from a start point into the first mirror ahead.</summary>

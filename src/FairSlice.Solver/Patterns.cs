@@ -38,3 +38,13 @@ public sealed record Ray(float X, float Y, float Angle) : Pattern([])
     public override int Cuts => 1;
     public override int PiecesPerFigure => 0;
 }
+
+/// <summary>
+/// Lines at their own angles, each starting where it leaves its share of the area below it, through one figure
+/// (<paramref name="Through"/> its index) or through every figure on its way (-1): a seeded start of the general search.
+/// </summary>
+public sealed record Free(double[] Angles, double[] Shares, int[] Through) : Pattern([])
+{
+    public override int Cuts => Angles.Length;
+    public override int PiecesPerFigure => 0;
+}

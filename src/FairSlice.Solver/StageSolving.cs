@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json.Nodes;
 
 namespace FairSlice.Solver;
@@ -12,13 +11,23 @@ public sealed record StageSolveResult(JsonObject Record, bool Solved, double Dev
 
 /// <summary>
 /// Solves stage records as the player lays them out: tries the cut layouts that give the stage's pieces with its
-/// cuts, searches each on the real board, writes one hint line per cut and proves the result by playing it.
-/// Deterministic: the same record gives the same hints.
+/// cuts, then many seeded starts of free lines; searches each on the real board, writes one hint line per cut and
+/// proves the result by playing it. Deterministic: the same record gives the same hints.
 /// </summary>
 public static class StageSolving
 {
-    /// <summary>Solves on a thread of the caller's choosing (a board of its own is built there).</summary>
-    public static StageSolveResult Solve(JsonObject record, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default)
+    // A start blocked in this share of its trials counts as one a blocker stood in the way of.
+    private const double BlockedShare = 0.25;
+
+    /// <summary>The general solve, on a thread of the caller's choosing (a board of its own is built there).</summary>
+    public static StageSolveResult Solve(JsonObject record, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default) =>
+        Run(record, progress, cancel, general: true);
+
+    /// <summary>The pattern layouts alone: the search the daily stages were proved with, so every date keeps its stage.</summary>
+    public static StageSolveResult SolveByPatterns(JsonObject record, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default) =>
+        Run(record, progress, cancel, general: false);
+
+    private static StageSolveResult Run(JsonObject record, IProgress<SolveProgress>? progress, CancellationToken cancel, bool general)
     {
         var bare = (JsonObject)record.DeepClone();
         bare.Remove("hints");
@@ -30,31 +39,59 @@ public static class StageSolving
         var thresholds = stage.variance_precision_base!;
         double goodEnough = Math.Min(stage.perfectRange, thresholds[2]) * 0.08, bound = thresholds[2] * 0.8;
 
+        if (general && SolveLimits.Of(board, stage.goal_splits, stage.max_cuts, thresholds[2]) is ({ } reason, var floor))
+            return Failed(record, "no solution: " + reason, floor, false);
+
         var candidates = PatternChoice.For([.. board.Outlines.Select(PolygonMath.Area)], stage.goal_splits, stage.max_cuts);
-        if (candidates.Count == 0)
+        if (candidates.Count == 0 && !general)
             return Failed(record, $"no cut layout makes {stage.goal_splits} pieces with {stage.max_cuts} cuts", 100, false);
 
+        int total = candidates.Count + (general ? SeededSearch.Starts : 0);
         double best = 100;
         string verdict = "no solution found";
-        for (int i = 0; i < candidates.Count && !cancel.IsCancellationRequested; i++)
+        bool everyOneBlocked = board.Board.Obstacles.Blockers.Count > 0;
+        StageSolveResult? Take(Solution s)
         {
-            int at = i;
-            var search = new CutSearch(candidates[i], stage.goal_splits, board);
-            var s = search.Solve(goodEnough, cancel, e => progress?.Report(new SolveProgress(at, candidates.Count, e, best)));
+            everyOneBlocked &= s.Blocked >= BlockedShare || (s.Problem?.Contains(Refusal.CrossesBlocker.Words()) ?? false);
             if (s.Problem == null && s.Deviation < best) best = s.Deviation;
-            if (s.Problem != null || !(s.Deviation < bound)) continue;
-
+            if (s.Problem != null || !(s.Deviation < bound)) return null;
             var solved = (JsonObject)bare.DeepClone();
             solved["hints"] = new JsonArray([.. s.Cuts.Select((c, k) => (JsonNode)HintLines.Hint(c, k + 1, zoom))]);
             var report = StageVerifier.Verify(new StageData(solved), 0);
             if (report.Passed)
             {
-                progress?.Report(new SolveProgress(candidates.Count, candidates.Count, 0, s.Deviation));
+                progress?.Report(new SolveProgress(total, total, 0, s.Deviation));
                 return new StageSolveResult(solved, true, s.Deviation, "solved: 3 cheeses by its hints", false);
             }
             verdict = "a solution did not hold up in play: " + string.Join("; ", report.Problems);
+            return null;
         }
-        progress?.Report(new SolveProgress(candidates.Count, candidates.Count, 0, best));
+
+        for (int i = 0; i < candidates.Count && !cancel.IsCancellationRequested; i++)
+        {
+            int at = i;
+            var search = new CutSearch(candidates[i], stage.goal_splits, board);
+            var s = search.Solve(goodEnough, cancel, e => progress?.Report(new SolveProgress(at, total, e, best)));
+            if (Take(s) is { } found) return found;
+        }
+        if (general)
+        {
+            var seeds = SeededSearch.Seeds(board, stage.goal_splits, stage.max_cuts);
+            for (int at = 0; at < seeds.Count && !cancel.IsCancellationRequested; at += SeededSearch.BatchSize)
+            {
+                var batch = seeds.GetRange(at, Math.Min(SeededSearch.BatchSize, seeds.Count - at));
+                var answers = SeededSearch.Refine(batch, stage.goal_splits, board, goodEnough, cancel);
+                // A batch cut short by the stop is not read: what it holds depends on when the stop came.
+                if (cancel.IsCancellationRequested) break;
+                foreach (var s in answers)
+                    if (Take(s) is { } found) return found;
+                progress?.Report(new SolveProgress(candidates.Count + at + batch.Count, total, 0, best));
+            }
+            if (!cancel.IsCancellationRequested && verdict == "no solution found")
+                verdict = everyOneBlocked ? "no solution found: a blocker is in every candidate's way"
+                    : string.Create(CultureInfo.InvariantCulture, $"no solution found: none of {total} starts came under {bound:F2}%");
+        }
+        progress?.Report(new SolveProgress(total, total, 0, best));
         bool stopped = cancel.IsCancellationRequested;
         return Failed(record, stopped ? "no solution found within the time limit" : verdict, best, stopped);
     }

@@ -12,5 +12,8 @@ public sealed record StartBoard(Board Board, List<SlicePolygon> Outlines, int[] 
     }
 }
 
-/// <summary>The search's answer: the drags, the largest deviation in percent, the pieces they make, and what is still wrong.</summary>
-public sealed record Solution(List<Drag> Cuts, double Deviation, int Pieces, string? Problem);
+/// <summary>
+/// The search's answer: the drags, the largest deviation in percent, the pieces they make, what is still wrong, and the
+/// share of the trials on the way where a blocker refused a cut.
+/// </summary>
+public sealed record Solution(List<Drag> Cuts, double Deviation, int Pieces, string? Problem, double Blocked = 0);

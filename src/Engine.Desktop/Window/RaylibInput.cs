@@ -37,6 +37,7 @@ internal sealed class RaylibInput
         {
             Finger(input, area, 0, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
             input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
+            if (Raylib.GetMouseWheelMove() is var wheel and not 0) input.TurnWheel(wheel);
             int touches = Raylib.GetTouchPointCount();
             for (int i = 1; i < Fingers; i++)
                 Finger(input, area, i, i < touches, i < touches ? Raylib.GetTouchPosition(i) : default);

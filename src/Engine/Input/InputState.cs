@@ -30,6 +30,7 @@ public sealed class InputState
     private readonly float[] axesNext = new float[Enum.GetValues<PadAxis>().Length];
     private bool padConnectedNext;
     private bool secondaryHeldNext, secondaryWentDown;
+    private float wheelNext;
     private readonly System.Text.StringBuilder typedNext = new();
 
     public int TouchCount => touches.Count;
@@ -71,6 +72,9 @@ public sealed class InputState
     /// <summary>Whether the pointer's second button (a mouse's right button) went down this frame.</summary>
     public bool SecondaryButtonDown { get; private set; }
 
+    /// <summary>The mouse wheel's turn since the last frame, in notches (up is positive); 0 on most frames.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>Mouse or touch pointer position of the last report, for hover effects.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -106,6 +110,9 @@ public sealed class InputState
         if (isDown && !secondaryHeldNext) secondaryWentDown = true;
         secondaryHeldNext = isDown;
     }
+
+    /// <summary>Reports a turn of the mouse wheel; turns before the next frame add up.</summary>
+    public void TurnWheel(float notches) => wheelNext += notches;
 
     public void SetKey(Key key, bool isDown)
     {
@@ -192,6 +199,7 @@ public sealed class InputState
 
         SecondaryButtonDown = secondaryWentDown;
         secondaryWentDown = false;
+        (Wheel, wheelNext) = (wheelNext, 0);
 
         TypedText = typedNext.Length == 0 ? "" : typedNext.ToString();
         typedNext.Clear();

@@ -34,7 +34,7 @@ public static class DailyGenerator
             // The solver plays the record as a one-stage catalogue, and the catalogue only holds campaign numbers.
             var probe = (JsonObject)layout.DeepClone();
             probe["stageOrder"] = 1;
-            var solved = StageSolving.Solve(probe, progress, cancel);
+            var solved = StageSolving.SolveByPatterns(probe, progress, cancel);
             if (solved.Stopped || cancel.IsCancellationRequested) return null;
             var record = Canonical(solved.Record, DailyLayout.Order(date));
             last = new DailyStage(date, record, candidate, solved.Deviation, solved.Verdict, solved.Solved);

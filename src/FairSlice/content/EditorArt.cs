@@ -16,6 +16,31 @@ public sealed class EditorArt
     public readonly Sprite selection = ShapeArt.SpriteOf(ShapeArt.Disc(64, "editor-selection"), 64);
     public readonly Sprite bounds = ShapeArt.SpriteOf(ShapeArt.Solid(8, "editor-bounds"), 8);
 
+    /// <summary>Each shipped figure filled, for the My stages pictures, in the order of the figure list; each fills its square.</summary>
+    public readonly Sprite[] figures = [.. Figures.All.Select(static f => ShapeArt.SpriteOf(Painter.Paint("thumb-" + f.Name, ThumbSize, ThumbSize, p => Silhouette(p, f)), ThumbSize))];
+
+    /// <summary>How far each figure reaches from its centre at scale 1, in board units: half its picture's side.</summary>
+    public readonly float[] figureExtents = [.. Figures.All.Select(static f => Extent(f))];
+
+    private const int ThumbSize = 64;
+
+    private static float Extent(FigureOutline f) => f.Outline.Max(static v => MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y)));
+
+    private static void Silhouette(Painter p, FigureOutline f)
+    {
+        float s = ThumbSize / 2f / Extent(f), c = ThumbSize / 2f;
+        Vector2[] Pixels(Vector2[] ring) => [.. ring.Select(v => new Vector2(c + v.X * s, c - v.Y * s))];
+        var outline = Pixels(f.Outline);
+        var holes = f.Holes.Select(Pixels).ToArray();
+        p.Ink = BoardColors.Cheese;
+        p.Draw(q =>
+        {
+            float d = Sdf.Polygon(q, outline);
+            foreach (var h in holes) d = MathF.Max(d, -Sdf.Polygon(q, h));
+            return d;
+        });
+    }
+
     public static void Pencil(Painter p)
     {
         p.Draw(q => Sdf.Capsule(q, new Vector2(44, 84), new Vector2(88, 40), 12));

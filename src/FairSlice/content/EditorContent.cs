@@ -36,6 +36,8 @@ public static class EditorContent
         ring.SortingOrder = 1;
         disc.SetActive(false);
         editor.selection = disc.Transform;
+        editor.turnHandle = Handle(scene, board.Transform, "TurnHandle", art.Editor.selection, UiArt.Amber);
+        editor.scaleHandle = Handle(scene, board.Transform, "ScaleHandle", art.Editor.selection, Color.White);
         editor.items = scene.Create("Items", board.Transform).Transform;
         BuildCanvas(scene, root.Transform, editor, art.Popup);
         editor.Show(false);
@@ -62,6 +64,19 @@ public static class EditorContent
         var corner = rect.GameObject.AddComponent<UI_titleCorner>();
         corner.shownX = at.X;
         corner.hiddenX = CreateCornerHiddenX;
+    }
+
+    /// <summary>A dot on the selection's rim that a drag turns or scales the item by.</summary>
+    private static Transform Handle(Scene scene, Transform board, string name, Sprite dot, Color color)
+    {
+        var go = scene.Create(name, board);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = dot;
+        sprite.Color = color;
+        sprite.SortingLayer = BoardLayers.Lines;
+        go.Transform.LocalScale = new Vector3(EditorControl.HandleSize, EditorControl.HandleSize, 1);
+        go.SetActive(false);
+        return go.Transform;
     }
 
     private static void BuildBounds(Scene scene, Transform board, Sprite line)
@@ -93,20 +108,23 @@ public static class EditorContent
         go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(HudContent.ReferenceWidth, HudContent.ReferenceHeight);
         var canvas = go.Transform;
 
-        var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(HudContent.ReferenceWidth, 180));
+        var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(HudContent.ReferenceWidth, 230));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        Row(scene, top, popups, 50, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", e.Save),
+        Row(scene, top, popups, 75, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", () => e.Save()),
             ("Test", e.TestPlay), ("Solve", e.Solve));
-        e.status = Line(scene, top, "Status", -22, 26);
-        e.values = Line(scene, top, "Values", -62, 22);
+        e.nameField = NameField(scene, top, popups, 8);
+        e.status = Line(scene, top, "Status", -40, 26);
+        e.values = Line(scene, top, "Values", -72, 22);
+        e.areasLine = Line(scene, top, "Areas", -100, 20);
 
         var bottom = UiNodes.Node(scene, "Tools", canvas, new Vector2(0.5f, 0), new Vector2(0, ToolsHeight / 2), new Vector2(HudContent.ReferenceWidth, ToolsHeight));
         UiNodes.AddImage(bottom.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        var shapes = Row(scene, bottom, popups, 2 * RowStep, ("<", () => e.NextShape(-1)), ("", () => { }), (">", () => e.NextShape(1)), ("+ Figure", e.AddFigure));
+        var shapes = Row(scene, bottom, popups, 2 * RowStep, ("<", () => e.NextPalette(-1)), ("", () => { }), (">", () => e.NextPalette(1)), ("+ Figure", e.AddFigure), ("Shape", () => e.NextShape(1)));
         shapes[1].GetComponent<Button>()!.Interactable = false;
         shapes[3].AddComponent<FocusStart>();
         e.shapeLabel = shapes[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
-        Row(scene, bottom, popups, RowStep, ("+ Blocker", e.AddBlocker), ("+ Mirror", e.AddMirror), ("+ Drill", e.AddDrill), ("Strength", e.NextStrength));
+        Row(scene, bottom, popups, RowStep, ("+ Blocker", e.AddBlocker), ("+ Mirror", e.AddMirror), ("+ Drill", e.AddDrill), ("Strength", e.NextStrength),
+            ("Bound -", () => e.ChangeBound(-1)), ("Bound +", () => e.ChangeBound(1)));
         Row(scene, bottom, popups, 0, ("Copy", e.Duplicate), ("Delete", e.Delete), ("Turn -", () => e.Turn(-EditorControl.TurnStep)),
             ("Turn +", () => e.Turn(EditorControl.TurnStep)), ("Size -", () => e.Resize(1 / EditorControl.ScaleStep)), ("Size +", () => e.Resize(EditorControl.ScaleStep)));
         Row(scene, bottom, popups, -RowStep, ("Pieces -", () => e.ChangePieces(-1)), ("Pieces +", () => e.ChangePieces(1)),
@@ -140,6 +158,18 @@ public static class EditorContent
             list.Add(rect.GameObject);
         }
         return list;
+    }
+
+    /// <summary>The stage's name, typed: a tap gives it the keyboard, Enter or a tap elsewhere ends it.</summary>
+    private static TextField NameField(Scene scene, Transform parent, PopupArt popups, float y)
+    {
+        var field = UiNodes.Node(scene, "Editor_Name", parent, UiNodes.Centre, new Vector2(0, y), new Vector2(420, 48));
+        UiNodes.AddImage(field.GameObject, popups.panel, Color.White, sliced: true);
+        var typed = UiNodes.Node(scene, "Text", field, UiNodes.Centre, Vector2.Zero, new Vector2(390, 44));
+        var text = UiNodes.AddText(typed.GameObject, "", 24, BoardColors.Text);
+        var name = field.GameObject.AddComponent<TextField>();
+        name.text = text;
+        return name;
     }
 
     internal static Text Line(Scene scene, Transform parent, string name, float y, float size)

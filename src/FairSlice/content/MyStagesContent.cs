@@ -35,7 +35,7 @@ public static class MyStagesContent
             [("Back", list.Back), ("New", list.New), ("Paste", list.Paste), .. Online(scene, ("Browse", list.Browse))])[1].AddComponent<FocusStart>();
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
 
-        for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, list, i));
+        for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, art.Editor, list, i));
 
         var pages = UiNodes.Node(scene, "Pages", canvas, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(HudContent.ReferenceWidth, 100));
         var turn = EditorContent.ButtonRow(scene, pages, popups, "", new Vector2(HudContent.ReferenceWidth, 64), 0,
@@ -52,7 +52,7 @@ public static class MyStagesContent
         EditorContent.CornerButton(scene, canvas, "title_mystagesbutton", art.myStagesButton, Texts.Get("title.my_stages"), TitleButtonShown,
             () => ScreenFlow.In(scene).OpenMyStages());
 
-    private static MyStagesControl.Row BuildRow(Scene scene, Transform canvas, PopupArt popups, MyStagesControl list, int index)
+    private static MyStagesControl.Row BuildRow(Scene scene, Transform canvas, PopupArt popups, EditorArt editorArt, MyStagesControl list, int index)
     {
         float width = HudContent.ReferenceWidth - 2 * Margin;
         float y = -TopHeight - RowGap - index * (RowHeight + RowGap) - RowHeight / 2;
@@ -60,10 +60,32 @@ public static class MyStagesContent
         UiNodes.AddImage(row.GameObject, popups.panel, Color.White, sliced: true).RaycastTarget = false;
         var name = Label(scene, row, "Name", width, 42, 30);
         var info = Label(scene, row, "Info", width, 8, 20);
+        var thumb = Thumbnail(scene, row, popups, editorArt, new Vector2(width / 2 - ThumbSize.X / 2 - 20, 22));
         EditorContent.ButtonRow(scene, row, popups, "", new Vector2(width, 56), -40,
             [("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
                 .. Online(scene, ("Publish", () => list.Publish(index))), ("Delete", () => list.Delete(index))]);
-        return new MyStagesControl.Row(row.GameObject, name, info);
+        return new MyStagesControl.Row(row.GameObject, name, info, thumb);
+    }
+
+    // The board's reach (9 by 16 units) drawn small in the card's top right corner.
+    private static readonly Vector2 ThumbSize = new(45, 80);
+
+    private static StageThumbnail Thumbnail(Scene scene, Transform row, PopupArt popups, EditorArt art, Vector2 at)
+    {
+        var frame = UiNodes.Node(scene, "Thumbnail", row, UiNodes.Centre, at, ThumbSize);
+        UiNodes.AddImage(frame.GameObject, popups.solid, BoardColors.Ingame, sliced: true).RaycastTarget = false;
+        var figures = new List<Image>();
+        var obstacles = new List<Image>();
+        for (int i = 0; i < StageLimits.MaxFigures + StageLimits.MaxObjects; i++)
+        {
+            bool figure = i < StageLimits.MaxFigures;
+            var node = UiNodes.Node(scene, figure ? "Figure" : "Obstacle", frame, UiNodes.Centre, Vector2.Zero, Vector2.One);
+            var image = UiNodes.AddImage(node.GameObject, popups.solid, Color.White, sliced: false);
+            image.RaycastTarget = false;
+            node.GameObject.SetActive(false);
+            (figure ? figures : obstacles).Add(image);
+        }
+        return new StageThumbnail(figures, obstacles, art, ThumbSize.X / 9f);
     }
 
     /// <summary>A button only with a results server set: without one My stages is all the player's own.</summary>
@@ -72,7 +94,8 @@ public static class MyStagesContent
 
     private static Text Label(Scene scene, Transform row, string name, float width, float y, float size)
     {
-        var rect = UiNodes.Node(scene, name, row, UiNodes.Centre, new Vector2(0, y), new Vector2(width - 40, 36));
+        // The right end is the picture's.
+        var rect = UiNodes.Node(scene, name, row, UiNodes.Centre, new Vector2(-35, y), new Vector2(width - 110, 36));
         var text = UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
         text.Alignment = TextAlignment.MiddleLeft;
         return text;

@@ -4,7 +4,7 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The ready-made popups "UI/PausePopup", "UI/QuitGame" and "UI/DeleteStage": a dimming backdrop that catches
+/// The ready-made popups "UI/PausePopup", "UI/QuitGame", "UI/DeleteStage" and "UI/LeaveEditor": a dimming backdrop that catches
 /// every press, and a white panel under a cheese banner with wide buttons. Canvas units from the screen's centre.
 /// </summary>
 public static class PopupContent
@@ -23,6 +23,26 @@ public static class PopupContent
             s => Question(s, art, pad, new QuestionLook("RestartRun", "RESTART", "Start a new run?\nThis run's score will be lost.")));
         scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab,
             s => Question(s, art, pad, new QuestionLook("DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone.")));
+        scene.Resources.RegisterPrefab(EditorControl.LeavePrefab, s => BuildLeaveEditor(s, art, pad));
+    }
+
+    /// <summary>Save, Discard or Cancel (the back key's answer) for changes not yet in My stages.</summary>
+    private static GameObject BuildLeaveEditor(Scene scene, PopupArt art, PadArt pad)
+    {
+        var (root, bg, contents) = Frame(scene, art, "LeaveEditor", new Vector2(600, 400), "LEAVE");
+        var choice = root.AddComponent<UI_ChoicePopup>();
+        choice.bg = bg;
+        choice.contents = contents;
+        var to = contents.Transform;
+        var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(520, 130));
+        UiNodes.AddText(message.GameObject, "Save your changes\nbefore you leave?", 36, BoardColors.Text);
+        var size = new Vector2(180, 100);
+        var cancel = Button(scene, art, to, new ButtonLook("CancelButton", "Cancel", null, false, new Vector2(-195, -105), size),
+            () => choice.Answer(LeaveChoice.Cancel));
+        PadCues.Badge(scene, cancel, pad.b, Vector2.Zero);
+        Button(scene, art, to, new ButtonLook("DiscardButton", "Discard", null, false, new Vector2(0, -105), size), () => choice.Answer(LeaveChoice.Discard));
+        Button(scene, art, to, new ButtonLook("SaveButton", "Save", null, true, new Vector2(195, -105), size), () => choice.Answer(LeaveChoice.Save));
+        return root;
     }
 
     private static GameObject BuildPause(Scene scene, PopupArt art, PadArt pad)

@@ -12,8 +12,12 @@ public sealed partial class EditorControl
 
     protected override void Update()
     {
+        KeepDraft();
         if (!IsShown) return;
-        Keys(Scene.Input);
+        if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) Rename(nameField.Value);
+        // Letters typed into the name are the name's, not shortcuts.
+        if (nameField is not { IsFocused: true }) Keys(Scene.Input);
+        WheelTurn(Scene.Input);
         foreach (var touch in Scene.Input.Touches)
         {
             if (touch.phase == TouchPhase.Began && dragFinger < 0 && !Scene.Events.IsPointerOverUI(touch.fingerId)) Grab(touch);
@@ -51,6 +55,12 @@ public sealed partial class EditorControl
     private void Grab(Touch touch)
     {
         var at = BoardPoint(touch.position);
+        held = HandleAt(at);
+        if (held != Handle.None)
+        {
+            (dragFinger, dragStart, heldFrom) = (touch.fingerId, Stage, at);
+            return;
+        }
         int hit = HitTest(at);
         Select(hit);
         if (hit < 0) return;
@@ -63,6 +73,14 @@ public sealed partial class EditorControl
     private void Drag(Vector2 screen)
     {
         if (SelectedItem is not { } item) return;
+        if (held != Handle.None)
+        {
+            var handled = Handled(dragStart!.Items[Selected], BoardPoint(screen));
+            if (handled == item) return;
+            Stage = Stage with { Items = Stage.Items.SetItem(Selected, handled), HintsJson = null };
+            Place(Selected);
+            return;
+        }
         var to = BoardPoint(screen) + grabOffset;
         if (Snap) to = new Vector2(MathF.Round(to.X / SnapStep) * SnapStep, MathF.Round(to.Y / SnapStep) * SnapStep);
         float reach = StageLimits.MaxReach / 2;
@@ -76,6 +94,7 @@ public sealed partial class EditorControl
     private void Drop()
     {
         dragFinger = -1;
+        held = Handle.None;
         if (dragStart == null) return;
         var moved = Stage;
         Stage = dragStart;
@@ -90,11 +109,15 @@ public sealed partial class EditorControl
         return new Vector2(world.X, world.Y) / (Stage.Zoom / 100f);
     }
 
-    /// <summary>The top-most item under the point: obstacles and drills before figures, later before earlier.</summary>
+    /// <summary>
+    /// The item under the point: the selected one when it is there (so it can be dragged off what it lies on), else
+    /// the top-most, obstacles and drills before figures, later before earlier.
+    /// </summary>
     private int HitTest(Vector2 local)
     {
         var world = local * (Stage.Zoom / 100f);
         var under = Scene.Physics.OverlapCircleAll(world, 0.05f).Select(static c => c.GameObject).ToHashSet();
+        if (Selected >= 0 && Selected < shown.Count && under.Contains(shown[Selected])) return Selected;
         int best = -1;
         for (int i = 0; i < shown.Count; i++)
         {

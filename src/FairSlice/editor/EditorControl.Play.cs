@@ -21,29 +21,24 @@ public sealed partial class EditorControl
         ScreenFlow.In(Scene).TestPlay(Record(), Show);
     }
 
-    /// <summary>Saves the stage as it stands, solved or not, over its earlier save.</summary>
-    public void Save()
+    /// <summary>Saves the stage as it stands, solved or not, over its earlier save; whether My stages now holds it.</summary>
+    public bool Save()
     {
         if (!HasFigure())
         {
             Say("add a figure first");
-            return;
+            return false;
         }
         var id = MyStagesControl.In(Scene).Keep(ShelfId, Record(), out string? problem);
         ShelfId = id ?? ShelfId;
         if (id == null || problem != null)
         {
             Say("not saved: " + UI_saveNotice.Short(problem ?? "no file for it"));
-            return;
+            return false;
         }
+        MarkSaved();
         Say(Stage.IsSolved ? "saved to My stages" : "saved to My stages, not solved yet");
-    }
-
-    /// <summary>Back to the title or My stages; the stage being made stays for the next visit.</summary>
-    public void Leave()
-    {
-        CancelSolve();
-        ScreenFlow.In(Scene).LeaveEditor();
+        return true;
     }
 
     private bool HasFigure() => Stage.Items.Any(static i => i.Kind == EditorKind.Figure);

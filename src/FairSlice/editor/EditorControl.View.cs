@@ -80,6 +80,7 @@ public sealed partial class EditorControl
 
     private void ShowSelection()
     {
+        ShowHandles();
         if (selection == null) return;
         selection.GameObject.SetActive(SelectedItem != null);
         if (SelectedItem is not { } item) return;
@@ -89,12 +90,52 @@ public sealed partial class EditorControl
         selection.LocalScale = new Vector3(span, span, 1);
     }
 
+    /// <summary>
+    /// The item moved to where it overlaps the others least: of the points of a half-unit grid on the part of the
+    /// board the editor's panels leave in sight, the one whose clearance to every item is largest, the nearest the
+    /// middle among equals.
+    /// </summary>
+    private EditorItem InFreeSpace(EditorItem item)
+    {
+        if (Stage.Items.Count == 0) return item;
+        float own = Radius(item), bestClear = float.MinValue, bestOff = float.MaxValue;
+        var best = Vector2.Zero;
+        for (float y = -3f; y <= 4.5f; y += 0.5f)
+            for (float x = -3.5f; x <= 3.5f; x += 0.5f)
+            {
+                float clear = float.MaxValue;
+                foreach (var other in Stage.Items)
+                    clear = MathF.Min(clear, Vector2.Distance(new Vector2(x, y), new Vector2(other.X, other.Y)) - Radius(other) - own);
+                // A little clearance is as good as a lot: past it, the middle wins.
+                clear = MathF.Min(clear, 0.5f);
+                float off = x * x + y * y;
+                if (clear > bestClear + 1e-4f || MathF.Abs(clear - bestClear) <= 1e-4f && off < bestOff)
+                    (bestClear, bestOff, best) = (clear, off, new Vector2(x, y));
+            }
+        return item with { X = best.X, Y = best.Y };
+    }
+
+    private static float Radius(EditorItem item) =>
+        (item.IsPlank ? MathF.Max(item.Width, item.Height) : item.Kind == EditorKind.Drill ? 1.4f : FigureSpan) * item.Scale / 2;
+
+    /// <summary>Each starting piece's area and the share each of the pieces asked for should have.</summary>
+    private string AreaLine()
+    {
+        if (!HasFigure()) return "";
+        var areas = BoardSetup.FromStage(new StageData(Stage.ToRecord())).Areas();
+        double total = areas.Sum();
+        return FormattableString.Invariant($"areas {string.Join(" + ", areas.Select(a => a.ToString("F1", CultureInfo.InvariantCulture)))}")
+            + FormattableString.Invariant($" = {total:F1}   fair share {total / Stage.Pieces:F2} a piece");
+    }
+
     private void ShowValues()
     {
         if (values == null) return;
         var grade = EditorStage.Grades[Stage.Grade];
+        if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) nameField.SetValue(Stage.Name);
         values.Value = FormattableString.Invariant(
-            $"{Stage.Pieces} pieces  {Stage.Cuts} cuts  zoom {Stage.Zoom}%  {grade.Name} ({grade.ThreeCheeses}%)  snap {(Snap ? "on" : "off")}");
-        shapeLabel.Value = SelectedItem is { Kind: EditorKind.Figure or EditorKind.Drill } item ? item.Shape : Figures.All[PaletteIndex].Name;
+            $"{Stage.Pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(Stage.Cuts)}  zoom {Stage.Zoom}%  {(Stage.Bound == null ? grade.Name : "own")} ({Stage.Bounds().three}%)  snap {(Snap ? "on" : "off")}");
+        shapeLabel.Value = Figures.All[PaletteIndex].Name;
+        if (areasLine != null) areasLine.Value = AreaLine();
     }
 }

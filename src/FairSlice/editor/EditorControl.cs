@@ -20,6 +20,8 @@ public sealed partial class EditorControl : Component
     public Text status = null!;
     public Text values = null!;
     public Text shapeLabel = null!;
+    public TextField? nameField;
+    public Text? areasLine;
 
     private readonly EditorHistory history = new();
 
@@ -34,7 +36,11 @@ public sealed partial class EditorControl : Component
 
     public static EditorControl In(Scene scene) => scene.Controllers.Get<EditorControl>();
 
-    protected override void Awake() => Scene.Controllers.Register(this);
+    protected override void Awake()
+    {
+        Scene.Controllers.Register(this);
+        ReopenDraft();
+    }
 
     /// <summary>Whether the editor is on screen; hidden, it neither draws nor listens.</summary>
     public bool IsShown { get; private set; }
@@ -55,15 +61,16 @@ public sealed partial class EditorControl : Component
         Stage = stage;
         ShelfId = shelfId;
         Selected = -1;
+        MarkSaved();
         Say(stage.IsSolved ? "solved" : "place figures, then solve");
         Redraw();
     }
 
-    public void AddFigure() => Add(new EditorItem(EditorKind.Figure, Figures.All[PaletteIndex].Name, 0, 0));
+    public void AddFigure() => Add(InFreeSpace(new EditorItem(EditorKind.Figure, Figures.All[PaletteIndex].Name, 0, 0)));
 
-    public void AddBlocker() => Add(new EditorItem(EditorKind.Blocker, "blocker", 0, 0));
+    public void AddBlocker() => Add(InFreeSpace(new EditorItem(EditorKind.Blocker, "blocker", 0, 0)));
 
-    public void AddMirror() => Add(new EditorItem(EditorKind.Mirror, "mirror", 0, 0, 45));
+    public void AddMirror() => Add(InFreeSpace(new EditorItem(EditorKind.Mirror, "mirror", 0, 0, 45)));
 
     /// <summary>A drill on the selected figure, or in the middle of the board.</summary>
     public void AddDrill()
@@ -88,10 +95,12 @@ public sealed partial class EditorControl : Component
 
     public void Turn(float degrees) => ChangeSelected(i => i with { Rotation = Wrap(i.Rotation + degrees) });
 
-    public void Resize(float factor) => ChangeSelected(i => i with
+    public void Resize(float factor) => ChangeSelected(i => Scaled(i, factor));
+
+    private static EditorItem Scaled(EditorItem i, float factor) => i with
     {
         Scale = Math.Clamp(i.Scale * factor, StageLimits.MinScale, StageLimits.MaxScale / (i.IsPlank ? Math.Max(i.Width, i.Height) : 1)),
-    });
+    };
 
     /// <summary>A plank longer or shorter along its length (<paramref name="alongLength"/>) or its thickness.</summary>
     public void Stretch(bool alongLength, float factor) => ChangeSelected(i => !i.IsPlank ? i
@@ -100,18 +109,35 @@ public sealed partial class EditorControl : Component
     /// <summary>The selected mirror's strength, 0 (never breaks) to 5, then round again.</summary>
     public void NextStrength() => ChangeSelected(i => i.Kind == EditorKind.Mirror ? i with { Strength = (i.Strength + 1) % 6 } : i);
 
-    /// <summary>The next shape: of the selected figure or drill, else of the palette.</summary>
+    /// <summary>The next shape of the selected figure or drill.</summary>
     public void NextShape(int step)
     {
-        if (SelectedItem is { Kind: EditorKind.Figure or EditorKind.Drill } item)
-        {
-            var list = item.Kind == EditorKind.Figure ? Figures.All : DrillContent.All;
-            int at = Math.Max(0, list.ToList().FindIndex(s => s.Name == item.Shape));
-            ChangeSelected(i => i with { Shape = list[Mod(at + step, list.Count)].Name });
-            return;
-        }
+        if (SelectedItem is not { Kind: EditorKind.Figure or EditorKind.Drill } item) return;
+        var list = item.Kind == EditorKind.Figure ? Figures.All : DrillContent.All;
+        int at = Math.Max(0, list.ToList().FindIndex(s => s.Name == item.Shape));
+        ChangeSelected(i => i with { Shape = list[Mod(at + step, list.Count)].Name });
+    }
+
+    /// <summary>The next figure "+ Figure" adds; the selection is left as it is.</summary>
+    public void NextPalette(int step)
+    {
         PaletteIndex = Mod(PaletteIndex + step, Figures.All.Count);
         ShowValues();
+    }
+
+    /// <summary>A new name, kept with the solve (the board is unchanged); an empty one is the default name.</summary>
+    public void Rename(string name)
+    {
+        name = name.Trim();
+        if (name.Length > StageLimits.MaxNameLength) name = name[..StageLimits.MaxNameLength];
+        if (name.Length == 0) name = new EditorStage().Name;
+        if (name == Stage.Name)
+        {
+            nameField?.SetValue(name);
+            return;
+        }
+        history.Record(Stage);
+        Replace(Stage with { Name = name });
     }
 
     public void ToggleSnap()
@@ -126,7 +152,16 @@ public sealed partial class EditorControl : Component
 
     public void ChangeZoom(int step) => Edit(Stage with { Zoom = Math.Clamp(Stage.Zoom + step, StageLimits.MinZoom, StageLimits.MaxZoom) });
 
-    public void NextGrade() => Edit(Stage with { Grade = (Stage.Grade + 1) % EditorStage.Grades.Length });
+    /// <summary>The next preset, which also drops an own bound.</summary>
+    public void NextGrade() => Edit(Stage with { Grade = (Stage.Grade + 1) % EditorStage.Grades.Length, Bound = null });
+
+    public const float BoundStep = 0.5f;
+
+    /// <summary>An own 3-cheese bound, a half percent up or down from the one in force, within the stage bounds.</summary>
+    public void ChangeBound(int step) => Edit(Stage with
+    {
+        Bound = Math.Clamp(MathF.Round((Stage.Bounds().three + step * BoundStep) / BoundStep) * BoundStep, EditorStage.MinBound, EditorStage.MaxBound),
+    });
 
     public void Undo() => Restore(history.Undo(Stage));
 
@@ -175,6 +210,7 @@ public sealed partial class EditorControl : Component
     {
         CancelSolve();
         Stage = stage;
+        DraftLater();
         if (Selected >= Stage.Items.Count) Selected = -1;
         Say(stage.IsSolved ? "solved" : "");
         Redraw();

@@ -38,6 +38,21 @@ public sealed record EditorStage
     public int Cuts { get; init; } = 1;
     public int Zoom { get; init; } = 100;
     public int Grade { get; init; }
+
+    /// <summary>A 3-cheese bound of the player's own, in percent, in place of the preset's; the other bounds keep the preset's proportions.</summary>
+    public float? Bound { get; init; }
+
+    public const float MinBound = 0.5f;
+    public const float MaxBound = 30f;
+
+    /// <summary>The three bounds and the perfect bound the record gets: the preset's, or scaled to the own bound.</summary>
+    public (float one, float two, float three, int perfect) Bounds()
+    {
+        var grade = Grades[Grade];
+        if (Bound is not { } three) return (grade.OneCheese, grade.TwoCheeses, grade.ThreeCheeses, grade.Perfect);
+        float k = three / grade.ThreeCheeses;
+        return (MathF.Round(grade.OneCheese * k, 2), MathF.Round(grade.TwoCheeses * k, 2), three, Math.Min(grade.Perfect, (int)three));
+    }
     public ImmutableList<EditorItem> Items { get; init; } = [];
     public string? HintsJson { get; init; }
 
@@ -48,7 +63,7 @@ public sealed record EditorStage
     {
         float z = Zoom / 100f;
         var figures = Items.Where(static i => i.Kind == EditorKind.Figure).ToList();
-        var grade = Grades[Grade];
+        var (one, two, three, perfect) = Bounds();
         var record = new JsonObject
         {
             ["stageId"] = "player",
@@ -64,8 +79,8 @@ public sealed record EditorStage
             ["goal_balanced_splits"] = Pieces,
             ["max_cuts"] = Cuts,
             ["stageZoomValue"] = Zoom,
-            ["perfectRange"] = grade.Perfect,
-            ["variance_precision_base"] = new JsonArray(grade.OneCheese, grade.TwoCheeses, grade.ThreeCheeses),
+            ["perfectRange"] = perfect,
+            ["variance_precision_base"] = new JsonArray(one, two, three),
         };
         if (HintsJson != null) record["hints"] = JsonNode.Parse(HintsJson);
         Objects(record, "blockers", EditorKind.Blocker, z);
@@ -91,7 +106,9 @@ public sealed record EditorStage
         ReadObjects(items, data.mirrors_data, EditorKind.Mirror, z);
         ReadObjects(items, data.drills_data, EditorKind.Drill, z);
         var bounds = data.variance_precision_base!;
-        int grade = Grades.IndexOf(Grades.FirstOrDefault(g => g.ThreeCheeses == bounds[2] && g.Perfect == data.perfectRange) ?? Grades[0]);
+        var preset = Grades.FirstOrDefault(g => g.ThreeCheeses == bounds[2] && g.Perfect == data.perfectRange);
+        // An own bound keeps the preset whose proportions it was made from.
+        int grade = Grades.IndexOf(preset ?? Grades.FirstOrDefault(g => MathF.Abs(g.OneCheese / g.ThreeCheeses - bounds[0] / bounds[2]) < 0.01f) ?? Grades[0]);
         return new EditorStage
         {
             Name = data.stageName ?? "My stage",
@@ -99,6 +116,7 @@ public sealed record EditorStage
             Cuts = data.max_cuts,
             Zoom = data.stageZoomValue,
             Grade = grade,
+            Bound = preset == null ? Math.Clamp(bounds[2], MinBound, MaxBound) : null,
             Items = items.ToImmutable(),
             HintsJson = data.hints_data?.ToJsonString(),
         };

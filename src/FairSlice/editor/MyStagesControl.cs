@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace FairSlice;
@@ -12,8 +13,8 @@ public sealed class MyStagesControl : Component
     public const string DeletePrefab = "UI/DeleteStage";
     public const int RowsPerPage = 6;
 
-    /// <summary>One row of the page: its group, the name, the line under it.</summary>
-    public sealed record Row(GameObject Root, Text Name, Text Info);
+    /// <summary>One row of the page: its group, the name, the line under it, the picture of its board.</summary>
+    public sealed record Row(GameObject Root, Text Name, Text Info, StageThumbnail? Thumb = null);
 
     public GameObject canvas = null!;
     public Text status = null!;
@@ -124,6 +125,11 @@ public sealed class MyStagesControl : Component
         // Whatever it was where it was made, here it is one of the player's own.
         record!["stageId"] = "player";
         record["stageOrder"] = EditorStage.PlayerStageOrder;
+        if (shelf.Load().FirstOrDefault(s => JsonNode.DeepEquals(s.Record, record)) is { } known)
+        {
+            Say($"\"{known.Name}\" is already in My stages");
+            return;
+        }
         if (shelf.Keep(null, record, out string? notKept) == null || notKept != null)
         {
             Say("not added: " + UI_saveNotice.Short(notKept ?? "no file for it"));
@@ -141,6 +147,8 @@ public sealed class MyStagesControl : Component
         if (At(row) is not { } stage) return;
         var question = Scene.Instantiate(DeletePrefab)?.GetComponent<UI_ConfirmPopup>();
         if (question == null) return;
+        if (question.contents.Transform.Find("Message")?.GameObject.GetComponent<Text>() is { } message)
+            message.Value = $"Delete \"{stage.Name}\"?\nIt cannot be undone.";
         question.onSelection = yes =>
         {
             if (!yes) return;
@@ -171,6 +179,7 @@ public sealed class MyStagesControl : Component
             if (stage == null) continue;
             rows[i].Name.Value = stage.Name;
             rows[i].Info.Value = Describe(stage);
+            rows[i].Thumb?.Show(stage.Record);
         }
         pageLabel.Value = string.Create(CultureInfo.InvariantCulture, $"{Page + 1} / {PageCount}");
     }
@@ -180,9 +189,14 @@ public sealed class MyStagesControl : Component
         var r = stage.Record;
         int figures = r["resourceLocations"]!.AsArray().Count;
         int pieces = JsonRead.Int(r["goal_splits"]), cuts = JsonRead.Int(r["max_cuts"]);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{figures} {(figures == 1 ? "figure" : "figures")}  {pieces} pieces  {cuts} cuts  {(stage.IsSolved ? "solved" : "not solved")}");
+        var line = new System.Text.StringBuilder(string.Create(CultureInfo.InvariantCulture,
+            $"{Count(figures, "figure")}  {pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(cuts)}"));
+        foreach (var (key, word) in new[] { ("blockers", "blocker"), ("mirrors", "mirror"), ("drills", "drill") })
+            if (r[key] is System.Text.Json.Nodes.JsonArray { Count: > 0 } list) line.Append("  ").Append(Count(list.Count, word));
+        return line.Append(stage.IsSolved ? "  solved" : "  not solved").ToString();
     }
+
+    private static string Count(int n, string word) => n.ToString(CultureInfo.InvariantCulture) + " " + (n == 1 ? word : word + "s");
 
     private void Say(string line) => status.Value = line;
 }

@@ -47,6 +47,19 @@ public class ShortPressTests
     }
 
     [Fact]
+    public void Wheel_notches_between_frames_add_up_in_the_next_frame_only()
+    {
+        var input = new InputState();
+        input.TurnWheel(1);
+        input.TurnWheel(2);
+
+        var seen = new List<float>();
+        for (int i = 0; i < 2; i++) Frame(input, s => seen.Add(s.Wheel));
+
+        Assert.Equal([3f, 0f], seen);
+    }
+
+    [Fact]
     public void A_key_a_pad_button_and_the_second_button_pressed_and_let_go_between_frames_each_count_once()
     {
         var input = new InputState();

@@ -106,18 +106,20 @@ public class EditorTests
     {
         using var s = new EditorSteps();
         s.Tap("+ Figure").Tap("+ Drill").Drag(new Vector2(0, 0), new Vector2(0.5f, 0.5f));
-        s.Tap("+ Blocker").Drag(new Vector2(0, 0), new Vector2(0, 3)).Tap("Turn +");
-        s.Tap("+ Mirror").Drag(new Vector2(0, 0), new Vector2(-2, -3)).Tap("Strength").Tap("Strength");
+        // A new item lands in free space; it is dragged from there.
+        Vector2 Added() => new(s.Stage.Items[^1].X, s.Stage.Items[^1].Y);
+        s.Tap("+ Blocker").Drag(Added(), new Vector2(0, 3)).Tap("Turn +");
+        s.Tap("+ Mirror").Drag(Added(), new Vector2(-2, -3)).Tap("Strength").Tap("Strength");
         s.Tap("Zoom -");
 
         var record = s.Editor.Record();
         var blocker = record["blockers"]![0]!;
         var mirror = record["mirrors"]![0]!;
         var drill = record["drills"]![0]!;
-        Assert.Equal("[0,2.7,0]", blocker["localPosition"]!.ToJsonString());
+        Assert.Equal([0, 2.7f, 0], blocker["localPosition"]!.AsArray().Select(static n => n!.GetValue<float>()));
         Assert.Equal("[0,0,15]", blocker["localEulerAngles"]!.ToJsonString());
         Assert.Equal("2", mirror["mirrorStat"]!.GetValue<string>());
-        Assert.Equal("[-1.8,-2.7,0]", mirror["localPosition"]!.ToJsonString());
+        Assert.Equal([-1.8f, -2.7f, 0], mirror["localPosition"]!.AsArray().Select(static n => n!.GetValue<float>()));
         Assert.Equal(DrillContent.All[0].Name, drill["name"]!.GetValue<string>());
         Assert.Equal("[0.45,0.45,0]", drill["localPosition"]!.ToJsonString());
         Assert.Null(StageLimits.FindProblem(record));
@@ -148,6 +150,6 @@ public class EditorTests
         s.Tap("+ Figure").Tap("Pieces +").Tap("Pieces +").Tap("Pieces +").Tap("Pieces +").Solve();
 
         Assert.False(s.Stage.IsSolved);
-        Assert.Equal("no cut layout makes 6 pieces with 1 cuts", s.Editor.status.Value);
+        Assert.Equal("no solution: too few cuts: 1 cut makes at most 2 pieces of these figures, not 6", s.Editor.status.Value);
     }
 }

@@ -51,7 +51,7 @@ public class MyStagesTests
         OpenFromTitle(again);
         var stage = Assert.Single(List(again).Stages);
         Assert.True(JsonNode.DeepEquals(saved, stage.Record), stage.Record.ToJsonString());
-        Assert.Equal(("My stage", "1 figure  2 pieces  1 cuts  solved"), (List(again).rows[0].Name.Value, List(again).rows[0].Info.Value));
+        Assert.Equal(("My stage", "1 figure  2 pieces  1 cut  1 blocker  1 mirror  1 drill  solved"), (List(again).rows[0].Name.Value, List(again).rows[0].Info.Value));
 
         TapIn(again, "Row0/Edit").Host.RunSeconds(2);
         Assert.True(again.Editor.IsShown);

@@ -51,10 +51,16 @@ public class ShareTests
         Assert.True(JsonNode.DeepEquals(solved, decoded));
 
         TapIn(s, "Top/Paste");
-        Assert.Equal("added \"to share\" from the code", List(s).status.Value);
+        Assert.Equal("\"to share\" is already in My stages", List(s).status.Value);
+        Assert.Equal(2, List(s).Stages.Count);
+
+        var other = Solved("from a friend");
+        s.Host.Device.ClipboardText = ShareCode.Encode(other, out _)!;
+        TapIn(s, "Top/Paste");
+        Assert.Equal("added \"from a friend\" from the code", List(s).status.Value);
         Assert.Equal(3, List(s).Stages.Count);
-        Assert.True(JsonNode.DeepEquals(solved, List(s).Stages[2].Record));
-        Assert.Equal("to share", List(s).rows[2].Name.Value);
+        Assert.True(JsonNode.DeepEquals(other, List(s).Stages[2].Record));
+        Assert.Equal("from a friend", List(s).rows[2].Name.Value);
     }
 
     [Fact]

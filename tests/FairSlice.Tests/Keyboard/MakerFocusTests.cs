@@ -60,8 +60,8 @@ public class MakerFocusTests
     private static readonly string[] EditorOrder =
     [
         "Top/Editor_Back", "Top/Editor_Undo", "Top/Editor_Redo", "Top/Editor_Snap", "Top/Editor_Save", "Top/Editor_Test", "Top/Editor_Solve",
-        "Tools/Editor_<", "Tools/Editor_>", "Tools/Editor_+ Figure",
-        "Tools/Editor_+ Blocker", "Tools/Editor_+ Mirror", "Tools/Editor_+ Drill", "Tools/Editor_Strength",
+        "Tools/Editor_<", "Tools/Editor_>", "Tools/Editor_+ Figure", "Tools/Editor_Shape",
+        "Tools/Editor_+ Blocker", "Tools/Editor_+ Mirror", "Tools/Editor_+ Drill", "Tools/Editor_Strength", "Tools/Editor_Bound -", "Tools/Editor_Bound +",
         "Tools/Editor_Copy", "Tools/Editor_Delete", "Tools/Editor_Turn -", "Tools/Editor_Turn +", "Tools/Editor_Size -", "Tools/Editor_Size +",
         "Tools/Editor_Pieces -", "Tools/Editor_Pieces +", "Tools/Editor_Cuts -", "Tools/Editor_Cuts +", "Tools/Editor_Zoom -", "Tools/Editor_Zoom +",
         "Tools/Editor_Longer", "Tools/Editor_Shorter", "Tools/Editor_Thicker", "Tools/Editor_Thinner", "Tools/Editor_Grade",
@@ -109,8 +109,8 @@ public class MakerFocusTests
     }
 
     [Theory]
-    [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Up, "Top/Editor_Solve")]
-    [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Down, "Tools/Editor_Strength")]
+    [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Up, "Top/Editor_Save")]
+    [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Down, "Tools/Editor_Bound -")]
     [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Left, "Tools/Editor_>")]
     [InlineData("editor", "Tools/Editor_<", Engine.Key.Up, "Top/Editor_Back")]
     [InlineData("my stages, two", "Top/New", Engine.Key.Down, "Row0/Edit")]

@@ -32,7 +32,10 @@ public sealed class LeftoverTests
         Assert.True(s.Editor.IsShown);
         AssertNothingOfPlayLeft(s);
 
-        s.Tap("Back").Host.RunSeconds(2);
+        // The stage was never saved: leaving asks, and Discard leaves.
+        s.Tap("Back").Host.RunSeconds(1);
+        var top = UIControl._instance.popupTop;
+        s.Tap(top.GetChild(top.ChildCount - 1).Find("Contents/DiscardButton")!.GameObject).Host.RunSeconds(2);
         Assert.True(LobbyWorldControl._instance.isOnscreen);
         AssertNothingOfPlayLeft(s);
     }
