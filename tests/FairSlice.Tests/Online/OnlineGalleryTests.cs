@@ -5,6 +5,7 @@ using FairSlice.Tests.Progress;
 namespace FairSlice.Tests.Online;
 
 /// <summary>My stages and the real server's gallery: publish with the author's play, browse, like, report, and play one that counts there.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class OnlineGalleryTests : IDisposable
 {
     readonly TempFolder game = new();

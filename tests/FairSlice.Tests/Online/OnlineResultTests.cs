@@ -8,6 +8,7 @@ namespace FairSlice.Tests.Online;
 /// Results played on the headless game reach the real server on loopback (SQLite, started by the test), through the
 /// outbox: sent once online, kept while offline and sent when the server comes, resent after a kill and counted once.
 /// </summary>
+[Collection(OnlineCollection.Name)]
 public sealed class OnlineResultTests : IDisposable
 {
     readonly TempFolder game = new();
@@ -124,6 +125,7 @@ public sealed class OnlineResultTests : IDisposable
 }
 
 /// <summary>A quick-mode run handed out by the real server: the game plays the stages of its seed and the server's replay agrees.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class OnlineQuickRunTests : IDisposable
 {
     readonly TempFolder game = new();

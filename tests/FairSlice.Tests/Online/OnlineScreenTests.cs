@@ -4,6 +4,7 @@ using FairSlice.Tests.Progress;
 namespace FairSlice.Tests.Online;
 
 /// <summary>The screens that show the server's boards, against the real server on loopback and with none reachable.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class OnlineScreenTests : IDisposable
 {
     readonly TempFolder game = new();
