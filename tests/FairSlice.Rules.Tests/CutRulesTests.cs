@@ -124,4 +124,24 @@ public sealed class CutRulesTests
         Assert.False(round.Release(Drag(-3, -0.5f, 3, -0.5f)).Counted);
         Assert.Same(done, round.Board);
     }
+
+    [Theory]
+    [InlineData(-3, 0.5f, 3.5f, 0.5f, true)]
+    [InlineData(-3, 0.5f, 3, 0.5f, false)]
+    [InlineData(2.5f, -0.5f, 3.5f, 0.5f, false)]
+    public void A_drag_that_stops_on_a_mirror_it_runs_into_is_carried_clear_of_it(float ax, float ay, float bx, float by, bool carried)
+    {
+        // Across the mirror's face the drag comes out past it; along its length it would stay on the glass.
+        var board = BoardSetup.FromStage(Square(mirrors: Mirror45()));
+        var a = new Vector2(ax, ay);
+
+        var end = CutRules.CarryPastMirror(board, a, new Vector2(bx, by));
+
+        Assert.Equal(carried, end != null);
+        if (end is { } e)
+        {
+            Assert.InRange(Vector2.Distance(e, new Vector2(bx, by)), 0, CutRules.MirrorCarry);
+            Assert.True(CutRules.Release(board, a, e).Allowed);
+        }
+    }
 }

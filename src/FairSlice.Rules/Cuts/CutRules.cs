@@ -58,6 +58,32 @@ public static class CutRules
         return new DragOutcome(cuts, Refusal.None, breaks);
     }
 
+    /// <summary>How far past its end a drag that stops on a mirror is carried to get clear of it, and in what steps.</summary>
+    public const float MirrorCarry = 0.5f;
+    public const float MirrorCarryStep = 0.02f;
+
+    /// <summary>
+    /// Where a drag that stops on a mirror it runs into is carried to, as a hint line drawn through the mirror shows it
+    /// meant: on along the drag, a step at a time, to the first point clear of the mirror that the rules let cut. An end
+    /// on a mirror stays refused; the carried drag is the one to release. Null for a drag that does not stop on a
+    /// mirror, or when no such point is near.
+    /// </summary>
+    public static Vector2? CarryPastMirror(Board board, Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 0 || !(OnMirror(board, a) || OnMirror(board, b))) return null;
+        var step = d / length * MirrorCarryStep;
+        for (int k = 1; k * MirrorCarryStep <= MirrorCarry + 1e-4f; k++)
+        {
+            var end = b + step * k;
+            var refusal = Release(board, a, end).Refusal;
+            if (refusal == Refusal.EndsOnMirror) continue;
+            return refusal == Refusal.None ? end : null;
+        }
+        return null;
+    }
+
     /// <summary>One segment of the reflection chain and the mirror it leaves from.</summary>
     public readonly record struct Link(Vector2 A, Vector2 B, Mirror? From);
 

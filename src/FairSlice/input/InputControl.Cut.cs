@@ -19,49 +19,20 @@ public sealed partial class InputControl
         GameControl._instance.cutRecord.ReadyRange is { } range ? [range] : [];
 
     /// <summary>
-    /// Whether the released segment may cut, by the rules: no end on a mirror or the cheese, no reflection ending on
-    /// anything, no blocker crossed. One that then splits nothing only uses no cut.
+    /// Whether the released segment may cut, as the round judged it: no end on a mirror or the cheese, no reflection
+    /// ending on anything, no blocker crossed. One that splits nothing may: it only uses no cut.
     /// </summary>
-    public bool CheckPairOverlap() => ReleaseRefusal() == Refusal.None;
+    public bool CheckPairOverlap() =>
+        GameControl._instance.round != null && released is { Refusal: Refusal.None or Refusal.SplitsNothing };
 
-    /// <summary>Why the rules would refuse the released segment, <see cref="Refusal.None"/> if they let it cut.</summary>
-    public Refusal ReleaseRefusal()
+    /// <summary>A drag that stops on a mirror it runs into is released carried clear of it, as the rules place it.</summary>
+    private void CarryThroughMirror()
     {
-        if (GameControl._instance.round is not { } round) return Refusal.SplitsNothing;
-        return CutRules.Release(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)).Refusal;
-    }
-
-    /// <summary>How far past its end a drag that stops on a mirror is carried to get clear of it, and in what steps.</summary>
-    public const float MirrorCarry = 0.5f;
-    public const float MirrorCarryStep = 0.02f;
-
-    /// <summary>
-    /// A drag that comes off the cheese and stops on a mirror's face meant to cut into it, as a hint line drawn through
-    /// the mirror shows: its end is carried on along the drag, a little at a time, to the first point clear of the
-    /// mirror that the rules let cut. The rules stay as they are (an end on a mirror is refused); the drag released is
-    /// the carried one, and the round logs it. False, and the drag as drawn, when no such point is near.
-    /// </summary>
-    private bool CarryThroughMirror()
-    {
-        if (GameControl._instance.round is not { } round) return false;
-        var a = ToVector(linearPair.A);
-        var b = ToVector(linearPair.B);
-        var d = b - a;
-        float length = d.Length();
-        if (length <= 0) return false;
-        var step = d / length * MirrorCarryStep;
-        for (int k = 1; k * MirrorCarryStep <= MirrorCarry + 1e-4f; k++)
-        {
-            var end = b + step * k;
-            var outcome = CutRules.Release(round.Board, a, end);
-            if (outcome.Refusal == Refusal.EndsOnMirror) continue;
-            if (!outcome.Allowed) return false;
-            linearPair.B.x = end.X;
-            linearPair.B.y = end.Y;
-            CopyInto(dotB, linearPair.B);
-            return true;
-        }
-        return false;
+        if (GameControl._instance.round is not { } round) return;
+        if (CutRules.CarryPastMirror(round.Board, ToVector(linearPair.A), ToVector(linearPair.B)) is not { } end) return;
+        linearPair.B.x = end.X;
+        linearPair.B.y = end.Y;
+        CopyInto(dotB, linearPair.B);
     }
 
     /// <summary>A drag shorter than this that splits nothing was a tap or a slip, and is let go without a word.</summary>
@@ -77,9 +48,10 @@ public sealed partial class InputControl
     }
 
     /// <summary>
-    /// Cuts along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) is released on the round, which
-    /// stops it at the first mirror and cuts its reflections too (their crossings are readied by
-    /// <see cref="SliceWithReflection"/>); a cut before play, quick mode's division, cuts the round's board as it is.
+    /// Cuts along <paramref name="slice"/>. A player's cut (<paramref name="isTurnStart"/>) is released on the round (unless
+    /// its release already was), which stops it at the first mirror and cuts its reflections too (their crossings are
+    /// readied by <see cref="SliceWithReflection"/>); a cut before play, quick mode's division, cuts the round's board as
+    /// it is.
     /// </summary>
     public void LinearSlice(Segment slice, bool isTurnStart)
     {
@@ -90,7 +62,7 @@ public sealed partial class InputControl
             ReadyCrossings(crossings, crossings.Count, ofReflection: false);
             return;
         }
-        released = game.ReleaseOnRound(slice.A, slice.B);
+        released ??= game.ReleaseOnRound(slice.A, slice.B);
         if (released.Counted) Scene.Controllers.Find<CutFeedback>()?.ShowSeams(released.Crossings);
         else AnswerRefusal(released.Refusal);
         var own = released.Counted ? released.Crossings[0] : [];

@@ -247,13 +247,15 @@ public sealed partial class InputControl : Component
         if (touchLookup.TryGetValue(touch.fingerId, out var point)) CopyInto(point, WorldOf(touch, camera));
     }
 
-    // A refused release changes nothing and uses no cut; one that stops on a mirror may be carried clear of it first.
+    // The round judges the release once: a refused one changes nothing and uses no cut. One that stops on a mirror
+    // is carried clear of it first.
     private void ReleaseCut(bool logConfirmed)
     {
-        var why = ReleaseRefusal();
-        if (why == Refusal.EndsOnMirror && CarryThroughMirror()) why = Refusal.None;
-        if (why != Refusal.None)
+        CarryThroughMirror();
+        released = GameControl._instance.ReleaseOnRound(linearPair.A, linearPair.B);
+        if (!CheckPairOverlap())
         {
+            var why = released.Refusal;
             released = null;
             onWaitCalculation = false;
             AnswerRefusal(why);
