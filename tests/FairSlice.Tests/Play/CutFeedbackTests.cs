@@ -8,30 +8,18 @@ namespace FairSlice.Tests.Play;
 /// <summary>Every release answers: a refused one knocks, shakes and says why at the line; an accepted one swishes and lights its seam.</summary>
 public sealed class CutFeedbackTests
 {
-    private static JsonObject Box(float x, float y, float w, float h, float degrees, string? strength = null)
-    {
-        var box = new JsonObject
-        {
-            ["localPosition"] = new JsonArray(x, y, 0),
-            ["localEulerAngles"] = new JsonArray(0, 0, degrees),
-            ["localScale"] = new JsonArray(w, h, 1),
-        };
-        if (strength != null) box["mirrorStat"] = strength;
-        return box;
-    }
-
     public static TheoryData<Refusal, JsonObject, Vector2, Vector2> Refused() => new()
     {
         // The square spans ±2.
         { Refusal.EndsOnCheese, new JsonObject { ["max_cuts"] = 2 }, new(-3, 1.5f), new(0.5f, 1.5f) },
         {
             Refusal.CrossesBlocker,
-            new JsonObject { ["max_cuts"] = 2, ["blockers"] = new JsonArray(Box(2.6f, 1.5f, 0.4f, 0.4f, 0)) },
+            new JsonObject { ["max_cuts"] = 2, ["blockers"] = new JsonArray(GameFixture.Box(2.6f, 1.5f, 0.4f, 0.4f, 0)) },
             new(-3, 1.5f), new(3.4f, 1.5f)
         },
         {
             Refusal.EndsOnMirror,
-            new JsonObject { ["max_cuts"] = 2, ["mirrors"] = new JsonArray(Box(3.5f, 0.5f, 1.5f, 0.2f, 0, "0")) },
+            new JsonObject { ["max_cuts"] = 2, ["mirrors"] = new JsonArray(GameFixture.Box(3.5f, 0.5f, 1.5f, 0.2f, 0, "0")) },
             new(-3, 0.5f), new(3.5f, 0.5f)
         },
         {
@@ -43,7 +31,7 @@ public sealed class CutFeedbackTests
                 ["resourceLocations"] = new JsonArray("square", "circle"),
                 ["objectInitialPositions"] = new JsonArray(new JsonArray(0, 0, 0), new JsonArray(3.5f, 6.9f, 0)),
                 ["objectInitialScale"] = new JsonArray(new JsonArray(1, 1, 1), new JsonArray(0.4f, 0.4f, 1)),
-                ["mirrors"] = new JsonArray(Box(3.5f, 0.5f, 1.5f, 0.2f, 45, "0")),
+                ["mirrors"] = new JsonArray(GameFixture.Box(3.5f, 0.5f, 1.5f, 0.2f, 45, "0")),
             },
             new(-3, 0.5f), new(4.3f, 0.5f)
         },

@@ -67,6 +67,19 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    /// <summary>A blocker or mirror sub-record: centre, size, turn and, for a mirror, its strength.</summary>
+    public static JsonObject Box(float x, float y, float w, float h, float degrees, string? strength = null)
+    {
+        var box = new JsonObject
+        {
+            ["localPosition"] = new JsonArray(x, y, 0),
+            ["localEulerAngles"] = new JsonArray(0, 0, degrees),
+            ["localScale"] = new JsonArray(w, h, 1),
+        };
+        if (strength != null) box["mirrorStat"] = strength;
+        return box;
+    }
+
     /// <summary>A manifest of stages given as partial records; missing keys take a one-square stage's values.</summary>
     public static string Manifest(params JsonObject[] stages)
     {

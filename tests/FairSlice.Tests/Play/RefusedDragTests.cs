@@ -6,18 +6,6 @@ namespace FairSlice.Tests.Play;
 /// <summary>What the player sees is what happened: a drag drawn red and refused leaves every piece exactly as it was.</summary>
 public sealed class RefusedDragTests
 {
-    private static JsonObject Box(float x, float y, float w, float h, float degrees, string? strength = null)
-    {
-        var box = new JsonObject
-        {
-            ["localPosition"] = new JsonArray(x, y, 0),
-            ["localEulerAngles"] = new JsonArray(0, 0, degrees),
-            ["localScale"] = new JsonArray(w, h, 1),
-        };
-        if (strength != null) box["mirrorStat"] = strength;
-        return box;
-    }
-
     public static TheoryData<string, JsonObject, Vector2, Vector2> Refusals() => new()
     {
         // The square spans ±2: this drag comes in from the left and stops inside it.
@@ -25,7 +13,7 @@ public sealed class RefusedDragTests
         { "starts on the cheese", new JsonObject { ["max_cuts"] = 2 }, new(-1, 1.5f), new(3, 1.5f) },
         {
             "crosses a blocker",
-            new JsonObject { ["max_cuts"] = 2, ["blockers"] = new JsonArray(Box(2.6f, 1.5f, 0.4f, 0.4f, 0)) },
+            new JsonObject { ["max_cuts"] = 2, ["blockers"] = new JsonArray(GameFixture.Box(2.6f, 1.5f, 0.4f, 0.4f, 0)) },
             new(-3, 1.5f), new(3.4f, 1.5f)
         },
         {
@@ -37,7 +25,7 @@ public sealed class RefusedDragTests
                 ["resourceLocations"] = new JsonArray("square", "circle"),
                 ["objectInitialPositions"] = new JsonArray(new JsonArray(0, 0, 0), new JsonArray(3.5f, 6.9f, 0)),
                 ["objectInitialScale"] = new JsonArray(new JsonArray(1, 1, 1), new JsonArray(0.4f, 0.4f, 1)),
-                ["mirrors"] = new JsonArray(Box(3.5f, 0.5f, 1.5f, 0.2f, 45, "0")),
+                ["mirrors"] = new JsonArray(GameFixture.Box(3.5f, 0.5f, 1.5f, 0.2f, 45, "0")),
             },
             new(-3, 0.5f), new(4.3f, 0.5f)
         },
