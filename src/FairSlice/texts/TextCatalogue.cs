@@ -5,8 +5,9 @@ namespace FairSlice;
 
 /// <summary>
 /// The player-facing texts of one language, by the keys the code names, read from the language's shipped gettext
-/// catalogue ("lang/xx.po"). A key the language lacks reads in English; one English lacks reads as the key itself,
-/// so a missing text shows and a test finds it.
+/// catalogues ("lang/&lt;part&gt;.xx.po", one file a part of the game so translators and developers can work on parts
+/// apart). A key the language lacks reads in English; one English lacks reads as the key itself, so a missing text
+/// shows and a test finds it.
 /// </summary>
 public sealed class TextCatalogue
 {
@@ -17,7 +18,7 @@ public sealed class TextCatalogue
     public const string Pseudo = "qps";
 
     /// <summary>The English catalogue, read once: every other one falls back on it.</summary>
-    public static readonly TextCatalogue English = new("en", PoReader.Read(GameResources.ReadText("lang/en.po")), null);
+    public static readonly TextCatalogue English = new("en", ReadParts("en"), null);
 
     private readonly Dictionary<string, string> texts;
     private readonly TextCatalogue? fallback;
@@ -39,8 +40,18 @@ public sealed class TextCatalogue
     {
         Pseudo => new TextCatalogue(Pseudo, English.texts.ToDictionary(p => p.Key, p => PseudoText.Of(p.Value)), English),
         _ when language == "en" || !Languages.Contains(language) => English,
-        _ => new TextCatalogue(language, PoReader.Read(GameResources.ReadText("lang/" + language + ".po")), English),
+        _ => new TextCatalogue(language, ReadParts(language), English),
     };
+
+    /// <summary>Every part's entries of one language; a key given by two parts is a fault of the files.</summary>
+    private static Dictionary<string, string> ReadParts(string language)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in GameResources.Names("lang/", "." + language + ".po"))
+            foreach (var (key, text) in PoReader.Read(GameResources.ReadText(name)))
+                if (!texts.TryAdd(key, text)) throw new InvalidDataException(name + " repeats " + key);
+        return texts;
+    }
 
     public bool Has(string key) => texts.ContainsKey(key);
 
