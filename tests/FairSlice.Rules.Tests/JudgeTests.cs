@@ -53,4 +53,13 @@ public sealed class JudgeTests
     [InlineData(79.9, 0)]
     public void Quick_points_count_every_started_percent_above_each_step(double precision, int points) =>
         Assert.Equal(points, Judge.QuickPoints(precision));
+
+    [Theory]
+    [InlineData(new[] { -100 }, 0)]
+    [InlineData(new[] { -100, 600 }, 600)]
+    [InlineData(new[] { 600, -100, -100 }, 400)]
+    [InlineData(new[] { 300, -100, -100, -100, 1200 }, 1200)]
+    [InlineData(new[] { 1200, 700 }, 1900)]
+    public void A_quick_total_never_goes_below_0_stage_by_stage(int[] points, long total) =>
+        Assert.Equal(total, points.Aggregate(0L, Judge.QuickTotal));
 }

@@ -19,6 +19,35 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void A_quick_run_that_fails_its_first_stage_starts_again_from_0_as_the_game_counts_it()
+    {
+        var campaign = Plays.Campaign;
+        var plan = QuickPlan.Stages(42, campaign.QuickPool, 2);
+        // The first stage's left hint moved aside until it still cuts but unevenly: a failed stage.
+        var hint = Plays.Hint(plan[0].Stage, plan[0].LeftToPlayer);
+        Drag? failing = null;
+        for (int step = 1; failing == null && step < 40; step++)
+            foreach (var (dx, dy) in new[] { (1, 0), (0, 1), (-1, 0), (0, -1) })
+            {
+                var shifted = Plays.Shifted(hint, dx * step * 0.1f, dy * step * 0.1f);
+                var round = campaign.QuickRound(plan[0]);
+                if (failing == null && round.Release(shifted).Counted && round.Verdict().Cheeses == 0) failing = shifted;
+            }
+        Assert.NotNull(failing);
+        var good = Plays.Hint(plan[1].Stage, plan[1].LeftToPlayer);
+        var second = campaign.QuickRound(plan[1]);
+        second.Release(good);
+        int points = Judge.QuickStage(second.Verdict(), second.Goal.Thresholds, second.Goal.PerfectRange).points;
+        Assert.True(points > 0);
+
+        var replayed = Replay.Quick(campaign, plan, new CutLog([failing.Value, good]), out string problem);
+
+        Assert.Equal("", problem);
+        Assert.Equal(Judge.QuickTotal(Judge.QuickTotal(0, -Judge.FailPenalty), points), replayed!.Score);
+        Assert.Equal(points, replayed.Score);
+    }
+
+    [Fact]
     public void Daily_records_are_read_from_their_folder_bounded_and_a_late_one_is_found()
     {
         string dir = Directory.CreateTempSubdirectory("fairslice-daily-").FullName;

@@ -96,4 +96,10 @@ public static class Judge
         if (verdict.Cheeses == 0) return (-FailPenalty, perfect, true);
         return (perfect ? PerfectPoints : QuickPoints(verdict.Precision), perfect, false);
     }
+
+    /// <summary>
+    /// A quick-mode run's total after a stage adds <paramref name="points"/>: it never goes below 0, so a failed first
+    /// stage leaves nothing to make up and the board holds no negative run. Taken stage by stage, as the player sees it.
+    /// </summary>
+    public static long QuickTotal(long total, int points) => Math.Max(0, total + points);
 }

@@ -39,8 +39,8 @@ public static class Replay
     }
 
     /// <summary>
-    /// A quick-mode run: drag k is the one cut of the run's stage k. Its score is the sum of each stage's points; its
-    /// verdict is the last stage's.
+    /// A quick-mode run: drag k is the one cut of the run's stage k. Its score adds each stage's points as the game's
+    /// total does (never below 0); its verdict is the last stage's.
     /// </summary>
     public static Replayed? Quick(Campaign campaign, IReadOnlyList<QuickStage> plan, CutLog log, out string problem)
     {
@@ -68,7 +68,7 @@ public static class Replay
                 return null;
             }
             last = round.Verdict();
-            score += Judge.QuickStage(last, round.Goal.Thresholds, round.Goal.PerfectRange).points;
+            score = Judge.QuickTotal(score, Judge.QuickStage(last, round.Goal.Thresholds, round.Goal.PerfectRange).points);
         }
         return new Replayed(last!, true, score);
     }

@@ -205,7 +205,7 @@ public sealed partial class GameControl
         gc.starscore = _starscore;
         gc.isPerfect = isPerfect;
         gc.percentage = isPerfect ? 100f : quickmodMidPercent;
-        quickmodeScore = Math.Max(0, quickmodeScore + quickmodeMidScore);
+        quickmodeScore = (int)Judge.QuickTotal(quickmodeScore, quickmodeMidScore);
         yield return WaitForEndOfFrame.Instance;
 
         SpreadPieces();
