@@ -87,12 +87,14 @@ public static class DailyContent
         online.screen = screen;
         online.note = screen.noteText;
         online.line = UiNodes.Label(scene, panel, "Online", new Vector2(0, -378), new Vector2(620, 36), 24, UiArt.AmberInk);
+        online.line.FitsBox = true;
         online.line.GameObject.SetActive(false);
         var share = UiNodes.Node(scene, "ShareButton", panel, UiNodes.Centre, new Vector2(236, 318), new Vector2(130, 56));
         UiNodes.AddImage(share.GameObject, popups.secondary, Color.White, sliced: true);
         share.GameObject.AddComponent<Button>().OnClick = online.Share;
         share.GameObject.AddComponent<UI_buttonExtension>();
         online.shareLabel = UiNodes.Label(scene, share, "Text", Vector2.Zero, new Vector2(120, 50), 26, UiArt.Brown);
+        online.shareLabel.FitsBox = true;
         online.share = share.GameObject;
         share.GameObject.SetActive(false);
     }

@@ -145,20 +145,36 @@ public static class EditorContent
     internal static List<GameObject> ButtonRow(Scene scene, Transform parent, PopupArt popups, string prefix, Vector2 area, float y,
         params (string label, Action click)[] buttons)
     {
-        float width = (area.X - Gap * (buttons.Length + 1)) / buttons.Length;
         var list = new List<GameObject>();
         for (int i = 0; i < buttons.Length; i++)
         {
-            float x = -area.X / 2 + Gap + width / 2 + i * (width + Gap);
             var (label, click) = buttons[i];
-            var rect = UiNodes.Node(scene, prefix + label, parent, UiNodes.Centre, new Vector2(x, y), new Vector2(width, area.Y));
+            var rect = UiNodes.Node(scene, prefix + label, parent, UiNodes.Centre, new Vector2(0, y), area);
             UiNodes.AddImage(rect.GameObject, label == "Solve" ? popups.primary : popups.secondary, Color.White, sliced: true);
             rect.GameObject.AddComponent<Button>().OnClick = click;
             UiNodes.AddText(UiNodes.Stretch(scene, "Text", rect).GameObject, label, 22, label == "Solve" ? Color.White : UiArt.Brown);
             list.Add(rect.GameObject);
         }
+        Arrange(list, area, y);
         return list;
     }
+
+    /// <summary>Lays a row's active buttons out side by side across <paramref name="area"/>, equal; an inactive one takes no room.</summary>
+    internal static void Arrange(IReadOnlyList<GameObject> buttons, Vector2 area, float y)
+    {
+        var shown = buttons.Where(static b => b.ActiveSelf).ToList();
+        float width = (area.X - Gap * (shown.Count + 1)) / Math.Max(1, shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var rect = shown[i].GetComponent<RectTransform>()!;
+            rect.AnchoredPosition = new Vector2(-area.X / 2 + Gap + width / 2 + i * (width + Gap), y);
+            rect.SizeDelta = new Vector2(width, area.Y);
+        }
+    }
+
+    /// <summary>A row button's words, when they are not its name.</summary>
+    internal static void Relabel(GameObject button, string words) =>
+        button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value = words;
 
     /// <summary>The stage's name, typed: a tap gives it the keyboard, Enter or a tap elsewhere ends it.</summary>
     private static TextField NameField(Scene scene, Transform parent, PopupArt popups, float y)

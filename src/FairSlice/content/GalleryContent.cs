@@ -4,8 +4,8 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The gallery popup "UI/Gallery": the order tabs, a page of published stages with Play, Like and Report, and a status
-/// line; and the settings' server address popup "UI/ServerSetting".
+/// The gallery popup "UI/Gallery": the order tabs, a page of published stages with Play, Like and Report, the page
+/// turner and a status line; and the settings' server address popup "UI/ServerSetting".
 /// </summary>
 public static class GalleryContent
 {
@@ -20,12 +20,12 @@ public static class GalleryContent
     /// <summary>The settings' server address popup: a field, Save and Close, and a status line.</summary>
     private static GameObject BuildServerSetting(Scene scene, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "ServerSetting", new Vector2(600, 420), "SERVER");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "ServerSetting", new Vector2(600, 420), Texts.Get("online.server_title"));
         var screen = root.AddComponent<UI_serverSetting>();
         screen.bg = bg;
         screen.contents = contents;
         var to = contents.Transform;
-        UiNodes.Label(scene, to, "Caption", new Vector2(0, 110), new Vector2(540, 40), 26, UiArt.Brown).Value = "Results server address";
+        UiNodes.Label(scene, to, "Caption", new Vector2(0, 110), new Vector2(540, 40), 26, UiArt.Brown).Value = Texts.Get("online.server_caption");
         var field = UiNodes.Node(scene, "Address", to, UiNodes.Centre, new Vector2(0, 50), new Vector2(540, 60));
         UiNodes.AddImage(field.GameObject, popups.panel, Color.White, sliced: true);
         var typed = UiNodes.Node(scene, "Text", field, UiNodes.Centre, Vector2.Zero, new Vector2(510, 52));
@@ -34,22 +34,23 @@ public static class GalleryContent
         screen.address = field.GameObject.AddComponent<TextField>();
         screen.address.text = text;
         screen.status = UiNodes.Label(scene, to, "Status", new Vector2(0, -10), new Vector2(560, 40), 20, UiArt.AmberInk);
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", "Close", null, false,
+        screen.status.FitsBox = true;
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("CloseButton", Texts.Get("online.close"), null, false,
             new Vector2(-120, -110), PopupContent.AnswerButtonSize), screen.Close);
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("SaveButton", "Save", null, true,
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("SaveButton", Texts.Get("online.save"), null, true,
             new Vector2(120, -110), PopupContent.AnswerButtonSize), screen.Save);
         return root;
     }
 
     private static GameObject Build(Scene scene, PopupArt popups, ServiceArt services)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Gallery", new Vector2(660, 1080), "GALLERY");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Gallery", new Vector2(660, 1080), Texts.Get("gallery.title"));
         var screen = root.AddComponent<UI_gallery>();
         screen.bg = bg;
         screen.contents = contents;
         var panel = contents.Transform;
         ServiceScreenContent.IconButton(scene, panel, "CloseButton", services.close, new Vector2(1, 1), new Vector2(-44, -44), screen.Close);
-        string[] names = ["Newest", "Most played", "Most liked"];
+        string[] names = [Texts.Get("gallery.newest"), Texts.Get("gallery.most_played"), Texts.Get("gallery.most_liked")];
         for (int i = 0; i < names.Length; i++)
         {
             int order = i;
@@ -58,11 +59,17 @@ public static class GalleryContent
             node.GameObject.AddComponent<Button>().OnClick = () => screen.ShowOrder(order);
             node.GameObject.AddComponent<UI_buttonExtension>();
             var label = UiNodes.Label(scene, node, "Text", Vector2.Zero, new Vector2(190, 44), 24, UiArt.Brown);
+            label.FitsBox = true;
             label.Value = names[i];
             screen.orderTabs.Add(label);
         }
         for (int i = 0; i < UI_gallery.RowCount; i++) screen.rows.Add(Row(scene, panel, popups, screen, i));
+        ServiceScreenContent.IconButton(scene, panel, "PreviousButton", services.previous, UiNodes.Centre, new Vector2(-200, -440), () => screen.TurnPage(-1));
+        ServiceScreenContent.IconButton(scene, panel, "NextButton", services.next, UiNodes.Centre, new Vector2(200, -440), () => screen.TurnPage(1));
+        screen.pageLabel = UiNodes.Label(scene, panel, "Page", new Vector2(0, -440), new Vector2(300, 50), 28, UiArt.Brown);
+        screen.pageLabel.FitsBox = true;
         screen.status = UiNodes.Label(scene, panel, "Status", new Vector2(0, -500), new Vector2(620, 40), 24, UiArt.AmberInk);
+        screen.status.FitsBox = true;
         screen.status.Value = "";
         return root;
     }
@@ -74,8 +81,11 @@ public static class GalleryContent
         UiNodes.AddImage(row.GameObject, popups.panel, Color.White, sliced: true).RaycastTarget = false;
         var name = UiNodes.Label(scene, row, "Name", new Vector2(0, 44), new Vector2(560, 40), 30, UiArt.Brown);
         var info = UiNodes.Label(scene, row, "Info", new Vector2(0, 8), new Vector2(560, 30), 20, UiArt.Brown);
-        EditorContent.ButtonRow(scene, row, popups, "", new Vector2(600, 52), -40,
+        name.FitsBox = info.FitsBox = true;
+        var buttons = EditorContent.ButtonRow(scene, row, popups, "", new Vector2(600, 52), -40,
             ("Play", () => screen.Play(index)), ("Like", () => screen.Like(index)), ("Report", () => screen.Report(index)));
+        string[] words = [Texts.Get("gallery.play"), Texts.Get("gallery.like"), Texts.Get("gallery.report")];
+        for (int i = 0; i < buttons.Count; i++) EditorContent.Relabel(buttons[i], words[i]);
         return new GalleryRow(row.GameObject, name, info);
     }
 }

@@ -31,8 +31,11 @@ public static class MyStagesContent
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         EditorContent.Line(scene, top, "Title", 55, 40).Value = Texts.Get("title.my_stages");
-        EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5,
-            [("Back", list.Back), ("New", list.New), ("Paste", list.Paste), .. Online(scene, ("Browse", list.Browse))])[1].AddComponent<FocusStart>();
+        var topArea = new Vector2(HudContent.ReferenceWidth, 64);
+        var topButtons = EditorContent.ButtonRow(scene, top, popups, "", topArea, -5,
+            ("Back", list.Back), ("New", list.New), ("Paste", list.Paste), ("Browse", list.Browse));
+        topButtons[1].AddComponent<FocusStart>();
+        list.onlineLines.Add(Online(topButtons, "Browse", Texts.Get("gallery.browse"), topArea, -5));
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
 
         for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, art.Editor, list, i));
@@ -61,9 +64,11 @@ public static class MyStagesContent
         var name = Label(scene, row, "Name", width, 42, 30);
         var info = Label(scene, row, "Info", width, 8, 20);
         var thumb = Thumbnail(scene, row, popups, editorArt, new Vector2(width / 2 - ThumbSize.X / 2 - 20, 22));
-        EditorContent.ButtonRow(scene, row, popups, "", new Vector2(width, 56), -40,
-            [("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
-                .. Online(scene, ("Publish", () => list.Publish(index))), ("Delete", () => list.Delete(index))]);
+        var area = new Vector2(width, 56);
+        var buttons = EditorContent.ButtonRow(scene, row, popups, "", area, -40,
+            ("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
+                ("Publish", () => list.Publish(index)), ("Delete", () => list.Delete(index)));
+        list.onlineLines.Add(Online(buttons, "Publish", Texts.Get("gallery.publish"), area, -40));
         return new MyStagesControl.Row(row.GameObject, name, info, thumb);
     }
 
@@ -88,9 +93,15 @@ public static class MyStagesContent
         return new StageThumbnail(figures, obstacles, art, ThumbSize.X / 9f);
     }
 
-    /// <summary>A button only with a results server set: without one My stages is all the player's own.</summary>
-    private static (string label, Action click)[] Online(Scene scene, (string label, Action click) button) =>
-        OnlineControl.In(scene)?.HasServer == true ? [button] : [];
+    /// <summary>A row's button shown only with a results server set (My stages shows or hides it as it comes on screen).</summary>
+    private static MyStagesControl.OnlineLine Online(List<GameObject> buttons, string name, string words, Vector2 area, float y)
+    {
+        var button = buttons.Single(b => b.Name == name);
+        EditorContent.Relabel(button, words);
+        button.SetActive(false);
+        EditorContent.Arrange(buttons, area, y);
+        return new MyStagesControl.OnlineLine(buttons, button, area, y);
+    }
 
     private static Text Label(Scene scene, Transform row, string name, float width, float y, float size)
     {

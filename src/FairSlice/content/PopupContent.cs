@@ -57,6 +57,9 @@ public static class PopupContent
         PadCues.Badge(scene, resume, pad.b, Vector2.Zero);
         Button(scene, art, to, new ButtonLook("ReplayButton", Texts.Get("pause.replay"), art.replay, false, new Vector2(0, -30), WideButtonSize), pause.Replay);
         Button(scene, art, to, new ButtonLook("ExitButton", Texts.Get("pause.exit"), art.home, false, new Vector2(0, -150), WideButtonSize), pause.Exit);
+        // The results server's word on the stage, between the banner and Resume; empty without one.
+        pause.stageShare = UiNodes.Label(scene, to, "StageShare", new Vector2(0, 182), new Vector2(480, 56), 22, UiArt.AmberInk);
+        pause.stageShare.FitsBox = true;
         return root;
     }
 

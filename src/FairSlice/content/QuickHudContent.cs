@@ -24,6 +24,9 @@ internal static class QuickHudContent
         UiNodes.AddText(caption.GameObject, "SCORE", 22, UiArt.Amber);
         var score = UiNodes.Node(scene, "ingame_quickPoint", panel, new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(180, 52));
         ui.ingame_quickPoint = UiNodes.AddText(score.GameObject, "0", 44, UiArt.Brown);
+        var local = UiNodes.Node(scene, "QuickLocal", panel, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(210, 56));
+        ui.quickLocalLine = UiNodes.AddText(local.GameObject, "", 18, UiArt.Brown);
+        ui.quickLocalLine.FitsBox = true;
         panel.GameObject.SetActive(false);
     }
 

@@ -118,17 +118,20 @@ internal static class ServiceScreenContent
         var panel = contents.Transform;
         IconButton(scene, panel, "CloseButton", art.close, new Vector2(1, 1), new Vector2(-44, -44), screen.Close);
         var title = UiNodes.Label(scene, panel, "Board", new Vector2(0, 430), new Vector2(500, 44), 32, UiArt.AmberInk);
-        title.Value = "Quick mode, best runs";
+        title.FitsBox = true;
+        title.Value = Texts.Get("leaderboard.quick");
         var header = LeaderLine(scene, panel, popups, 380);
         header.rank.Value = "#";
-        header.name.Value = "Name";
-        header.score.Value = "Score";
-        header.date.Value = "Date";
+        header.name.Value = Texts.Get("leaderboard.name");
+        header.score.Value = Texts.Get("leaderboard.score");
+        header.date.Value = Texts.Get("leaderboard.date");
+        header.name.FitsBox = header.score.FitsBox = header.date.FitsBox = true;
         header.highlight.GameObject.SetActive(false);
         for (int i = 0; i < LeaderboardStore.Kept; i++)
             screen.rows.Add(LeaderLine(scene, panel, popups, 335 - i * (LeaderRowHeight + 2)));
         screen.empty = UiNodes.Label(scene, panel, "Empty", new Vector2(0, 100), new Vector2(520, 120), 32, UiArt.Brown);
-        screen.empty.Value = UI_leaderboard.EmptyText;
+        screen.empty.FitsBox = true;
+        screen.empty.Value = Texts.Get("leaderboard.empty");
         if (OnlineControl.In(scene)?.HasServer == true)
         {
             title.GameObject.SetActive(false);
@@ -140,19 +143,21 @@ internal static class ServiceScreenContent
     /// <summary>With a server set: the board tabs over the rows and the player's place under them.</summary>
     private static void OnlineTabs(Scene scene, Transform panel, UI_leaderboard screen, PopupArt popups)
     {
-        string[] names = ["Here", "All time", "This week", "Today"];
+        string[] names = [Texts.Get("leaderboard.here"), Texts.Get("leaderboard.all_time"), Texts.Get("leaderboard.week"), Texts.Get("leaderboard.today")];
         for (int i = 0; i < names.Length; i++)
         {
             int tab = i;
             var node = UiNodes.Node(scene, "Tab" + i, panel, UiNodes.Centre, new Vector2(-225 + i * 150, 430), new Vector2(140, 44));
             UiNodes.AddImage(node.GameObject, popups.secondary, Color.White, sliced: true);
             var label = UiNodes.Label(scene, node, "Text", Vector2.Zero, new Vector2(136, 40), 24, UiArt.Brown);
+            label.FitsBox = true;
             label.Value = names[i];
             node.GameObject.AddComponent<Button>().OnClick = () => screen.ShowTab(tab);
             node.GameObject.AddComponent<UI_buttonExtension>();
             screen.tabs.Add(label);
         }
         screen.footer = UiNodes.Label(scene, panel, "Footer", new Vector2(0, -500), new Vector2(600, 40), 24, UiArt.AmberInk);
+        screen.footer.FitsBox = true;
         screen.footer.Value = "";
     }
 

@@ -16,7 +16,13 @@ public sealed class MyStagesControl : Component
     /// <summary>One row of the page: its group, the name, the line under it, the picture of its board.</summary>
     public sealed record Row(GameObject Root, Text Name, Text Info, StageThumbnail? Thumb = null);
 
+    /// <summary>A row of buttons with one shown only while a results server is set, and where the row lies.</summary>
+    public sealed record OnlineLine(IReadOnlyList<GameObject> Buttons, GameObject Online, System.Numerics.Vector2 Area, float Y);
+
     public GameObject canvas = null!;
+
+    /// <summary>Browse and each row's Publish: a server set or cleared in the settings shows or hides them the next time the list comes on screen.</summary>
+    public List<OnlineLine> onlineLines = [];
     public Text status = null!;
     public Text pageLabel = null!;
     public List<Row> rows = [];
@@ -44,10 +50,21 @@ public sealed class MyStagesControl : Component
         if (!shown) return;
         // Back from a play: a gallery stage's results are sent only while it is the one played.
         if (GameControl.HasInstance) GameControl._instance.galleryStageId = null;
+        ShowOnline(OnlineControl.In(Scene)?.HasServer == true);
         Stages = shelf.Load();
         Page = Math.Min(Page, PageCount - 1);
         Say(Stages.Count == 0 ? "no stages yet: make one with New" : "");
         Refresh();
+    }
+
+    private void ShowOnline(bool server)
+    {
+        foreach (var line in onlineLines)
+        {
+            if (line.Online.ActiveSelf == server) continue;
+            line.Online.SetActive(server);
+            EditorContent.Arrange(line.Buttons, line.Area, line.Y);
+        }
     }
 
     /// <summary>Keeps a stage from the editor: as <paramref name="id"/>, or as a new one when null; the id it is kept under, and why it is not on the disk if it is not.</summary>
@@ -89,18 +106,18 @@ public sealed class MyStagesControl : Component
         if (At(row) is not { } stage) return;
         if (OnlineControl.In(Scene) is not { HasServer: true } online)
         {
-            Say("no results server is set: Share copies the code instead");
+            Say(Texts.Get("gallery.publish_no_server"));
             return;
         }
         if (GalleryPublish.Body(stage.Record, out string problem) is not { } body)
         {
-            Say("not published: " + problem);
+            Say(Texts.Format("gallery.not_published", problem));
             return;
         }
-        Say($"publishing \"{stage.Name}\"…");
-        online.Call(HttpMethod.Post, "v1/gallery", body, needsAccount: true, answer => Say(answer.Ok
-            ? $"\"{stage.Name}\" is in the gallery" + (answer.Body!["fresh"]?.GetValue<bool>() == false ? " (published before)" : "")
-            : "not published: " + answer.Problem));
+        Say(Texts.Format("gallery.publishing", stage.Name));
+        online.Call(HttpMethod.Post, "v1/gallery", body, needsAccount: true, answer => Say(!answer.Ok
+            ? Texts.Format("gallery.not_published", answer.Problem)
+            : Texts.Format(answer.Body!["fresh"]?.GetValue<bool>() == false ? "gallery.published_before" : "gallery.published", stage.Name)));
     }
 
     /// <summary>The server's gallery of published stages, over this list.</summary>
@@ -108,7 +125,7 @@ public sealed class MyStagesControl : Component
     {
         if (OnlineControl.In(Scene) is not { HasServer: true })
         {
-            Say("no results server is set: only the stages kept here can be played");
+            Say(Texts.Get("gallery.browse_no_server"));
             return;
         }
         Scene.Instantiate(UI_gallery.Prefab);

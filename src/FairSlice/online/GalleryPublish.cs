@@ -24,7 +24,7 @@ public static class GalleryPublish
         if (ShareCode.Encode(record, out problem) is not { } code) return null;
         if (AuthorLog(record) is not { } log)
         {
-            problem = "its solution does not play to 3 cheeses; solve it again in the editor";
+            problem = Texts.Get("gallery.unproven");
             return null;
         }
         return new JsonObject { ["code"] = code, ["log"] = log.ToString() };

@@ -42,10 +42,16 @@ public sealed record OnlineBoard(long Count, IReadOnlyList<BoardLine> Top, Board
         return [.. Top.Take(rows - around.Count), .. around.OrderBy(l => l.Rank)];
     }
 
-    /// <summary>The footer line: the player's place, or how many are on the board.</summary>
-    public string Footer(string unit) => Me is { } me
-        ? string.Create(CultureInfo.InvariantCulture, $"Your rank {me.Rank} of {Count}")
-        : string.Create(CultureInfo.InvariantCulture, $"{Count} {unit}; play to join the board");
+    /// <summary>The footer line: the player's place, or how many are on the board (of today's daily stage when <paramref name="today"/>).</summary>
+    public string Footer(bool today) => Me is { } me
+        ? Texts.Format("leaderboard.rank", Whole(me.Rank), Whole(Count))
+        : Texts.Format("leaderboard.join", Players(Count, today));
+
+    /// <summary>"1 player", "312 players today": the catalogue has words for one and for more.</summary>
+    public static string Players(long count, bool today) =>
+        Texts.Format("leaderboard.players" + (today ? "_today" : "") + (count == 1 ? "_one" : ""), Whole(count));
+
+    private static string Whole(long n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static IEnumerable<BoardLine> Lines(JsonNode? node, bool byScore, string? me) =>
         (node as JsonArray ?? []).OfType<JsonObject>().Select(o => Line(o, byScore, me)).OfType<BoardLine>();

@@ -103,7 +103,7 @@ public sealed class OnlineControl : Component
     public bool SetServer(string text, out string problem)
     {
         Load();
-        if (!ServerAddress.TryParse(text, out var uri, out problem)) return false;
+        if (!ServerAddress.TryParse(text, out var uri, out problem, Texts.Current)) return false;
         string address = text.Trim();
         settings!.SetServer(address);
         if (address == server) return true;
@@ -117,12 +117,6 @@ public sealed class OnlineControl : Component
         Log(uri == null ? "online: no results server; the game plays here only" : "online: results go to " + uri.GetLeftPart(UriPartial.Authority));
         return true;
     }
-
-    /// <summary>One line for a screen: why online parts are missing and what is kept here; null when all is well.</summary>
-    public string? StatusLine =>
-        call == null ? null
-        : Unreachable != null ? $"Offline: {Unreachable}. Showing what is kept here" + (outbox.Count > 0 ? $"; {outbox.Count} to send" : ".")
-        : null;
 
     /// <summary>
     /// A counted play for the server: kept in the outbox first, then sent. <paramref name="kind"/> is stage, daily,
@@ -154,7 +148,7 @@ public sealed class OnlineControl : Component
                 Backoff(null);
                 return;
             }
-            Run(c => call.Send(HttpMethod.Post, "v1/results", entry.Body(), token, c), answer => Sent(entry, answer));
+            Run((t, c) => call.Send(HttpMethod.Post, "v1/results", entry.Body(), token, t, c), answer => Sent(entry, answer));
         });
     }
 
@@ -183,8 +177,8 @@ public sealed class OnlineControl : Component
         }
         else
         {
-            LastRefusal = $"The server refused a {entry.Kind} result: {answer.Problem}";
-            Log("online: " + LastRefusal);
+            LastRefusal = Texts.Format("online.refused." + entry.Kind, answer.Problem);
+            Log($"online: the server refused a {entry.Kind} result: {answer.Problem}");
         }
     }
 
@@ -213,10 +207,10 @@ public sealed class OnlineControl : Component
     {
         if (call == null)
         {
-            onDone(new ServerAnswer(0, null, "no server is set"));
+            onDone(new ServerAnswer(0, null, Texts.Get("online.problem.no_server")));
             return;
         }
-        void Go(string? token) => Run(c => call.Send(method, route, body, token, c), answer =>
+        void Go(string? token) => Run((t, c) => call.Send(method, route, body, token, t, c), answer =>
         {
             Unreachable = answer.Transient ? answer.Problem : null;
             onDone(answer);
@@ -228,7 +222,7 @@ public sealed class OnlineControl : Component
         }
         WithToken(token =>
         {
-            if (token == null) onDone(new ServerAnswer(0, null, Unreachable ?? "no account on the server"));
+            if (token == null) onDone(new ServerAnswer(0, null, Unreachable ?? Texts.Get("online.problem.no_account")));
             else Go(token);
         });
     }
@@ -244,7 +238,7 @@ public sealed class OnlineControl : Component
         awaitingToken.Add(then);
         if (registering) return;
         registering = true;
-        Run(c => call!.Send(HttpMethod.Post, "v1/players", null, null, c), answer =>
+        Run((t, c) => call!.Send(HttpMethod.Post, "v1/players", null, null, t, c), answer =>
         {
             registering = false;
             string? made = null;
@@ -259,7 +253,7 @@ public sealed class OnlineControl : Component
             }
             else
             {
-                Unreachable = answer.Problem.Length > 0 ? answer.Problem : "the server did not register the player";
+                Unreachable = answer.Problem.Length > 0 ? answer.Problem : Texts.Get("online.problem.not_registered");
                 Log("online: registering failed: " + Unreachable);
             }
             var waiting = awaitingToken.ToList();
@@ -272,11 +266,11 @@ public sealed class OnlineControl : Component
     private void SendName(string token)
     {
         if (SocialControl._instance?.Profile.name is not { Length: > 0 } name) return;
-        Run(c => call!.Send(HttpMethod.Put, "v1/players/me/name", new JsonObject { ["name"] = name }, token, c), answer =>
+        Run((t, c) => call!.Send(HttpMethod.Put, "v1/players/me/name", new JsonObject { ["name"] = name }, token, t, c), answer =>
         {
             if (answer.Ok || answer.Transient) return;
-            LastRefusal = "The server refused the name: " + answer.Problem;
-            Log("online: " + LastRefusal);
+            LastRefusal = Texts.Format("online.refused.name", answer.Problem);
+            Log("online: the server refused the name: " + answer.Problem);
         });
     }
 
@@ -288,15 +282,17 @@ public sealed class OnlineControl : Component
         return refusal;
     }
 
-    private void Run(Func<CancellationToken, Task<ServerAnswer>> work, Action<ServerAnswer> onDone)
+    // The call's words are taken in the language spoken as it starts: the thread pool cannot ask the scene.
+    private void Run(Func<TextCatalogue, CancellationToken, Task<ServerAnswer>> work, Action<ServerAnswer> onDone)
     {
         var scene = Scene;
         var cancel = closing.Token;
+        var texts = Texts.Current;
         _ = Task.Run(async () =>
         {
             try
             {
-                var answer = await work(cancel).ConfigureAwait(false);
+                var answer = await work(texts, cancel).ConfigureAwait(false);
                 scene.Post(() =>
                 {
                     if (!IsRemoved) onDone(answer);

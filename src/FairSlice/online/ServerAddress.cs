@@ -10,22 +10,26 @@ public static class ServerAddress
 {
     public const int MaxLength = 200;
 
-    /// <summary>The address as a base to call, or null for none; false and why when it cannot be used.</summary>
-    public static bool TryParse(string? text, out Uri? address, out string problem)
+    /// <summary>
+    /// The address as a base to call, or null for none; false and why when it cannot be used, in
+    /// <paramref name="texts"/>' language (English for the command line).
+    /// </summary>
+    public static bool TryParse(string? text, out Uri? address, out string problem, TextCatalogue? texts = null)
     {
+        texts ??= TextCatalogue.English;
         address = null;
         problem = "";
         text = text?.Trim() ?? "";
         if (text.Length == 0) return true;
-        if (text.Length > MaxLength) return Refuse($"longer than {MaxLength} characters", out problem);
+        if (text.Length > MaxLength) return Refuse(texts.Format("online.address.too_long", MaxLength.ToString(System.Globalization.CultureInfo.InvariantCulture)), out problem);
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Host.Length == 0)
-            return Refuse("not a web address (http://… or https://…)", out problem);
+            return Refuse(texts.Get("online.address.not_web"), out problem);
         if (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
-            return Refuse($"'{uri.Scheme}' is not http or https", out problem);
+            return Refuse(texts.Format("online.address.scheme", uri.Scheme), out problem);
         if (uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
-            return Refuse("it may hold no name, password, query or fragment", out problem);
+            return Refuse(texts.Get("online.address.parts"), out problem);
         if (uri.Scheme == Uri.UriSchemeHttp && !IsLoopback(uri))
-            return Refuse("plain http is only for this machine (localhost, 127.0.0.1, ::1); use https", out problem);
+            return Refuse(texts.Get("online.address.plain_http"), out problem);
         // A base with a trailing slash, so routes are joined under its path.
         address = new Uri(uri.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
         return true;

@@ -15,6 +15,13 @@ public sealed record ServerAnswer(int Status, JsonObject? Body, string Problem, 
 
     /// <summary>Worth sending again later: no answer, the server's own trouble, or too many requests.</summary>
     public bool Transient => Status == 0 || Status >= 500 || Status is 408 or 429 || (Status is >= 200 and < 300 && Body == null);
+
+    /// <summary>
+    /// A screen's one line for a failed call: out of reach (or the server's own trouble) in the words of
+    /// <paramref name="offlineKey"/>, which goes on to say what is kept here; a refusal with the reason.
+    /// </summary>
+    public string Line(string offlineKey) =>
+        Status is > 0 and < 500 && !Ok ? Texts.Format("online.refused_by", Problem) : Texts.Format(offlineKey, Problem);
 }
 
 /// <summary>
@@ -49,8 +56,11 @@ public sealed class ServerCall : IDisposable
 
     public Uri Address => address;
 
-    /// <summary>One call: <paramref name="method"/> on <paramref name="route"/> (relative, "v1/…"), a JSON body if given.</summary>
-    public async Task<ServerAnswer> Send(HttpMethod method, string route, JsonObject? body, string? token, CancellationToken cancel)
+    /// <summary>
+    /// One call: <paramref name="method"/> on <paramref name="route"/> (relative, "v1/…"), a JSON body if given; a reason
+    /// of the game's own is put in <paramref name="texts"/>' language, the server's own words are passed on as they came.
+    /// </summary>
+    public async Task<ServerAnswer> Send(HttpMethod method, string route, JsonObject? body, string? token, TextCatalogue texts, CancellationToken cancel)
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         timer.CancelAfter(deadline);
@@ -66,27 +76,28 @@ public sealed class ServerCall : IDisposable
             JsonObject? json = null;
             if (text != null && JsonRead.TryParse(text, out var node, out _)) json = node as JsonObject;
             if (status is >= 200 and < 300)
-                return new ServerAnswer(status, json, json == null ? "the server's answer could not be read" : "", retry);
-            string why = JsonRead.String(json?["error"]) is { Length: > 0 and <= 200 } error ? error : Describe(status);
+                return new ServerAnswer(status, json, json == null ? texts.Get("online.problem.unreadable") : "", retry);
+            // Too many requests in the player's words; any other refusal in the server's, which name the reason.
+            string why = status != 429 && JsonRead.String(json?["error"]) is { Length: > 0 and <= 200 } error ? error : Describe(status, texts);
             return new ServerAnswer(status, json, why, retry);
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
-            return new ServerAnswer(0, null, "the server did not answer in time");
+            return new ServerAnswer(0, null, texts.Get("online.problem.late"));
         }
         catch (HttpRequestException e)
         {
             return new ServerAnswer(0, null, e.HttpRequestError switch
             {
-                HttpRequestError.ConnectionError => "the server cannot be reached",
-                HttpRequestError.NameResolutionError => "the server's name is not known",
-                HttpRequestError.SecureConnectionError => "the server's secure connection failed",
-                _ => "the connection was lost",
+                HttpRequestError.ConnectionError => texts.Get("online.problem.unreachable"),
+                HttpRequestError.NameResolutionError => texts.Get("online.problem.name"),
+                HttpRequestError.SecureConnectionError => texts.Get("online.problem.secure"),
+                _ => texts.Get("online.problem.lost"),
             });
         }
         catch (IOException)
         {
-            return new ServerAnswer(0, null, "the connection was lost");
+            return new ServerAnswer(0, null, texts.Get("online.problem.lost"));
         }
     }
 
@@ -117,12 +128,12 @@ public sealed class ServerCall : IDisposable
     private static TimeSpan? RetryAfter(HttpResponseMessage response) =>
         response.Headers.RetryAfter?.Delta is { } d && d >= TimeSpan.Zero && d <= TimeSpan.FromDays(1) ? d : null;
 
-    private static string Describe(int status) => status switch
+    private static string Describe(int status, TextCatalogue texts) => status switch
     {
-        429 => "too many requests",
-        >= 500 => "the server is in trouble",
-        (int)HttpStatusCode.NotFound => "the server does not know it",
-        _ => $"refused ({status})",
+        429 => texts.Get("online.problem.too_many"),
+        >= 500 => texts.Get("online.problem.trouble"),
+        (int)HttpStatusCode.NotFound => texts.Get("online.problem.not_found"),
+        _ => texts.Format("online.problem.refused", status.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     };
 
     public void Dispose() => http.Dispose();

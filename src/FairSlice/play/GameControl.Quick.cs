@@ -61,7 +61,10 @@ public sealed partial class GameControl
         if (_isStart)
         {
             catalogue.SetRandomStageForQuick();
-            quickTicket = DataControl._instance.IsShippedCatalogue ? OnlineControl.In(Scene)?.TakeQuickRun() : null;
+            var online = DataControl._instance.IsShippedCatalogue ? OnlineControl.In(Scene) : null;
+            quickTicket = online?.TakeQuickRun();
+            // With a server set the player should know a run that missed the server's counts here only.
+            UIControl._instance.quickLocalLine.Value = online?.HasServer == true && quickTicket == null ? Texts.Get("online.quick_local") : "";
             quickDrags.Clear();
         }
         var planned = quickTicket is { } t && quickDrags.Count < t.Stages.Count ? t.Stages[quickDrags.Count] : null;

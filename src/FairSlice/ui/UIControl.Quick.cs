@@ -13,6 +13,9 @@ public sealed partial class UIControl
     /// <summary>The run's score; its parent is the score panel, shown only in quick mode.</summary>
     public Text ingame_quickPoint = null!;
 
+    /// <summary>Under the score panel: why a run with a server set counts here only; empty when the run is the server's.</summary>
+    public Text quickLocalLine = null!;
+
     /// <summary>The popup layer under <see cref="popupTop"/>, for the start sequence.</summary>
     public Transform popupMid = null!;
 

@@ -41,7 +41,7 @@ public sealed class UI_dailyOnline : Component
         shownAccepted = accepted;
         var best = daily.Results.Get(shown);
         share.SetActive(best != null);
-        shareLabel.Value = "Share";
+        shareLabel.Value = Texts.Get("daily.share");
         Ask(daily);
     }
 
@@ -51,7 +51,7 @@ public sealed class UI_dailyOnline : Component
         line.GameObject.SetActive(server);
         note?.GameObject.SetActive(!server);
         if (!server) return;
-        line.Value = "Asking the server…";
+        line.Value = Texts.Get("online.asking");
         var date = shown;
         bool today = date == daily.Today;
         int call = ++asked;
@@ -60,14 +60,14 @@ public sealed class UI_dailyOnline : Component
             if (call != asked || IsRemoved) return;
             line.Value = OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: false) is { } board
                 ? online.TakeRefusal() ?? Line(board.Count, board.Me?.Rank, today)
-                : $"Offline: {(answer.Ok ? "the board could not be read" : answer.Problem)}. Your results are kept here.";
+                : answer.Ok ? Texts.Format("daily.online_offline", Texts.Get("online.problem.board")) : answer.Line("daily.online_offline");
         });
     }
 
     public static string Line(long players, long? rank, bool today)
     {
-        string count = string.Create(CultureInfo.InvariantCulture, $"{players} {(players == 1 ? "player" : "players")}{(today ? " today" : "")}");
-        return rank is { } r ? string.Create(CultureInfo.InvariantCulture, $"{count} · your rank {r}") : count;
+        string count = OnlineBoard.Players(players, today);
+        return rank is { } r ? Texts.Format("daily.online_rank", count, r.ToString(CultureInfo.InvariantCulture)) : count;
     }
 
     /// <summary>Copies the chosen day's best result as a short text.</summary>
@@ -75,7 +75,7 @@ public sealed class UI_dailyOnline : Component
     {
         if (Daily?.Results.Get(screen.selected) is not { } best) return;
         Scene.Device.ClipboardText = ShareText(screen.selected, best.stars, 100 - best.percentage);
-        shareLabel.Value = "Copied";
+        shareLabel.Value = Texts.Get("daily.copied");
     }
 
     /// <summary>"FairSlice daily 2027-01-04 🧀🧀▫ 1.25 % off": the day, the cheeses, the deviation; nothing of the cuts.</summary>
@@ -83,6 +83,6 @@ public sealed class UI_dailyOnline : Component
     {
         int lit = Math.Clamp(stars, 0, 3);
         string cheeses = string.Concat(Enumerable.Repeat("🧀", lit)) + string.Concat(Enumerable.Repeat("▫", 3 - lit));
-        return string.Create(CultureInfo.InvariantCulture, $"FairSlice daily {DailyDates.Key(date)} {cheeses} {Math.Max(0, deviation):0.00} % off");
+        return Texts.Format("daily.share_text", DailyDates.Key(date), cheeses, Texts.Current.Number(Math.Max(0, deviation), 2));
     }
 }

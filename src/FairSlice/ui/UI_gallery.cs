@@ -18,7 +18,7 @@ public sealed record GalleryItem(string Id, string Name, string Author, long Pla
         if (JsonRead.String(o["id"]) is not { Length: > 0 and <= 32 } id || !id.All(Outbox.IsKeyChar)) return null;
         if (!JsonRead.TryNumber(o["plays"], out double plays) || plays is < 0 or > 1e12) return null;
         if (!JsonRead.TryNumber(o["likes"], out double likes) || likes is < 0 or > 1e12) return null;
-        string name = Shown(JsonRead.String(o["name"])) is { Length: > 0 } n ? n : "untitled";
+        string name = Shown(JsonRead.String(o["name"])) is { Length: > 0 } n ? n : Texts.Get("gallery.untitled");
         string author = PlayerProfile.Clean(JsonRead.String(o["author"]) ?? "") is { Length: > 0 } a ? a : "?";
         return new GalleryItem(id, name, author, (long)plays, (long)likes);
     }
@@ -33,12 +33,19 @@ public sealed record GalleryItem(string Id, string Name, string Author, long Pla
 
 /// <summary>
 /// The server's gallery over My stages: a page of published stages, newest, most played or most liked, each to play
-/// (its result goes to the server), like or report. Out of reach or refused, the status line says why.
+/// (its result goes to the server), like or report, and the page turner over the server's pages. Out of reach or
+/// refused, the status line says why.
 /// </summary>
 public sealed class UI_gallery : UIPopup
 {
     public const string Prefab = "UI/Gallery";
+
+    /// <summary>The rows of a page, also the page size asked of the server (which allows 1 to 50).</summary>
     public const int RowCount = 5;
+
+    /// <summary>The server keeps pages 0 to 10 000; a count past them is not offered.</summary>
+    public const int MaxPages = 10_001;
+
     public static readonly string[] Orders = ["newest", "played", "liked"];
 
     public Image bg = null!;
@@ -46,9 +53,14 @@ public sealed class UI_gallery : UIPopup
     public List<GalleryRow> rows = [];
     public List<Text> orderTabs = [];
     public Text status = null!;
+    public Text pageLabel = null!;
 
     public IReadOnlyList<GalleryItem> Items { get; private set; } = [];
     public int Order { get; private set; }
+
+    /// <summary>The page shown, from 0, and how many the server's count of stages makes.</summary>
+    public int Page { get; private set; }
+    public int PageCount { get; private set; } = 1;
 
     private int asked;
 
@@ -63,25 +75,44 @@ public sealed class UI_gallery : UIPopup
         ShowOrder(0);
     }
 
+    /// <summary>The first page of another order.</summary>
     public void ShowOrder(int order)
     {
         Order = order;
         for (int i = 0; i < orderTabs.Count; i++) orderTabs[i].Color = i == order ? UiArt.AmberInk : UiArt.Brown.WithAlpha(0.5f);
+        Page = 0;
+        PageCount = 1;
+        Ask();
+    }
+
+    /// <summary>The page before or after, within the server's count.</summary>
+    public void TurnPage(int step)
+    {
+        int page = Math.Clamp(Page + step, 0, PageCount - 1);
+        if (page == Page) return;
+        Page = page;
+        Ask();
+    }
+
+    private void Ask()
+    {
         Items = [];
         Fill();
         if (Online is not { } online) return;
-        status.Value = "Asking the server…";
+        status.Value = Texts.Get("online.asking");
         int call = ++asked;
-        online.Get($"v1/gallery?order={Orders[order]}&page=0&size={RowCount}", answer =>
+        online.Get(string.Create(CultureInfo.InvariantCulture, $"v1/gallery?order={Orders[Order]}&page={Page}&size={RowCount}"), answer =>
         {
             if (call != asked || IsRemoved) return;
             if (!answer.Ok)
             {
-                status.Value = $"Offline: {answer.Problem}. The stages kept here are in My stages.";
+                status.Value = answer.Line("gallery.offline");
                 return;
             }
             Items = GalleryItem.Page(answer.Body);
-            status.Value = Items.Count == 0 ? "No stage is published yet: publish one of yours" : "";
+            if (JsonRead.TryNumber(answer.Body!["total"], out double total) && total is >= 0 and <= 1e12)
+                PageCount = (int)Math.Clamp(Math.Ceiling(total / RowCount), 1, MaxPages);
+            status.Value = Items.Count > 0 ? "" : Page == 0 ? Texts.Get("gallery.empty") : Texts.Get("gallery.empty_page");
             Fill();
         });
     }
@@ -91,7 +122,7 @@ public sealed class UI_gallery : UIPopup
     {
         if (IsClosing || row >= Items.Count || Online is not { } online) return;
         var item = Items[row];
-        status.Value = $"Fetching \"{item.Name}\"…";
+        status.Value = Texts.Format("gallery.fetching", item.Name);
         online.Get("v1/gallery/" + item.Id, answer =>
         {
             if (IsRemoved || IsClosing) return;
@@ -99,7 +130,7 @@ public sealed class UI_gallery : UIPopup
             JsonObject? record = null;
             if (!answer.Ok || !ShareCode.TryDecode(JsonRead.String(answer.Body!["code"]), out record, out problem))
             {
-                status.Value = "cannot play it: " + problem;
+                status.Value = Texts.Format("gallery.cannot_play", problem);
                 return;
             }
             if (ScreenFlow.In(Scene).IsChangePending) return;
@@ -123,9 +154,9 @@ public sealed class UI_gallery : UIPopup
             {
                 Items = [.. Items.Select(i => i.Id == item.Id ? i with { Likes = (long)likes } : i)];
                 Fill();
-                status.Value = $"you like \"{item.Name}\"";
+                status.Value = Texts.Format("gallery.liked", item.Name);
             }
-            else status.Value = "not liked: " + answer.Problem;
+            else status.Value = Texts.Format("gallery.not_liked", answer.Problem);
         });
     }
 
@@ -136,7 +167,7 @@ public sealed class UI_gallery : UIPopup
         online.Call(HttpMethod.Post, $"v1/gallery/{item.Id}/reports", new JsonObject { ["reason"] = "reported in the game" }, needsAccount: true,
             answer =>
             {
-                if (!IsRemoved) status.Value = answer.Ok ? $"\"{item.Name}\" reported; thank you" : "not reported: " + answer.Problem;
+                if (!IsRemoved) status.Value = answer.Ok ? Texts.Format("gallery.reported", item.Name) : Texts.Format("gallery.not_reported", answer.Problem);
             });
     }
 
@@ -148,8 +179,12 @@ public sealed class UI_gallery : UIPopup
             if (i >= Items.Count) continue;
             var item = Items[i];
             rows[i].Name.Value = item.Name;
-            rows[i].Info.Value = string.Create(CultureInfo.InvariantCulture,
-                $"by {item.Author} · {item.Plays} {(item.Plays == 1 ? "play" : "plays")} · {item.Likes} {(item.Likes == 1 ? "like" : "likes")}");
+            rows[i].Info.Value = Texts.Format("gallery.info", item.Author, Count(item.Plays, "gallery.plays"), Count(item.Likes, "gallery.likes"));
         }
+        pageLabel.Value = Texts.Format("gallery.page", (Page + 1).ToString(CultureInfo.InvariantCulture), PageCount.ToString(CultureInfo.InvariantCulture));
     }
+
+    // "1 play", "12 plays": the catalogue has a word for one and one for more.
+    private static string Count(long n, string key) =>
+        Texts.Format(n == 1 ? key + "_one" : key, n.ToString(CultureInfo.InvariantCulture));
 }

@@ -24,7 +24,6 @@ public sealed class UI_leaderboard : UIPopup
     public RectTransform contents = null!;
     public List<LeaderboardRow> rows = [];
 
-    public const string EmptyText = "No quick-mode runs yet.\nPlay one from the title!";
     public Text empty = null!;
 
     /// <summary>The tabs' labels (here, all time, this week, today), present only with a server set.</summary>
@@ -62,7 +61,7 @@ public sealed class UI_leaderboard : UIPopup
         footer.Value = "";
         var online = OnlineControl.In(Scene);
         if (tab == 0 || online == null) return;
-        footer.Value = "Asking the server…";
+        footer.Value = Texts.Get("online.asking");
         string route = tab switch
         {
             1 => "v1/boards/quick",
@@ -75,11 +74,11 @@ public sealed class UI_leaderboard : UIPopup
             if (call != asked || IsRemoved) return;
             if (OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: tab != 3) is not { } board)
             {
-                footer.Value = $"Offline: {(answer.Ok ? "the board could not be read" : answer.Problem)}. Showing this machine's runs.";
+                footer.Value = answer.Ok ? Texts.Format("leaderboard.offline", Texts.Get("online.problem.board")) : answer.Line("leaderboard.offline");
                 return;
             }
             Fill(board);
-            footer.Value = online.TakeRefusal() ?? board.Footer(tab == 3 ? "players today" : "players");
+            footer.Value = online.TakeRefusal() ?? board.Footer(today: tab == 3);
         });
     }
 
@@ -87,7 +86,7 @@ public sealed class UI_leaderboard : UIPopup
     {
         var lines = board.Shown(rows.Count);
         empty.GameObject.SetActive(lines.Count == 0);
-        empty.Value = "No one is on this board yet.";
+        empty.Value = Texts.Get("leaderboard.nobody");
         HighlightedRow = -1;
         for (int i = 0; i < rows.Count; i++)
         {
@@ -109,7 +108,7 @@ public sealed class UI_leaderboard : UIPopup
         var social = SocialControl._instance;
         var entries = social?.Leaderboard?.Entries(ServiceSettings.GoogleQuickModeRank) ?? [];
         empty.GameObject.SetActive(entries.Count == 0);
-        empty.Value = EmptyText;
+        empty.Value = Texts.Get("leaderboard.empty");
         HighlightedRow = -1;
         for (int i = 0; i < rows.Count; i++)
         {

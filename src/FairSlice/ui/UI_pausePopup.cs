@@ -14,6 +14,9 @@ public sealed class UI_pausePopup : UIPopup
     public RectTransform contents = null!;
     public bool isAboutToTerminate => IsClosing;
 
+    /// <summary>The campaign stage's share of the server's players with 3 cheeses; empty without a server or off the campaign.</summary>
+    public Text stageShare = null!;
+
     /// <summary>At creation: the game is paused and the popup sits on top of the others.</summary>
     protected override Image Backdrop => bgColor;
     protected override RectTransform Contents => contents;
@@ -23,6 +26,14 @@ public sealed class UI_pausePopup : UIPopup
         UIControl.GAME_PAUSED = true;
         UIControl._instance.OpenPausePopup = this;
         base.Awake();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        var game = GameControl._instance;
+        if (game.isQuickMode || game.isTestPlay || game.lastLoaded is not { } stage || DailyControl.In(Scene)?.IsPlaying(stage) == true) return;
+        StageShare.Ask(Scene, stage, line => stageShare.Value = line, () => !IsRemoved);
     }
 
     protected override void OnDestroy() => Unregister();

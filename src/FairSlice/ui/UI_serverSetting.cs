@@ -3,8 +3,8 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The settings' results-server address: typed in a field and kept when saved (empty plays here only). An address the
-/// game cannot use is refused with why, and the one before stays.
+/// The settings' results-server address: typed in a field and kept when saved (empty plays here only), used at once by
+/// every online screen. An address the game cannot use is refused with why, and the one before stays.
 /// </summary>
 public sealed class UI_serverSetting : UIPopup
 {
@@ -22,7 +22,7 @@ public sealed class UI_serverSetting : UIPopup
     {
         base.Awake();
         address.SetValue(OnlineControl.In(Scene)?.Server ?? "");
-        status.Value = "Empty: results stay on this machine.";
+        status.Value = Texts.Get("online.server_empty");
     }
 
     public void Save()
@@ -30,10 +30,9 @@ public sealed class UI_serverSetting : UIPopup
         if (OnlineControl.In(Scene) is not { } online) return;
         if (!online.SetServer(address.Value, out string problem))
         {
-            status.Value = "Not saved: " + problem;
+            status.Value = Texts.Format("online.server_refused", problem);
             return;
         }
-        status.Value = online.HasServer ? "Saved: results go there (Browse and Publish from the next start)." : "Saved: no server, results stay on this machine.";
+        status.Value = Texts.Get(online.HasServer ? "online.server_saved" : "online.server_cleared");
     }
-
 }

@@ -49,17 +49,7 @@ public sealed class UI_stageinfocontrol : UIPopup
     private void AskShare(StageData stage)
     {
         onlineShare.Value = "";
-        var online = OnlineControl.In(Scene);
-        if (online?.HasServer != true || stage.stageId is not { Length: > 0 } id || DataControl._instance?.IsShippedCatalogue != true) return;
-        online.Get("v1/boards/stages/" + Uri.EscapeDataString(id), answer =>
-        {
-            if (IsRemoved || stagedata != stage) return;
-            var board = OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: false);
-            onlineShare.Value = board is { ThreeCheeseShare: { } share, Count: > 0 }
-                ? string.Create(CultureInfo.InvariantCulture, $"{share:0} % of {board.Count} {(board.Count == 1 ? "player" : "players")} earned 3 cheeses")
-                : board != null ? "No one has played it on the server yet"
-                : $"Offline: {(answer.Ok ? "the board could not be read" : answer.Problem)}";
-        });
+        StageShare.Ask(Scene, stage, line => onlineShare.Value = line, () => !IsRemoved && stagedata == stage);
     }
 
     /// <summary>The start button: the board is built now, and play starts when the panel has slid out.</summary>

@@ -26,11 +26,13 @@ sealed class LoopbackServer : IAsyncDisposable
 
     private readonly WebApplication app;
 
-    public LoopbackServer(string dataDir, int port, IDailyStages daily)
+    /// <param name="requestsPerMinute">The server's limit of requests a minute from one address (the game's one).</param>
+    public LoopbackServer(string dataDir, int port, IDailyStages daily, int requestsPerMinute = 100000)
     {
         Address = $"http://127.0.0.1:{port}";
+        string limit = requestsPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture);
         app = ServerApp.Build(["--urls", Address, "--data-dir", dataDir, "--Logging:LogLevel:Default", "Warning",
-            "--Limits:AddressPerMinute", "100000", "--Limits:TokenPerMinute", "100000", "--Limits:RegisterPerMinute", "100000"], s =>
+            "--Limits:AddressPerMinute", limit, "--Limits:TokenPerMinute", "100000", "--Limits:RegisterPerMinute", "100000"], s =>
         {
             s.AddSingleton<TimeProvider>(new FixedClock(Noon));
             s.AddSingleton(daily);

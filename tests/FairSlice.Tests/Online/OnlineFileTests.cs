@@ -107,7 +107,7 @@ public sealed class OnlineBoardTests
 
         Assert.Equal([.. Enumerable.Range(1, 17).Select(r => (long)r), 84, 85, 86], shown.Select(l => l.Rank));
         Assert.True(shown[18].Mine);
-        Assert.Equal("Your rank 85 of 300", board.Footer("players"));
+        Assert.Equal("Your rank 85 of 300", board.Footer(today: false));
     }
 
     [Fact]

@@ -60,12 +60,12 @@ public sealed class OnlineResultTests : IDisposable
         g.Settle(() => g.Online.Unreachable != null);
         Assert.Equal(1, g.Online.Outbox.Count);
         Assert.Single(File.ReadAllLines(OutboxPath));
-        Assert.StartsWith("Offline: the server cannot be reached", g.Online.StatusLine);
+        Assert.Equal("the server cannot be reached", g.Online.Unreachable);
 
         await using var up = new LoopbackServer(server.Path, port, new GoldenDailies(OnlineGame.Day));
         g.Settle(() => g.Online.Outbox.Count == 0);
         Assert.Equal(1, g.Online.AcceptedCount);
-        Assert.Null(g.Online.StatusLine);
+        Assert.Null(g.Online.Unreachable);
         Assert.Equal(1, Board(g)["count"]!.GetValue<long>());
     }
 
@@ -159,6 +159,7 @@ public sealed class OnlineQuickRunTests : IDisposable
 
         var ticket = play.quickTicket!;
         Assert.Same(ticket.Stages[0].Stage, play.lastLoaded);
+        Assert.Equal("", UIControl._instance.quickLocalLine.Value);
         CutTheLeftHint(g);
         g.F.RunUntil(() => UI_quickmodeInterResult._instance != null);
         g.F.RunUntil(() => UI_quickmodeInterResult._instance == null && play.isGameStarted && !play.onQuickTransition);

@@ -72,7 +72,7 @@ public sealed class OnlineScreenTests : IDisposable
 
         var info = g.F.Scene.Instantiate(UI_stageinfocontrol.Prefab)!.GetComponent<UI_stageinfocontrol>()!;
         info.SetData(stage);
-        g.Settle(() => info.onlineShare.Value.Length > 0);
+        g.Settle(() => info.onlineShare.Value.Contains("cheeses", StringComparison.Ordinal));
         Assert.Equal("100 % of 1 player earned 3 cheeses", info.onlineShare.Value);
     }
 
