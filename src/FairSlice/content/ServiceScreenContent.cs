@@ -124,6 +124,7 @@ internal static class ServiceScreenContent
         header.rank.Value = "#";
         header.name.Value = Texts.Get("leaderboard.name");
         header.score.Value = Texts.Get("leaderboard.score");
+        screen.scoreHeading = header.score;
         header.date.Value = Texts.Get("leaderboard.date");
         header.name.FitsBox = header.score.FitsBox = header.date.FitsBox = true;
         header.highlight.GameObject.SetActive(false);

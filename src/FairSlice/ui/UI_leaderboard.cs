@@ -29,6 +29,9 @@ public sealed class UI_leaderboard : UIPopup
     /// <summary>The tabs' labels (here, all time, this week, today), present only with a server set.</summary>
     public List<Text> tabs = [];
 
+    /// <summary>The score column's heading: points, or on the daily board how far off an equal share the best cut was.</summary>
+    public Text scoreHeading = null!;
+
     /// <summary>The player's place on the tab shown, or why the server's board is missing.</summary>
     public Text? footer;
 
@@ -56,6 +59,7 @@ public sealed class UI_leaderboard : UIPopup
     {
         Tab = tab;
         for (int i = 0; i < tabs.Count; i++) tabs[i].Color = i == tab ? UiArt.AmberInk : UiArt.Brown.WithAlpha(0.5f);
+        scoreHeading.Value = Texts.Get(tab == 3 ? "leaderboard.off" : "leaderboard.score");
         Refresh();
         if (footer == null) return;
         footer.Value = "";
