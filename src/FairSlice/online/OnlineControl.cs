@@ -262,7 +262,14 @@ public sealed class OnlineControl : Component
         });
     }
 
-    /// <summary>The local profile's name goes to the new account, so the boards show it; a refusal says why.</summary>
+    /// <summary>The profile's name, renamed, goes to the account there is; without one it goes when the account is made.</summary>
+    public void SendProfileName()
+    {
+        Load();
+        if (call != null && settings!.TokenFor(server) is { } token) SendName(token);
+    }
+
+    /// <summary>The local profile's name goes to the account, so the boards show it; a refusal says why.</summary>
     private void SendName(string token)
     {
         if (SocialControl._instance?.Profile.name is not { Length: > 0 } name) return;

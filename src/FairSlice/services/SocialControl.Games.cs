@@ -100,8 +100,12 @@ public sealed partial class SocialControl
 
     public void ReportGamecenterRank(string key, long score) => Log($"leaderboard (game center) {key} : {score}");
 
-    /// <summary>A new name for the local profile; see <see cref="PlayerProfile.Rename"/>.</summary>
-    public void RenamePlayer(string name) => profile.Rename(name);
+    /// <summary>A new name for the local profile (see <see cref="PlayerProfile.Rename"/>), and for the boards of a results server.</summary>
+    public void RenamePlayer(string name)
+    {
+        profile.Rename(name);
+        OnlineControl.In(Scene)?.SendProfileName();
+    }
 
     /// <summary>
     /// Unlocks are told one at a time: the next toast waits until the last has gone, and none comes while a stage's

@@ -193,4 +193,19 @@ public sealed class OnlinePlayTests : IDisposable
         g.Settle(() => !gallery.status.Value.StartsWith("Asking", StringComparison.Ordinal));
         Assert.Equal("Refused by the server: too many requests", gallery.status.Value);
     }
+
+    [Fact]
+    public async Task A_name_changed_after_the_account_was_made_reaches_the_boards()
+    {
+        await using var up = new LoopbackServer(server.Path, LoopbackServer.FreePort(), new GoldenDailies());
+        using var g = new OnlineGame(game.Path, up.Address);
+        var stage = g.F.Data.stageDataList[0];
+        g.Online.Submit("stage", stage.stageId!, HintPlay(stage));
+        g.Settle(() => g.Online.Accepted.ContainsKey("stage:" + stage.stageId));
+
+        SocialControl._instance!.RenamePlayer("Gouda Fan");
+        string? name = null;
+        g.Settle(() => (name = g.Get("v1/boards/stages/" + stage.stageId).Body?["top"]?[0]?["name"]?.GetValue<string>()) == "Gouda Fan");
+        Assert.Equal("Gouda Fan", name);
+    }
 }
