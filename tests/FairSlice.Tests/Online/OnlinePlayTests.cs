@@ -208,4 +208,22 @@ public sealed class OnlinePlayTests : IDisposable
         g.Settle(() => (name = g.Get("v1/boards/stages/" + stage.stageId).Body?["top"]?[0]?["name"]?.GetValue<string>()) == "Gouda Fan");
         Assert.Equal("Gouda Fan", name);
     }
+
+    [Theory]
+    [InlineData(UI_gallery.Prefab)]
+    [InlineData(UI_serverSetting.Prefab)]
+    public void The_back_key_closes_an_online_popup_once_as_it_does_every_popup(string prefab)
+    {
+        using var g = new OnlineGame(game.Path, $"http://127.0.0.1:{LoopbackServer.FreePort()}");
+        var popup = g.F.Scene.Instantiate(prefab)!.GetComponent<UIPopup>()!;
+        g.F.Host.RunSeconds(1);
+        Assert.Same(popup.GameObject, UIControl._instance.popupTop.GetChild(UIControl._instance.popupTop.ChildCount - 1).GameObject);
+
+        g.F.Host.PressKey(Key.Escape);
+        g.F.Host.Step();
+        g.F.Host.RunSeconds(1);
+
+        Assert.True(popup.IsRemoved);
+        Assert.Equal(0, UIControl._instance.popupTop.ChildCount);
+    }
 }
