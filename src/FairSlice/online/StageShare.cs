@@ -10,20 +10,19 @@ namespace FairSlice;
 public static class StageShare
 {
     /// <summary>
-    /// Asks the server for <paramref name="stage"/>'s board and hands the line to <paramref name="show"/> while
-    /// <paramref name="wanted"/> still holds; false, and nothing asked, without a server or for a stage the server does not
-    /// keep (one of another manifest, a player's, a daily stage).
+    /// Asks the server for <paramref name="stage"/>'s board, a catalogue stage, and hands the line to
+    /// <paramref name="show"/> while <paramref name="wanted"/> still holds; nothing is asked without a server or for a
+    /// stage of another manifest, which the server does not keep.
     /// </summary>
-    public static bool Ask(Scene scene, StageData stage, Action<string> show, Func<bool> wanted)
+    public static void Ask(Scene scene, StageData stage, Action<string> show, Func<bool> wanted)
     {
         var online = OnlineControl.In(scene);
-        if (online?.HasServer != true || stage.stageId is not { Length: > 0 } id || DataControl._instance?.IsShippedCatalogue != true) return false;
+        if (online?.HasServer != true || stage.stageId is not { Length: > 0 } id || DataControl._instance?.IsShippedCatalogue != true) return;
         show(Texts.Get("online.asking"));
         online.Get("v1/boards/stages/" + Uri.EscapeDataString(id), answer =>
         {
             if (wanted()) show(Line(OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: false), answer));
         });
-        return true;
     }
 
     private static string Line(OnlineBoard? board, ServerAnswer answer) => board switch
