@@ -24,8 +24,10 @@ internal static class QuickHudContent
         UiNodes.AddText(caption.GameObject, "SCORE", 22, UiArt.Amber);
         var score = UiNodes.Node(scene, "ingame_quickPoint", panel, new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(180, 52));
         ui.ingame_quickPoint = UiNodes.AddText(score.GameObject, "0", 44, UiArt.Brown);
-        var local = UiNodes.Node(scene, "QuickLocal", panel, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(210, 56));
-        ui.quickLocalLine = UiNodes.AddText(local.GameObject, "", 18, UiArt.Brown);
+        // Under the panel, from its left edge; light, since a run dims the backdrop.
+        var local = UiNodes.Node(scene, "QuickLocal", panel, new Vector2(0.5f, 0), new Vector2(28, -36), new Vector2(246, 60));
+        ui.quickLocalLine = UiNodes.AddText(local.GameObject, "", 18, Color.White);
+        ui.quickLocalLine.Alignment = TextAlignment.MiddleLeft;
         ui.quickLocalLine.FitsBox = true;
         panel.GameObject.SetActive(false);
     }
