@@ -204,9 +204,9 @@ public sealed class OnlinePlayTests : IDisposable
         g.Settle(() => g.Online.Accepted.ContainsKey("stage:" + stage.stageId));
 
         SocialControl._instance!.RenamePlayer("Gouda Fan");
-        string? name = null;
-        g.Settle(() => (name = g.Get("v1/boards/stages/" + stage.stageId).Body?["top"]?[0]?["name"]?.GetValue<string>()) == "Gouda Fan");
-        Assert.Equal("Gouda Fan", name);
+        // The account first (the test server's clock stands still, so a board read early would be kept as it was).
+        g.Settle(() => g.Get("v1/players/me").Body?["name"]?.GetValue<string>() == "Gouda Fan");
+        Assert.Equal("Gouda Fan", g.Get("v1/boards/stages/" + stage.stageId).Body!["top"]![0]!["name"]!.GetValue<string>());
     }
 
     [Theory]
