@@ -1,6 +1,12 @@
 using System.Net;
 using System.Net.Sockets;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
 using Engine;
 using FairSlice;
 
@@ -8,17 +14,43 @@ namespace Benchmarks.Online;
 
 /// <summary>
 /// One frame of the whole game on the title, without a results server and with one that takes every connection and
-/// never answers while a result waits in the outbox (so a send is always out, timing out and being tried again). The
-/// pair shows that the network costs the frame nothing: target, the hanging server's p95 within 10 % of none's.
+/// never answers while a result waits in the outbox (so a send is always out, timing out and being tried again). Each
+/// sample is one frame, so the percentiles are the frames' own: the pair shows that the network costs the frame
+/// nothing, target the hanging server's p99 within 10 % of none's.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[Config(typeof(WithP95))]
+[Config(typeof(FramePercentiles))]
 public class OnlineFrameBenchmark
 {
-    private sealed class WithP95 : BenchmarkDotNet.Configs.ManualConfig
+    private sealed class FramePercentiles : ManualConfig
     {
-        public WithP95() => AddColumn(BenchmarkDotNet.Columns.StatisticColumn.P95);
+        public FramePercentiles()
+        {
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring)
+                .WithWarmupCount(200).WithIterationCount(3000).WithInvocationCount(1).WithUnrollFactor(1));
+            AddColumn(StatisticColumn.P95, new P99Column());
+        }
+    }
+
+    private sealed class P99Column : IColumn
+    {
+        public string Id => "P99";
+        public string ColumnName => "P99";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Statistics;
+        public int PriorityInCategory => 100;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Time;
+        public string Legend => "99th percentile of the frames";
+        public bool IsAvailable(Summary summary) => true;
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
+            summary[benchmarkCase]?.ResultStatistics is { } s ? $"{s.Percentiles.Percentile(99) / 1000:F2} us" : "-";
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
+            GetValue(summary, benchmarkCase);
     }
 
     [Params("none", "hanging")]
