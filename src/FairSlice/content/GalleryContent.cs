@@ -75,7 +75,7 @@ public static class GalleryContent
         var name = UiNodes.Label(scene, row, "Name", new Vector2(0, 44), new Vector2(560, 40), 30, UiArt.Brown);
         var info = UiNodes.Label(scene, row, "Info", new Vector2(0, 8), new Vector2(560, 30), 20, UiArt.Brown);
         EditorContent.ButtonRow(scene, row, popups, "", new Vector2(600, 52), -40,
-            ("Play", () => screen.Play(index)), ("Like", () => screen.Like(index)), ("Report", () => screen.Report(index)));
+            ("Play", "Play", () => screen.Play(index)), ("Like", "Like", () => screen.Like(index)), ("Report", "Report", () => screen.Report(index)));
         return new GalleryRow(row.GameObject, name, info);
     }
 }

@@ -32,14 +32,15 @@ public static class MyStagesContent
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         EditorContent.Line(scene, top, "Title", 55, 40).Value = Texts.Get("title.my_stages");
         EditorContent.ButtonRow(scene, top, popups, "", new Vector2(HudContent.ReferenceWidth, 64), -5,
-            [("Back", list.Back), ("New", list.New), ("Paste", list.Paste), .. Online(scene, ("Browse", list.Browse))])[1].AddComponent<FocusStart>();
+            [("Back", Texts.Get("mystages.back"), list.Back), ("New", Texts.Get("mystages.new"), list.New), ("Paste", Texts.Get("mystages.paste"), list.Paste),
+                .. Online(scene, ("Browse", Texts.Get("mystages.browse"), list.Browse))])[1].AddComponent<FocusStart>();
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
 
         for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, art.Editor, list, i));
 
         var pages = UiNodes.Node(scene, "Pages", canvas, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(HudContent.ReferenceWidth, 100));
         var turn = EditorContent.ButtonRow(scene, pages, popups, "", new Vector2(HudContent.ReferenceWidth, 64), 0,
-            ("<", () => list.TurnPage(-1)), ("", () => { }), (">", () => list.TurnPage(1)));
+            ("<", "<", () => list.TurnPage(-1)), ("", "", () => { }), (">", ">", () => list.TurnPage(1)));
         turn[1].GetComponent<Button>()!.Interactable = false;
         list.pageLabel = turn[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
 
@@ -62,8 +63,9 @@ public static class MyStagesContent
         var info = Label(scene, row, "Info", width, 8, 20);
         var thumb = Thumbnail(scene, row, popups, editorArt, new Vector2(width / 2 - ThumbSize.X / 2 - 20, 22));
         EditorContent.ButtonRow(scene, row, popups, "", new Vector2(width, 56), -40,
-            [("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
-                .. Online(scene, ("Publish", () => list.Publish(index))), ("Delete", () => list.Delete(index))]);
+            [("Play", Texts.Get("mystages.play"), () => list.Play(index)), ("Edit", Texts.Get("mystages.edit"), () => list.Edit(index)),
+                ("Share", Texts.Get("mystages.share"), () => list.Share(index)), .. Online(scene, ("Publish", Texts.Get("mystages.publish"), () => list.Publish(index))),
+                ("Delete", Texts.Get("mystages.delete"), () => list.Delete(index))]);
         return new MyStagesControl.Row(row.GameObject, name, info, thumb);
     }
 
@@ -89,7 +91,7 @@ public static class MyStagesContent
     }
 
     /// <summary>A button only with a results server set: without one My stages is all the player's own.</summary>
-    private static (string label, Action click)[] Online(Scene scene, (string label, Action click) button) =>
+    private static (string name, string label, Action click)[] Online(Scene scene, (string name, string label, Action click) button) =>
         OnlineControl.In(scene)?.HasServer == true ? [button] : [];
 
     private static Text Label(Scene scene, Transform row, string name, float width, float y, float size)
@@ -98,6 +100,7 @@ public static class MyStagesContent
         var rect = UiNodes.Node(scene, name, row, UiNodes.Centre, new Vector2(-35, y), new Vector2(width - 110, 36));
         var text = UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
         text.Alignment = TextAlignment.MiddleLeft;
+        text.FitsBox = true;
         return text;
     }
 }

@@ -21,12 +21,12 @@ public sealed partial class EditorControl
         if (solving != null)
         {
             CancelSolve();
-            Say("solve stopped");
+            Say(Texts.Get("editor.solve_stopped"));
             return;
         }
         if (!HasFigure())
         {
-            Say("add a figure first");
+            Say(Texts.Get("editor.figure_first"));
             return;
         }
         var record = Stage.ToRecord();
@@ -34,11 +34,12 @@ public sealed partial class EditorControl
         var cancel = new CancellationTokenSource(SolveTimeLimit);
         solving = cancel;
         int run = ++solveRun;
-        Say("solving... 0%");
+        Say(Texts.Format("editor.solving", Percent(0, 0)));
         SolveTask = SolveJob.SolveStage(Scene, record, p =>
         {
-            if (run == solveRun) Say(FormattableString.Invariant($"solving... {p.Fraction * 100:F0}%")
-                + (p.BestDeviation < 100 ? FormattableString.Invariant($"  best {p.BestDeviation:F2}%") : ""));
+            if (run != solveRun) return;
+            string done = Percent(p.Fraction * 100, 0);
+            Say(p.BestDeviation < 100 ? Texts.Format("editor.solving_best", done, Percent(p.BestDeviation, 2)) : Texts.Format("editor.solving", done));
         }, r => Solved(run, r), cancel.Token);
     }
 
@@ -50,13 +51,13 @@ public sealed partial class EditorControl
         {
             Stage = Stage with { HintsJson = result.Record["hints"]!.ToJsonString() };
             Redraw();
-            Say(FormattableString.Invariant($"solved: 3 cheeses by its hints ({result.Deviation:F2}%)"));
+            Say(Texts.Format("editor.solved_by_hints", Percent(result.Deviation, 2)));
             return;
         }
-        Say(result.Deviation < 100
-            ? FormattableString.Invariant($"{result.Verdict}; best deviation {result.Deviation:F2}%")
-            : result.Verdict);
+        Say(result.Deviation < 100 ? Texts.Format("editor.unsolved_best", result.Verdict, Percent(result.Deviation, 2)) : result.Verdict);
     }
+
+    private static string Percent(double value, int decimals) => Texts.Format("format.percent", Texts.Current.Number(value, decimals));
 
     private void CancelSolve()
     {

@@ -124,8 +124,8 @@ public sealed partial class EditorControl
         if (!HasFigure()) return "";
         var areas = BoardSetup.FromStage(new StageData(Stage.ToRecord())).Areas();
         double total = areas.Sum();
-        return FormattableString.Invariant($"areas {string.Join(" + ", areas.Select(a => a.ToString("F1", CultureInfo.InvariantCulture)))}")
-            + FormattableString.Invariant($" = {total:F1}   fair share {total / Stage.Pieces:F2} a piece");
+        var texts = Texts.Current;
+        return texts.Format("editor.areas", string.Join(" + ", areas.Select(a => texts.Number(a, 1))), texts.Number(total, 1), texts.Number(total / Stage.Pieces, 2));
     }
 
     private void ShowValues()
@@ -133,9 +133,21 @@ public sealed partial class EditorControl
         if (values == null) return;
         var grade = EditorStage.Grades[Stage.Grade];
         if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) nameField.SetValue(Stage.Name);
-        values.Value = FormattableString.Invariant(
-            $"{Stage.Pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(Stage.Cuts)}  zoom {Stage.Zoom}%  {(Stage.Bound == null ? grade.Name : "own")} ({Stage.Bounds().three}%)  snap {(Snap ? "on" : "off")}");
+        var texts = Texts.Current;
+        float three = Stage.Bounds().three;
+        values.Value = texts.Format("editor.values", PiecesWord(Stage.Pieces), CutsWord(Stage.Cuts),
+            texts.Format("format.percent", Stage.Zoom.ToString(CultureInfo.InvariantCulture)),
+            texts.Get(Stage.Bound == null ? "editor.grade." + grade.Name : "editor.grade.own"),
+            texts.Format("format.percent", texts.Number(three, three % 1 == 0 ? 0 : 1)),
+            texts.Get(Snap ? "editor.on" : "editor.off"));
         shapeLabel.Value = Figures.All[PaletteIndex].Name;
+        if (palettePicture != null && PaletteIndex < paletteArt.Length) palettePicture.Sprite = paletteArt[PaletteIndex];
         if (areasLine != null) areasLine.Value = AreaLine();
     }
+
+    /// <summary>"N pieces" the language's way; a stage has two at least.</summary>
+    public static string PiecesWord(int n) => Texts.Format("editor.pieces", n.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>"1 cut" or "N cuts" the language's way.</summary>
+    public static string CutsWord(int n) => n == 1 ? Texts.Get("editor.cut") : Texts.Format("editor.cuts", n.ToString(CultureInfo.InvariantCulture));
 }

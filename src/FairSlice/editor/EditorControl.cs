@@ -20,6 +20,8 @@ public sealed partial class EditorControl : Component
     public Text status = null!;
     public Text values = null!;
     public Text shapeLabel = null!;
+    public Image? palettePicture;
+    public Sprite[] paletteArt = [];
     public TextField? nameField;
     public Text? areasLine;
 
@@ -62,7 +64,7 @@ public sealed partial class EditorControl : Component
         ShelfId = shelfId;
         Selected = -1;
         MarkSaved();
-        Say(stage.IsSolved ? "solved" : "place figures, then solve");
+        Say(stage.IsSolved ? Texts.Get("editor.solved") : Texts.Get("editor.start"));
         Redraw();
     }
 
@@ -177,7 +179,8 @@ public sealed partial class EditorControl : Component
     {
         if (Stage.Items.Count(i => i.Kind == item.Kind) >= (item.Kind == EditorKind.Figure ? StageLimits.MaxFigures : StageLimits.MaxObjects))
         {
-            Say($"no more than {(item.Kind == EditorKind.Figure ? StageLimits.MaxFigures : StageLimits.MaxObjects)} of those");
+            int most = item.Kind == EditorKind.Figure ? StageLimits.MaxFigures : StageLimits.MaxObjects;
+            Say(Texts.Format("editor.too_many", most.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             return;
         }
         Selected = Stage.Items.Count;
@@ -212,7 +215,7 @@ public sealed partial class EditorControl : Component
         Stage = stage;
         DraftLater();
         if (Selected >= Stage.Items.Count) Selected = -1;
-        Say(stage.IsSolved ? "solved" : "");
+        Say(stage.IsSolved ? Texts.Get("editor.solved") : "");
         Redraw();
     }
 

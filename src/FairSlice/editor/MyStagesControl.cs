@@ -46,7 +46,7 @@ public sealed class MyStagesControl : Component
         if (GameControl.HasInstance) GameControl._instance.galleryStageId = null;
         Stages = shelf.Load();
         Page = Math.Min(Page, PageCount - 1);
-        Say(Stages.Count == 0 ? "no stages yet: make one with New" : "");
+        Say(Stages.Count == 0 ? Texts.Get("mystages.empty") : "");
         Refresh();
     }
 
@@ -80,7 +80,7 @@ public sealed class MyStagesControl : Component
             return;
         }
         Scene.Device.ClipboardText = code;
-        Say($"code of \"{stage.Name}\" copied: paste it to a friend");
+        Say(Texts.Format("mystages.copied", stage.Name));
     }
 
     /// <summary>Sends a solved stage to the server's gallery with its author's 3-cheese play; the answer says where it is.</summary>
@@ -89,18 +89,18 @@ public sealed class MyStagesControl : Component
         if (At(row) is not { } stage) return;
         if (OnlineControl.In(Scene) is not { HasServer: true } online)
         {
-            Say("no results server is set: Share copies the code instead");
+            Say(Texts.Get("mystages.no_server_publish"));
             return;
         }
         if (GalleryPublish.Body(stage.Record, out string problem) is not { } body)
         {
-            Say("not published: " + problem);
+            Say(Texts.Format("mystages.not_published", problem));
             return;
         }
-        Say($"publishing \"{stage.Name}\"…");
-        online.Call(HttpMethod.Post, "v1/gallery", body, needsAccount: true, answer => Say(answer.Ok
-            ? $"\"{stage.Name}\" is in the gallery" + (answer.Body!["fresh"]?.GetValue<bool>() == false ? " (published before)" : "")
-            : "not published: " + answer.Problem));
+        Say(Texts.Format("mystages.publishing", stage.Name));
+        online.Call(HttpMethod.Post, "v1/gallery", body, needsAccount: true, answer => Say(!answer.Ok ? Texts.Format("mystages.not_published", answer.Problem)
+            : answer.Body!["fresh"]?.GetValue<bool>() == false ? Texts.Format("mystages.published_before", stage.Name)
+            : Texts.Format("mystages.published", stage.Name)));
     }
 
     /// <summary>The server's gallery of published stages, over this list.</summary>
@@ -108,7 +108,7 @@ public sealed class MyStagesControl : Component
     {
         if (OnlineControl.In(Scene) is not { HasServer: true })
         {
-            Say("no results server is set: only the stages kept here can be played");
+            Say(Texts.Get("mystages.no_server_browse"));
             return;
         }
         Scene.Instantiate(UI_gallery.Prefab);
@@ -127,18 +127,18 @@ public sealed class MyStagesControl : Component
         record["stageOrder"] = EditorStage.PlayerStageOrder;
         if (shelf.Load().FirstOrDefault(s => JsonNode.DeepEquals(s.Record, record)) is { } known)
         {
-            Say($"\"{known.Name}\" is already in My stages");
+            Say(Texts.Format("mystages.known", known.Name));
             return;
         }
         if (shelf.Keep(null, record, out string? notKept) == null || notKept != null)
         {
-            Say("not added: " + UI_saveNotice.Short(notKept ?? "no file for it"));
+            Say(Texts.Format("mystages.not_added", UI_saveNotice.Short(notKept ?? "no file for it")));
             return;
         }
         Show(true);
         Page = PageCount - 1;
         Refresh();
-        Say($"added \"{JsonRead.String(record["stageName"])}\" from the code");
+        Say(Texts.Format("mystages.added", JsonRead.String(record["stageName"]) ?? ""));
     }
 
     /// <summary>Asks first; only a yes removes the stage's file.</summary>
@@ -148,13 +148,13 @@ public sealed class MyStagesControl : Component
         var question = Scene.Instantiate(DeletePrefab)?.GetComponent<UI_ConfirmPopup>();
         if (question == null) return;
         if (question.contents.Transform.Find("Message")?.GameObject.GetComponent<Text>() is { } message)
-            message.Value = $"Delete \"{stage.Name}\"?\nIt cannot be undone.";
+            message.Value = Texts.Format("mystages.delete_question", stage.Name);
         question.onSelection = yes =>
         {
             if (!yes) return;
             shelf.Remove(stage.Id);
             Show(true);
-            Say($"deleted \"{stage.Name}\"");
+            Say(Texts.Format("mystages.deleted", stage.Name));
         };
     }
 
@@ -189,14 +189,16 @@ public sealed class MyStagesControl : Component
         var r = stage.Record;
         int figures = r["resourceLocations"]!.AsArray().Count;
         int pieces = JsonRead.Int(r["goal_splits"]), cuts = JsonRead.Int(r["max_cuts"]);
-        var line = new System.Text.StringBuilder(string.Create(CultureInfo.InvariantCulture,
-            $"{Count(figures, "figure")}  {pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(cuts)}"));
-        foreach (var (key, word) in new[] { ("blockers", "blocker"), ("mirrors", "mirror"), ("drills", "drill") })
-            if (r[key] is System.Text.Json.Nodes.JsonArray { Count: > 0 } list) line.Append("  ").Append(Count(list.Count, word));
-        return line.Append(stage.IsSolved ? "  solved" : "  not solved").ToString();
+        var line = new System.Text.StringBuilder(Count(figures, "figure")).Append("  ").Append(EditorControl.PiecesWord(pieces))
+            .Append("  ").Append(EditorControl.CutsWord(cuts));
+        foreach (var key in new[] { "blocker", "mirror", "drill" })
+            if (r[key + "s"] is System.Text.Json.Nodes.JsonArray { Count: > 0 } list) line.Append("  ").Append(Count(list.Count, key));
+        return line.Append("  ").Append(Texts.Get(stage.IsSolved ? "mystages.solved" : "mystages.unsolved")).ToString();
     }
 
-    private static string Count(int n, string word) => n.ToString(CultureInfo.InvariantCulture) + " " + (n == 1 ? word : word + "s");
+    /// <summary>"1 figure" or "N figures" (blockers, mirrors, drills) the language's way.</summary>
+    private static string Count(int n, string thing) => n == 1 ? Texts.Get("mystages." + thing)
+        : Texts.Format("mystages." + thing + "s", n.ToString(CultureInfo.InvariantCulture));
 
     private void Say(string line) => status.Value = line;
 }
