@@ -209,6 +209,8 @@ public static class EditorContent
     internal static Text Line(Scene scene, Transform parent, string name, float y, float size)
     {
         var rect = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(0, y), new Vector2(HudContent.ReferenceWidth - 24, 40));
-        return UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
+        var text = UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
+        text.FitsBox = true;
+        return text;
     }
 }
