@@ -6,9 +6,9 @@ namespace FairSlice.Tests.Editor;
 /// <summary>The game on a headless host with the editor open, driven by taps, drags and keys as a player would.</summary>
 public sealed class EditorSteps : IDisposable
 {
-    public EditorSteps(bool openAtStart = true, string? dataPath = null)
+    public EditorSteps(bool openAtStart = true, string? dataPath = null, int width = 720, int height = 1280)
     {
-        Host = new HeadlessHost(new HostOptions { DataPath = dataPath });
+        Host = new HeadlessHost(new HostOptions { DataPath = dataPath, ScreenWidth = width, ScreenHeight = height });
         GameScene.Build(Host.Scene, new GameSceneOptions { StartEditor = openAtStart, TitlePanel = false });
         Host.RunFrames(3);
     }
