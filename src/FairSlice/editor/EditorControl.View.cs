@@ -85,7 +85,7 @@ public sealed partial class EditorControl
         selection.GameObject.SetActive(SelectedItem != null);
         if (SelectedItem is not { } item) return;
         float z = Stage.Zoom / 100f;
-        float span = (item.IsPlank ? MathF.Max(item.Width, item.Height) : item.Kind == EditorKind.Drill ? 1.4f : FigureSpan) * item.Scale * z;
+        float span = 2 * Radius(item) * z;
         selection.LocalPosition = new Vector3(item.X * z, item.Y * z, 1);
         selection.LocalScale = new Vector3(span, span, 1);
     }
@@ -100,7 +100,7 @@ public sealed partial class EditorControl
         if (Stage.Items.Count == 0) return item;
         float own = Radius(item), bestClear = float.MinValue, bestOff = float.MaxValue;
         var best = Vector2.Zero;
-        for (float y = -3f; y <= 4.5f; y += 0.5f)
+        for (float y = -2f; y <= 4.5f; y += 0.5f)
             for (float x = -3.5f; x <= 3.5f; x += 0.5f)
             {
                 float clear = float.MaxValue;
@@ -115,8 +115,15 @@ public sealed partial class EditorControl
         return item with { X = best.X, Y = best.Y };
     }
 
+    /// <summary>
+    /// Half the selection disc's width: a plank's disc passes its corners by a little, as a figure's passes its outline,
+    /// so the plank sits inside it with a rim all round rather than touching it end to end.
+    /// </summary>
     private static float Radius(EditorItem item) =>
-        (item.IsPlank ? MathF.Max(item.Width, item.Height) : item.Kind == EditorKind.Drill ? 1.4f : FigureSpan) * item.Scale / 2;
+        (item.IsPlank ? MathF.Sqrt(item.Width * item.Width + item.Height * item.Height) * PlankMargin
+            : item.Kind == EditorKind.Drill ? 1.4f : FigureSpan) * item.Scale / 2;
+
+    private const float PlankMargin = 1.12f;
 
     /// <summary>Each starting piece's area and the share each of the pieces asked for should have.</summary>
     private string AreaLine()

@@ -25,7 +25,8 @@ public class SelectionGlowTests
     public void The_glow_of_a_selected_blocker_is_centred_on_the_blocker_as_drawn(int width, int height, float longer, float thicker, float turn, float scale)
     {
         using var s = new EditorSteps(width: width, height: height);
-        s.Tap("+ Figure").Tap("+ Blocker");
+        // Alone on the board it is placed in the middle, wholly in the window.
+        s.Tap("+ Blocker");
         s.Editor.Turn(turn);
         s.Editor.Resize(scale);
         s.Editor.Stretch(true, longer);
@@ -37,14 +38,16 @@ public class SelectionGlowTests
         var area = new GameArea(0, 0, s.Scene.ScreenWidth, s.Scene.ScreenHeight);
         var frame = new DrawList();
         recorder.Record(s.Scene, area.Width, area.Height, area, frame);
-        var glow = Centre(frame, "editor-selection", largestOnly: true);
-        var body = Centre(frame, "blocker-body", largestOnly: false);
+        var (glow, glowSize) = Drawn(frame, "editor-selection", largestOnly: true);
+        var (body, bodySize) = Drawn(frame, "blocker-body", largestOnly: false);
 
         Assert.True(Vector2.Distance(glow, body) < 0.75f, $"glow at {glow}, blocker at {body}, {s.Editor.SelectedItem}");
+        // Unturned, the plank's corners are those of what is drawn: the disc passes them.
+        if (turn == 0) Assert.True(glowSize.X > bodySize.Length(), $"glow {glowSize.X} across, blocker {bodySize}");
     }
 
-    /// <summary>The middle of what is drawn with the texture: all its quads (a sliced sprite is nine), or the largest one.</summary>
-    private static Vector2 Centre(DrawList frame, string texture, bool largestOnly)
+    /// <summary>The middle and size of what is drawn with the texture: all its quads (a sliced sprite is nine), or the largest one.</summary>
+    private static (Vector2 centre, Vector2 size) Drawn(DrawList frame, string texture, bool largestOnly)
     {
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         float largest = 0;
@@ -62,6 +65,6 @@ public class SelectionGlowTests
             else (min, max) = (Vector2.Min(min, lo), Vector2.Max(max, hi));
         }
         Assert.True(min.X <= max.X, "nothing drawn with " + texture);
-        return (min + max) / 2;
+        return ((min + max) / 2, max - min);
     }
 }
