@@ -111,13 +111,16 @@ public static class EditorContent
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         float row = TopHeight / 2 - Gap - EditorTools.CellHeight / 2;
-        EditorTools.Row(scene, top, popups, new Vector2(-HudContent.ReferenceWidth / 2 + Gap + EditorTools.CellWidth / 2, row),
+        // The top row has room for wider cells, which long words of leaving, history and files need.
+        const float wide = 86, edge = HudContent.ReferenceWidth / 2 - Gap, three = 3 * wide + 2 * Gap;
+        EditorTools.Row(scene, top, popups, new Vector2(-edge + wide / 2, row), wide,
             new EditorTools.Tool("Back", t.back, Texts.Get("editor.tool.back"), e.Leave));
-        EditorTools.Row(scene, top, popups, new Vector2(-106, row),
+        // History in the middle of the room the other two leave, files at the right edge.
+        EditorTools.Row(scene, top, popups, new Vector2((-edge + wide + edge - three) / 2, row), wide,
             new("Undo", t.undo, Texts.Get("editor.tool.undo"), e.Undo),
             new("Redo", t.redo, Texts.Get("editor.tool.redo"), e.Redo),
             new("Snap", t.grid, Texts.Get("editor.tool.snap"), e.ToggleSnap));
-        EditorTools.Row(scene, top, popups, new Vector2(HudContent.ReferenceWidth / 2 - Gap - 1.5f * EditorTools.CellWidth - EditorTools.Gap, row),
+        EditorTools.Row(scene, top, popups, new Vector2(edge - three / 2, row), wide,
             new("Save", t.save, Texts.Get("editor.tool.save"), () => e.Save()),
             new("Test", t.test, Texts.Get("editor.tool.test"), e.TestPlay),
             new("Solve", t.solve, Texts.Get("editor.tool.solve"), e.Solve, Main: true));

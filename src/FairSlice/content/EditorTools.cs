@@ -51,16 +51,19 @@ public static class EditorTools
         return made;
     }
 
-    /// <summary>A row of tools with no group around it, centred on <paramref name="centre"/> (from the parent's middle).</summary>
-    public static List<GameObject> Row(Scene scene, Transform parent, PopupArt popups, Vector2 centre, params Tool[] tools)
+    /// <summary>
+    /// A row of tools <paramref name="cellWidth"/> wide each with no group around it, centred on <paramref name="centre"/>
+    /// (from the parent's middle).
+    /// </summary>
+    public static List<GameObject> Row(Scene scene, Transform parent, PopupArt popups, Vector2 centre, float cellWidth, params Tool[] tools)
     {
-        float rowWidth = tools.Length * CellWidth + (tools.Length - 1) * Gap;
-        return [.. tools.Select((t, i) => Button(scene, parent, popups, t, centre + new Vector2(-rowWidth / 2 + CellWidth / 2 + i * (CellWidth + Gap), 0)))];
+        float rowWidth = tools.Length * cellWidth + (tools.Length - 1) * Gap;
+        return [.. tools.Select((t, i) => Button(scene, parent, popups, t, centre + new Vector2(-rowWidth / 2 + cellWidth / 2 + i * (cellWidth + Gap), 0), cellWidth))];
     }
 
-    private static GameObject Button(Scene scene, Transform parent, PopupArt popups, Tool tool, Vector2 at)
+    private static GameObject Button(Scene scene, Transform parent, PopupArt popups, Tool tool, Vector2 at, float width = CellWidth)
     {
-        var rect = UiNodes.Node(scene, "Editor_" + tool.Name, parent, UiNodes.Centre, at, new Vector2(CellWidth, CellHeight));
+        var rect = UiNodes.Node(scene, "Editor_" + tool.Name, parent, UiNodes.Centre, at, new Vector2(width, CellHeight));
         var ink = tool.Main ? Color.White : UiArt.Brown;
         if (tool.Click is { } click)
         {
@@ -74,7 +77,7 @@ public static class EditorTools
             var mark = UiNodes.Node(scene, "Badge", rect, UiNodes.Centre, new Vector2(IconSide / 2 + 4, 3), new Vector2(BadgeSide, BadgeSide));
             UiNodes.AddImage(mark.GameObject, badge, tool.Main ? Color.White : UiArt.AmberInk, sliced: false).RaycastTarget = false;
         }
-        var caption = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(0, -19), new Vector2(CellWidth - 12, 18));
+        var caption = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(0, -19), new Vector2(width - 12, 18));
         var text = UiNodes.AddText(caption.GameObject, tool.Caption, 15, ink);
         text.FitsBox = true;
         return rect.GameObject;

@@ -30,19 +30,20 @@ public static class PopupContent
     /// <summary>Save, Discard or Cancel (the back key's answer) for changes not yet in My stages.</summary>
     private static GameObject BuildLeaveEditor(Scene scene, PopupArt art, PadArt pad)
     {
-        var (root, bg, contents) = Frame(scene, art, "LeaveEditor", new Vector2(600, 400), Texts.Get("editor.leave.title"));
+        var (root, bg, contents) = Frame(scene, art, "LeaveEditor", new Vector2(660, 400), Texts.Get("editor.leave.title"));
         var choice = root.AddComponent<UI_ChoicePopup>();
         choice.bg = bg;
         choice.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(520, 130));
         UiNodes.AddText(message.GameObject, Texts.Get("editor.leave.question"), 36, BoardColors.Text).FitsBox = true;
-        var size = new Vector2(180, 100);
-        var cancel = Button(scene, art, to, new ButtonLook("CancelButton", Texts.Get("editor.leave.cancel"), null, false, new Vector2(-195, -105), size),
+        // Three answers side by side: as wide as the panel lets them be, for the longer words of a translation.
+        var size = new Vector2(200, 100);
+        var cancel = Button(scene, art, to, new ButtonLook("CancelButton", Texts.Get("editor.leave.cancel"), null, false, new Vector2(-210, -105), size),
             () => choice.Answer(LeaveChoice.Cancel));
         PadCues.Badge(scene, cancel, pad.b, Vector2.Zero);
         Button(scene, art, to, new ButtonLook("DiscardButton", Texts.Get("editor.leave.discard"), null, false, new Vector2(0, -105), size), () => choice.Answer(LeaveChoice.Discard));
-        Button(scene, art, to, new ButtonLook("SaveButton", Texts.Get("editor.leave.save"), null, true, new Vector2(195, -105), size), () => choice.Answer(LeaveChoice.Save));
+        Button(scene, art, to, new ButtonLook("SaveButton", Texts.Get("editor.leave.save"), null, true, new Vector2(210, -105), size), () => choice.Answer(LeaveChoice.Save));
         return root;
     }
 

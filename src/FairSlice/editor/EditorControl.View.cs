@@ -147,7 +147,7 @@ public sealed partial class EditorControl
             texts.Get(Stage.Bound == null ? "editor.grade." + grade.Name : "editor.grade.own"),
             texts.Format("format.percent", texts.Number(three, three % 1 == 0 ? 0 : 1)),
             texts.Get(Snap ? "editor.on" : "editor.off"));
-        shapeLabel.Value = Figures.All[PaletteIndex].Name;
+        shapeLabel.Value = texts.Get("editor.shape." + Figures.All[PaletteIndex].Name);
         if (palettePicture != null && PaletteIndex < paletteArt.Length) palettePicture.Sprite = paletteArt[PaletteIndex];
         if (areasLine != null) areasLine.Value = AreaLine();
     }

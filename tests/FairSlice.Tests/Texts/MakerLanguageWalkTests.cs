@@ -55,6 +55,10 @@ public sealed class MakerLanguageWalkTests
         if (language == TextCatalogue.Pseudo) Assert.Contains(shown, t => t.Value.Contains('â') || t.Value.Contains('é'));
     }
 
+    [Fact]
+    public void Every_figure_the_palette_offers_has_a_name_in_the_catalogue() =>
+        Assert.All(Figures.All, f => Assert.True(TextCatalogue.English.Has("editor.shape." + f.Name), f.Name));
+
     private static void Reach(EditorSteps s, string screen)
     {
         switch (screen)
