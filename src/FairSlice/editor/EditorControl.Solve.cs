@@ -51,10 +51,34 @@ public sealed partial class EditorControl
         {
             Stage = Stage with { HintsJson = result.Record["hints"]!.ToJsonString() };
             Redraw();
-            Say(Texts.Format("editor.solved_by_hints", Percent(result.Deviation, 2)));
+            Say(Explain(result.Why));
             return;
         }
-        Say(result.Deviation < 100 ? Texts.Format("editor.unsolved_best", result.Verdict, Percent(result.Deviation, 2)) : result.Verdict);
+        string why = Explain(result.Why);
+        Say(result.Deviation < 100 ? Texts.Format("editor.unsolved_best", why, Percent(result.Deviation, 2)) : why);
+    }
+
+    /// <summary>The solver's verdict in the player's language, with its numbers.</summary>
+    public static string Explain(SolveVerdict verdict)
+    {
+        var n = verdict.Numbers;
+        string Whole(int i) => ((int)n[i]).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return verdict.Outcome switch
+        {
+            SolveOutcome.Solved => Texts.Format("editor.solved_by_hints", Percent(n[0], 2)),
+            SolveOutcome.Unplayable => Texts.Format("editor.why.unplayable", verdict.Detail),
+            SolveOutcome.NoCheese => Texts.Get("editor.why.no_cheese"),
+            SolveOutcome.TooManyFigures => Texts.Format("editor.why.too_many_figures", Whole(0), Whole(1)),
+            SolveOutcome.TooFewCuts when n[0] == 1 => Texts.Format("editor.why.too_few_cuts_one", Whole(1), Whole(2)),
+            SolveOutcome.TooFewCuts => Texts.Format("editor.why.too_few_cuts", Whole(0), Whole(1), Whole(2)),
+            SolveOutcome.UnequalAreas => Texts.Format("editor.why.unequal_areas", Whole(0), Percent(n[1], 2), Percent(n[2], 2)),
+            SolveOutcome.NoLayout => Texts.Format("editor.why.no_layout", PiecesWord((int)n[0]), CutsWord((int)n[1])),
+            SolveOutcome.NotHeld => Texts.Format("editor.why.not_held", verdict.Detail),
+            SolveOutcome.Blocked => Texts.Get("editor.why.blocked"),
+            SolveOutcome.NoneUnder => Texts.Format("editor.why.none_under", Whole(0), Percent(n[1], 2)),
+            SolveOutcome.TimeLimit => Texts.Get("editor.why.time_limit"),
+            _ => Texts.Get("editor.why.not_found"),
+        };
     }
 
     private static string Percent(double value, int decimals) => Texts.Format("format.percent", Texts.Current.Number(value, decimals));
