@@ -41,8 +41,13 @@ public sealed partial class EditorControl : Component
     protected override void Awake()
     {
         Scene.Controllers.Register(this);
+        Stage = NewStage();
+        MarkSavedText();
         ReopenDraft();
     }
+
+    /// <summary>A new, empty stage, named in the player's language.</summary>
+    public static EditorStage NewStage() => new() { Name = Texts.Get("editor.default_name") };
 
     /// <summary>Whether the editor is on screen; hidden, it neither draws nor listens.</summary>
     public bool IsShown { get; private set; }
@@ -132,7 +137,7 @@ public sealed partial class EditorControl : Component
     {
         name = name.Trim();
         if (name.Length > StageLimits.MaxNameLength) name = name[..StageLimits.MaxNameLength];
-        if (name.Length == 0) name = new EditorStage().Name;
+        if (name.Length == 0) name = NewStage().Name;
         if (name == Stage.Name)
         {
             nameField?.SetValue(name);

@@ -55,7 +55,7 @@ public sealed class MyStagesControl : Component
 
     public void Back() => ScreenFlow.In(Scene).LeaveMyStages();
 
-    public void New() => ScreenFlow.In(Scene).EditPlayerStage(new EditorStage(), null);
+    public void New() => ScreenFlow.In(Scene).EditPlayerStage(EditorControl.NewStage(), null);
 
     public void Play(int row)
     {

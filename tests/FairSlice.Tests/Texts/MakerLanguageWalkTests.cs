@@ -55,6 +55,22 @@ public sealed class MakerLanguageWalkTests
         if (language == TextCatalogue.Pseudo) Assert.Contains(shown, t => t.Value.Contains('â') || t.Value.Contains('é'));
     }
 
+    [Theory]
+    [InlineData("en", "My stage")]
+    [InlineData("de", "Mein Level")]
+    public void A_new_stage_is_named_in_the_players_language_in_the_editor_and_from_My_stages(string language, string name)
+    {
+        using var folder = new TempFolder();
+        new ControlSettings(folder.Path, _ => { }).SetLanguage(language);
+        using var s = new EditorSteps(dataPath: folder.Path);
+        Assert.Equal(name, s.Stage.Name);
+        Assert.False(s.Editor.HasUnsavedChanges);
+        s.Tap("+ Figure").Tap("Save").Tap("Back").Host.RunSeconds(2);
+        s.Tap(UIControl._instance.popupTop.Parent!.Find("title_mystagesbutton")!.GameObject).Host.RunSeconds(2);
+        s.Tap(MyStagesControl.In(s.Scene).canvas.Transform.Find("Top/New")!.GameObject).Host.RunSeconds(2);
+        Assert.Equal((name, 0), (s.Stage.Name, s.Stage.Items.Count));
+    }
+
     [Fact]
     public void Every_figure_the_palette_offers_has_a_name_in_the_catalogue() =>
         Assert.All(Figures.All, f => Assert.True(TextCatalogue.English.Has("editor.shape." + f.Name), f.Name));
