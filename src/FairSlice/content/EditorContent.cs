@@ -5,7 +5,8 @@ namespace FairSlice;
 
 /// <summary>
 /// The stage editor: a board group at the play view with the reachable bounds drawn, the selection disc and the
-/// items' parent; a canvas of its own with the tool rows at the bottom and the stage's state at the top. Built
+/// items' parent; a canvas of its own with the grouped tools at the bottom and, at the top, the way out, the history,
+/// the file tools, the name and the stage's state. Built
 /// hidden; the screen flow shows it. Also the title's "Create" button that leads there.
 /// </summary>
 public static class EditorContent
@@ -105,9 +106,12 @@ public static class EditorContent
         e.canvas = go;
         go.AddComponent<Canvas>().SortOrder = MakerCanvasOrder;
         go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(HudContent.ReferenceWidth, HudContent.ReferenceHeight);
-        var canvas = go.Transform;
-        var t = art.tools;
+        BuildTop(scene, go.Transform, e, popups, art.tools);
+        BuildTools(scene, go.Transform, e, popups, art);
+    }
 
+    private static void BuildTop(Scene scene, Transform canvas, EditorControl e, PopupArt popups, EditorToolArt t)
+    {
         var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
         UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         float row = TopHeight / 2 - Gap - EditorTools.CellHeight / 2;
@@ -128,7 +132,11 @@ public static class EditorContent
         e.status = Line(scene, top, "Status", -44, 26);
         e.values = Line(scene, top, "Values", -74, 22);
         e.areasLine = Line(scene, top, "Areas", -100, 20);
+    }
 
+    private static void BuildTools(Scene scene, Transform canvas, EditorControl e, PopupArt popups, EditorArt art)
+    {
+        var t = art.tools;
         var bottom = UiNodes.Node(scene, "Tools", canvas, new Vector2(0.5f, 0), new Vector2(0, ToolsHeight / 2), new Vector2(HudContent.ReferenceWidth, ToolsHeight));
         UiNodes.AddImage(bottom.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
         float width = HudContent.ReferenceWidth - 2 * Gap, at = Gap;

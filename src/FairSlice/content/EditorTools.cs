@@ -10,12 +10,15 @@ namespace FairSlice;
 public static class EditorTools
 {
     public const float CellWidth = 72;
-    public const float CellHeight = 70;
+    public const float CellHeight = 74;
     public const float Gap = 6;
     public const float HeadingHeight = 22;
 
-    private const float IconSide = 40;
+    private const float IconSide = 34;
     private const float BadgeSide = 22;
+
+    // How far a group's buttons keep from its sides.
+    private const float Inset = 12;
 
     /// <summary>
     /// One tool: its button's name, its icon, a badge for a step down or up, its caption and what it does; with nothing to
@@ -44,9 +47,11 @@ public static class EditorTools
         for (int r = 0; r < rows.Length; r++)
         {
             float y = height / 2 - HeadingHeight - Gap - CellHeight / 2 - r * (CellHeight + Gap);
-            float rowWidth = rows[r].Length * CellWidth + (rows[r].Length - 1) * Gap;
-            for (int i = 0; i < rows[r].Length; i++)
-                made.Add(Button(scene, group, popups, rows[r][i], new Vector2(-rowWidth / 2 + CellWidth / 2 + i * (CellWidth + Gap), y)));
+            int n = rows[r].Length;
+            // A full row gives up a little of each cell to keep clear of the panel's rim.
+            float cell = MathF.Min(CellWidth, (width - 2 * Inset - (n - 1) * Gap) / n), rowWidth = n * cell + (n - 1) * Gap;
+            for (int i = 0; i < n; i++)
+                made.Add(Button(scene, group, popups, rows[r][i], new Vector2(-rowWidth / 2 + cell / 2 + i * (cell + Gap), y), cell));
         }
         return made;
     }
@@ -70,14 +75,14 @@ public static class EditorTools
             UiNodes.AddImage(rect.GameObject, tool.Main ? popups.primary : popups.secondary, Color.White, sliced: true);
             rect.GameObject.AddComponent<Button>().OnClick = click;
         }
-        var icon = UiNodes.Node(scene, "Icon", rect, UiNodes.Centre, new Vector2(0, 12), new Vector2(IconSide, IconSide));
+        var icon = UiNodes.Node(scene, "Icon", rect, UiNodes.Centre, new Vector2(0, 14), new Vector2(IconSide, IconSide));
         UiNodes.AddImage(icon.GameObject, tool.Icon, tool.Click == null ? Color.White : ink, sliced: false).RaycastTarget = false;
         if (tool.Badge is { } badge)
         {
-            var mark = UiNodes.Node(scene, "Badge", rect, UiNodes.Centre, new Vector2(IconSide / 2 + 4, 3), new Vector2(BadgeSide, BadgeSide));
+            var mark = UiNodes.Node(scene, "Badge", rect, UiNodes.Centre, new Vector2(IconSide / 2 + 6, 4), new Vector2(BadgeSide, BadgeSide));
             UiNodes.AddImage(mark.GameObject, badge, tool.Main ? Color.White : UiArt.AmberInk, sliced: false).RaycastTarget = false;
         }
-        var caption = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(0, -19), new Vector2(width - 12, 18));
+        var caption = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(0, -15), new Vector2(width - 12, 18));
         var text = UiNodes.AddText(caption.GameObject, tool.Caption, 15, ink);
         text.FitsBox = true;
         return rect.GameObject;
