@@ -76,7 +76,7 @@ public sealed class MyStagesControl : Component
         if (At(row) is not { } stage) return;
         if (ShareCode.Encode(stage.Record, out string problem) is not { } code)
         {
-            Say(problem);
+            Say(CodeProblem(problem));
             return;
         }
         Scene.Device.ClipboardText = code;
@@ -119,7 +119,7 @@ public sealed class MyStagesControl : Component
     {
         if (!ShareCode.TryDecode(Scene.Device.ClipboardText, out var record, out string problem))
         {
-            Say(problem);
+            Say(CodeProblem(problem));
             return;
         }
         // Whatever it was where it was made, here it is one of the player's own.
@@ -140,6 +140,16 @@ public sealed class MyStagesControl : Component
         Refresh();
         Say(Texts.Format("mystages.added", JsonRead.String(record["stageName"]) ?? ""));
     }
+
+    /// <summary>A share code's problem in the player's language when it is an everyday one; a rarer one as the code reader gives it.</summary>
+    private static string CodeProblem(string problem) => problem switch
+    {
+        ShareCode.Unsolved => Texts.Get("mystages.code.unsolved"),
+        ShareCode.NoCode => Texts.Get("mystages.code.none"),
+        ShareCode.NotACode => Texts.Get("mystages.code.not_a_code"),
+        ShareCode.OtherVersion => Texts.Get("mystages.code.other_version"),
+        _ => problem,
+    };
 
     /// <summary>Asks first; only a yes removes the stage's file.</summary>
     public void Delete(int row)

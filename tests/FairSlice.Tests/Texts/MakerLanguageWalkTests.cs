@@ -71,6 +71,27 @@ public sealed class MakerLanguageWalkTests
         Assert.Equal((name, 0), (s.Stage.Name, s.Stage.Items.Count));
     }
 
+    [Theory]
+    [InlineData("en", "Row0/Share", "only a solved stage can be shared")]
+    [InlineData("de", "Row0/Share", "nur ein gelöstes Level lässt sich teilen")]
+    [InlineData("en", "Top/Paste", "no code was given")]
+    [InlineData("de", "Top/Paste", "kein Code vorhanden: kopiere erst einen")]
+    [InlineData("fr", "Top/Paste", "aucun code : copie-en d'abord un")]
+    public void My_stages_says_an_everyday_share_code_problem_in_the_players_language(string language, string button, string said)
+    {
+        using var folder = new TempFolder();
+        new ControlSettings(folder.Path, _ => { }).SetLanguage(language);
+        new PlayerStageShelf(folder.Path, _ => { }).Keep(null, new EditorStage { Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord(), out _);
+        using var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
+        s.Host.Device.ClipboardText = "";
+        Reach(s, "my stages");
+
+        var list = MyStagesControl.In(s.Scene);
+        s.Tap(list.canvas.Transform.Find(button)!.GameObject);
+
+        Assert.Equal(said, list.status.Value);
+    }
+
     [Fact]
     public void Every_figure_the_palette_offers_has_a_name_in_the_catalogue() =>
         Assert.All(Figures.All, f => Assert.True(TextCatalogue.English.Has("editor.shape." + f.Name), f.Name));
