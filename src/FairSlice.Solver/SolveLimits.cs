@@ -10,22 +10,24 @@ public static class SolveLimits
     /// The reason no layout can reach <paramref name="bound"/> and the least deviation any layout could leave, or a null
     /// reason (with that least deviation) when the bounds allow a solution.
     /// </summary>
-    public static (string? reason, double floor) Of(StartBoard start, int goal, int cuts, double bound)
+    public static (SolveVerdict? reason, double floor) Of(StartBoard start, int goal, int cuts, double bound)
     {
         var areas = start.Board.Areas();
         int n = areas.Length;
-        if (n == 0) return ("there is no cheese to cut", 100);
-        if (goal < n) return ($"{n} separate figures can never make only {goal} pieces", 100);
+        if (n == 0) return (SolveVerdict.Of(SolveOutcome.NoCheese, "there is no cheese to cut"), 100);
+        if (goal < n) return (SolveVerdict.Of(SolveOutcome.TooManyFigures, $"{n} separate figures can never make only {goal} pieces", n, goal), 100);
         // Mirrors turn one drag into several lines, so only a board without them has the caterer's bound.
         bool straight = start.Board.Obstacles.Mirrors.Count == 0;
         int caterer = Caterer(cuts);
         var caps = start.Board.Pieces.Select(p => straight && Convex(p.Polygon) ? caterer : goal).ToArray();
         if (caps.Sum() < goal)
-            return ($"too few cuts: {Cuts(cuts)} {(cuts == 1 ? "makes" : "make")} at most {caps.Sum()} pieces of these figures, not {goal}", 100);
+            return (SolveVerdict.Of(SolveOutcome.TooFewCuts,
+                $"too few cuts: {Cuts(cuts)} {(cuts == 1 ? "makes" : "make")} at most {caps.Sum()} pieces of these figures, not {goal}", cuts, caps.Sum(), goal), 100);
         var (floor, _) = EvenSplit(areas, caps, goal);
         if (!(floor < bound))
-            return (string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"unequal figure areas: {goal} pieces of these figures are at best {floor:F2}% off the fair share, 3 cheeses need under {bound:F2}%"), floor);
+            return (SolveVerdict.Of(SolveOutcome.UnequalAreas, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"unequal figure areas: {goal} pieces of these figures are at best {floor:F2}% off the fair share, 3 cheeses need under {bound:F2}%"),
+                goal, floor, bound), floor);
         return (null, floor);
     }
 

@@ -7,7 +7,11 @@ namespace FairSlice.Solver;
 /// A solve of one stage record: <paramref name="Record"/> is the record with its hint lines when <paramref name="Solved"/>
 /// (proved by playing it to 3 cheeses), else as given; <paramref name="Deviation"/> is the best largest deviation reached.
 /// </summary>
-public sealed record StageSolveResult(JsonObject Record, bool Solved, double Deviation, string Verdict, bool Stopped);
+public sealed record StageSolveResult(JsonObject Record, bool Solved, double Deviation, SolveVerdict Why, bool Stopped)
+{
+    /// <summary>The verdict in English, as the tools and the logs print it.</summary>
+    public string Verdict => Why.Words;
+}
 
 /// <summary>
 /// Solves stage records as the player lays them out: tries the cut layouts that give the stage's pieces with its
@@ -31,7 +35,8 @@ public static class StageSolving
     {
         var bare = (JsonObject)record.DeepClone();
         bare.Remove("hints");
-        if (StageRecordCheck.FindProblem(bare) is { } problem) return Failed(record, $"the stage cannot be played: {problem}", 100, false);
+        if (StageRecordCheck.FindProblem(bare) is { } problem)
+            return Failed(record, new SolveVerdict(SolveOutcome.Unplayable, $"the stage cannot be played: {problem}", [], problem), 100, false);
 
         var stage = new StageData(bare);
         var board = StartBoard.Of(stage);
@@ -40,15 +45,16 @@ public static class StageSolving
         double goodEnough = Math.Min(stage.perfectRange, thresholds[2]) * 0.08, bound = thresholds[2] * 0.8;
 
         if (general && SolveLimits.Of(board, stage.goal_splits, stage.max_cuts, thresholds[2]) is ({ } reason, var floor))
-            return Failed(record, "no solution: " + reason, floor, false);
+            return Failed(record, reason with { Words = "no solution: " + reason.Words }, floor, false);
 
         var candidates = PatternChoice.For([.. board.Outlines.Select(PolygonMath.Area)], stage.goal_splits, stage.max_cuts);
         if (candidates.Count == 0 && !general)
-            return Failed(record, $"no cut layout makes {stage.goal_splits} pieces with {stage.max_cuts} cuts", 100, false);
+            return Failed(record, SolveVerdict.Of(SolveOutcome.NoLayout, $"no cut layout makes {stage.goal_splits} pieces with {stage.max_cuts} cuts",
+                stage.goal_splits, stage.max_cuts), 100, false);
 
         int total = candidates.Count + (general ? SeededSearch.Starts : 0);
         double best = 100;
-        string verdict = "no solution found";
+        var verdict = SolveVerdict.Of(SolveOutcome.NotFound, "no solution found");
         bool everyOneBlocked = board.Board.Obstacles.Blockers.Count > 0;
         StageSolveResult? Take(Solution s)
         {
@@ -61,9 +67,10 @@ public static class StageSolving
             if (report.Passed)
             {
                 progress?.Report(new SolveProgress(total, total, 0, s.Deviation));
-                return new StageSolveResult(solved, true, s.Deviation, "solved: 3 cheeses by its hints", false);
+                return new StageSolveResult(solved, true, s.Deviation, SolveVerdict.Of(SolveOutcome.Solved, "solved: 3 cheeses by its hints", s.Deviation), false);
             }
-            verdict = "a solution did not hold up in play: " + string.Join("; ", report.Problems);
+            string failures = string.Join("; ", report.Problems);
+            verdict = new SolveVerdict(SolveOutcome.NotHeld, "a solution did not hold up in play: " + failures, [], failures);
             return null;
         }
 
@@ -87,15 +94,15 @@ public static class StageSolving
                     if (Take(s) is { } found) return found;
                 progress?.Report(new SolveProgress(candidates.Count + at + batch.Count, total, 0, best));
             }
-            if (!cancel.IsCancellationRequested && verdict == "no solution found")
-                verdict = everyOneBlocked ? "no solution found: a blocker is in every candidate's way"
-                    : string.Create(CultureInfo.InvariantCulture, $"no solution found: none of {total} starts came under {bound:F2}%");
+            if (!cancel.IsCancellationRequested && verdict.Outcome == SolveOutcome.NotFound)
+                verdict = everyOneBlocked ? SolveVerdict.Of(SolveOutcome.Blocked, "no solution found: a blocker is in every candidate's way")
+                    : SolveVerdict.Of(SolveOutcome.NoneUnder, string.Create(CultureInfo.InvariantCulture, $"no solution found: none of {total} starts came under {bound:F2}%"), total, bound);
         }
         progress?.Report(new SolveProgress(total, total, 0, best));
         bool stopped = cancel.IsCancellationRequested;
-        return Failed(record, stopped ? "no solution found within the time limit" : verdict, best, stopped);
+        return Failed(record, stopped ? SolveVerdict.Of(SolveOutcome.TimeLimit, "no solution found within the time limit") : verdict, best, stopped);
     }
 
-    private static StageSolveResult Failed(JsonObject record, string verdict, double deviation, bool stopped) =>
+    private static StageSolveResult Failed(JsonObject record, SolveVerdict verdict, double deviation, bool stopped) =>
         new(record, false, deviation, verdict, stopped);
 }

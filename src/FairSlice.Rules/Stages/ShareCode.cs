@@ -19,6 +19,12 @@ public static class ShareCode
     public const int MaxCodeLength = 6000;
     public const int MaxRecordBytes = 32 * 1024;
 
+    // The everyday problems, named so the game can say them in the player's language.
+    public const string Unsolved = "only a solved stage can be shared";
+    public const string NoCode = "no code was given";
+    public const string NotACode = "that is not a stage code";
+    public const string OtherVersion = "that code was made by another version of the game";
+
     static readonly JsonDocumentOptions parseOptions = new() { AllowDuplicateProperties = false, MaxDepth = 8 };
     static readonly UTF8Encoding strictUtf8 = new(false, true);
 
@@ -55,11 +61,11 @@ public static class ShareCode
 
     static string? Read(string? code, ref JsonObject? record)
     {
-        if (string.IsNullOrEmpty(code)) return "no code was given";
+        if (string.IsNullOrEmpty(code)) return NoCode;
         if (code.Length > MaxCodeLength) return "that code is too long to be a stage";
         if (!code.StartsWith(Prefix, StringComparison.Ordinal))
             return code.StartsWith("FS", StringComparison.Ordinal) && code.Length > 3 && char.IsAsciiDigit(code[2]) && code[3] == '.'
-                ? "that code was made by another version of the game" : "that is not a stage code";
+                ? OtherVersion : NotACode;
         var bytes = Canonical.Decode(code.AsSpan(Prefix.Length));
         if (bytes == null || bytes.Length < 5) return "the code is damaged";
         var body = bytes.AsSpan(0, bytes.Length - 4);
@@ -89,7 +95,7 @@ public static class ShareCode
     {
         if (StageLimits.FindProblem(record) is { } problem) return problem;
         int hints = record["hints"] is JsonArray h ? h.Count : 0;
-        return hints == JsonRead.Int(record["max_cuts"]) ? null : "only a solved stage can be shared";
+        return hints == JsonRead.Int(record["max_cuts"]) ? null : Unsolved;
     }
 
     /// <summary>RFC 4648 base64url without padding; decoding takes only the one canonical spelling of each byte string.</summary>

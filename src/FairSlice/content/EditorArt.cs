@@ -4,8 +4,8 @@ using Engine;
 namespace FairSlice;
 
 /// <summary>
-/// The stage editor's own pieces: the title's pencil and list buttons, the selection disc and the line that draws the
-/// reachable bounds.
+/// The stage editor's own pieces: the title's pencil and list buttons, the selection disc, the line that draws the
+/// reachable bounds and the tool icons.
 /// </summary>
 public sealed class EditorArt
 {
@@ -15,6 +15,7 @@ public sealed class EditorArt
     public readonly Sprite myStagesButton = new(UiArt.Button("btn-mystages", List), "btn-mystages", default, 100);
     public readonly Sprite selection = ShapeArt.SpriteOf(ShapeArt.Disc(64, "editor-selection"), 64);
     public readonly Sprite bounds = ShapeArt.SpriteOf(ShapeArt.Solid(8, "editor-bounds"), 8);
+    public readonly EditorToolArt tools = new();
 
     /// <summary>Each shipped figure filled, for the My stages pictures, in the order of the figure list; each fills its square.</summary>
     public readonly Sprite[] figures = [.. Figures.All.Select(static f => ShapeArt.SpriteOf(Painter.Paint("thumb-" + f.Name, ThumbSize, ThumbSize, p => Silhouette(p, f)), ThumbSize))];

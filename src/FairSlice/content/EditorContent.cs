@@ -5,7 +5,8 @@ namespace FairSlice;
 
 /// <summary>
 /// The stage editor: a board group at the play view with the reachable bounds drawn, the selection disc and the
-/// items' parent; a canvas of its own with the tool rows at the bottom and the stage's state at the top. Built
+/// items' parent; a canvas of its own with the grouped tools at the bottom and, at the top, the way out, the history,
+/// the file tools, the name and the stage's state. Built
 /// hidden; the screen flow shows it. Also the title's "Create" button that leads there.
 /// </summary>
 public static class EditorContent
@@ -13,10 +14,9 @@ public static class EditorContent
     /// <summary>The editor's and My stages' canvases draw over the hub's and under its popup layer, so the curtain covers them.</summary>
     public const int MakerCanvasOrder = 10;
 
-    private const float RowHeight = 64;
-    private const float Gap = 8;
-    private const float RowStep = RowHeight + Gap;
-    private const float ToolsHeight = 5 * RowStep + Gap;
+    private const float Gap = EditorTools.Gap;
+    private const float TopHeight = 236;
+    private static readonly float ToolsHeight = 2 * EditorTools.GroupHeight(1) + EditorTools.GroupHeight(2) + 4 * Gap;
 
     // The part of the board a drag can reach, as the solver counts it.
     private static readonly Vector2 Reach = new(4.45f, 7.9f);
@@ -39,7 +39,7 @@ public static class EditorContent
         editor.turnHandle = Handle(scene, board.Transform, "TurnHandle", art.Editor.selection, UiArt.Amber);
         editor.scaleHandle = Handle(scene, board.Transform, "ScaleHandle", art.Editor.selection, Color.White);
         editor.items = scene.Create("Items", board.Transform).Transform;
-        BuildCanvas(scene, root.Transform, editor, art.Popup);
+        BuildCanvas(scene, root.Transform, editor, art.Popup, art.Editor);
         editor.Show(false);
         return editor;
     }
@@ -100,59 +100,98 @@ public static class EditorContent
         }
     }
 
-    private static void BuildCanvas(Scene scene, Transform root, EditorControl e, PopupArt popups)
+    private static void BuildCanvas(Scene scene, Transform root, EditorControl e, PopupArt popups, EditorArt art)
     {
         var go = scene.Create("EditorCanvas", root);
         e.canvas = go;
         go.AddComponent<Canvas>().SortOrder = MakerCanvasOrder;
         go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(HudContent.ReferenceWidth, HudContent.ReferenceHeight);
-        var canvas = go.Transform;
-
-        var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(HudContent.ReferenceWidth, 230));
-        UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        Row(scene, top, popups, 75, ("Back", e.Leave), ("Undo", e.Undo), ("Redo", e.Redo), ("Snap", e.ToggleSnap), ("Save", () => e.Save()),
-            ("Test", e.TestPlay), ("Solve", e.Solve));
-        e.nameField = NameField(scene, top, popups, 8);
-        e.status = Line(scene, top, "Status", -40, 26);
-        e.values = Line(scene, top, "Values", -72, 22);
-        e.areasLine = Line(scene, top, "Areas", -100, 20);
-
-        var bottom = UiNodes.Node(scene, "Tools", canvas, new Vector2(0.5f, 0), new Vector2(0, ToolsHeight / 2), new Vector2(HudContent.ReferenceWidth, ToolsHeight));
-        UiNodes.AddImage(bottom.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
-        var shapes = Row(scene, bottom, popups, 2 * RowStep, ("<", () => e.NextPalette(-1)), ("", () => { }), (">", () => e.NextPalette(1)), ("+ Figure", e.AddFigure), ("Shape", () => e.NextShape(1)));
-        shapes[1].GetComponent<Button>()!.Interactable = false;
-        shapes[3].AddComponent<FocusStart>();
-        e.shapeLabel = shapes[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
-        Row(scene, bottom, popups, RowStep, ("+ Blocker", e.AddBlocker), ("+ Mirror", e.AddMirror), ("+ Drill", e.AddDrill), ("Strength", e.NextStrength),
-            ("Bound -", () => e.ChangeBound(-1)), ("Bound +", () => e.ChangeBound(1)));
-        Row(scene, bottom, popups, 0, ("Copy", e.Duplicate), ("Delete", e.Delete), ("Turn -", () => e.Turn(-EditorControl.TurnStep)),
-            ("Turn +", () => e.Turn(EditorControl.TurnStep)), ("Size -", () => e.Resize(1 / EditorControl.ScaleStep)), ("Size +", () => e.Resize(EditorControl.ScaleStep)));
-        Row(scene, bottom, popups, -RowStep, ("Pieces -", () => e.ChangePieces(-1)), ("Pieces +", () => e.ChangePieces(1)),
-            ("Cuts -", () => e.ChangeCuts(-1)), ("Cuts +", () => e.ChangeCuts(1)), ("Zoom -", () => e.ChangeZoom(-EditorControl.ZoomStep)),
-            ("Zoom +", () => e.ChangeZoom(EditorControl.ZoomStep)));
-        Row(scene, bottom, popups, -2 * RowStep, ("Longer", () => e.Stretch(true, EditorControl.ScaleStep)), ("Shorter", () => e.Stretch(true, 1 / EditorControl.ScaleStep)),
-            ("Thicker", () => e.Stretch(false, EditorControl.ScaleStep)), ("Thinner", () => e.Stretch(false, 1 / EditorControl.ScaleStep)), ("Grade", e.NextGrade));
+        BuildTop(scene, go.Transform, e, popups, art.tools);
+        BuildTools(scene, go.Transform, e, popups, art);
     }
 
-    /// <summary>A row of equal buttons across the panel, <paramref name="y"/> up from its middle; each named "Editor_" + its label.</summary>
-    private static List<GameObject> Row(Scene scene, Transform parent, PopupArt popups, float y, params (string label, Action click)[] buttons) =>
-        ButtonRow(scene, parent, popups, "Editor_", new Vector2(HudContent.ReferenceWidth, RowHeight), y, buttons);
+    private static void BuildTop(Scene scene, Transform canvas, EditorControl e, PopupArt popups, EditorToolArt t)
+    {
+        var top = UiNodes.Node(scene, "Top", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopHeight / 2), new Vector2(HudContent.ReferenceWidth, TopHeight));
+        UiNodes.AddImage(top.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
+        float row = TopHeight / 2 - Gap - EditorTools.CellHeight / 2;
+        // The top row has room for wider cells, which long words of leaving, history and files need.
+        const float wide = 86, edge = HudContent.ReferenceWidth / 2 - Gap, three = 3 * wide + 2 * Gap;
+        EditorTools.Row(scene, top, popups, new Vector2(-edge + wide / 2, row), wide,
+            new EditorTools.Tool("Back", t.back, Texts.Get("editor.tool.back"), e.Leave));
+        // History in the middle of the room the other two leave, files at the right edge.
+        EditorTools.Row(scene, top, popups, new Vector2((-edge + wide + edge - three) / 2, row), wide,
+            new("Undo", t.undo, Texts.Get("editor.tool.undo"), e.Undo),
+            new("Redo", t.redo, Texts.Get("editor.tool.redo"), e.Redo),
+            new("Snap", t.grid, Texts.Get("editor.tool.snap"), e.ToggleSnap));
+        EditorTools.Row(scene, top, popups, new Vector2(edge - three / 2, row), wide,
+            new("Save", t.save, Texts.Get("editor.tool.save"), () => e.Save()),
+            new("Test", t.test, Texts.Get("editor.tool.test"), e.TestPlay),
+            new("Solve", t.solve, Texts.Get("editor.tool.solve"), e.Solve, Main: true));
+        e.nameField = NameField(scene, top, popups, row - EditorTools.CellHeight / 2 - 30);
+        e.status = Line(scene, top, "Status", -44, 26);
+        e.values = Line(scene, top, "Values", -74, 22);
+        e.areasLine = Line(scene, top, "Areas", -100, 20);
+    }
+
+    private static void BuildTools(Scene scene, Transform canvas, EditorControl e, PopupArt popups, EditorArt art)
+    {
+        var t = art.tools;
+        var bottom = UiNodes.Node(scene, "Tools", canvas, new Vector2(0.5f, 0), new Vector2(0, ToolsHeight / 2), new Vector2(HudContent.ReferenceWidth, ToolsHeight));
+        UiNodes.AddImage(bottom.GameObject, popups.solid, Color.White.WithAlpha(0.75f), sliced: true).RaycastTarget = false;
+        float width = HudContent.ReferenceWidth - 2 * Gap, at = Gap;
+        var add = EditorTools.Group(scene, bottom, popups, "Add", Texts.Get("editor.group.add"), width, at,
+        [[
+            new("<", t.previous, "", () => e.NextPalette(-1)), new("Palette", art.figures[0], "", null), new(">", t.next, "", () => e.NextPalette(1)),
+            new("+ Figure", t.figure, Texts.Get("editor.tool.figure"), e.AddFigure), new("+ Blocker", t.blocker, Texts.Get("editor.tool.blocker"), e.AddBlocker),
+            new("+ Mirror", t.mirror, Texts.Get("editor.tool.mirror"), e.AddMirror), new("+ Drill", t.drill, Texts.Get("editor.tool.drill"), e.AddDrill),
+        ]]);
+        add[3].AddComponent<FocusStart>();
+        e.palettePicture = add[1].Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+        e.shapeLabel = add[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        e.paletteArt = art.figures;
+        at += EditorTools.GroupHeight(1) + Gap;
+        string turn = Texts.Get("editor.tool.turn"), size = Texts.Get("editor.tool.size"), length = Texts.Get("editor.tool.length"), thickness = Texts.Get("editor.tool.thickness");
+        EditorTools.Group(scene, bottom, popups, "Selection", Texts.Get("editor.group.selection"), width, at,
+        [[
+            new("Shape", t.shape, Texts.Get("editor.tool.shape"), () => e.NextShape(1)),
+            new("Turn -", t.turnRight, turn, () => e.Turn(-EditorControl.TurnStep)), new("Turn +", t.turnLeft, turn, () => e.Turn(EditorControl.TurnStep)),
+            new("Size -", t.size, size, () => e.Resize(1 / EditorControl.ScaleStep), t.minus), new("Size +", t.size, size, () => e.Resize(EditorControl.ScaleStep), t.plus),
+            new("Copy", t.copy, Texts.Get("editor.tool.copy"), e.Duplicate), new("Delete", t.delete, Texts.Get("editor.tool.delete"), e.Delete),
+        ], [
+            new("Shorter", t.length, length, () => e.Stretch(true, 1 / EditorControl.ScaleStep), t.minus),
+            new("Longer", t.length, length, () => e.Stretch(true, EditorControl.ScaleStep), t.plus),
+            new("Thinner", t.thickness, thickness, () => e.Stretch(false, 1 / EditorControl.ScaleStep), t.minus),
+            new("Thicker", t.thickness, thickness, () => e.Stretch(false, EditorControl.ScaleStep), t.plus),
+            new("Strength", t.strength, Texts.Get("editor.tool.strength"), e.NextStrength),
+        ]]);
+        at += EditorTools.GroupHeight(2) + Gap;
+        string pieces = Texts.Get("editor.tool.pieces"), cuts = Texts.Get("editor.tool.cuts"), zoom = Texts.Get("editor.tool.zoom"), bound = Texts.Get("editor.tool.bound");
+        EditorTools.Group(scene, bottom, popups, "Stage", Texts.Get("editor.group.stage"), width, at,
+        [[
+            new("Pieces -", t.pieces, pieces, () => e.ChangePieces(-1), t.minus), new("Pieces +", t.pieces, pieces, () => e.ChangePieces(1), t.plus),
+            new("Cuts -", t.cuts, cuts, () => e.ChangeCuts(-1), t.minus), new("Cuts +", t.cuts, cuts, () => e.ChangeCuts(1), t.plus),
+            new("Zoom -", t.zoom, zoom, () => e.ChangeZoom(-EditorControl.ZoomStep), t.minus), new("Zoom +", t.zoom, zoom, () => e.ChangeZoom(EditorControl.ZoomStep), t.plus),
+            new("Grade", t.grade, Texts.Get("editor.tool.grade"), e.NextGrade),
+            new("Bound -", t.bound, bound, () => e.ChangeBound(-1), t.minus), new("Bound +", t.bound, bound, () => e.ChangeBound(1), t.plus),
+        ]]);
+    }
 
     /// <summary>
     /// Equal buttons side by side across <paramref name="area"/> (its width and the buttons' height), <paramref name="y"/>
-    /// up from the parent's middle; each named <paramref name="prefix"/> + its label, "Solve" the main choice.
+    /// up from the parent's middle; each named <paramref name="prefix"/> + its name and showing its label.
     /// </summary>
     internal static List<GameObject> ButtonRow(Scene scene, Transform parent, PopupArt popups, string prefix, Vector2 area, float y,
-        params (string label, Action click)[] buttons)
+        params (string name, string label, Action click)[] buttons)
     {
         var list = new List<GameObject>();
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (label, click) = buttons[i];
-            var rect = UiNodes.Node(scene, prefix + label, parent, UiNodes.Centre, new Vector2(0, y), area);
-            UiNodes.AddImage(rect.GameObject, label == "Solve" ? popups.primary : popups.secondary, Color.White, sliced: true);
+            var (name, label, click) = buttons[i];
+            var rect = UiNodes.Node(scene, prefix + name, parent, UiNodes.Centre, new Vector2(0, y), area);
+            UiNodes.AddImage(rect.GameObject, popups.secondary, Color.White, sliced: true);
             rect.GameObject.AddComponent<Button>().OnClick = click;
-            UiNodes.AddText(UiNodes.Stretch(scene, "Text", rect).GameObject, label, 22, label == "Solve" ? Color.White : UiArt.Brown);
+            UiNodes.AddText(UiNodes.Stretch(scene, "Text", rect).GameObject, label, 22, UiArt.Brown).FitsBox = true;
             list.Add(rect.GameObject);
         }
         Arrange(list, area, y);
@@ -162,27 +201,29 @@ public static class EditorContent
     /// <summary>Lays a row's active buttons out side by side across <paramref name="area"/>, equal; an inactive one takes no room.</summary>
     internal static void Arrange(IReadOnlyList<GameObject> buttons, Vector2 area, float y)
     {
+        const float gap = 8;
         var shown = buttons.Where(static b => b.ActiveSelf).ToList();
-        float width = (area.X - Gap * (shown.Count + 1)) / Math.Max(1, shown.Count);
+        float width = (area.X - gap * (shown.Count + 1)) / Math.Max(1, shown.Count);
         for (int i = 0; i < shown.Count; i++)
         {
             var rect = shown[i].GetComponent<RectTransform>()!;
-            rect.AnchoredPosition = new Vector2(-area.X / 2 + Gap + width / 2 + i * (width + Gap), y);
+            rect.AnchoredPosition = new Vector2(-area.X / 2 + gap + width / 2 + i * (width + gap), y);
             rect.SizeDelta = new Vector2(width, area.Y);
         }
     }
 
-    /// <summary>A row button's words, when they are not its name.</summary>
-    internal static void Relabel(GameObject button, string words) =>
-        button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value = words;
-
-    /// <summary>The stage's name, typed: a tap gives it the keyboard, Enter or a tap elsewhere ends it.</summary>
+    /// <summary>
+    /// The stage's name, typed: a tap gives it the keyboard, Enter or a tap elsewhere ends it. It is a button too, so the
+    /// focus ring reaches it and Enter or the pad's A opens it as a tap would.
+    /// </summary>
     private static TextField NameField(Scene scene, Transform parent, PopupArt popups, float y)
     {
         var field = UiNodes.Node(scene, "Editor_Name", parent, UiNodes.Centre, new Vector2(0, y), new Vector2(420, 48));
         UiNodes.AddImage(field.GameObject, popups.panel, Color.White, sliced: true);
         var typed = UiNodes.Node(scene, "Text", field, UiNodes.Centre, Vector2.Zero, new Vector2(390, 44));
         var text = UiNodes.AddText(typed.GameObject, "", 24, BoardColors.Text);
+        text.FitsBox = true;
+        field.GameObject.AddComponent<Button>();
         var name = field.GameObject.AddComponent<TextField>();
         name.text = text;
         return name;
@@ -191,6 +232,8 @@ public static class EditorContent
     internal static Text Line(Scene scene, Transform parent, string name, float y, float size)
     {
         var rect = UiNodes.Node(scene, name, parent, UiNodes.Centre, new Vector2(0, y), new Vector2(HudContent.ReferenceWidth - 24, 40));
-        return UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
+        var text = UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
+        text.FitsBox = true;
+        return text;
     }
 }

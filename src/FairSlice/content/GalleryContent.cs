@@ -82,10 +82,9 @@ public static class GalleryContent
         var name = UiNodes.Label(scene, row, "Name", new Vector2(0, 44), new Vector2(560, 40), 30, UiArt.Brown);
         var info = UiNodes.Label(scene, row, "Info", new Vector2(0, 8), new Vector2(560, 30), 20, UiArt.Brown);
         name.FitsBox = info.FitsBox = true;
-        var buttons = EditorContent.ButtonRow(scene, row, popups, "", new Vector2(600, 52), -40,
-            ("Play", () => screen.Play(index)), ("Like", () => screen.Like(index)), ("Report", () => screen.Report(index)));
-        string[] words = [Texts.Get("gallery.play"), Texts.Get("gallery.like"), Texts.Get("gallery.report")];
-        for (int i = 0; i < buttons.Count; i++) EditorContent.Relabel(buttons[i], words[i]);
+        EditorContent.ButtonRow(scene, row, popups, "", new Vector2(600, 52), -40,
+            ("Play", Texts.Get("gallery.play"), () => screen.Play(index)), ("Like", Texts.Get("gallery.like"), () => screen.Like(index)),
+            ("Report", Texts.Get("gallery.report"), () => screen.Report(index)));
         return new GalleryRow(row.GameObject, name, info);
     }
 }

@@ -33,16 +33,17 @@ public static class MyStagesContent
         EditorContent.Line(scene, top, "Title", 55, 40).Value = Texts.Get("title.my_stages");
         var topArea = new Vector2(HudContent.ReferenceWidth, 64);
         var topButtons = EditorContent.ButtonRow(scene, top, popups, "", topArea, -5,
-            ("Back", list.Back), ("New", list.New), ("Paste", list.Paste), ("Browse", list.Browse));
+            ("Back", Texts.Get("mystages.back"), list.Back), ("New", Texts.Get("mystages.new"), list.New), ("Paste", Texts.Get("mystages.paste"), list.Paste),
+            ("Browse", Texts.Get("gallery.browse"), list.Browse));
         topButtons[1].AddComponent<FocusStart>();
-        list.onlineLines.Add(Online(topButtons, "Browse", Texts.Get("gallery.browse"), topArea, -5));
+        list.onlineLines.Add(Online(topButtons, "Browse", topArea, -5));
         list.status = EditorContent.Line(scene, top, "Status", -62, 22);
 
         for (int i = 0; i < MyStagesControl.RowsPerPage; i++) list.rows.Add(BuildRow(scene, canvas, popups, art.Editor, list, i));
 
         var pages = UiNodes.Node(scene, "Pages", canvas, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(HudContent.ReferenceWidth, 100));
         var turn = EditorContent.ButtonRow(scene, pages, popups, "", new Vector2(HudContent.ReferenceWidth, 64), 0,
-            ("<", () => list.TurnPage(-1)), ("", () => { }), (">", () => list.TurnPage(1)));
+            ("<", "<", () => list.TurnPage(-1)), ("", "", () => { }), (">", ">", () => list.TurnPage(1)));
         turn[1].GetComponent<Button>()!.Interactable = false;
         list.pageLabel = turn[1].Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
 
@@ -66,9 +67,10 @@ public static class MyStagesContent
         var thumb = Thumbnail(scene, row, popups, editorArt, new Vector2(width / 2 - ThumbSize.X / 2 - 20, 22));
         var area = new Vector2(width, 56);
         var buttons = EditorContent.ButtonRow(scene, row, popups, "", area, -40,
-            ("Play", () => list.Play(index)), ("Edit", () => list.Edit(index)), ("Share", () => list.Share(index)),
-                ("Publish", () => list.Publish(index)), ("Delete", () => list.Delete(index)));
-        list.onlineLines.Add(Online(buttons, "Publish", Texts.Get("gallery.publish"), area, -40));
+            ("Play", Texts.Get("mystages.play"), () => list.Play(index)), ("Edit", Texts.Get("mystages.edit"), () => list.Edit(index)),
+            ("Share", Texts.Get("mystages.share"), () => list.Share(index)), ("Publish", Texts.Get("gallery.publish"), () => list.Publish(index)),
+            ("Delete", Texts.Get("mystages.delete"), () => list.Delete(index)));
+        list.onlineLines.Add(Online(buttons, "Publish", area, -40));
         return new MyStagesControl.Row(row.GameObject, name, info, thumb);
     }
 
@@ -94,10 +96,9 @@ public static class MyStagesContent
     }
 
     /// <summary>A row's button shown only with a results server set (My stages shows or hides it as it comes on screen).</summary>
-    private static MyStagesControl.OnlineLine Online(List<GameObject> buttons, string name, string words, Vector2 area, float y)
+    private static MyStagesControl.OnlineLine Online(List<GameObject> buttons, string name, Vector2 area, float y)
     {
         var button = buttons.Single(b => b.Name == name);
-        EditorContent.Relabel(button, words);
         button.SetActive(false);
         EditorContent.Arrange(buttons, area, y);
         return new MyStagesControl.OnlineLine(buttons, button, area, y);
@@ -109,6 +110,7 @@ public static class MyStagesContent
         var rect = UiNodes.Node(scene, name, row, UiNodes.Centre, new Vector2(-35, y), new Vector2(width - 110, 36));
         var text = UiNodes.AddText(rect.GameObject, "", size, UiArt.Brown);
         text.Alignment = TextAlignment.MiddleLeft;
+        text.FitsBox = true;
         return text;
     }
 }

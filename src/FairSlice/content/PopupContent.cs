@@ -22,26 +22,28 @@ public static class PopupContent
         scene.Resources.RegisterPrefab(UIControl.RestartRunPrefab,
             s => Question(s, art, pad, new QuestionLook("RestartRun", "RESTART", "Start a new run?\nThis run's score will be lost.")));
         scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab,
-            s => Question(s, art, pad, new QuestionLook("DeleteStage", "DELETE", "Delete this stage?\nIt cannot be undone.")));
+            s => Question(s, art, pad, new QuestionLook("DeleteStage", Texts.Get("mystages.delete_title"), Texts.Get("mystages.delete_any"),
+                Texts.Get("mystages.delete_yes"), Texts.Get("mystages.delete_no"))));
         scene.Resources.RegisterPrefab(EditorControl.LeavePrefab, s => BuildLeaveEditor(s, art, pad));
     }
 
     /// <summary>Save, Discard or Cancel (the back key's answer) for changes not yet in My stages.</summary>
     private static GameObject BuildLeaveEditor(Scene scene, PopupArt art, PadArt pad)
     {
-        var (root, bg, contents) = Frame(scene, art, "LeaveEditor", new Vector2(600, 400), "LEAVE");
+        var (root, bg, contents) = Frame(scene, art, "LeaveEditor", new Vector2(660, 400), Texts.Get("editor.leave.title"));
         var choice = root.AddComponent<UI_ChoicePopup>();
         choice.bg = bg;
         choice.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(520, 130));
-        UiNodes.AddText(message.GameObject, "Save your changes\nbefore you leave?", 36, BoardColors.Text);
-        var size = new Vector2(180, 100);
-        var cancel = Button(scene, art, to, new ButtonLook("CancelButton", "Cancel", null, false, new Vector2(-195, -105), size),
+        UiNodes.AddText(message.GameObject, Texts.Get("editor.leave.question"), 36, BoardColors.Text).FitsBox = true;
+        // Three answers side by side: as wide as the panel lets them be, for the longer words of a translation.
+        var size = new Vector2(200, 100);
+        var cancel = Button(scene, art, to, new ButtonLook("CancelButton", Texts.Get("editor.leave.cancel"), null, false, new Vector2(-210, -105), size),
             () => choice.Answer(LeaveChoice.Cancel));
         PadCues.Badge(scene, cancel, pad.b, Vector2.Zero);
-        Button(scene, art, to, new ButtonLook("DiscardButton", "Discard", null, false, new Vector2(0, -105), size), () => choice.Answer(LeaveChoice.Discard));
-        Button(scene, art, to, new ButtonLook("SaveButton", "Save", null, true, new Vector2(195, -105), size), () => choice.Answer(LeaveChoice.Save));
+        Button(scene, art, to, new ButtonLook("DiscardButton", Texts.Get("editor.leave.discard"), null, false, new Vector2(0, -105), size), () => choice.Answer(LeaveChoice.Discard));
+        Button(scene, art, to, new ButtonLook("SaveButton", Texts.Get("editor.leave.save"), null, true, new Vector2(210, -105), size), () => choice.Answer(LeaveChoice.Save));
         return root;
     }
 
@@ -79,7 +81,8 @@ public static class PopupContent
         confirm.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
-        UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text);
+        // A stage's name goes into some questions, so a long one is drawn smaller rather than spilling out.
+        UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text).FitsBox = true;
         if (look.no == null)
         {
             Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(0, -105), AnswerButtonSize), confirm.OnOkay);

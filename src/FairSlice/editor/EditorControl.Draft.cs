@@ -15,8 +15,8 @@ public sealed partial class EditorControl
     private double draftDueAt = double.NaN;
 
     // The stage as My stages holds it (or the new, empty stage), to tell whether leaving loses anything.
-    private EditorStage savedStage = new();
-    private string savedText = new EditorStage().ToRecord().ToJsonString();
+    private EditorStage savedStage = null!;
+    private string savedText = "";
 
     // False for an unsaved draft of an earlier run: its save is not known here, so a discard starts a new stage.
     private bool savedKnown = true;
@@ -31,7 +31,7 @@ public sealed partial class EditorControl
         Stage = kept.Stage;
         ShelfId = kept.ShelfId;
         // An unsaved draft stays unsaved until it is saved or dropped; a saved one is its own save.
-        savedStage = kept.Unsaved ? new EditorStage() : kept.Stage;
+        savedStage = kept.Unsaved ? NewStage() : kept.Stage;
         savedText = kept.Unsaved ? "" : kept.Stage.ToRecord().ToJsonString();
         savedKnown = !kept.Unsaved;
     }
@@ -41,10 +41,15 @@ public sealed partial class EditorControl
     /// <summary>The stage now is the one My stages holds.</summary>
     private void MarkSaved()
     {
-        savedStage = Stage;
-        savedText = Stage.ToRecord().ToJsonString();
+        MarkSavedText();
         savedKnown = true;
         WriteDraft();
+    }
+
+    private void MarkSavedText()
+    {
+        savedStage = Stage;
+        savedText = Stage.ToRecord().ToJsonString();
     }
 
     private void DraftLater() => draftDueAt = Scene.Time.UnscaledTime + DraftQuietTime;

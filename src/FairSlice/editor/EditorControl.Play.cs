@@ -14,7 +14,7 @@ public sealed partial class EditorControl
     {
         if (!HasFigure())
         {
-            Say("add a figure first");
+            Say(Texts.Get("editor.figure_first"));
             return;
         }
         CancelSolve();
@@ -26,18 +26,18 @@ public sealed partial class EditorControl
     {
         if (!HasFigure())
         {
-            Say("add a figure first");
+            Say(Texts.Get("editor.figure_first"));
             return false;
         }
         var id = MyStagesControl.In(Scene).Keep(ShelfId, Record(), out string? problem);
         ShelfId = id ?? ShelfId;
         if (id == null || problem != null)
         {
-            Say("not saved: " + UI_saveNotice.Short(problem ?? "no file for it"));
+            Say(Texts.Format("editor.not_saved", UI_saveNotice.Short(problem ?? "no file for it")));
             return false;
         }
         MarkSaved();
-        Say(Stage.IsSolved ? "saved to My stages" : "saved to My stages, not solved yet");
+        Say(Stage.IsSolved ? Texts.Get("editor.saved") : Texts.Get("editor.saved_unsolved"));
         return true;
     }
 

@@ -21,12 +21,12 @@ public sealed partial class EditorControl
         if (solving != null)
         {
             CancelSolve();
-            Say("solve stopped");
+            Say(Texts.Get("editor.solve_stopped"));
             return;
         }
         if (!HasFigure())
         {
-            Say("add a figure first");
+            Say(Texts.Get("editor.figure_first"));
             return;
         }
         var record = Stage.ToRecord();
@@ -34,11 +34,12 @@ public sealed partial class EditorControl
         var cancel = new CancellationTokenSource(SolveTimeLimit);
         solving = cancel;
         int run = ++solveRun;
-        Say("solving... 0%");
+        Say(Texts.Format("editor.solving", Percent(0, 0)));
         SolveTask = SolveJob.SolveStage(Scene, record, p =>
         {
-            if (run == solveRun) Say(FormattableString.Invariant($"solving... {p.Fraction * 100:F0}%")
-                + (p.BestDeviation < 100 ? FormattableString.Invariant($"  best {p.BestDeviation:F2}%") : ""));
+            if (run != solveRun) return;
+            string done = Percent(p.Fraction * 100, 0);
+            Say(p.BestDeviation < 100 ? Texts.Format("editor.solving_best", done, Percent(p.BestDeviation, 2)) : Texts.Format("editor.solving", done));
         }, r => Solved(run, r), cancel.Token);
     }
 
@@ -50,13 +51,37 @@ public sealed partial class EditorControl
         {
             Stage = Stage with { HintsJson = result.Record["hints"]!.ToJsonString() };
             Redraw();
-            Say(FormattableString.Invariant($"solved: 3 cheeses by its hints ({result.Deviation:F2}%)"));
+            Say(Explain(result.Why));
             return;
         }
-        Say(result.Deviation < 100
-            ? FormattableString.Invariant($"{result.Verdict}; best deviation {result.Deviation:F2}%")
-            : result.Verdict);
+        string why = Explain(result.Why);
+        Say(result.Deviation < 100 ? Texts.Format("editor.unsolved_best", why, Percent(result.Deviation, 2)) : why);
     }
+
+    /// <summary>The solver's verdict in the player's language, with its numbers.</summary>
+    public static string Explain(SolveVerdict verdict)
+    {
+        var n = verdict.Numbers;
+        string Whole(int i) => ((int)n[i]).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return verdict.Outcome switch
+        {
+            SolveOutcome.Solved => Texts.Format("editor.solved_by_hints", Percent(n[0], 2)),
+            SolveOutcome.Unplayable => Texts.Format("editor.why.unplayable", verdict.Detail),
+            SolveOutcome.NoCheese => Texts.Get("editor.why.no_cheese"),
+            SolveOutcome.TooManyFigures => Texts.Format("editor.why.too_many_figures", Whole(0), Whole(1)),
+            SolveOutcome.TooFewCuts when n[0] == 1 => Texts.Format("editor.why.too_few_cuts_one", Whole(1), Whole(2)),
+            SolveOutcome.TooFewCuts => Texts.Format("editor.why.too_few_cuts", Whole(0), Whole(1), Whole(2)),
+            SolveOutcome.UnequalAreas => Texts.Format("editor.why.unequal_areas", Whole(0), Percent(n[1], 2), Percent(n[2], 2)),
+            SolveOutcome.NoLayout => Texts.Format("editor.why.no_layout", PiecesWord((int)n[0]), CutsWord((int)n[1])),
+            SolveOutcome.NotHeld => Texts.Format("editor.why.not_held", verdict.Detail),
+            SolveOutcome.Blocked => Texts.Get("editor.why.blocked"),
+            SolveOutcome.NoneUnder => Texts.Format("editor.why.none_under", Whole(0), Percent(n[1], 2)),
+            SolveOutcome.TimeLimit => Texts.Get("editor.why.time_limit"),
+            _ => Texts.Get("editor.why.not_found"),
+        };
+    }
+
+    private static string Percent(double value, int decimals) => Texts.Format("format.percent", Texts.Current.Number(value, decimals));
 
     private void CancelSolve()
     {

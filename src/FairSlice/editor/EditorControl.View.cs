@@ -85,7 +85,7 @@ public sealed partial class EditorControl
         selection.GameObject.SetActive(SelectedItem != null);
         if (SelectedItem is not { } item) return;
         float z = Stage.Zoom / 100f;
-        float span = (item.IsPlank ? MathF.Max(item.Width, item.Height) : item.Kind == EditorKind.Drill ? 1.4f : FigureSpan) * item.Scale * z;
+        float span = 2 * Radius(item) * z;
         selection.LocalPosition = new Vector3(item.X * z, item.Y * z, 1);
         selection.LocalScale = new Vector3(span, span, 1);
     }
@@ -100,7 +100,7 @@ public sealed partial class EditorControl
         if (Stage.Items.Count == 0) return item;
         float own = Radius(item), bestClear = float.MinValue, bestOff = float.MaxValue;
         var best = Vector2.Zero;
-        for (float y = -3f; y <= 4.5f; y += 0.5f)
+        for (float y = -2f; y <= 4.5f; y += 0.5f)
             for (float x = -3.5f; x <= 3.5f; x += 0.5f)
             {
                 float clear = float.MaxValue;
@@ -115,8 +115,15 @@ public sealed partial class EditorControl
         return item with { X = best.X, Y = best.Y };
     }
 
+    /// <summary>
+    /// Half the selection disc's width: a plank's disc passes its corners by a little, as a figure's passes its outline,
+    /// so the plank sits inside it with a rim all round rather than touching it end to end.
+    /// </summary>
     private static float Radius(EditorItem item) =>
-        (item.IsPlank ? MathF.Max(item.Width, item.Height) : item.Kind == EditorKind.Drill ? 1.4f : FigureSpan) * item.Scale / 2;
+        (item.IsPlank ? MathF.Sqrt(item.Width * item.Width + item.Height * item.Height) * PlankMargin
+            : item.Kind == EditorKind.Drill ? 1.4f : FigureSpan) * item.Scale / 2;
+
+    private const float PlankMargin = 1.12f;
 
     /// <summary>Each starting piece's area and the share each of the pieces asked for should have.</summary>
     private string AreaLine()
@@ -124,8 +131,8 @@ public sealed partial class EditorControl
         if (!HasFigure()) return "";
         var areas = BoardSetup.FromStage(new StageData(Stage.ToRecord())).Areas();
         double total = areas.Sum();
-        return FormattableString.Invariant($"areas {string.Join(" + ", areas.Select(a => a.ToString("F1", CultureInfo.InvariantCulture)))}")
-            + FormattableString.Invariant($" = {total:F1}   fair share {total / Stage.Pieces:F2} a piece");
+        var texts = Texts.Current;
+        return texts.Format("editor.areas", string.Join(" + ", areas.Select(a => texts.Number(a, 1))), texts.Number(total, 1), texts.Number(total / Stage.Pieces, 2));
     }
 
     private void ShowValues()
@@ -133,9 +140,21 @@ public sealed partial class EditorControl
         if (values == null) return;
         var grade = EditorStage.Grades[Stage.Grade];
         if (nameField != null && !nameField.IsFocused && nameField.Value != Stage.Name) nameField.SetValue(Stage.Name);
-        values.Value = FormattableString.Invariant(
-            $"{Stage.Pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(Stage.Cuts)}  zoom {Stage.Zoom}%  {(Stage.Bound == null ? grade.Name : "own")} ({Stage.Bounds().three}%)  snap {(Snap ? "on" : "off")}");
-        shapeLabel.Value = Figures.All[PaletteIndex].Name;
+        var texts = Texts.Current;
+        float three = Stage.Bounds().three;
+        values.Value = texts.Format("editor.values", PiecesWord(Stage.Pieces), CutsWord(Stage.Cuts),
+            texts.Format("format.percent", Stage.Zoom.ToString(CultureInfo.InvariantCulture)),
+            texts.Get(Stage.Bound == null ? "editor.grade." + grade.Name : "editor.grade.own"),
+            texts.Format("format.percent", texts.Number(three, three % 1 == 0 ? 0 : 1)),
+            texts.Get(Snap ? "editor.on" : "editor.off"));
+        shapeLabel.Value = texts.Get("editor.shape." + Figures.All[PaletteIndex].Name);
+        if (palettePicture != null && PaletteIndex < paletteArt.Length) palettePicture.Sprite = paletteArt[PaletteIndex];
         if (areasLine != null) areasLine.Value = AreaLine();
     }
+
+    /// <summary>"N pieces" the language's way; a stage has two at least.</summary>
+    public static string PiecesWord(int n) => Texts.Format("editor.pieces", n.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>"1 cut" or "N cuts" the language's way.</summary>
+    public static string CutsWord(int n) => n == 1 ? Texts.Get("editor.cut") : Texts.Format("editor.cuts", n.ToString(CultureInfo.InvariantCulture));
 }

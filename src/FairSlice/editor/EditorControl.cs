@@ -20,6 +20,8 @@ public sealed partial class EditorControl : Component
     public Text status = null!;
     public Text values = null!;
     public Text shapeLabel = null!;
+    public Image? palettePicture;
+    public Sprite[] paletteArt = [];
     public TextField? nameField;
     public Text? areasLine;
 
@@ -39,8 +41,13 @@ public sealed partial class EditorControl : Component
     protected override void Awake()
     {
         Scene.Controllers.Register(this);
+        Stage = NewStage();
+        MarkSavedText();
         ReopenDraft();
     }
+
+    /// <summary>A new, empty stage, named in the player's language.</summary>
+    public static EditorStage NewStage() => new() { Name = Texts.Get("editor.default_name") };
 
     /// <summary>Whether the editor is on screen; hidden, it neither draws nor listens.</summary>
     public bool IsShown { get; private set; }
@@ -62,7 +69,7 @@ public sealed partial class EditorControl : Component
         ShelfId = shelfId;
         Selected = -1;
         MarkSaved();
-        Say(stage.IsSolved ? "solved" : "place figures, then solve");
+        Say(stage.IsSolved ? Texts.Get("editor.solved") : Texts.Get("editor.start"));
         Redraw();
     }
 
@@ -130,7 +137,7 @@ public sealed partial class EditorControl : Component
     {
         name = name.Trim();
         if (name.Length > StageLimits.MaxNameLength) name = name[..StageLimits.MaxNameLength];
-        if (name.Length == 0) name = new EditorStage().Name;
+        if (name.Length == 0) name = NewStage().Name;
         if (name == Stage.Name)
         {
             nameField?.SetValue(name);
@@ -177,7 +184,8 @@ public sealed partial class EditorControl : Component
     {
         if (Stage.Items.Count(i => i.Kind == item.Kind) >= (item.Kind == EditorKind.Figure ? StageLimits.MaxFigures : StageLimits.MaxObjects))
         {
-            Say($"no more than {(item.Kind == EditorKind.Figure ? StageLimits.MaxFigures : StageLimits.MaxObjects)} of those");
+            int most = item.Kind == EditorKind.Figure ? StageLimits.MaxFigures : StageLimits.MaxObjects;
+            Say(Texts.Format("editor.too_many", most.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             return;
         }
         Selected = Stage.Items.Count;
@@ -212,7 +220,7 @@ public sealed partial class EditorControl : Component
         Stage = stage;
         DraftLater();
         if (Selected >= Stage.Items.Count) Selected = -1;
-        Say(stage.IsSolved ? "solved" : "");
+        Say(stage.IsSolved ? Texts.Get("editor.solved") : "");
         Redraw();
     }
 

@@ -53,7 +53,7 @@ public sealed class MyStagesControl : Component
         ShowOnline(OnlineControl.In(Scene)?.HasServer == true);
         Stages = shelf.Load();
         Page = Math.Min(Page, PageCount - 1);
-        Say(Stages.Count == 0 ? "no stages yet: make one with New" : "");
+        Say(Stages.Count == 0 ? Texts.Get("mystages.empty") : "");
         Refresh();
     }
 
@@ -72,7 +72,7 @@ public sealed class MyStagesControl : Component
 
     public void Back() => ScreenFlow.In(Scene).LeaveMyStages();
 
-    public void New() => ScreenFlow.In(Scene).EditPlayerStage(new EditorStage(), null);
+    public void New() => ScreenFlow.In(Scene).EditPlayerStage(EditorControl.NewStage(), null);
 
     public void Play(int row)
     {
@@ -93,11 +93,11 @@ public sealed class MyStagesControl : Component
         if (At(row) is not { } stage) return;
         if (ShareCode.Encode(stage.Record, out string problem) is not { } code)
         {
-            Say(problem);
+            Say(CodeProblem(problem));
             return;
         }
         Scene.Device.ClipboardText = code;
-        Say($"code of \"{stage.Name}\" copied: paste it to a friend");
+        Say(Texts.Format("mystages.copied", stage.Name));
     }
 
     /// <summary>Sends a solved stage to the server's gallery with its author's 3-cheese play; the answer says where it is.</summary>
@@ -136,7 +136,7 @@ public sealed class MyStagesControl : Component
     {
         if (!ShareCode.TryDecode(Scene.Device.ClipboardText, out var record, out string problem))
         {
-            Say(problem);
+            Say(CodeProblem(problem));
             return;
         }
         // Whatever it was where it was made, here it is one of the player's own.
@@ -144,19 +144,29 @@ public sealed class MyStagesControl : Component
         record["stageOrder"] = EditorStage.PlayerStageOrder;
         if (shelf.Load().FirstOrDefault(s => JsonNode.DeepEquals(s.Record, record)) is { } known)
         {
-            Say($"\"{known.Name}\" is already in My stages");
+            Say(Texts.Format("mystages.known", known.Name));
             return;
         }
         if (shelf.Keep(null, record, out string? notKept) == null || notKept != null)
         {
-            Say("not added: " + UI_saveNotice.Short(notKept ?? "no file for it"));
+            Say(Texts.Format("mystages.not_added", UI_saveNotice.Short(notKept ?? "no file for it")));
             return;
         }
         Show(true);
         Page = PageCount - 1;
         Refresh();
-        Say($"added \"{JsonRead.String(record["stageName"])}\" from the code");
+        Say(Texts.Format("mystages.added", JsonRead.String(record["stageName"]) ?? ""));
     }
+
+    /// <summary>A share code's problem in the player's language when it is an everyday one; a rarer one as the code reader gives it.</summary>
+    private static string CodeProblem(string problem) => problem switch
+    {
+        ShareCode.Unsolved => Texts.Get("mystages.code.unsolved"),
+        ShareCode.NoCode => Texts.Get("mystages.code.none"),
+        ShareCode.NotACode => Texts.Get("mystages.code.not_a_code"),
+        ShareCode.OtherVersion => Texts.Get("mystages.code.other_version"),
+        _ => problem,
+    };
 
     /// <summary>Asks first; only a yes removes the stage's file.</summary>
     public void Delete(int row)
@@ -165,13 +175,13 @@ public sealed class MyStagesControl : Component
         var question = Scene.Instantiate(DeletePrefab)?.GetComponent<UI_ConfirmPopup>();
         if (question == null) return;
         if (question.contents.Transform.Find("Message")?.GameObject.GetComponent<Text>() is { } message)
-            message.Value = $"Delete \"{stage.Name}\"?\nIt cannot be undone.";
+            message.Value = Texts.Format("mystages.delete_question", stage.Name);
         question.onSelection = yes =>
         {
             if (!yes) return;
             shelf.Remove(stage.Id);
             Show(true);
-            Say($"deleted \"{stage.Name}\"");
+            Say(Texts.Format("mystages.deleted", stage.Name));
         };
     }
 
@@ -206,14 +216,16 @@ public sealed class MyStagesControl : Component
         var r = stage.Record;
         int figures = r["resourceLocations"]!.AsArray().Count;
         int pieces = JsonRead.Int(r["goal_splits"]), cuts = JsonRead.Int(r["max_cuts"]);
-        var line = new System.Text.StringBuilder(string.Create(CultureInfo.InvariantCulture,
-            $"{Count(figures, "figure")}  {pieces} pieces  {FairSlice.Solver.SolveLimits.Cuts(cuts)}"));
-        foreach (var (key, word) in new[] { ("blockers", "blocker"), ("mirrors", "mirror"), ("drills", "drill") })
-            if (r[key] is System.Text.Json.Nodes.JsonArray { Count: > 0 } list) line.Append("  ").Append(Count(list.Count, word));
-        return line.Append(stage.IsSolved ? "  solved" : "  not solved").ToString();
+        var line = new System.Text.StringBuilder(Count(figures, "figure")).Append("  ").Append(EditorControl.PiecesWord(pieces))
+            .Append("  ").Append(EditorControl.CutsWord(cuts));
+        foreach (var key in new[] { "blocker", "mirror", "drill" })
+            if (r[key + "s"] is System.Text.Json.Nodes.JsonArray { Count: > 0 } list) line.Append("  ").Append(Count(list.Count, key));
+        return line.Append("  ").Append(Texts.Get(stage.IsSolved ? "mystages.solved" : "mystages.unsolved")).ToString();
     }
 
-    private static string Count(int n, string word) => n.ToString(CultureInfo.InvariantCulture) + " " + (n == 1 ? word : word + "s");
+    /// <summary>"1 figure" or "N figures" (blockers, mirrors, drills) the language's way.</summary>
+    private static string Count(int n, string thing) => n == 1 ? Texts.Get("mystages." + thing)
+        : Texts.Format("mystages." + thing + "s", n.ToString(CultureInfo.InvariantCulture));
 
     private void Say(string line) => status.Value = line;
 }

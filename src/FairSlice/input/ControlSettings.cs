@@ -134,7 +134,8 @@ public sealed class ControlSettings
         TwoClickCut = JsonRead.Bool(json?["twoClickCut"]);
         int size = JsonRead.Int(json?["textSize"]);
         TextSize = TextSizes.Contains(size) ? size : 100;
-        Language = JsonRead.String(json?["language"]) is { } language && TextCatalogue.Languages.Contains(language) ? language : null;
+        // The pseudo-language is kept as any other, so a window can be looked at in it.
+        Language = JsonRead.String(json?["language"]) is { } language && (TextCatalogue.Languages.Contains(language) || language == TextCatalogue.Pseudo) ? language : null;
         if (json?["keys"] is JsonObject savedKeys)
             foreach (var action in Enum.GetValues<PlayAction>())
                 if (JsonRead.String(savedKeys[action.ToString()]) is { } name && Enum.TryParse(name, out Key key) && IsBindable(key)) keys[action] = key;

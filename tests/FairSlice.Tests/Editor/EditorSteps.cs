@@ -6,9 +6,9 @@ namespace FairSlice.Tests.Editor;
 /// <summary>The game on a headless host with the editor open, driven by taps, drags and keys as a player would.</summary>
 public sealed class EditorSteps : IDisposable
 {
-    public EditorSteps(bool openAtStart = true, string? dataPath = null)
+    public EditorSteps(bool openAtStart = true, string? dataPath = null, int width = 720, int height = 1280)
     {
-        Host = new HeadlessHost(new HostOptions { DataPath = dataPath });
+        Host = new HeadlessHost(new HostOptions { DataPath = dataPath, ScreenWidth = width, ScreenHeight = height });
         GameScene.Build(Host.Scene, new GameSceneOptions { StartEditor = openAtStart, TitlePanel = false });
         Host.RunFrames(3);
     }
@@ -25,15 +25,17 @@ public sealed class EditorSteps : IDisposable
         return rect.CanvasRect.Center * rect.RootCanvas!.ScaleFactor;
     }
 
-    /// <summary>Taps the editor's button labelled <paramref name="label"/>.</summary>
-    public EditorSteps Tap(string label)
+    /// <summary>Taps the editor's tool named <paramref name="tool"/> ("Solve", "+ Figure", "Turn +"), in whichever group it sits.</summary>
+    public EditorSteps Tap(string tool)
     {
-        var button = Editor.canvas.Transform.Find("Top/Editor_" + label) ?? Editor.canvas.Transform.Find("Tools/Editor_" + label)
-            ?? throw new Xunit.Sdk.XunitException("no button " + label);
-        Host.Tap(ScreenCentre(button.GameObject));
+        Host.Tap(ScreenCentre(ToolButton(tool).GameObject));
         Host.Step();
         return this;
     }
+
+    public Button ToolButton(string tool) =>
+        Editor.canvas.GetComponentsInChildren<Button>().SingleOrDefault(b => b.GameObject.Name == "Editor_" + tool)
+        ?? throw new Xunit.Sdk.XunitException("no button " + tool);
 
     public Vector2 ToScreen(Vector2 world)
     {

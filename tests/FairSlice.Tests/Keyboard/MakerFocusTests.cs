@@ -60,17 +60,19 @@ public class MakerFocusTests
     private static readonly string[] EditorOrder =
     [
         "Top/Editor_Back", "Top/Editor_Undo", "Top/Editor_Redo", "Top/Editor_Snap", "Top/Editor_Save", "Top/Editor_Test", "Top/Editor_Solve",
-        "Tools/Editor_<", "Tools/Editor_>", "Tools/Editor_+ Figure", "Tools/Editor_Shape",
-        "Tools/Editor_+ Blocker", "Tools/Editor_+ Mirror", "Tools/Editor_+ Drill", "Tools/Editor_Strength", "Tools/Editor_Bound -", "Tools/Editor_Bound +",
-        "Tools/Editor_Copy", "Tools/Editor_Delete", "Tools/Editor_Turn -", "Tools/Editor_Turn +", "Tools/Editor_Size -", "Tools/Editor_Size +",
-        "Tools/Editor_Pieces -", "Tools/Editor_Pieces +", "Tools/Editor_Cuts -", "Tools/Editor_Cuts +", "Tools/Editor_Zoom -", "Tools/Editor_Zoom +",
-        "Tools/Editor_Longer", "Tools/Editor_Shorter", "Tools/Editor_Thicker", "Tools/Editor_Thinner", "Tools/Editor_Grade",
+        "Top/Editor_Name",
+        "Add/Editor_<", "Add/Editor_>", "Add/Editor_+ Figure", "Add/Editor_+ Blocker", "Add/Editor_+ Mirror", "Add/Editor_+ Drill",
+        "Selection/Editor_Shape", "Selection/Editor_Turn -", "Selection/Editor_Turn +", "Selection/Editor_Size -", "Selection/Editor_Size +",
+        "Selection/Editor_Copy", "Selection/Editor_Delete",
+        "Selection/Editor_Shorter", "Selection/Editor_Longer", "Selection/Editor_Thinner", "Selection/Editor_Thicker", "Selection/Editor_Strength",
+        "Stage/Editor_Pieces -", "Stage/Editor_Pieces +", "Stage/Editor_Cuts -", "Stage/Editor_Cuts +", "Stage/Editor_Zoom -", "Stage/Editor_Zoom +",
+        "Stage/Editor_Grade", "Stage/Editor_Bound -", "Stage/Editor_Bound +",
     ];
 
     /// <summary>Each screen, where its focus starts and the buttons it reaches in order; the shape and page labels are not buttons to reach.</summary>
     public static TheoryData<string, string, string[]> Orders => new()
     {
-        { "editor", "Tools/Editor_+ Figure", EditorOrder },
+        { "editor", "Add/Editor_+ Figure", EditorOrder },
         { "my stages, empty", "Top/New", ["Top/Back", "Top/New", "Top/Paste", "Pages/<", "Pages/>"] },
         { "my stages, two", "Top/New", ["Top/Back", "Top/New", "Top/Paste", "Row0/Play", "Row0/Edit", "Row0/Share", "Row0/Delete",
             "Row1/Play", "Row1/Edit", "Row1/Share", "Row1/Delete", "Pages/<", "Pages/>"] },
@@ -109,10 +111,10 @@ public class MakerFocusTests
     }
 
     [Theory]
-    [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Up, "Top/Editor_Save")]
-    [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Down, "Tools/Editor_Bound -")]
-    [InlineData("editor", "Tools/Editor_+ Figure", Engine.Key.Left, "Tools/Editor_>")]
-    [InlineData("editor", "Tools/Editor_<", Engine.Key.Up, "Top/Editor_Back")]
+    [InlineData("editor", "Add/Editor_+ Figure", Engine.Key.Up, "Top/Editor_Name")]
+    [InlineData("editor", "Add/Editor_+ Figure", Engine.Key.Down, "Selection/Editor_Size -")]
+    [InlineData("editor", "Add/Editor_+ Figure", Engine.Key.Left, "Add/Editor_>")]
+    [InlineData("editor", "Add/Editor_<", Engine.Key.Up, "Top/Editor_Undo")]
     [InlineData("my stages, two", "Top/New", Engine.Key.Down, "Row0/Edit")]
     [InlineData("my stages, two", "Row0/Play", Engine.Key.Down, "Row1/Play")]
     [InlineData("my stages, two", "Row1/Delete", Engine.Key.Down, "Pages/>")]
@@ -153,6 +155,32 @@ public class MakerFocusTests
 
         Assert.False(EditorControl.In(s.Scene).IsShown || MyStagesControl.In(s.Scene).IsShown);
         Assert.Equal(screen == "editor" ? "My stage" : "stage 1", s.Game.lastLoaded!.stageName);
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    public void The_name_field_reached_by_the_ring_opens_for_typing_and_Enter_ends_it_with_the_focus_still_on_it(string how)
+    {
+        using var folder = new TempFolder();
+        using var s = Open("editor", folder);
+        ShowFocus(s);
+        for (int i = 0; i < 40 && Focused(s) != "Top/Editor_Name"; i++) Pad(s, PadButton.RightShoulder);
+        Assert.Equal("Top/Editor_Name", Focused(s));
+
+        if (how == "pad A") Pad(s, PadButton.A);
+        else Key(s, Engine.Key.Enter);
+        Assert.True(s.Editor.nameField!.IsFocused);
+        for (int i = 0; i < 12; i++) Key(s, Engine.Key.Backspace);
+        s.Host.Input.TypeText("Tab and Q");
+        // Letters and the ring's own keys belong to the name while it is typed.
+        Key(s, Engine.Key.Tab);
+        Key(s, Engine.Key.Enter);
+
+        Assert.False(s.Editor.nameField.IsFocused);
+        Assert.Equal("Tab and Q", s.Stage.Name);
+        Assert.Equal("Top/Editor_Name", Focused(s));
+        Assert.Empty(s.Stage.Items);
     }
 
     [Theory]
@@ -237,7 +265,7 @@ public class MakerFocusTests
             _ => item!.Shape,
         };
         Assert.Equal(expected, actual);
-        Assert.Equal("Tools/Editor_+ Figure", Focused(s));
+        Assert.Equal("Add/Editor_+ Figure", Focused(s));
         Assert.True(Focus(s).ring.GameObject.ActiveSelf);
     }
 }

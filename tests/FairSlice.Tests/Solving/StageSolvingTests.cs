@@ -8,7 +8,7 @@ namespace FairSlice.Tests.Solving;
 public class StageSolvingTests
 {
     /// <summary>A stage record as the editor writes one: figures placed, pieces and cuts named, no hints.</summary>
-    static JsonObject Record(int goal, int cuts, params (string name, float x, float y, float scale)[] figures) => Record(goal, cuts, null, figures);
+    internal static JsonObject Record(int goal, int cuts, params (string name, float x, float y, float scale)[] figures) => Record(goal, cuts, null, figures);
 
     static JsonObject Record(int goal, int cuts, JsonArray? blockers, params (string name, float x, float y, float scale)[] figures)
     {
