@@ -44,11 +44,11 @@ internal static class HudWorld
         sliced.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
         ui.tm_piececounts = Label(scene, frame.Transform, "tm_piececounts", new Vector3(0.12f, 0, 0), 14, BoardColors.Text);
 
-        var piecesCaption = Caption(scene, frame.Transform, "piecesCaption", Texts.Get("hud.pieces"));
+        var piecesCaption = TextKey.Keep("hud.pieces", Caption(scene, frame.Transform, "piecesCaption")).GameObject;
         var left = ui.cutleftFrame = Part(scene, group, "cutleftFrame", art.panel, BoardColors.Cheese, new Vector3(CutFrameX, 0, 0), 2, SideSize);
         Part(scene, left.Transform, "knifeicon", art.knife, BoardColors.Text, new Vector3(-0.4f, 0, 0), 3);
         ui.tm_cutcounts = Label(scene, left.Transform, "tm_cutcounts", new Vector3(0.25f, 0, 0), 4, BoardColors.Text);
-        ui.chipCaptions = [piecesCaption, Caption(scene, left.Transform, "cutsCaption", Texts.Get("hud.cuts_left"))];
+        ui.chipCaptions = [piecesCaption, TextKey.Keep("hud.cuts_left", Caption(scene, left.Transform, "cutsCaption")).GameObject];
 
         var time = ui.timeLeftFrame = Part(scene, group, "timeLeftFrame", art.panel, Color.White, new Vector3(CutFrameX, 0, 0.1f), 0, SideSize);
         Part(scene, time.Transform, "icon", art.clock, BoardColors.Outline, new Vector3(-0.4f, 0, 0), 1);
@@ -60,14 +60,13 @@ internal static class HudWorld
     }
 
     /// <summary>A small word under a counter that says what it counts; shown on the first stages only.</summary>
-    private static GameObject Caption(Scene scene, Transform chip, string name, string text)
+    private static TextMesh Caption(Scene scene, Transform chip, string name)
     {
         var label = Label(scene, chip, name, new Vector3(0, -FrameSize.Y / 2 - 0.22f, 0), 15, Color.White);
-        label.Text = text;
         label.FontSize = 19;
         label.Outline = UiArt.Brown;
         label.GameObject.SetActive(false);
-        return label.GameObject;
+        return label;
     }
 
     /// <summary>

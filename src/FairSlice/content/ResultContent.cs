@@ -103,8 +103,8 @@ public static class ResultContent
         gc.grading.FitsBox = true;
         var reason = UiNodes.Node(scene, "failReason", panel, UiNodes.Centre, new Vector2(0, 62), new Vector2(520, 48));
         gc.failReason = UiNodes.AddText(reason.GameObject, "", 27, ReasonColor);
-        gc.resText = Row(scene, panel, "Pieces", 6);
-        gc.cutsLeft = Row(scene, panel, "Cuts left", -50);
+        gc.resText = Row(scene, panel, "Pieces", Texts.Get("result.pieces"), 6);
+        gc.cutsLeft = Row(scene, panel, "Cuts left", Texts.Get("result.cuts_left"), -50);
     }
 
     public const float ReportHeight = 190;
@@ -115,11 +115,11 @@ public static class ResultContent
     public static readonly Color ReasonColor = Color.FromBytes(168, 32, 24);
 
     /// <summary>A caption on the left and its value on the right; returns the value.</summary>
-    private static Text Row(Scene scene, Transform panel, string caption, float y)
+    private static Text Row(Scene scene, Transform panel, string name, string caption, float y)
     {
-        var left = UiNodes.Node(scene, caption, panel, UiNodes.Centre, new Vector2(-90, y), new Vector2(260, 56));
+        var left = UiNodes.Node(scene, name, panel, UiNodes.Centre, new Vector2(-90, y), new Vector2(260, 56));
         UiNodes.AddText(left.GameObject, caption, 36, BoardColors.Text).Alignment = TextAlignment.MiddleLeft;
-        var right = UiNodes.Node(scene, caption + " value", panel, UiNodes.Centre, new Vector2(160, y), new Vector2(140, 56));
+        var right = UiNodes.Node(scene, name + " value", panel, UiNodes.Centre, new Vector2(160, y), new Vector2(140, 56));
         return UiNodes.AddText(right.GameObject, "", 40, BoardColors.Text);
     }
 

@@ -21,8 +21,8 @@ public static class StartSequenceContent
         var root = UiNodes.Stretch(scene, "GameStartSequence", null);
         UiNodes.AddImage(UiNodes.Stretch(scene, "bg", root).GameObject, art.solid, Color.Clear, sliced: true);
         var contents = UiNodes.Stretch(scene, "Contents", root);
-        Banner(scene, contents, art, "READY?");
-        Banner(scene, contents, art, "SLICE!");
+        Banner(scene, contents, art, Texts.Get("quick.ready"));
+        Banner(scene, contents, art, Texts.Get("quick.slice"));
         for (int i = 0; i < strokes.Count; i++)
         {
             var frame = UiNodes.Node(scene, "Stroke" + (i + 1), contents, UiNodes.Centre, Vector2.Zero, StrokeSize);

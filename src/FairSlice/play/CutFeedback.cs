@@ -45,7 +45,7 @@ public sealed class CutFeedback : Component
     public const float ExampleStretch = 2.5f;
 
     /// <summary>Shows <paramref name="why"/> at the drag from <paramref name="a"/> to <paramref name="b"/>; an example stays longer.</summary>
-    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why, bool example = false) => ShowLine(a, b, why.Words(), example);
+    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why, bool example = false) => ShowLine(a, b, PlayWords.Refusal(Texts.Current, why), example);
 
     /// <summary>A line that is no cut, shaking with <paramref name="text"/> beside it; an example stays longer.</summary>
     public void ShowLine(Vec2 a, Vec2 b, string text, bool example)

@@ -215,7 +215,7 @@ public sealed partial class GameControl
     private void ShowDistance(Text label, float share)
     {
         if (label.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is not { } distance) return;
-        distance.Value = Grading.Distance(share, lastLoaded?.goal_splits ?? 1);
+        distance.Value = PlayWords.Distance(Texts.Current, share, lastLoaded?.goal_splits ?? 1);
         distance.Outline = LabelOutline;
         distance.OutlineWidth = 2;
     }
@@ -224,8 +224,9 @@ public sealed partial class GameControl
     private string GradingText()
     {
         if (lastLoaded is not { } stage) return "";
-        string first = achievedCheese > 0 ? standing : Grading.Goal(stage.goal_splits);
-        string bands = Grading.Bands(stage.variance_precision_base ?? []);
+        var texts = Texts.Current;
+        string first = achievedCheese > 0 ? standing : PlayWords.Goal(texts, stage.goal_splits);
+        string bands = PlayWords.Bands(texts, stage.variance_precision_base ?? []);
         return bands.Length == 0 ? first : first + "\n" + bands;
     }
 

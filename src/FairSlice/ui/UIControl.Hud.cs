@@ -101,8 +101,8 @@ public sealed partial class UIControl
         // Three digits still fit the disc.
         tm_stageNumber.FontSize = tm_stageNumber.Text.Length >= 3 ? 15 : 20;
         foreach (var caption in chipCaptions) caption.SetActive(stage != null && stage.stage_dynamic_index < CaptionedStages);
-        tm_stageName.Text = stage?.stageName ?? "";
-        tm_goal.Text = stage == null ? "" : Grading.Goal(stage.goal_splits);
+        tm_stageName.Text = stage == null ? "" : PlayWords.StageName(Texts.Current, stage);
+        tm_goal.Text = stage == null ? "" : PlayWords.Goal(Texts.Current, stage.goal_splits);
     }
 
     /// <summary>Every part of the stage tag to <paramref name="alpha"/>; at once for no time.</summary>

@@ -2,8 +2,8 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>A tip and the first stage (numbered from 1) at which the player has met what it speaks of.</summary>
-public sealed record HouseTip(string Text, int FromStage)
+/// <summary>A tip's catalogue key and the first stage (numbered from 1) at which the player has met what it speaks of.</summary>
+public sealed record HouseTip(string Key, int FromStage)
 {
     public const int FirstBlockerStage = 61;
     public const int FirstMirrorStage = 135;
@@ -36,7 +36,7 @@ public sealed class UI_houseBanner : Component
     {
         var met = HouseTip.Met(tips, Reach());
         if (met.Count == 0) return;
-        tip.Value = met[next % met.Count].Text;
+        tip.Value = Texts.Get(met[next % met.Count].Key);
         next++;
     }
 

@@ -41,7 +41,7 @@ public sealed class UI_stageinfocontrol : UIPopup
     public void SetData(StageData stage)
     {
         stagedata = stage;
-        stageName.Value = stage.stageName ?? "";
+        stageName.Value = PlayWords.StageName(Texts.Current, stage);
         stageGoal.Value = stage.goal_splits.ToString(CultureInfo.InvariantCulture);
         AskShare(stage);
     }
@@ -55,10 +55,11 @@ public sealed class UI_stageinfocontrol : UIPopup
         {
             if (IsRemoved || stagedata != stage) return;
             var board = OnlineBoard.Read(answer.Ok ? answer.Body : null, byScore: false);
+            var texts = Texts.Current;
             onlineShare.Value = board is { ThreeCheeseShare: { } share, Count: > 0 }
-                ? string.Create(CultureInfo.InvariantCulture, $"{share:0} % of {board.Count} {(board.Count == 1 ? "player" : "players")} earned 3 cheeses")
-                : board != null ? "No one has played it on the server yet"
-                : $"Offline: {(answer.Ok ? "the board could not be read" : answer.Problem)}";
+                ? texts.Format(board.Count == 1 ? "selector.share_one" : "selector.share", texts.Number(share, 0), board.Count.ToString(CultureInfo.InvariantCulture))
+                : board != null ? texts.Get("selector.no_plays")
+                : texts.Format("selector.offline", answer.Ok ? texts.Get("selector.unreadable") : answer.Problem);
         });
     }
 

@@ -11,7 +11,7 @@ public sealed class HouseTipTests
     [InlineData(0, false, false)]
     public void Tips_speak_only_of_what_the_player_has_met(int reach, bool blockers, bool mirrors)
     {
-        var met = HouseTip.Met(ServiceScreenContent.HouseTips, reach).Select(t => t.Text).ToList();
+        var met = HouseTip.Met(ServiceScreenContent.HouseTips, reach).Select(t => TextCatalogue.English.Get(t.Key)).ToList();
         Assert.Equal(mirrors, met.Any(t => t.Contains("mirror", StringComparison.OrdinalIgnoreCase)));
         Assert.Equal(blockers, met.Any(t => t.Contains("blocker", StringComparison.OrdinalIgnoreCase)));
         Assert.True(met.Count >= 5);
