@@ -203,6 +203,8 @@ public static class HudContent
         var bubble = UiNodes.Node(scene, name, parent, look.anchor, look.position, look.size);
         UiNodes.AddImage(bubble.GameObject, art.panel, Color.White, sliced: true).RaycastTarget = false;
         var text = UiNodes.AddText(UiNodes.Stretch(scene, "Text", bubble).GameObject, "", 28, UiArt.Brown);
+        // A longer language is drawn smaller rather than out of the bubble.
+        text.FitsBox = true;
         if (look.key != null) TextKey.Keep(look.key, text);
         if (look.pointer != Pointer.None)
         {

@@ -79,7 +79,7 @@ public static class PopupContent
         confirm.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
-        UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text);
+        UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text).FitsBox = true;
         string yes = look.yes.Length > 0 ? look.yes : Texts.Get("question.yes");
         if (look.no == null)
         {

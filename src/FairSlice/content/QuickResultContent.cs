@@ -54,6 +54,7 @@ public static class QuickResultContent
         var image = UiNodes.AddImage(node.GameObject, banner, Color.White, sliced: true);
         image.RaycastTarget = false;
         var text = UiNodes.AddText(UiNodes.Stretch(scene, "Caption", node).GameObject, caption, 84, BoardColors.Text);
+        text.FitsBox = true;
         var follow = text.GameObject.AddComponent<UI_PictureCaption>();
         follow.caption = text;
         follow.picture = image;
@@ -73,7 +74,7 @@ public static class QuickResultContent
         gc.resultsgroup = panel;
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         var caption = UiNodes.Node(scene, "ScoreCaption", panel, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(400, 50));
-        UiNodes.AddText(caption.GameObject, Texts.Get("quick.score"), 40, BoardColors.Outline);
+        UiNodes.AddText(caption.GameObject, Texts.Get("quick.score"), 40, BoardColors.Outline).FitsBox = true;
         var total = UiNodes.Node(scene, "totalscore", panel, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(480, 100));
         gc.totalscore = UiNodes.AddText(total.GameObject, "0", 96, UI_quickmodeInterResult.ScoreBlue);
         gc.succeeed = Row(scene, panel, "Perfect", Texts.Get("quick.row_perfect"), -210);
@@ -87,7 +88,7 @@ public static class QuickResultContent
         var clock = UiNodes.Node(scene, "Clock", timeup, UiNodes.Centre, new Vector2(0, 60), new Vector2(120, 120));
         UiNodes.AddImage(clock.GameObject, clockIcon, BoardColors.Text, sliced: false).RaycastTarget = false;
         var text = UiNodes.Node(scene, "Text", timeup, UiNodes.Centre, new Vector2(0, -60), new Vector2(440, 100));
-        UiNodes.AddText(text.GameObject, Texts.Get("quick.time_up"), 76, BoardColors.Text);
+        UiNodes.AddText(text.GameObject, Texts.Get("quick.time_up"), 76, BoardColors.Text).FitsBox = true;
 
         var back = UiNodes.Node(scene, "BackButton", contents, UiNodes.Centre, new Vector2(0, BackButtonY), ResultContent.ButtonSize);
         UiNodes.AddImage(back.GameObject, result.back[0], Color.White, sliced: false);
@@ -102,7 +103,9 @@ public static class QuickResultContent
     private static Text Row(Scene scene, Transform panel, string name, string caption, float y)
     {
         var left = UiNodes.Node(scene, name, panel, new Vector2(0.5f, 1), new Vector2(-100, y), new Vector2(260, 56));
-        UiNodes.AddText(left.GameObject, caption, 38, BoardColors.Text).Alignment = TextAlignment.MiddleLeft;
+        var words = UiNodes.AddText(left.GameObject, caption, 38, BoardColors.Text);
+        words.Alignment = TextAlignment.MiddleLeft;
+        words.FitsBox = true;
         var right = UiNodes.Node(scene, name + " value", panel, new Vector2(0.5f, 1), new Vector2(140, y), new Vector2(180, 56));
         var value = UiNodes.AddText(right.GameObject, "0", 42, BoardColors.Text);
         value.Alignment = TextAlignment.MiddleRight;

@@ -65,7 +65,7 @@ internal static class RewardContent
         var icon = UiNodes.Node(scene, "Icon", part, UiNodes.Centre, new Vector2(0, 95), new Vector2(170, 170));
         UiNodes.AddImage(icon.GameObject, picture, Color.White, sliced: false).RaycastTarget = false;
         var text = UiNodes.Node(scene, "Message", part, UiNodes.Centre, new Vector2(0, -50), new Vector2(480, 120));
-        UiNodes.AddText(text.GameObject, message, 38, BoardColors.Text);
+        UiNodes.AddText(text.GameObject, message, 38, BoardColors.Text).FitsBox = true;
         return part.GameObject;
     }
 
@@ -79,7 +79,7 @@ internal static class RewardContent
         UiNodes.AddImage(root.GameObject, popups.solid, WorldTransitions.LobbyBlue, sliced: true);
 
         var tag = UiNodes.Node(scene, "Sponsor", root, new Vector2(0, 1), new Vector2(150, -50), new Vector2(260, 50));
-        UiNodes.AddText(tag.GameObject, Texts.Get("reward.clip_tag"), 26, Color.White);
+        UiNodes.AddText(tag.GameObject, Texts.Get("reward.clip_tag"), 26, Color.White).FitsBox = true;
 
         var at = new Vector2(0, 60);
         var size = new Vector2(400, 400);
@@ -96,12 +96,13 @@ internal static class RewardContent
 
         var caption = UiNodes.Node(scene, "Caption", root, UiNodes.Centre, new Vector2(0, -260), new Vector2(640, 150));
         clip.caption = UiNodes.AddText(caption.GameObject, Texts.Get("reward.clip_caption"), 48, UiArt.Brown);
+        clip.caption.FitsBox = true;
 
         var skip = UiNodes.Node(scene, "Skip", root, new Vector2(1, 1), new Vector2(-110, -50), new Vector2(180, 64));
         UiNodes.AddImage(skip.GameObject, popups.secondary, Color.White, sliced: true);
         skip.GameObject.AddComponent<Button>().OnClick = clip.Skip;
         var skipText = UiNodes.Node(scene, "Text", skip, UiNodes.Centre, new Vector2(-14, 0), new Vector2(100, 60));
-        UiNodes.AddText(skipText.GameObject, Texts.Get("reward.skip"), 30, UiArt.Brown);
+        UiNodes.AddText(skipText.GameObject, Texts.Get("reward.skip"), 30, UiArt.Brown).FitsBox = true;
         var skipIcon = UiNodes.Node(scene, "Icon", skip, new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(40, 40));
         UiNodes.AddImage(skipIcon.GameObject, art.next, UiArt.Brown, sliced: false).RaycastTarget = false;
         clip.skip = skip.GameObject;

@@ -49,12 +49,14 @@ internal static class SelectorContent
         var to = contents.Transform;
         info.stageName = UiNodes.AddText(UiNodes.Node(scene, "stageName", to, UiNodes.Centre, new Vector2(0, 95), new Vector2(480, 60)).GameObject,
             "", 40, BoardColors.Text);
+        info.stageName.FitsBox = true;
         UiNodes.AddText(UiNodes.Node(scene, "GoalLabel", to, UiNodes.Centre, new Vector2(-50, 15), new Vector2(300, 50)).GameObject,
-            Texts.Get("selector.goal"), 32, BoardColors.Text);
+            Texts.Get("selector.goal"), 32, BoardColors.Text).FitsBox = true;
         info.stageGoal = UiNodes.AddText(UiNodes.Node(scene, "stageGoal", to, UiNodes.Centre, new Vector2(150, 15), new Vector2(80, 60)).GameObject,
             "", 48, UiArt.Amber);
         info.onlineShare = UiNodes.Label(scene, to, "OnlineShare", new Vector2(0, -42), new Vector2(500, 36), 24, UiArt.AmberInk);
         info.onlineShare.Value = "";
+        info.onlineShare.FitsBox = true;
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("BackButton", Texts.Get("selector.back"), null, false,
             new Vector2(-120, -120), PopupContent.AnswerButtonSize), info.Back);
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("StartButton", Texts.Get("selector.start"), null, true,

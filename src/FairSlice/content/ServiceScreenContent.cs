@@ -198,6 +198,7 @@ internal static class ServiceScreenContent
         UiNodes.AddImage(icon.GameObject, art.bulb, UiArt.Amber, sliced: false).RaycastTarget = false;
         var banner = root.GameObject.AddComponent<UI_houseBanner>();
         banner.tip = UiNodes.Label(scene, root, "Tip", new Vector2(24, 0), new Vector2(600, 50), 24, UiArt.Brown);
+        banner.tip.FitsBox = true;
         banner.tips = HouseTips;
         return root.GameObject;
     }

@@ -216,9 +216,17 @@ public sealed partial class GameControl
     {
         if (label.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is not { } distance) return;
         distance.Value = PlayWords.Distance(Texts.Current, share, lastLoaded?.goal_splits ?? 1);
+        distance.FontSize = ResultContent.DistanceSize * Text.Growth(ResultContent.DistanceSize, Scene.TextScale);
         distance.Outline = LabelOutline;
         distance.OutlineWidth = 2;
+        // Its box fits its words, its top just inside the share's, so the label's rectangle holds both (see Placed).
+        var size = new Vector2(distance.PreferredWidth, distance.PreferredHeight);
+        distance.RectTransform.SizeDelta = size;
+        distance.RectTransform.AnchoredPosition = new Vector2(0, DistanceTuck - size.Y / 2);
     }
+
+    /// <summary>Canvas units the distance's box reaches up into its share's.</summary>
+    private const float DistanceTuck = 1;
 
     /// <summary>The goal (on a failure, whose reason says how far off it was) or where the clear stands, over the bands.</summary>
     private string GradingText()
@@ -348,7 +356,7 @@ public sealed partial class GameControl
     /// <summary>A label's size, its share in percent with one decimal, its colour; the label fits its text.</summary>
     private static void SetLabel(Text label, float fontSize, float percent, Color color)
     {
-        label.FontSize = fontSize;
+        label.FontSize = fontSize * Text.Growth(fontSize, label.Scene.TextScale);
         var texts = Texts.Current;
         label.Value = texts.Format("format.percent", texts.Number(percent, 1));
         label.Color = color;
@@ -357,11 +365,17 @@ public sealed partial class GameControl
         label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
     }
 
-    /// <summary>A label's own rectangle at its anchored position.</summary>
+    /// <summary>A label's rectangle at its anchored position, reaching down over the distance under its share.</summary>
     private static UIRect Placed(RectTransform rect)
     {
         var r = rect.Rect;
         var at = rect.AnchoredPosition;
+        // A label staggered below another must clear its distance too, which grows with the text size.
+        if (rect.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is { Value.Length: > 0 } distance)
+        {
+            float reach = distance.RectTransform.SizeDelta.Y - DistanceTuck;
+            r = new UIRect(r.x, r.y - reach, r.width, r.height + reach);
+        }
         return new UIRect(r.x + at.X, r.y + at.Y, r.width, r.height);
     }
 }

@@ -103,6 +103,9 @@ public sealed partial class UIControl
         foreach (var caption in chipCaptions) caption.SetActive(stage != null && stage.stage_dynamic_index < CaptionedStages);
         tm_stageName.Text = stage == null ? "" : PlayWords.StageName(Texts.Current, stage);
         tm_goal.Text = stage == null ? "" : PlayWords.Goal(Texts.Current, stage.goal_splits);
+        // Room for the captions as the text size draws them, shown or not, so the goal stands in one place on every stage.
+        var first = chipCaptions[0].GetComponent<TextMesh>()!;
+        tm_goal.Transform.LocalPosition = tm_goal.Transform.LocalPosition with { Y = HudWorld.GoalTop(first.DrawnSize / first.PointsPerUnit) };
     }
 
     /// <summary>Every part of the stage tag to <paramref name="alpha"/>; at once for no time.</summary>
