@@ -48,7 +48,7 @@ internal static class HudWorld
         var left = ui.cutleftFrame = Part(scene, group, "cutleftFrame", art.panel, BoardColors.Cheese, new Vector3(CutFrameX, 0, 0), 2, SideSize);
         Part(scene, left.Transform, "knifeicon", art.knife, BoardColors.Text, new Vector3(-0.4f, 0, 0), 3);
         ui.tm_cutcounts = Label(scene, left.Transform, "tm_cutcounts", new Vector3(0.25f, 0, 0), 4, BoardColors.Text);
-        ui.chipCaptions = [piecesCaption, TextKey.Keep("hud.cuts_left", Caption(scene, left.Transform, "cutsCaption", SideSize.X)).GameObject];
+        ui.chipCaptions = [piecesCaption, TextKey.Keep("hud.cuts_left", Caption(scene, left.Transform, "cutsCaption", CutsCaptionWidth)).GameObject];
 
         var time = ui.timeLeftFrame = Part(scene, group, "timeLeftFrame", art.panel, Color.White, new Vector3(CutFrameX, 0, 0.1f), 0, SideSize);
         Part(scene, time.Transform, "icon", art.clock, BoardColors.Outline, new Vector3(-0.4f, 0, 0), 1);
@@ -58,6 +58,9 @@ internal static class HudWorld
         foreach (var f in new[] { frame, left, time })
             f.Transform.Position = f.Transform.Position with { Y = UIControl.CutGroupParkedY };
     }
+
+    /// <summary>The cut counter is narrow; its caption may reach past it on both sides, short of the pause button.</summary>
+    private const float CutsCaptionWidth = 2.1f;
 
     /// <summary>World units between a counter's lower edge and its caption, and between the captions and the goal.</summary>
     private const float CaptionGap = 0.06f, GoalGap = 0.05f;

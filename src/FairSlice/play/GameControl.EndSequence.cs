@@ -365,16 +365,17 @@ public sealed partial class GameControl
         label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
     }
 
-    /// <summary>A label's rectangle at its anchored position, reaching down over the distance under its share.</summary>
+    /// <summary>A label's rectangle at its anchored position, taking in the distance under its share.</summary>
     private static UIRect Placed(RectTransform rect)
     {
         var r = rect.Rect;
         var at = rect.AnchoredPosition;
-        // A label staggered below another must clear its distance too, which grows with the text size.
+        // Neighbours must clear each other's distances too: they are wider than the shares, and grow with the text size.
         if (rect.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is { Value.Length: > 0 } distance)
         {
-            float reach = distance.RectTransform.SizeDelta.Y - DistanceTuck;
-            r = new UIRect(r.x, r.y - reach, r.width, r.height + reach);
+            var under = distance.RectTransform.SizeDelta;
+            float width = MathF.Max(r.width, under.X), reach = under.Y - DistanceTuck;
+            r = new UIRect(r.x + (r.width - width) / 2, r.y - reach, width, r.height + reach);
         }
         return new UIRect(r.x + at.X, r.y + at.Y, r.width, r.height);
     }

@@ -86,7 +86,28 @@ public sealed class PlayWalkTests
                 if (Overlap(a, Drawn(labels[j])))
                     faults.Add($"{labels[i].GameObject.Name} \"{labels[i].Text}\" meets {labels[j].GameObject.Name} \"{labels[j].Text}\"");
         }
+        if (EndSequenceTests.ResultScreen(t.f) is { } result) faults.AddRange(LabelsMeeting(result));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The share labels over the pieces whose letters, share or distance, lie over another label's.</summary>
+    private static IEnumerable<string> LabelsMeeting(UI_gameresultcontrol result)
+    {
+        result.Scene.Events.ForceUpdateCanvases();
+        var labels = result.indicatorsParent.Children.Select(c => c.GameObject.GetComponentsInChildren<Text>().Where(x => x.Value.Length > 0).ToList()).ToList();
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                foreach (var a in labels[i])
+                    foreach (var b in labels[j])
+                        if (Letters(a).Overlaps(Letters(b))) yield return $"label \"{a.Value}\" meets \"{b.Value}\"";
+    }
+
+    /// <summary>Where a text's letters lie on the canvas: as wide and high as they measure, centred in its box.</summary>
+    private static UIRect Letters(Text text)
+    {
+        var box = text.RectTransform.CanvasRect;
+        float w = text.PreferredWidth, h = text.PreferredHeight;
+        return new UIRect(box.Center.X - w / 2, box.Center.Y - h / 2, w, h);
     }
 
     /// <summary>Where a label's letters lie in the world: as wide as they measure, high as their lines, placed by its anchor.</summary>
