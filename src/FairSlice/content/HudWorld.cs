@@ -60,7 +60,7 @@ internal static class HudWorld
     }
 
     /// <summary>The cut counter is narrow; its caption may reach past it on both sides, short of the pause button.</summary>
-    private const float CutsCaptionWidth = 2.1f;
+    private const float CutsCaptionWidth = 2.4f;
 
     /// <summary>World units between a counter's lower edge and its caption, and between the captions and the goal.</summary>
     private const float CaptionGap = 0.06f, GoalGap = 0.05f;
@@ -80,6 +80,8 @@ internal static class HudWorld
         label.GameObject.SetActive(false);
         return label;
     }
+
+    private const float GoalWidth = 5f;
 
     /// <summary>Where the goal's top sits in the stage tag: under the captions, as tall as they are drawn, with the tag risen.</summary>
     public static float GoalTop(float captionHeight) => -UIControl.StageTagShownY - FrameSize.Y / 2 - CaptionGap - captionHeight - GoalGap;
@@ -110,7 +112,8 @@ internal static class HudWorld
         ui.tm_goal.FontSize = 24;
         ui.tm_goal.Outline = UiArt.Brown;
         ui.tm_goal.Grows = true;
-        ui.tm_goal.MaxWidth = TagSize.X;
+        // As wide as the view holds it left of the pause button.
+        ui.tm_goal.MaxWidth = GoalWidth;
         ui.stageTagParts = [back.GetComponent<SpriteRenderer>()!, badge.GetComponent<SpriteRenderer>()!, ui.tm_stageNumber, ui.tm_stageName, ui.tm_goal];
         foreach (var part in ui.stageTagParts) part.Color = part.Color.WithAlpha(0);
         return panel;

@@ -225,8 +225,8 @@ public sealed partial class GameControl
         distance.RectTransform.AnchoredPosition = new Vector2(0, DistanceTuck - size.Y / 2);
     }
 
-    /// <summary>Canvas units the distance's box reaches up into its share's.</summary>
-    private const float DistanceTuck = 1;
+    /// <summary>Canvas units the distance's box reaches up into its share's, and the room kept between neighbours' distances.</summary>
+    private const float DistanceTuck = 1, DistanceGap = 12;
 
     /// <summary>The goal (on a failure, whose reason says how far off it was) or where the clear stands, over the bands.</summary>
     private string GradingText()
@@ -374,7 +374,7 @@ public sealed partial class GameControl
         if (rect.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is { Value.Length: > 0 } distance)
         {
             var under = distance.RectTransform.SizeDelta;
-            float width = MathF.Max(r.width, under.X), reach = under.Y - DistanceTuck;
+            float width = MathF.Max(r.width, under.X + DistanceGap), reach = under.Y - DistanceTuck;
             r = new UIRect(r.x + (r.width - width) / 2, r.y - reach, width, r.height + reach);
         }
         return new UIRect(r.x + at.X, r.y + at.Y, r.width, r.height);
