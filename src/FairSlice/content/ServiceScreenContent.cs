@@ -21,15 +21,15 @@ internal static class ServiceScreenContent
         new("tip.house.splits", 1),
         new("tip.house.hint", 1),
         new("tip.house.medal", 1),
-        new("tip.house.undo", 1),
+        new("tip.house.undo", 1, PlayAction.Undo),
         new("tip.house.fine_aim", 1),
         new("tip.house.quick", 1),
         new("tip.house.blocker", HouseTip.FirstBlockerStage),
         new("tip.house.mirror", HouseTip.FirstMirrorStage),
     ];
 
-    /// <summary>The tips' words in one language.</summary>
-    public static string[] Tips(TextCatalogue texts) => [.. HouseTips.Select(t => texts.Get(t.Key))];
+    /// <summary>The tips' words in one language, with the keys as bound.</summary>
+    public static string[] Tips(TextCatalogue texts, ControlSettings controls) => [.. HouseTips.Select(t => t.Words(texts, controls))];
 
     public static void Register(Scene scene, ServiceArt art, PopupArt popups)
     {

@@ -18,6 +18,23 @@ public sealed class HouseTipTests
     }
 
     [Fact]
+    public void A_tip_names_the_key_the_player_has_bound()
+    {
+        using var f = new Play.GameFixture(Play.GameFixture.Manifest(new System.Text.Json.Nodes.JsonObject()));
+        Assert.Null(f.Data.controls.Bind(PlayAction.Undo, Engine.Key.U));
+        var banner = UIControl._instance.popupTop.Parent!.GameObject.GetComponentInChildren<UI_houseBanner>(includeInactive: true)!;
+        var shown = new HashSet<string>();
+        for (int i = 0; i < ServiceScreenContent.HouseTips.Length; i++)
+        {
+            banner.GameObject.SetActive(true);
+            shown.Add(banner.tip.Value);
+            banner.GameObject.SetActive(false);
+        }
+        Assert.Contains("Tip: U takes back your last cut.", shown);
+        Assert.DoesNotContain(shown, t => t.Contains('{'));
+    }
+
+    [Fact]
     public void Stage_ones_result_never_talks_about_mirrors()
     {
         using var f = new Play.GameFixture(Play.GameFixture.Manifest(new System.Text.Json.Nodes.JsonObject()));
