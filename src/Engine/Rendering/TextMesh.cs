@@ -12,7 +12,7 @@ public sealed class TextMesh : Renderer, IColored
     private float runsSize;
     private Color runsColor;
     private bool runsRich;
-    private float runsScale = 1, runsMaxWidth;
+    private float runsScale = 1, runsMaxWidth, runsMaxSize;
     private float drawnSize;
 
     public string Text { get; set; } = "";
@@ -43,6 +43,9 @@ public sealed class TextMesh : Renderer, IColored
     /// <summary>World units the label may span, 0 for no bound: it grows no wider, and one wider at its own size is drawn smaller to fit.</summary>
     public float MaxWidth { get; set; }
 
+    /// <summary>Points the label is drawn at no larger than, 0 for no bound: labels that read as a pair share the smaller one's size.</summary>
+    public float MaxSize { get; set; }
+
     /// <summary>The size the label is drawn at: its own, grown by the text scale where it <see cref="Grows"/>.</summary>
     public float DrawnSize
     {
@@ -57,7 +60,7 @@ public sealed class TextMesh : Renderer, IColored
     public IReadOnlyList<TextRun> Runs()
     {
         float scale = Grows ? Scene.TextScale : 1;
-        if (runs == null || runsText != Text || runsSize != FontSize || runsColor != Color || runsRich != RichText || runsScale != scale || runsMaxWidth != MaxWidth)
+        if (runs == null || runsText != Text || runsSize != FontSize || runsColor != Color || runsRich != RichText || runsScale != scale || runsMaxWidth != MaxWidth || runsMaxSize != MaxSize)
         {
             runsText = Text;
             runsSize = FontSize;
@@ -65,9 +68,10 @@ public sealed class TextMesh : Renderer, IColored
             runsRich = RichText;
             runsScale = scale;
             runsMaxWidth = MaxWidth;
+            runsMaxSize = MaxSize;
             drawnSize = FontSize;
             runs = Parse(FontSize);
-            if ((scale > 1 || MaxWidth > 0) && Text.Length > 0) Fit(scale);
+            if ((scale > 1 || MaxWidth > 0 || MaxSize > 0) && Text.Length > 0) Fit(scale);
         }
         return runs;
     }
@@ -86,6 +90,7 @@ public sealed class TextMesh : Renderer, IColored
             float width = Measure(runs!);
             if (width > 0) factor = MathF.Min(factor, bound / width);
         }
+        if (MaxSize > 0) factor = MathF.Min(factor, MaxSize / FontSize);
         if (factor == 1) return;
         // Tags' own sizes grow with the label's, so a counter's smaller second number stays smaller.
         runs = [.. runs!.Select(r => r with { size = r.size * factor })];

@@ -137,17 +137,23 @@ public sealed class PlayWalkTests
     private static bool Inside((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) view) =>
         a.min.X >= view.min.X - 0.01f && a.max.X <= view.max.X + 0.01f && a.min.Y >= view.min.Y - 0.01f && a.max.Y <= view.max.Y + 0.01f;
 
+    /// <summary>Also at the largest text size, where the counters' captions grow as far as their counters allow.</summary>
     [Theory]
     [MemberData(nameof(CatalogueTests.Languages), MemberType = typeof(CatalogueTests))]
     public void The_board_speaks_the_language_chosen_since_the_scene_was_built(string language)
     {
         using var t = new TitleSteps();
         var texts = t.f.Data.texts = TextCatalogue.Load(language);
+        t.f.Scene.TextScale = 1.5f;
         t.Reach("play");
         var ui = t.Ui;
         Assert.Equal(texts.Get("hud.first_tip"), ui.tutorial.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
         Assert.Equal(texts.Get("hud.pieces"), ui.chipCaptions[0].GetComponent<TextMesh>()!.Text);
         Assert.Equal(texts.Get("stage.C001"), ui.tm_stageName.Text);
         Assert.Equal(PlayWords.Goal(texts, t.f.Data.stageDataList[0].goal_splits), ui.tm_goal.Text);
+        // The captions read as a pair, however differently long their words are.
+        var captions = ui.chipCaptions.Select(c => c.GetComponent<TextMesh>()!).ToList();
+        Assert.All(captions, c => Assert.True(c.GameObject.ActiveInHierarchy));
+        Assert.Equal(captions[0].DrawnSize, captions[1].DrawnSize);
     }
 }
