@@ -44,6 +44,8 @@ public static class ResultContent
 
     /// <summary>One share label, anchored at the lower-left corner so its position is a canvas point.</summary>
     public const string DistanceName = "distance";
+
+    /// <summary>The distance's type size at 100 % text.</summary>
     public const float DistanceSize = 21;
 
     public static GameObject BuildLabel(Scene scene)
