@@ -23,6 +23,9 @@ public sealed class Text : Graphic
     /// <summary>Canvas units past which the text scale grows nothing: headings and banners already read at any size.</summary>
     public const float LargeText = 40;
 
+    /// <summary>How much a text of <paramref name="size"/> grows at the scene's <paramref name="scale"/> before its box is asked: headings keep their size, smaller texts grow up to it.</summary>
+    public static float Growth(float size, float scale) => size <= 0 ? 1 : MathF.Max(1, MathF.Min(scale, MathF.Max(1, LargeText / size)));
+
     public string Value
     {
         get => text;
@@ -109,7 +112,7 @@ public sealed class Text : Graphic
     private void Grow(float scale, Vector2 box)
     {
         var (width, height) = Measure(runs!);
-        float factor = MathF.Min(scale, MathF.Max(1, LargeText / FontSize));
+        float factor = Growth(FontSize, scale);
         // A grown text keeps a margin at its box's sides, so it never touches a button's rim or a neighbour.
         box.X *= GrowMargin;
         if (width > 0) factor = MathF.Min(factor, box.X / width);

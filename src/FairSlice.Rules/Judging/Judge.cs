@@ -43,16 +43,23 @@ public static class Judge
         return (r, r == 3 && deviation < perfectRange);
     }
 
+    /// <summary>The first thing that failed a board: the piece count, then cuts not used, then the evenness.</summary>
+    public static Shortfall FirstShortfall(int pieces, int goal, int cutsLeft) =>
+        pieces < goal ? Shortfall.TooFewPieces : pieces > goal ? Shortfall.TooManyPieces : cutsLeft > 0 ? Shortfall.CutsLeft : Shortfall.Uneven;
+
     /// <summary>
-    /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the largest
-    /// piece's deviation from an equal share and, given the stage's bounds, the limit one cheese needs.
+    /// The first thing that failed the board in words, with the largest piece's deviation from an equal share and,
+    /// given the stage's bounds, the limit one cheese needs.
     /// </summary>
     public static string FailReason(int pieces, int goal, int cutsLeft, double deviation, IReadOnlyList<float>? thresholds = null)
     {
         var c = CultureInfo.InvariantCulture;
-        if (pieces < goal) return string.Format(c, "Too few pieces: {0} of {1}", pieces, goal);
-        if (pieces > goal) return string.Format(c, "Too many pieces: {0}, not {1}", pieces, goal);
-        if (cutsLeft > 0) return string.Format(c, "Use every cut: {0} left", cutsLeft);
+        switch (FirstShortfall(pieces, goal, cutsLeft))
+        {
+            case Shortfall.TooFewPieces: return string.Format(c, "Too few pieces: {0} of {1}", pieces, goal);
+            case Shortfall.TooManyPieces: return string.Format(c, "Too many pieces: {0}, not {1}", pieces, goal);
+            case Shortfall.CutsLeft: return string.Format(c, "Use every cut: {0} left", cutsLeft);
+        }
         // With the stage's bounds the limit says what was uneven; without them the words do.
         string limit = Grading.FirstLimit(thresholds);
         return limit.Length > 0 ? string.Format(c, "{0:F1} % off; {1}", deviation, limit) : string.Format(c, "Too uneven: {0:F1} % off", deviation);

@@ -264,6 +264,7 @@ public static class GameScene
         feedback.words = words.AddComponent<TextMesh>();
         feedback.words.FontSize = 30;
         feedback.words.OutlineWidth = 4;
+        feedback.words.Grows = true;
         feedback.words.SortingLayer = BoardLayers.Knife;
         words.SetActive(false);
         feedback.seams = [.. Enumerable.Range(0, SeamLights).Select(i => Line("Seam" + i, CutFeedback.SeamWidth, LineDash.Solid))];

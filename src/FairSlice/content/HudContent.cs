@@ -110,7 +110,7 @@ public static class HudContent
         UiNodes.AddImage(block, art.panel, new Color(0.32f, 0.3f, 0.3f, 0.6f), sliced: true);
         block.SetActive(false);
 
-        ui.hintsGuide = Bubble(scene, "hintsGuide", bar, art, new BubbleLook("Stuck? Try a hint!", new Vector2(0.5f, 0.5f),
+        ui.hintsGuide = Bubble(scene, "hintsGuide", bar, art, new BubbleLook("tip.hint", new Vector2(0.5f, 0.5f),
             new Vector2(ButtonSpacing + 40, UIControl.IngameButtonShownY + ButtonSize / 2 + 96), new Vector2(300, 84), Pointer.Down, -40));
 
         ui.ingameButtons = [ButtonImage(ui.ingame_UndoButton), ButtonImage(hint)];
@@ -142,18 +142,16 @@ public static class HudContent
         var lower = new Vector2(0, UIControl.TutorialPlaces[0]);
         var size = new Vector2(600, 96);
         ui.tutorial = Bubble(scene, "tutorial", ingame, art,
-            new BubbleLook(Texts.Get("hud.first_tip"), centre, lower, size));
-        PadCues.Prompt(scene, ui.tutorial.Transform.Find("Text")!.GameObject.GetComponent<Text>()!,
-            "Arrows aim, Enter starts and ends a cut!\nEqual pieces earn up to 3 cheeses.",
-            "Stick aims, {A} starts and ends a cut!\nEqual pieces earn up to 3 cheeses.", pad);
+            new BubbleLook(null, centre, lower, size));
+        PadCues.Prompt(scene, ui.tutorial.Transform.Find("Text")!.GameObject.GetComponent<Text>()!, ("hud.first_tip", "tip.first_keys", "tip.first_pad"), pad);
         ui.tutorial4 = Bubble(scene, "tutorial4", ingame, art,
-            new BubbleLook("Mirrors bounce your cut onward!\nEvery bounce cuts too.", centre, lower, size));
+            new BubbleLook("tip.mirrors", centre, lower, size));
         ui.tutorial5 = Bubble(scene, "tutorial5", ingame, art,
-            new BubbleLook("Cracked mirrors break after one cut!", centre, lower, size));
+            new BubbleLook("tip.cracked", centre, lower, size));
         ui.tutorialBlocker = Bubble(scene, "tutorialBlocker", ingame, art,
-            new BubbleLook("Blockers stop a cut!\nGo round them.", centre, lower, size));
+            new BubbleLook("tip.blockers", centre, lower, size));
         ui.tutorialDrill = Bubble(scene, "tutorialDrill", ingame, art,
-            new BubbleLook("Holes hold no cheese!\nShare out what is left.", centre, lower, size));
+            new BubbleLook("tip.holes", centre, lower, size));
 
         // Under the counters and their captions, pointing up at them; the cuts prompt leans left, clear of the pause button.
         var top = new Vector2(0.5f, 1);
@@ -162,10 +160,10 @@ public static class HudContent
         float piecesX = (HudWorld.GroupOffsetX + HudWorld.CutFrameX) * k;
         float cutsX = (HudWorld.GroupOffsetX + UIControl.CutLeftShownX) * k;
         ui.tutorial2 = Bubble(scene, "tutorial2", ingame, art,
-            new BubbleLook("Pieces made / pieces to make", top, new Vector2(piecesX, y), new Vector2(420, 84)));
+            new BubbleLook("tip.counters", top, new Vector2(piecesX, y), new Vector2(420, 84)));
         CounterPointers(scene, ui.tutorial2.Transform, art, cutsX - piecesX);
         ui.tutorial3 = Bubble(scene, "tutorial3", ingame, art,
-            new BubbleLook("Cuts left: use them all", top, new Vector2(cutsX - 110, y), new Vector2(330, 84), Pointer.Up, 110));
+            new BubbleLook("tip.cuts_left", top, new Vector2(cutsX - 110, y), new Vector2(330, 84), Pointer.Up, 110));
     }
 
     /// <summary>Three arrows over the second prompt, at the pieces made, the pieces to make and the cuts left.</summary>
@@ -196,15 +194,18 @@ public static class HudContent
 
     private enum Pointer { None, Down, Up }
 
-    /// <summary>A prompt: its text, where it sits, and an optional arrow at <c>arrowX</c> from its centre.</summary>
-    private sealed record BubbleLook(string text, Vector2 anchor, Vector2 position, Vector2 size, Pointer pointer = Pointer.None, float arrowX = 0);
+    /// <summary>A prompt: the key of its text (none for words that follow the device), where it sits, and an optional arrow at <c>arrowX</c> from its centre.</summary>
+    private sealed record BubbleLook(string? key, Vector2 anchor, Vector2 position, Vector2 size, Pointer pointer = Pointer.None, float arrowX = 0);
 
     /// <summary>A white panel with a short text, hidden until play shows it.</summary>
     private static GameObject Bubble(Scene scene, string name, Transform parent, HudArt art, BubbleLook look)
     {
         var bubble = UiNodes.Node(scene, name, parent, look.anchor, look.position, look.size);
         UiNodes.AddImage(bubble.GameObject, art.panel, Color.White, sliced: true).RaycastTarget = false;
-        UiNodes.AddText(UiNodes.Stretch(scene, "Text", bubble).GameObject, look.text, 28, UiArt.Brown);
+        var text = UiNodes.AddText(UiNodes.Stretch(scene, "Text", bubble).GameObject, "", 28, UiArt.Brown);
+        // A longer language is drawn smaller rather than out of the bubble.
+        text.FitsBox = true;
+        if (look.key != null) TextKey.Keep(look.key, text);
         if (look.pointer != Pointer.None)
         {
             bool down = look.pointer == Pointer.Down;

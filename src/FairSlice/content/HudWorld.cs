@@ -44,11 +44,11 @@ internal static class HudWorld
         sliced.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
         ui.tm_piececounts = Label(scene, frame.Transform, "tm_piececounts", new Vector3(0.12f, 0, 0), 14, BoardColors.Text);
 
-        var piecesCaption = Caption(scene, frame.Transform, "piecesCaption", Texts.Get("hud.pieces"));
+        var piecesCaption = TextKey.Keep("hud.pieces", Caption(scene, frame.Transform, "piecesCaption", CaptionWidth(pieces: true))).GameObject;
         var left = ui.cutleftFrame = Part(scene, group, "cutleftFrame", art.panel, BoardColors.Cheese, new Vector3(CutFrameX, 0, 0), 2, SideSize);
         Part(scene, left.Transform, "knifeicon", art.knife, BoardColors.Text, new Vector3(-0.4f, 0, 0), 3);
         ui.tm_cutcounts = Label(scene, left.Transform, "tm_cutcounts", new Vector3(0.25f, 0, 0), 4, BoardColors.Text);
-        ui.chipCaptions = [piecesCaption, Caption(scene, left.Transform, "cutsCaption", Texts.Get("hud.cuts_left"))];
+        ui.chipCaptions = [piecesCaption, TextKey.Keep("hud.cuts_left", Caption(scene, left.Transform, "cutsCaption", CaptionWidth(pieces: false))).GameObject];
 
         var time = ui.timeLeftFrame = Part(scene, group, "timeLeftFrame", art.panel, Color.White, new Vector3(CutFrameX, 0, 0.1f), 0, SideSize);
         Part(scene, time.Transform, "icon", art.clock, BoardColors.Outline, new Vector3(-0.4f, 0, 0), 1);
@@ -59,16 +59,35 @@ internal static class HudWorld
             f.Transform.Position = f.Transform.Position with { Y = UIControl.CutGroupParkedY };
     }
 
-    /// <summary>A small word under a counter that says what it counts; shown on the first stages only.</summary>
-    private static GameObject Caption(Scene scene, Transform chip, string name, string text)
+    /// <summary>The cut counter is narrow; its caption may reach past it on both sides, short of the pause button.</summary>
+    private const float CutsCaptionWidth = 2.4f;
+
+    /// <summary>How wide the caption under the piece counter, or under the cut counter, may be drawn.</summary>
+    public static float CaptionWidth(bool pieces) => pieces ? FrameSize.X : CutsCaptionWidth;
+
+    /// <summary>World units between a counter's lower edge and its caption, and between the captions and the goal.</summary>
+    private const float CaptionGap = 0.06f, GoalGap = 0.05f;
+
+    /// <summary>
+    /// A small word hanging under a counter that says what it counts, no wider than the counter; shown on the first
+    /// stages only. It grows downward with the text size, and the goal makes room (<see cref="GoalTop"/>).
+    /// </summary>
+    private static TextMesh Caption(Scene scene, Transform chip, string name, float width)
     {
-        var label = Label(scene, chip, name, new Vector3(0, -FrameSize.Y / 2 - 0.22f, 0), 15, Color.White);
-        label.Text = text;
+        var label = Label(scene, chip, name, new Vector3(0, -FrameSize.Y / 2 - CaptionGap, 0), 15, Color.White);
+        label.Anchor = TextAlignment.UpperCenter;
         label.FontSize = 19;
+        label.Grows = true;
+        label.MaxWidth = width;
         label.Outline = UiArt.Brown;
         label.GameObject.SetActive(false);
-        return label.GameObject;
+        return label;
     }
+
+    private const float GoalWidth = 5f;
+
+    /// <summary>Where the goal's top sits in the stage tag: under the captions, as tall as they are drawn, with the tag risen.</summary>
+    public static float GoalTop(float captionHeight) => -UIControl.StageTagShownY - FrameSize.Y / 2 - CaptionGap - captionHeight - GoalGap;
 
     /// <summary>
     /// The stage tag <c>stageNumberPanel</c>: the stage's number on an amber disc and its name, centred over the
@@ -87,10 +106,17 @@ internal static class HudWorld
         ui.tm_stageName = Label(scene, panel.Transform, "tm_stageName", new Vector3(-TagSize.X / 2 + 0.78f, TagRise, 0), 7, BoardColors.Text);
         ui.tm_stageName.FontSize = 22;
         ui.tm_stageName.Anchor = TextAlignment.MiddleLeft;
+        // From the disc to the tag's end, less a margin: a long name in any language is drawn smaller to stay on the tag.
+        ui.tm_stageName.Grows = true;
+        ui.tm_stageName.MaxWidth = TagSize.X - 0.78f - 0.18f;
         // The goal as the fair share, under the counters and their captions once the tag has risen, fading with the tag.
-        ui.tm_goal = Label(scene, panel.Transform, "tm_goal", new Vector3(0, -UIControl.StageTagShownY - FrameSize.Y / 2 - 0.62f, 0), 16, Color.White);
+        ui.tm_goal = Label(scene, panel.Transform, "tm_goal", new Vector3(0, GoalTop(0.32f), 0), 16, Color.White);
+        ui.tm_goal.Anchor = TextAlignment.UpperCenter;
         ui.tm_goal.FontSize = 24;
         ui.tm_goal.Outline = UiArt.Brown;
+        ui.tm_goal.Grows = true;
+        // As wide as the view holds it left of the pause button.
+        ui.tm_goal.MaxWidth = GoalWidth;
         ui.stageTagParts = [back.GetComponent<SpriteRenderer>()!, badge.GetComponent<SpriteRenderer>()!, ui.tm_stageNumber, ui.tm_stageName, ui.tm_goal];
         foreach (var part in ui.stageTagParts) part.Color = part.Color.WithAlpha(0);
         return panel;

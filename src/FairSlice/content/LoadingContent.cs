@@ -44,7 +44,7 @@ public static class LoadingContent
         var icon = UiNodes.Node(scene, "Cheese", cover, UiNodes.Centre, new Vector2(0, 40), new Vector2(220, 220));
         UiNodes.AddImage(icon.GameObject, cheese, BoardColors.Cheese, sliced: false).RaycastTarget = false;
         var text = UiNodes.Node(scene, "Text", cover, UiNodes.Centre, new Vector2(0, -120), new Vector2(400, 70));
-        UiNodes.AddText(text.GameObject, "Loading...", 44, BoardColors.Text);
+        UiNodes.AddText(text.GameObject, Texts.Get("loading.text"), 44, BoardColors.Text).FitsBox = true;
 
         var animation = root.GameObject.AddComponent<Animation>();
         animation.AddClip(clip);

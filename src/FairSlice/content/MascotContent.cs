@@ -95,7 +95,9 @@ public static class MascotContent
         anim.mouseTarget = target.GameObject.GetComponent<RectTransform>()!;
         var cheer = UiNodes.Node(scene, "t_success_01", root, UiNodes.Centre, MouseAt + new Vector2(0, -190), new Vector2(360, 90));
         cheer.LocalScale = Vector3.Zero;
-        UiNodes.AddText(cheer.GameObject, "YUM!", 64, Color.White).Outline = UiArt.Brown;
+        var cheerText = UiNodes.AddText(cheer.GameObject, Texts.Get("mascot.yum"), 64, Color.White);
+        cheerText.Outline = UiArt.Brown;
+        cheerText.FitsBox = true;
 
         foreach (var home in CheeseHomes)
         {

@@ -32,6 +32,18 @@ internal static class PadCues
     }
 
     /// <summary>
+    /// A prompt whose three words are catalogue keys (the pointer's, the keyboard's, the pad's), read again each time it
+    /// is shown so it speaks the language of the moment; a translation names the same pad buttons as the English.
+    /// </summary>
+    public static DevicePrompt Prompt(Scene scene, Text text, (string pointer, string keyboard, string pad) keys, PadArt art)
+    {
+        text.Value = Texts.Get(keys.pointer);
+        var prompt = Prompt(scene, text, Texts.Get(keys.keyboard), Texts.Get(keys.pad), art);
+        prompt.wordKeys = [keys.pointer, keys.keyboard, keys.pad];
+        return prompt;
+    }
+
+    /// <summary>
     /// The glyph of the pad button that presses <paramref name="button"/>, over its corner at <paramref name="corner"/>
     /// (anchor, 0 to 1 each way), shown while the pad is in use.
     /// </summary>

@@ -20,7 +20,7 @@ public static class PopupContent
         scene.Resources.RegisterPrefab(UI_pausePopup.Prefab, s => BuildPause(s, art, pad));
         scene.Resources.RegisterPrefab(UIControl.QuitGamePrefab, s => BuildQuitGame(s, art, pad));
         scene.Resources.RegisterPrefab(UIControl.RestartRunPrefab,
-            s => Question(s, art, pad, new QuestionLook("RestartRun", "RESTART", "Start a new run?\nThis run's score will be lost.")));
+            s => Question(s, art, pad, new QuestionLook("RestartRun", Texts.Get("question.restart_title"), Texts.Get("question.restart"))));
         scene.Resources.RegisterPrefab(MyStagesControl.DeletePrefab,
             s => Question(s, art, pad, new QuestionLook("DeleteStage", Texts.Get("mystages.delete_title"), Texts.Get("mystages.delete_any"),
                 Texts.Get("mystages.delete_yes"), Texts.Get("mystages.delete_no"))));
@@ -66,11 +66,14 @@ public static class PopupContent
     }
 
     private static GameObject BuildQuitGame(Scene scene, PopupArt art, PadArt pad) =>
-        Question(scene, art, pad, new QuestionLook("QuitGame", "EXIT", "Leave this stage?\nYour cuts will be lost."));
+        Question(scene, art, pad, new QuestionLook("QuitGame", Texts.Get("question.exit_title"), Texts.Get("question.exit")));
 
-    /// <summary>A question's name, banner title, message, and the labels of its answers; with no "no" label it is a notice with one button.</summary>
+    /// <summary>
+    /// A question's name, banner title, message, and the labels of its answers (empty for the catalogue's yes and no);
+    /// with no "no" label it is a notice with one button.
+    /// </summary>
     /// <param name="messageSize">The message's type size; a longer message takes a smaller one to fit its box.</param>
-    internal sealed record QuestionLook(string name, string title, string message, string yes = "Yes", string? no = "No", float messageSize = 36);
+    internal sealed record QuestionLook(string name, string title, string message, string yes = "", string? no = "", float messageSize = 36);
 
     /// <summary>A yes/no popup (<see cref="UI_ConfirmPopup"/>): a message over two answer buttons, or one for a notice.</summary>
     internal static GameObject Question(Scene scene, PopupArt art, PadArt pad, QuestionLook look)
@@ -83,14 +86,15 @@ public static class PopupContent
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
         // A stage's name goes into some questions, so a long one is drawn smaller rather than spilling out.
         UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text).FitsBox = true;
+        string yes = look.yes.Length > 0 ? look.yes : Texts.Get("question.yes");
         if (look.no == null)
         {
-            Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(0, -105), AnswerButtonSize), confirm.OnOkay);
+            Button(scene, art, to, new ButtonLook("YesButton", yes, null, true, new Vector2(0, -105), AnswerButtonSize), confirm.OnOkay);
             return root;
         }
-        var no = Button(scene, art, to, new ButtonLook("NoButton", look.no, null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
+        var no = Button(scene, art, to, new ButtonLook("NoButton", look.no.Length > 0 ? look.no : Texts.Get("question.no"), null, false, new Vector2(-120, -105), AnswerButtonSize), confirm.OnCancel);
         PadCues.Badge(scene, no, pad.b, Vector2.Zero);
-        Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
+        Button(scene, art, to, new ButtonLook("YesButton", yes, null, true, new Vector2(120, -105), AnswerButtonSize), confirm.OnOkay);
         return root;
     }
 

@@ -33,8 +33,8 @@ public static class QuickResultContent
         var gc = root.GameObject.AddComponent<UI_quickmodeInterResult>();
         gc.bgColor = Backdrop(scene, root, art);
         gc.parents = UiNodes.Stretch(scene, "parents", root);
-        gc.clearPic = Picture(scene, root, "ClearPic", art.banner, "CLEAR!");
-        gc.failPic = Picture(scene, root, "FailPic", failBanner, "MISSED");
+        gc.clearPic = Picture(scene, root, "ClearPic", art.banner, Texts.Get("quick.clear"));
+        gc.failPic = Picture(scene, root, "FailPic", failBanner, Texts.Get("quick.missed"));
         gc.perfectPic = Picture(scene, root, "PerfectPic", art.banner, Texts.Get("result.perfect"));
 
         var percentage = UiNodes.Node(scene, "Percentage", root, UiNodes.Centre, new Vector2(0, PercentageY), new Vector2(420, 150));
@@ -54,6 +54,7 @@ public static class QuickResultContent
         var image = UiNodes.AddImage(node.GameObject, banner, Color.White, sliced: true);
         image.RaycastTarget = false;
         var text = UiNodes.AddText(UiNodes.Stretch(scene, "Caption", node).GameObject, caption, 84, BoardColors.Text);
+        text.FitsBox = true;
         var follow = text.GameObject.AddComponent<UI_PictureCaption>();
         follow.caption = text;
         follow.picture = image;
@@ -73,13 +74,13 @@ public static class QuickResultContent
         gc.resultsgroup = panel;
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true);
         var caption = UiNodes.Node(scene, "ScoreCaption", panel, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(400, 50));
-        UiNodes.AddText(caption.GameObject, "SCORE", 40, BoardColors.Outline);
+        UiNodes.AddText(caption.GameObject, Texts.Get("quick.score"), 40, BoardColors.Outline).FitsBox = true;
         var total = UiNodes.Node(scene, "totalscore", panel, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(480, 100));
         gc.totalscore = UiNodes.AddText(total.GameObject, "0", 96, UI_quickmodeInterResult.ScoreBlue);
-        gc.succeeed = Row(scene, panel, "Perfect", -210);
-        gc.cleard = Row(scene, panel, "Clear", -275);
-        gc.failed = Row(scene, panel, "Missed", -340);
-        gc.stages = Row(scene, panel, "Stages", -425);
+        gc.succeeed = Row(scene, panel, "Perfect", Texts.Get("quick.row_perfect"), -210);
+        gc.cleard = Row(scene, panel, "Clear", Texts.Get("quick.row_clear"), -275);
+        gc.failed = Row(scene, panel, "Missed", Texts.Get("quick.row_missed"), -340);
+        gc.stages = Row(scene, panel, "Stages", Texts.Get("quick.row_stages"), -425);
 
         var timeup = UiNodes.Node(scene, "timeup", contents, UiNodes.Centre, Vector2.Zero, TimeupStartSize);
         gc.timeup = timeup.GameObject.GetComponent<RectTransform>()!;
@@ -87,7 +88,7 @@ public static class QuickResultContent
         var clock = UiNodes.Node(scene, "Clock", timeup, UiNodes.Centre, new Vector2(0, 60), new Vector2(120, 120));
         UiNodes.AddImage(clock.GameObject, clockIcon, BoardColors.Text, sliced: false).RaycastTarget = false;
         var text = UiNodes.Node(scene, "Text", timeup, UiNodes.Centre, new Vector2(0, -60), new Vector2(440, 100));
-        UiNodes.AddText(text.GameObject, "TIME UP!", 76, BoardColors.Text);
+        UiNodes.AddText(text.GameObject, Texts.Get("quick.time_up"), 76, BoardColors.Text).FitsBox = true;
 
         var back = UiNodes.Node(scene, "BackButton", contents, UiNodes.Centre, new Vector2(0, BackButtonY), ResultContent.ButtonSize);
         UiNodes.AddImage(back.GameObject, result.back[0], Color.White, sliced: false);
@@ -99,10 +100,12 @@ public static class QuickResultContent
     }
 
     /// <summary>A caption on the left and its number on the right; returns the number.</summary>
-    private static Text Row(Scene scene, Transform panel, string name, float y)
+    private static Text Row(Scene scene, Transform panel, string name, string caption, float y)
     {
         var left = UiNodes.Node(scene, name, panel, new Vector2(0.5f, 1), new Vector2(-100, y), new Vector2(260, 56));
-        UiNodes.AddText(left.GameObject, name, 38, BoardColors.Text).Alignment = TextAlignment.MiddleLeft;
+        var words = UiNodes.AddText(left.GameObject, caption, 38, BoardColors.Text);
+        words.Alignment = TextAlignment.MiddleLeft;
+        words.FitsBox = true;
         var right = UiNodes.Node(scene, name + " value", panel, new Vector2(0.5f, 1), new Vector2(140, y), new Vector2(180, 56));
         var value = UiNodes.AddText(right.GameObject, "0", 42, BoardColors.Text);
         value.Alignment = TextAlignment.MiddleRight;

@@ -45,15 +45,19 @@ public static class ResultContent
     /// <summary>One share label, anchored at the lower-left corner so its position is a canvas point.</summary>
     public const string DistanceName = "distance";
 
+    /// <summary>The distance's type size at 100 % text.</summary>
+    public const float DistanceSize = 21;
+
     public static GameObject BuildLabel(Scene scene)
     {
         // Held from the centre, where the world's origin is on any screen shape, so a resize keeps it over its piece.
         var label = UiNodes.Node(scene, "ResultPiece", null, UiNodes.Centre, Vector2.Zero, new Vector2(100, 40));
-        // Share and distance sit on their piece, one over the other: they keep their size whatever the text size.
+        // Share and distance sit on their piece, one over the other; each box is sized to its words when it is written,
+        // grown by the text size there, so they do not grow again.
         UiNodes.AddText(label.GameObject, "", 32, GameControl.LabelColor).Grows = false;
         // The piece's distance from the fair share, just under its share, riding with the label wherever it is moved.
         var distance = UiNodes.Node(scene, DistanceName, label, new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(160, 26));
-        UiNodes.AddText(distance.GameObject, "", 21, GameControl.LabelColor).Grows = false;
+        UiNodes.AddText(distance.GameObject, "", DistanceSize, GameControl.LabelColor).Grows = false;
         return label.GameObject;
     }
 
@@ -103,8 +107,9 @@ public static class ResultContent
         gc.grading.FitsBox = true;
         var reason = UiNodes.Node(scene, "failReason", panel, UiNodes.Centre, new Vector2(0, 62), new Vector2(520, 48));
         gc.failReason = UiNodes.AddText(reason.GameObject, "", 27, ReasonColor);
-        gc.resText = Row(scene, panel, "Pieces", 6);
-        gc.cutsLeft = Row(scene, panel, "Cuts left", -50);
+        gc.failReason.FitsBox = true;
+        gc.resText = Row(scene, panel, "Pieces", Texts.Get("result.pieces"), 6);
+        gc.cutsLeft = Row(scene, panel, "Cuts left", Texts.Get("result.cuts_left"), -50);
     }
 
     public const float ReportHeight = 190;
@@ -115,11 +120,13 @@ public static class ResultContent
     public static readonly Color ReasonColor = Color.FromBytes(168, 32, 24);
 
     /// <summary>A caption on the left and its value on the right; returns the value.</summary>
-    private static Text Row(Scene scene, Transform panel, string caption, float y)
+    private static Text Row(Scene scene, Transform panel, string name, string caption, float y)
     {
-        var left = UiNodes.Node(scene, caption, panel, UiNodes.Centre, new Vector2(-90, y), new Vector2(260, 56));
-        UiNodes.AddText(left.GameObject, caption, 36, BoardColors.Text).Alignment = TextAlignment.MiddleLeft;
-        var right = UiNodes.Node(scene, caption + " value", panel, UiNodes.Centre, new Vector2(160, y), new Vector2(140, 56));
+        var left = UiNodes.Node(scene, name, panel, UiNodes.Centre, new Vector2(-90, y), new Vector2(260, 56));
+        var words = UiNodes.AddText(left.GameObject, caption, 36, BoardColors.Text);
+        words.Alignment = TextAlignment.MiddleLeft;
+        words.FitsBox = true;
+        var right = UiNodes.Node(scene, name + " value", panel, UiNodes.Centre, new Vector2(160, y), new Vector2(140, 56));
         return UiNodes.AddText(right.GameObject, "", 40, BoardColors.Text);
     }
 

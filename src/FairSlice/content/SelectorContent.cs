@@ -23,7 +23,7 @@ internal static class SelectorContent
 
     private static GameObject BuildSelector(Scene scene, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "StageSelector", new Vector2(700, 1180), "STAGES");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "StageSelector", new Vector2(700, 1180), Texts.Get("selector.title"));
         bg.Color = new Color(0, 0, 0, UIControl.BackdropAlpha);
         var grid = UiNodes.Node(scene, "Grid", contents.Transform, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(680, 0));
         var sample = UiNodes.Node(scene, "StageButton", grid, UiNodes.Centre, new Vector2(-(Columns - 1) * Pitch.X / 2, 0), CellSize);
@@ -35,29 +35,31 @@ internal static class SelectorContent
         selector.gridparent = grid;
         selector.columns = Columns;
         selector.cell = Pitch;
-        PopupContent.Button(scene, popups, contents.Transform, new PopupContent.ButtonLook("CloseButton", "Close", null, true,
+        PopupContent.Button(scene, popups, contents.Transform, new PopupContent.ButtonLook("CloseButton", Texts.Get("controls.close"), null, true,
             new Vector2(0, -552), new Vector2(240, 64)), selector.Close);
         return root;
     }
 
     private static GameObject BuildInfo(Scene scene, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "StageInfo", new Vector2(540, 440), "STAGE");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "StageInfo", new Vector2(540, 440), Texts.Get("selector.info_title"));
         bg.Color = new Color(0, 0, 0, UIControl.BackdropAlpha);
         var info = root.AddComponent<UI_stageinfocontrol>();
         info.blurback = bg;
         var to = contents.Transform;
         info.stageName = UiNodes.AddText(UiNodes.Node(scene, "stageName", to, UiNodes.Centre, new Vector2(0, 95), new Vector2(480, 60)).GameObject,
             "", 40, BoardColors.Text);
+        info.stageName.FitsBox = true;
         UiNodes.AddText(UiNodes.Node(scene, "GoalLabel", to, UiNodes.Centre, new Vector2(-50, 15), new Vector2(300, 50)).GameObject,
-            "Pieces to make:", 32, BoardColors.Text);
+            Texts.Get("selector.goal"), 32, BoardColors.Text).FitsBox = true;
         info.stageGoal = UiNodes.AddText(UiNodes.Node(scene, "stageGoal", to, UiNodes.Centre, new Vector2(150, 15), new Vector2(80, 60)).GameObject,
             "", 48, UiArt.Amber);
         info.onlineShare = UiNodes.Label(scene, to, "OnlineShare", new Vector2(0, -42), new Vector2(500, 36), 24, UiArt.AmberInk);
         info.onlineShare.Value = "";
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("BackButton", "Back", null, false,
+        info.onlineShare.FitsBox = true;
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("BackButton", Texts.Get("selector.back"), null, false,
             new Vector2(-120, -120), PopupContent.AnswerButtonSize), info.Back);
-        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("StartButton", "Start", null, true,
+        PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("StartButton", Texts.Get("selector.start"), null, true,
             new Vector2(120, -120), PopupContent.AnswerButtonSize), info.StartGame);
         return root;
     }

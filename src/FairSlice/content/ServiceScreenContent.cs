@@ -18,17 +18,18 @@ internal static class ServiceScreenContent
     /// <summary>The banner's tips, each from the stage (numbered from 1) where what it speaks of is first met.</summary>
     public static readonly HouseTip[] HouseTips =
     [
-        new("Tip: one cut splits every cheese it crosses.", 1),
-        new("Tip: stuck? A hint shows one good cut.", 1),
-        new("Tip: a perfect medal pays extra gold.", 1),
-        new("Tip: Z takes back your last cut.", 1),
-        new("Tip: hold Shift while dragging to aim finely.", 1),
-        new("Tip: quick mode opens after 20 stages.", 1),
-        new("Tip: a cut can't cross a blocker; go round it.", HouseTip.FirstBlockerStage),
-        new("Tip: mirrors bounce your cut onward.", HouseTip.FirstMirrorStage),
+        new("tip.house.splits", 1),
+        new("tip.house.hint", 1),
+        new("tip.house.medal", 1),
+        new("tip.house.undo", 1, PlayAction.Undo),
+        new("tip.house.fine_aim", 1),
+        new("tip.house.quick", 1),
+        new("tip.house.blocker", HouseTip.FirstBlockerStage),
+        new("tip.house.mirror", HouseTip.FirstMirrorStage),
     ];
 
-    public static string[] Tips => [.. HouseTips.Select(t => t.Text)];
+    /// <summary>The tips' words in one language, with the keys as bound.</summary>
+    public static string[] Tips(TextCatalogue texts, ControlSettings controls) => [.. HouseTips.Select(t => t.Words(texts, controls))];
 
     public static void Register(Scene scene, ServiceArt art, PopupArt popups)
     {
@@ -203,6 +204,7 @@ internal static class ServiceScreenContent
         UiNodes.AddImage(icon.GameObject, art.bulb, UiArt.Amber, sliced: false).RaycastTarget = false;
         var banner = root.GameObject.AddComponent<UI_houseBanner>();
         banner.tip = UiNodes.Label(scene, root, "Tip", new Vector2(24, 0), new Vector2(600, 50), 24, UiArt.Brown);
+        banner.tip.FitsBox = true;
         banner.tips = HouseTips;
         return root.GameObject;
     }

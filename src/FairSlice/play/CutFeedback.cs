@@ -45,7 +45,7 @@ public sealed class CutFeedback : Component
     public const float ExampleStretch = 2.5f;
 
     /// <summary>Shows <paramref name="why"/> at the drag from <paramref name="a"/> to <paramref name="b"/>; an example stays longer.</summary>
-    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why, bool example = false) => ShowLine(a, b, why.Words(), example);
+    public void ShowRefusal(Vec2 a, Vec2 b, Refusal why, bool example = false) => ShowLine(a, b, PlayWords.Refusal(Texts.Current, why), example);
 
     /// <summary>A line that is no cut, shaking with <paramref name="text"/> beside it; an example stays longer.</summary>
     public void ShowLine(Vec2 a, Vec2 b, string text, bool example)
@@ -58,19 +58,21 @@ public sealed class CutFeedback : Component
         words.Color = WordsColor;
         words.Outline = WordsOutline;
         var middle = (refusedA + refusedB) / 2;
-        words.Transform.Position = new Vector3(InView(middle.X, text), middle.Y + WordsLift, -4.5f);
+        words.Transform.Position = new Vector3(InView(middle.X), middle.Y + WordsLift, -4.5f);
         refusedLine.GameObject.SetActive(true);
         words.GameObject.SetActive(true);
         Draw();
     }
 
     /// <summary>The words' centre moved in just far enough that a line near the edge keeps them whole on screen.</summary>
-    private float InView(float x, string text)
+    private float InView(float x)
     {
         if (Camera.FindMain(Scene) is not { } camera) return x;
         float viewX = camera.Transform.Position.X, half = camera.OrthographicSize * camera.Aspect;
-        // About half a point of width a letter in this font, and a letter's width of room.
-        float textHalf = (text.Length + 2) * words.FontSize * 0.27f / words.PointsPerUnit;
+        // A letter's room at each side; words longer than the view are drawn smaller to fit it.
+        float room = words.FontSize * 0.55f / words.PointsPerUnit;
+        words.MaxWidth = 2 * (half - room);
+        float textHalf = words.Width / 2 + room;
         if (textHalf >= half) return viewX;
         return Math.Clamp(x, viewX - half + textHalf, viewX + half - textHalf);
     }

@@ -215,17 +215,26 @@ public sealed partial class GameControl
     private void ShowDistance(Text label, float share)
     {
         if (label.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is not { } distance) return;
-        distance.Value = Grading.Distance(share, lastLoaded?.goal_splits ?? 1);
+        distance.Value = PlayWords.Distance(Texts.Current, share, lastLoaded?.goal_splits ?? 1);
+        distance.FontSize = ResultContent.DistanceSize * Text.Growth(ResultContent.DistanceSize, Scene.TextScale);
         distance.Outline = LabelOutline;
         distance.OutlineWidth = 2;
+        // Its box fits its words, its top just inside the share's, so the label's rectangle holds both (see Placed).
+        var size = new Vector2(distance.PreferredWidth, distance.PreferredHeight);
+        distance.RectTransform.SizeDelta = size;
+        distance.RectTransform.AnchoredPosition = new Vector2(0, DistanceTuck - size.Y / 2);
     }
+
+    /// <summary>Canvas units the distance's box reaches up into its share's, and the room kept between neighbours' distances.</summary>
+    private const float DistanceTuck = 1, DistanceGap = 12;
 
     /// <summary>The goal (on a failure, whose reason says how far off it was) or where the clear stands, over the bands.</summary>
     private string GradingText()
     {
         if (lastLoaded is not { } stage) return "";
-        string first = achievedCheese > 0 ? standing : Grading.Goal(stage.goal_splits);
-        string bands = Grading.Bands(stage.variance_precision_base ?? []);
+        var texts = Texts.Current;
+        string first = achievedCheese > 0 ? standing : PlayWords.Goal(texts, stage.goal_splits);
+        string bands = PlayWords.Bands(texts, stage.variance_precision_base ?? []);
         return bands.Length == 0 ? first : first + "\n" + bands;
     }
 
@@ -347,7 +356,7 @@ public sealed partial class GameControl
     /// <summary>A label's size, its share in percent with one decimal, its colour; the label fits its text.</summary>
     private static void SetLabel(Text label, float fontSize, float percent, Color color)
     {
-        label.FontSize = fontSize;
+        label.FontSize = fontSize * Text.Growth(fontSize, label.Scene.TextScale);
         var texts = Texts.Current;
         label.Value = texts.Format("format.percent", texts.Number(percent, 1));
         label.Color = color;
@@ -356,11 +365,18 @@ public sealed partial class GameControl
         label.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
     }
 
-    /// <summary>A label's own rectangle at its anchored position.</summary>
+    /// <summary>A label's rectangle at its anchored position, taking in the distance under its share.</summary>
     private static UIRect Placed(RectTransform rect)
     {
         var r = rect.Rect;
         var at = rect.AnchoredPosition;
+        // Neighbours must clear each other's distances too: they are wider than the shares, and grow with the text size.
+        if (rect.Transform.Find(ResultContent.DistanceName)?.GameObject.GetComponent<Text>() is { Value.Length: > 0 } distance)
+        {
+            var under = distance.RectTransform.SizeDelta;
+            float width = MathF.Max(r.width, under.X + DistanceGap), reach = under.Y - DistanceTuck;
+            r = new UIRect(r.x + (r.width - width) / 2, r.y - reach, width, r.height + reach);
+        }
         return new UIRect(r.x + at.X, r.y + at.Y, r.width, r.height);
     }
 }

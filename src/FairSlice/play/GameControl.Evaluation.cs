@@ -41,7 +41,7 @@ public sealed partial class GameControl
 
         WriteResultTexts(deviationPercent, count, stage.goal_splits);
         failReason = achievedCheese > 0 ? "" : FailReason(count, stage.goal_splits, curCutCounts, deviationPercent, stage.variance_precision_base);
-        standing = Grading.Standing(deviationPercent, achievedCheese, stage.variance_precision_base ?? []);
+        standing = PlayWords.Standing(Texts.Current, deviationPercent, achievedCheese, stage.variance_precision_base ?? []);
         FadeOutBlockers();
         if (achievedCheese != 3) isPerfect = false;
         if (isTestPlay)
@@ -135,16 +135,14 @@ public sealed partial class GameControl
     }
 
     /// <summary>What the chapter-complete moment says for chapter <paramref name="chapter"/>, with or without one after it.</summary>
-    public static string ChapterCompleteText(int chapter, bool nextExists) =>
-        string.Format(CultureInfo.InvariantCulture, nextExists ? "Chapter {0} complete!\nChapter {1} unlocked." : "Chapter {0} complete!\nEvery chapter is done.",
-            chapter, chapter + 1);
+    public static string ChapterCompleteText(int chapter, bool nextExists) => PlayWords.ChapterComplete(Texts.Current, chapter, nextExists);
 
     /// <summary>
     /// The first thing that failed the board: the piece count, then cuts not used, then the evenness, with the
     /// largest piece's deviation from an equal share.
     /// </summary>
     public static string FailReason(int pieces, int goal, int cutsLeft, float deviationPercent, IReadOnlyList<float>? thresholds = null) =>
-        Judge.FailReason(pieces, goal, cutsLeft, deviationPercent, thresholds);
+        PlayWords.FailReason(Texts.Current, pieces, goal, cutsLeft, deviationPercent, thresholds);
 
     /// <summary>
     /// Cheeses for a deviation in percent (each threshold beaten strictly, in order) and, at three

@@ -54,7 +54,7 @@ public sealed partial class GameControl
         }
         if (worst.off < 1) return;
         Scene.Controllers.Find<CutFeedback>()?.ShowLine(new Vec2(worst.a.X, worst.a.Y), new Vec2(worst.b.X, worst.b.Y),
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, "halfway is not fair: {0:F1} % off", worst.off), example: true);
+            Texts.Format("refusal.halfway", Texts.Current.Number(worst.off, 1)), example: true);
     }
 
     /// <summary>The middle of the cheese's bounds and half their diagonal.</summary>

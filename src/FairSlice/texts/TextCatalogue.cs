@@ -55,7 +55,10 @@ public sealed class TextCatalogue
 
     public bool Has(string key) => texts.ContainsKey(key);
 
-    public string Get(string key) => texts.TryGetValue(key, out var text) ? text : fallback?.Get(key) ?? key;
+    public string Get(string key) => Find(key) ?? key;
+
+    /// <summary>The text of <paramref name="key"/> here or in English; null when neither has it, for texts with a fallback of their own.</summary>
+    public string? Find(string key) => texts.TryGetValue(key, out var text) ? text : fallback?.Find(key);
 
     /// <summary>
     /// A number the language's way: the digits as everywhere, the decimal mark from the catalogue, so no culture data is

@@ -22,6 +22,9 @@ public sealed class DevicePrompt : Component
     /// <summary>One image for each button named in <see cref="padWords"/>, in order; shown with the pad's words only.</summary>
     public Image[] glyphs = [];
 
+    /// <summary>The catalogue keys of the pointer's, the keyboard's and the pad's words, when they follow the language.</summary>
+    public string[] wordKeys = [];
+
     private PlayerDevice? shown;
 
     /// <summary>The buttons named in a pad's words, in order.</summary>
@@ -35,6 +38,11 @@ public sealed class DevicePrompt : Component
 
     protected override void OnEnable()
     {
+        if (wordKeys.Length == 3)
+        {
+            var texts = Texts.Current;
+            (pointerWords, keyboardWords, padWords) = (texts.Get(wordKeys[0]), texts.Get(wordKeys[1]), texts.Get(wordKeys[2]));
+        }
         shown = null;
         Follow();
     }

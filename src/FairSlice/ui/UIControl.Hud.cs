@@ -101,9 +101,50 @@ public sealed partial class UIControl
         // Three digits still fit the disc.
         tm_stageNumber.FontSize = tm_stageNumber.Text.Length >= 3 ? 15 : 20;
         foreach (var caption in chipCaptions) caption.SetActive(stage != null && stage.stage_dynamic_index < CaptionedStages);
-        tm_stageName.Text = stage?.stageName ?? "";
-        tm_goal.Text = stage == null ? "" : Grading.Goal(stage.goal_splits);
+        PairCaptions();
+        tm_stageName.Text = stage == null ? "" : PlayWords.StageName(Texts.Current, stage);
+        tm_goal.Text = stage == null ? "" : PlayWords.Goal(Texts.Current, stage.goal_splits);
+        // Room for the captions as the text size draws them, shown or not, so the goal stands in one place on every stage.
+        float tallest = 0;
+        foreach (var caption in chipCaptions) tallest = MathF.Max(tallest, Height(caption.GetComponent<TextMesh>()!));
+        tm_goal.Transform.LocalPosition = tm_goal.Transform.LocalPosition with { Y = HudWorld.GoalTop(tallest) };
     }
+
+    /// <summary>Below this share of its own size, a caption its counter's width shrinks goes on two lines instead.</summary>
+    public const float CaptionShrinkLimit = 0.8f;
+
+    /// <summary>
+    /// The counters' captions read as a pair: a caption its counter's width would shrink well below the size it asks
+    /// for is broken onto two lines, then both take the size of the one drawn smaller.
+    /// </summary>
+    private void PairCaptions()
+    {
+        float size = float.MaxValue;
+        foreach (var caption in chipCaptions)
+        {
+            var label = caption.GetComponent<TextMesh>()!;
+            label.MaxSize = 0;
+            label.MaxWidth = 0;
+            float asked = label.DrawnSize;
+            label.MaxWidth = HudWorld.CaptionWidth(caption.Transform.Parent == cutFrame.Transform);
+            if (label.DrawnSize < asked * CaptionShrinkLimit && TwoLines(label.Text) is { } broken) label.Text = broken;
+            size = MathF.Min(size, label.DrawnSize);
+        }
+        foreach (var caption in chipCaptions) caption.GetComponent<TextMesh>()!.MaxSize = size;
+    }
+
+    /// <summary>The words split at the space nearest their middle; null for a single word or words already on two lines.</summary>
+    private static string? TwoLines(string words)
+    {
+        if (words.Contains('\n')) return null;
+        int best = -1;
+        for (int i = words.IndexOf(' '); i >= 0; i = words.IndexOf(' ', i + 1))
+            if (best < 0 || Math.Abs(i - words.Length / 2) < Math.Abs(best - words.Length / 2)) best = i;
+        return best < 0 ? null : words[..best] + "\n" + words[(best + 1)..];
+    }
+
+    private static float Height(TextMesh label) =>
+        label.DrawnSize / label.PointsPerUnit * (1 + label.Text.Count(c => c == '\n') * label.LineSpacing);
 
     /// <summary>Every part of the stage tag to <paramref name="alpha"/>; at once for no time.</summary>
     private void FadeStageTag(float alpha, float time)

@@ -2,9 +2,16 @@ using Engine;
 
 namespace FairSlice;
 
-/// <summary>A tip and the first stage (numbered from 1) at which the player has met what it speaks of.</summary>
-public sealed record HouseTip(string Text, int FromStage)
+/// <summary>
+/// A tip's catalogue key, the first stage (numbered from 1) at which the player has met what it speaks of, and the
+/// action whose key it names, if any, so it names the key as the player has bound it.
+/// </summary>
+public sealed record HouseTip(string Key, int FromStage, PlayAction? Names = null)
 {
+    /// <summary>The tip in one language, with the bound key where it names one.</summary>
+    public string Words(TextCatalogue texts, ControlSettings controls) =>
+        Names is { } action ? texts.Format(Key, ControlSettings.KeyName(controls.KeyOf(action))) : texts.Get(Key);
+
     public const int FirstBlockerStage = 61;
     public const int FirstMirrorStage = 135;
 
@@ -35,8 +42,8 @@ public sealed class UI_houseBanner : Component
     protected override void OnEnable()
     {
         var met = HouseTip.Met(tips, Reach());
-        if (met.Count == 0) return;
-        tip.Value = met[next % met.Count].Text;
+        if (met.Count == 0 || Scene.Controllers.Find<DataControl>() is not { } data) return;
+        tip.Value = met[next % met.Count].Words(data.texts, data.controls);
         next++;
     }
 

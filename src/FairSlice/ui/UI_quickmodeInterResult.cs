@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -113,8 +112,11 @@ public sealed class UI_quickmodeInterResult : Component
     }
 
     /// <summary>The precision counts up from 0 in whole percents, rounded up, over <see cref="RollUpTime"/>.</summary>
-    private void RollUp() => UIControl.Effect(this, RollUpTime, f =>
-        percentageText.Value = ((int)MathF.Ceiling(f * percentage)).ToString(CultureInfo.InvariantCulture) + "%");
+    private void RollUp()
+    {
+        var texts = Texts.Current;
+        UIControl.Effect(this, RollUpTime, f => percentageText.Value = texts.Format("format.percent", texts.Number(MathF.Ceiling(f * percentage), 0)));
+    }
 
     private void HidePercentage() => Scene.Tweens.Color(percentageText, PercentageLeaveGrey.WithAlpha(0), 0.2f);
 

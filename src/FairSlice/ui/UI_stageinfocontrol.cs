@@ -41,7 +41,7 @@ public sealed class UI_stageinfocontrol : UIPopup
     public void SetData(StageData stage)
     {
         stagedata = stage;
-        stageName.Value = stage.stageName ?? "";
+        stageName.Value = PlayWords.StageName(Texts.Current, stage);
         stageGoal.Value = stage.goal_splits.ToString(CultureInfo.InvariantCulture);
         AskShare(stage);
     }

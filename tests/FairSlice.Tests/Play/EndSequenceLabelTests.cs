@@ -49,9 +49,10 @@ public sealed class EndSequenceLabelTests
     {
         using var f = new GameFixture(GameFixture.Manifest(new JsonObject { ["goal_splits"] = 3, ["max_cuts"] = 2 }));
         f.OpenStage(0);
-        var gc = Finish(f, -1, 0.5f);
+        // Widths 0.5, 3 and 0.5: the wide middle piece deviates most, with room around its label.
+        var gc = Finish(f, -1.5f, 1.5f);
         var worst = f.Pieces()[f.Game.exeededIndex];
-        var red = Labels(gc).Single(l => l.Value == "25.0%");
+        var red = Labels(gc).Single(l => l.Color.WithAlpha(1) == CueColors.WorstLabel);
         var centre = worst.GetComponent<PolygonCollider2D>()!.Bounds.Center;
         var screen = f.ToScreen(centre);
         f.Scene.Events.ForceUpdateCanvases();
@@ -63,9 +64,10 @@ public sealed class EndSequenceLabelTests
     {
         using var f = new GameFixture(GameFixture.Manifest(new JsonObject { ["goal_splits"] = 3, ["max_cuts"] = 2 }));
         f.OpenStage(0);
-        var gc = Finish(f, -1, 0.5f);
+        // Widths 0.5, 3 and 0.5: the wide middle piece deviates most, with room around its label.
+        var gc = Finish(f, -1.5f, 1.5f);
         var worst = f.Pieces()[f.Game.exeededIndex];
-        var red = Labels(gc).Single(l => l.Value == "25.0%");
+        var red = Labels(gc).Single(l => l.Color.WithAlpha(1) == CueColors.WorstLabel);
         var centre = worst.GetComponent<PolygonCollider2D>()!.Bounds.Center;
         Vector2 Offset()
         {

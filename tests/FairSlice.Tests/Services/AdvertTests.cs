@@ -66,7 +66,7 @@ public sealed class AdvertTests
         f.Cut(new System.Numerics.Vector2(0, 3), new System.Numerics.Vector2(0, -3));
         f.RunUntil(() => UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_gameresultcontrol>() != null);
         Assert.True(banner.GameObject.ActiveSelf);
-        Assert.Contains(banner.tip.Value, ServiceScreenContent.Tips);
+        Assert.Contains(banner.tip.Value, ServiceScreenContent.Tips(TextCatalogue.English, f.Data.controls));
 
         UIControl._instance.popupTop.GameObject.GetComponentInChildren<UI_gameresultcontrol>()!.Replay();
         Assert.False(banner.GameObject.ActiveSelf);

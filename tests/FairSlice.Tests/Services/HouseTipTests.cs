@@ -11,10 +11,27 @@ public sealed class HouseTipTests
     [InlineData(0, false, false)]
     public void Tips_speak_only_of_what_the_player_has_met(int reach, bool blockers, bool mirrors)
     {
-        var met = HouseTip.Met(ServiceScreenContent.HouseTips, reach).Select(t => t.Text).ToList();
+        var met = HouseTip.Met(ServiceScreenContent.HouseTips, reach).Select(t => TextCatalogue.English.Get(t.Key)).ToList();
         Assert.Equal(mirrors, met.Any(t => t.Contains("mirror", StringComparison.OrdinalIgnoreCase)));
         Assert.Equal(blockers, met.Any(t => t.Contains("blocker", StringComparison.OrdinalIgnoreCase)));
         Assert.True(met.Count >= 5);
+    }
+
+    [Fact]
+    public void A_tip_names_the_key_the_player_has_bound()
+    {
+        using var f = new Play.GameFixture(Play.GameFixture.Manifest(new System.Text.Json.Nodes.JsonObject()));
+        Assert.Null(f.Data.controls.Bind(PlayAction.Undo, Engine.Key.U));
+        var banner = UIControl._instance.popupTop.Parent!.GameObject.GetComponentInChildren<UI_houseBanner>(includeInactive: true)!;
+        var shown = new HashSet<string>();
+        for (int i = 0; i < ServiceScreenContent.HouseTips.Length; i++)
+        {
+            banner.GameObject.SetActive(true);
+            shown.Add(banner.tip.Value);
+            banner.GameObject.SetActive(false);
+        }
+        Assert.Contains("Tip: U takes back your last cut.", shown);
+        Assert.DoesNotContain(shown, t => t.Contains('{'));
     }
 
     [Fact]
