@@ -51,7 +51,7 @@ internal static class ChapterWorld
 
         var clear = Part(scene, t, ChapterObjectControl.ClearName, art.ribbon, UiArt.Amber, Vector3.Zero, MarkOrder, new Vector2(1.5f, 0.46f));
         clear.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
-        Label(scene, clear.Transform, "Text", "CLEAR", new Vector3(0, 0, -0.05f), 30, Color.White, order: BadgeOrder);
+        Label(scene, clear.Transform, "Text", Texts.Get("map.clear"), new Vector3(0, 0, -0.05f), 30, Color.White, order: BadgeOrder);
 
         node.chapter = Label(scene, t, "chapter", "", Vector3.Zero, 30, UiArt.Brown, TextAlignment.MiddleLeft);
         node.progress = Label(scene, t, "progress", "", Vector3.Zero, 26, UiArt.Brown, TextAlignment.MiddleLeft);

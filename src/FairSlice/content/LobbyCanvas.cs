@@ -47,6 +47,7 @@ internal static class LobbyCanvas
         var back = UiNodes.AddImage(notice.GameObject, art.panel, Color.White, sliced: true);
         back.RaycastTarget = false;
         var text = UiNodes.AddText(UiNodes.Stretch(scene, "Text", notice).GameObject, "", 28, UiArt.Brown);
+        text.FitsBox = true;
         ui.lockedNotice = notice.GameObject;
         ui.lockedNoticeText = text;
         notice.GameObject.SetActive(false);

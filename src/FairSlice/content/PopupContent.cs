@@ -76,7 +76,8 @@ public static class PopupContent
         confirm.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
-        UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text);
+        // A long message, or a translation longer than its English, is drawn smaller rather than out of its box.
+        UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text).FitsBox = true;
         if (look.no == null)
         {
             Button(scene, art, to, new ButtonLook("YesButton", look.yes, null, true, new Vector2(0, -105), AnswerButtonSize), confirm.OnOkay);

@@ -21,8 +21,8 @@ public static class StartSequenceContent
         var root = UiNodes.Stretch(scene, "GameStartSequence", null);
         UiNodes.AddImage(UiNodes.Stretch(scene, "bg", root).GameObject, art.solid, Color.Clear, sliced: true);
         var contents = UiNodes.Stretch(scene, "Contents", root);
-        Banner(scene, contents, art, "READY?");
-        Banner(scene, contents, art, "SLICE!");
+        Banner(scene, contents, art, "Ready", Texts.Get("start.ready"));
+        Banner(scene, contents, art, "Slice", Texts.Get("start.slice"));
         for (int i = 0; i < strokes.Count; i++)
         {
             var frame = UiNodes.Node(scene, "Stroke" + (i + 1), contents, UiNodes.Centre, Vector2.Zero, StrokeSize);
@@ -32,12 +32,13 @@ public static class StartSequenceContent
         return root.GameObject;
     }
 
-    private static void Banner(Scene scene, Transform contents, PopupArt art, string caption)
+    private static void Banner(Scene scene, Transform contents, PopupArt art, string name, string caption)
     {
-        var node = UiNodes.Node(scene, caption, contents, UiNodes.Centre, Vector2.Zero, BannerSize);
+        var node = UiNodes.Node(scene, name, contents, UiNodes.Centre, Vector2.Zero, BannerSize);
         var image = UiNodes.AddImage(node.GameObject, art.banner, Color.White, sliced: true);
         image.RaycastTarget = false;
         var text = UiNodes.AddText(UiNodes.Stretch(scene, "Caption", node).GameObject, caption, 84, BoardColors.Text);
+        text.FitsBox = true;
         var follow = text.GameObject.AddComponent<UI_PictureCaption>();
         follow.caption = text;
         follow.picture = image;

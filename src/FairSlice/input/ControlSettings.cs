@@ -134,7 +134,9 @@ public sealed class ControlSettings
         TwoClickCut = JsonRead.Bool(json?["twoClickCut"]);
         int size = JsonRead.Int(json?["textSize"]);
         TextSize = TextSizes.Contains(size) ? size : 100;
-        Language = JsonRead.String(json?["language"]) is { } language && TextCatalogue.Languages.Contains(language) ? language : null;
+        // The pseudo-language is taken too, so a translator can walk the game in it.
+        Language = JsonRead.String(json?["language"]) is { } language && (TextCatalogue.Languages.Contains(language) || language == TextCatalogue.Pseudo)
+            ? language : null;
         if (json?["keys"] is JsonObject savedKeys)
             foreach (var action in Enum.GetValues<PlayAction>())
                 if (JsonRead.String(savedKeys[action.ToString()]) is { } name && Enum.TryParse(name, out Key key) && IsBindable(key)) keys[action] = key;

@@ -83,7 +83,7 @@ public sealed class ChapterObjectControl : Component
 
         childs = mainImage.Children.Select(MakeHandle).ToArray();
         mainInitcolor = Sprite(mainImage)?.Color ?? Color.White;
-        chapter.Text = "CHAPTER <color=" + KeyColor + ">" + _chapter.chapterKey + "</color>";
+        chapter.Text = Texts.Format("map.chapter_name", "<color=" + KeyColor + ">" + _chapter.chapterKey + "</color>");
 
         for (int i = 0; i < bgGroup.ChildCount; i++) bgGroup.GetChild(i).GameObject.SetActive(false);
         if (_chapter.bgType >= 0 && _chapter.bgType < bgGroup.ChildCount)

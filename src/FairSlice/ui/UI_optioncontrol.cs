@@ -215,8 +215,8 @@ public sealed class UI_optioncontrol : UIPopup
         string client = DataControl.CLIENT_VERSION ?? "";
         bool newer = DataControl._instance.isUpdateAvailable;
         versiontext.Value = newer
-            ? DataControl.WEB_VERSION + " version is available. ( current version is " + client + " )"
-            : "version " + client;
+            ? Texts.Format("options.newer_version", DataControl.WEB_VERSION, client)
+            : Texts.Format("options.version", client);
         update.SetActive(newer);
     }
 
