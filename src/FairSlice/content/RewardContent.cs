@@ -40,21 +40,23 @@ internal static class RewardContent
 
     private static GameObject BuildConfirm(Scene scene, ServiceArt art, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "MobieViewConfirm", PanelSize, "FREE HINTS");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "MobieViewConfirm", PanelSize, Texts.Get("reward.title"));
         var popup = root.AddComponent<UI_movieviewconfirm>();
         popup.bg = bg;
         popup.contents = contents;
         var panel = contents.Transform;
         ServiceScreenContent.IconButton(scene, panel, "CloseButton", art.close, new Vector2(1, 1), new Vector2(-40, -40), popup.OffPopup);
 
-        popup.get = Part(scene, panel, "get", art.gift, "Watch a short video\nand get 2 hints!");
+        string hints = Texts.Current.Number(UIControl.RewardHints, 0);
+        popup.get = Part(scene, panel, "get", art.gift, Texts.Format("reward.offer", hints));
         PopupContent.Button(scene, popups, popup.get.Transform,
-            new PopupContent.ButtonLook("WatchButton", "Watch", popups.play, true, new Vector2(0, -175), PopupContent.WideButtonSize), popup.Okay);
+            new PopupContent.ButtonLook("WatchButton", Texts.Get("reward.watch"), popups.play, true, new Vector2(0, -175), PopupContent.WideButtonSize), popup.Okay);
 
-        popup.ok = Part(scene, panel, "ok", art.bulb, "You got 2 hints!\nMore in 3 hours.");
+        string hours = Texts.Current.Number(DataControl._instance.reward_timespan / 3600.0, 0);
+        popup.ok = Part(scene, panel, "ok", art.bulb, Texts.Format("reward.received", hints, hours));
         popup.ok.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Color = UiArt.Amber;
         PopupContent.Button(scene, popups, popup.ok.Transform,
-            new PopupContent.ButtonLook("OkButton", "OK", null, true, new Vector2(0, -175), PopupContent.WideButtonSize), popup.Okay);
+            new PopupContent.ButtonLook("OkButton", Texts.Get("reward.ok"), null, true, new Vector2(0, -175), PopupContent.WideButtonSize), popup.Okay);
         return root;
     }
 
@@ -65,7 +67,7 @@ internal static class RewardContent
         var icon = UiNodes.Node(scene, "Icon", part, UiNodes.Centre, new Vector2(0, 95), new Vector2(170, 170));
         UiNodes.AddImage(icon.GameObject, picture, Color.White, sliced: false).RaycastTarget = false;
         var text = UiNodes.Node(scene, "Message", part, UiNodes.Centre, new Vector2(0, -50), new Vector2(480, 120));
-        UiNodes.AddText(text.GameObject, message, 38, BoardColors.Text);
+        UiNodes.AddText(text.GameObject, message, 38, BoardColors.Text).FitsBox = true;
         return part.GameObject;
     }
 
@@ -79,7 +81,7 @@ internal static class RewardContent
         UiNodes.AddImage(root.GameObject, popups.solid, WorldTransitions.LobbyBlue, sliced: true);
 
         var tag = UiNodes.Node(scene, "Sponsor", root, new Vector2(0, 1), new Vector2(150, -50), new Vector2(260, 50));
-        UiNodes.AddText(tag.GameObject, "A FairSlice short", 26, Color.White);
+        UiNodes.AddText(tag.GameObject, Texts.Get("reward.sponsor"), 26, Color.White).FitsBox = true;
 
         var at = new Vector2(0, 60);
         var size = new Vector2(400, 400);
@@ -95,13 +97,14 @@ internal static class RewardContent
         clip.knife.GameObject.GetComponent<Image>()!.Color = Color.FromBytes(120, 124, 136);
 
         var caption = UiNodes.Node(scene, "Caption", root, UiNodes.Centre, new Vector2(0, -260), new Vector2(640, 150));
-        clip.caption = UiNodes.AddText(caption.GameObject, "Fair shares for everyone!\nFairSlice", 48, UiArt.Brown);
+        clip.caption = UiNodes.AddText(caption.GameObject, Texts.Get("reward.caption"), 48, UiArt.Brown);
+        clip.caption.FitsBox = true;
 
         var skip = UiNodes.Node(scene, "Skip", root, new Vector2(1, 1), new Vector2(-110, -50), new Vector2(180, 64));
         UiNodes.AddImage(skip.GameObject, popups.secondary, Color.White, sliced: true);
         skip.GameObject.AddComponent<Button>().OnClick = clip.Skip;
         var skipText = UiNodes.Node(scene, "Text", skip, UiNodes.Centre, new Vector2(-14, 0), new Vector2(100, 60));
-        UiNodes.AddText(skipText.GameObject, "Skip", 30, UiArt.Brown);
+        UiNodes.AddText(skipText.GameObject, Texts.Get("reward.skip"), 30, UiArt.Brown).FitsBox = true;
         var skipIcon = UiNodes.Node(scene, "Icon", skip, new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(40, 40));
         UiNodes.AddImage(skipIcon.GameObject, art.next, UiArt.Brown, sliced: false).RaycastTarget = false;
         clip.skip = skip.GameObject;

@@ -15,10 +15,10 @@ public sealed partial class MenuWalkTests
     private static readonly string[] Screens =
     [
         "title panel", "title", "quit question", "quick locked", "chapter map", "locked chapter", "stage map", "options", "reset question",
-        "shop", "buy confirm", "not enough gold", "achievements", "statistics",
+        "shop", "buy confirm", "not enough gold", "achievements", "statistics", "reward offer", "reward receipt",
     ];
 
-    /// <summary>Screens drawn over the whole scene; the others are read in the top-most popup.</summary>
+    /// <summary>Screens drawn over the whole scene; the others are read in the top-most popup, the receipt under its clip too.</summary>
     private static readonly string[] WholeScene = ["title panel", "title", "chapter map", "locked chapter", "stage map"];
 
     public static TheoryData<string, string, int> Walk()
@@ -92,7 +92,9 @@ public sealed partial class MenuWalkTests
     }
 
     private static IEnumerable<Text> Shown(TitleSteps t, string screen) =>
-        (WholeScene.Contains(screen) ? t.f.Scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<Text>()) : t.Top.GameObject.GetComponentsInChildren<Text>())
+        (WholeScene.Contains(screen) ? t.f.Scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<Text>())
+            : screen == "reward receipt" ? t.Ui.popupTop.GameObject.GetComponentsInChildren<Text>()
+            : t.Top.GameObject.GetComponentsInChildren<Text>())
         .Where(text => text.GameObject.ActiveInHierarchy && text.Value.Length > 0);
 
     /// <summary>The game started in <paramref name="language"/> (kept from an earlier run) and brought to <paramref name="screen"/>.</summary>
@@ -127,6 +129,14 @@ public sealed partial class MenuWalkTests
                 t.Reach("shop");
                 t.Tap(UI_shopcontrol._instance!.themeGroup.GetChild(1).GameObject.GetComponent<UI_itemcontrol>()!.bg.GameObject);
                 t.Host.RunSeconds(0.8f);
+                break;
+            case "reward offer" or "reward receipt":
+                t.Reach("title");
+                t.Ui.RewardBoxActivate();
+                t.Host.RunSeconds(0.6f);
+                if (screen != "reward receipt") break;
+                t.TapTop("Contents/get/WatchButton", wait: 0.3f);
+                Assert.Single(t.Ui.popupTop.GameObject.GetComponentsInChildren<UI_RewardedClip>());
                 break;
             case "statistics":
                 t.Reach("achievements");
