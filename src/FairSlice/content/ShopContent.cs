@@ -173,7 +173,10 @@ public static class ShopContent
     {
         var rib = UiNodes.Node(scene, name, tile, UiNodes.Centre, at, size);
         UiNodes.AddImage(rib.GameObject, sprite, Color.White, sliced: true).RaycastTarget = false;
-        var label = UiNodes.Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, ShopArt.RibbonInk);
+        // With an icon the words keep to the right of it, so a longer word shrinks before it reaches the tick.
+        var label = icon == null
+            ? UiNodes.Label(scene, rib, "Text", Vector2.Zero, size with { X = size.X - 16 }, 28, ShopArt.RibbonInk)
+            : UiNodes.Label(scene, rib, "Text", new Vector2(24, 0), size with { X = 126 }, 28, ShopArt.RibbonInk);
         label.Value = text;
         label.FitsBox = true;
         if (icon != null) Icon(scene, rib, "Icon", icon, ShopArt.RibbonInk, new Vector2(-62, 0), 34);
