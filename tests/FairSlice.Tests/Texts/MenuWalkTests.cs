@@ -68,7 +68,7 @@ public sealed partial class MenuWalkTests
     }
 
     [Fact]
-    public void A_German_player_reads_the_menus_in_German_with_numbers_grouped_the_German_way()
+    public void A_German_player_reads_the_menus_in_German_with_numbers_grouped_and_keys_named_the_German_way()
     {
         using var t = Reach("statistics", "de", 100, golds: 0);
         var screen = t.Top.GameObject.GetComponent<UI_statistics>()!;
@@ -78,6 +78,7 @@ public sealed partial class MenuWalkTests
         Assert.Equal("12.345", StatisticsSummary.Count(german, 12_345));
         Assert.Equal("1 Std. 05 Min.", StatisticsSummary.PlayTime(german, 3900));
         Assert.Equal("Kapitel 9", AchievementCatalogue.All.First(a => a.kind == AchievementKind.Chapter && a.nameWord == "9").name);
+        Assert.Equal(("Leertaste", "Q"), (ControlSettings.KeyName(Key.Space), ControlSettings.KeyName(Key.Q)));
     }
 
     [Fact]
