@@ -41,6 +41,9 @@ public sealed class ChapterObjectControl : Component
     public string chapterKey = "";
     public TextMesh progress = null!;
     public TextMesh chapter = null!;
+
+    /// <summary>Writes <see cref="chapter"/> ("CHAPTER 3") in the language spoken.</summary>
+    public CatalogueText chapterName = null!;
     public Transform bgGroup = null!;
     public bool stopAnim = true;
     public bool isOffObject;
@@ -83,7 +86,8 @@ public sealed class ChapterObjectControl : Component
 
         childs = mainImage.Children.Select(MakeHandle).ToArray();
         mainInitcolor = Sprite(mainImage)?.Color ?? Color.White;
-        chapter.Text = Texts.Format("map.chapter_name", "<color=" + KeyColor + ">" + _chapter.chapterKey + "</color>");
+        chapterName.words = ["<color=" + KeyColor + ">" + _chapter.chapterKey + "</color>"];
+        chapterName.Show();
 
         for (int i = 0; i < bgGroup.ChildCount; i++) bgGroup.GetChild(i).GameObject.SetActive(false);
         if (_chapter.bgType >= 0 && _chapter.bgType < bgGroup.ChildCount)

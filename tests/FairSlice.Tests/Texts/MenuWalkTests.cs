@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Engine;
@@ -79,6 +80,40 @@ public sealed partial class MenuWalkTests
         Assert.Equal("1 Std. 05 Min.", StatisticsSummary.PlayTime(german, 3900));
         Assert.Equal("Kapitel 9", AchievementCatalogue.All.First(a => a.kind == AchievementKind.Chapter && a.nameWord == "9").name);
         Assert.Equal(("Leertaste", "Q"), (ControlSettings.KeyName(Key.Space), ControlSettings.KeyName(Key.Q)));
+    }
+
+    [Fact]
+    public void A_language_picked_on_the_controls_page_is_spoken_at_once_by_the_settings_under_it_the_title_and_the_maps()
+    {
+        using var t = new TitleSteps();
+        t.Reach("controls");
+        t.TapTop("Contents/LanguageButton");
+
+        Assert.Equal(["OptionPopup", "ControlsPopup"], t.PopupNames);
+        var options = t.Ui.popupTop.GetChild(0);
+        Assert.Equal("OPTIONEN", options.Find("Contents/Banner/Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(Vector2.Zero, options.Find("Contents")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
+        t.Back(0.6f);
+        Assert.Equal("Fortschritt löschen", t.TopElement("Contents/ResetButton/Text").GetComponent<Text>()!.Value);
+        t.Back(0.6f);
+        Assert.Empty(t.PopupNames);
+        Assert.Equal("SPIELEN", t.Ui.title_stagebutton.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+
+        t.Tap(t.Ui.title_stagebutton);
+        t.Host.RunSeconds(1.6f);
+        Assert.Equal(GameControl.WindowState.CHAPTER, t.Window);
+        Assert.Equal("KAPITEL <color=#DE8E10FF>1</color>", ChapterSelectWorldControl._instance.chapterInstances[0].chapter.Text);
+    }
+
+    [Fact]
+    public void Every_label_built_with_the_scene_asks_for_a_key_every_language_has()
+    {
+        using var t = new TitleSteps();
+        var keys = t.f.Scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<CatalogueText>(includeInactive: true)).Select(c => c.key).ToList();
+        Assert.Contains("title.play", keys);
+        Assert.Contains("map.chapter_name", keys);
+        foreach (var language in TextCatalogue.Languages)
+            Assert.All(keys, key => Assert.True(TextCatalogue.Load(language).Has(key), language + " " + key));
     }
 
     [Fact]
