@@ -12,6 +12,8 @@ public sealed class TextMesh : Renderer, IColored
     private float runsSize;
     private Color runsColor;
     private bool runsRich;
+    private float runsWidest;
+    private ITextMeasurer? runsMeasurer;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 36f;
@@ -32,17 +34,61 @@ public sealed class TextMesh : Renderer, IColored
     /// <summary>Line height as a multiple of the line's largest size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
+    /// <summary>
+    /// The widest a line may run, in font points, as the scene's text measurer sees it: a longer text (a translation)
+    /// is drawn smaller until it fits. 0 leaves every text at its size.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
     /// <summary>The text split into runs of one size and colour; the same list until one of them changes.</summary>
     public IReadOnlyList<TextRun> Runs()
     {
-        if (runs == null || runsText != Text || runsSize != FontSize || runsColor != Color || runsRich != RichText)
+        var measurer = Scene.Events.TextMeasurer;
+        if (runs == null || runsText != Text || runsSize != FontSize || runsColor != Color || runsRich != RichText || runsWidest != MaxWidth
+            || MaxWidth > 0 && runsMeasurer != measurer)
         {
             runsText = Text;
             runsSize = FontSize;
             runsColor = Color;
             runsRich = RichText;
-            runs = RichText ? Engine.RichText.Parse(Text, FontSize, Color) : [new TextRun(Text, FontSize, Color)];
+            runsWidest = MaxWidth;
+            runsMeasurer = measurer;
+            runs = Parse(FontSize);
+            if (MaxWidth > 0) FitWidth(measurer);
         }
         return runs;
+    }
+
+    private List<TextRun> Parse(float size) => RichText ? Engine.RichText.Parse(Text, size, Color) : [new TextRun(Text, size, Color)];
+
+    private void FitWidth(ITextMeasurer measurer)
+    {
+        float widest = Widest(runs!, measurer);
+        if (widest <= MaxWidth || widest <= 0) return;
+        float size = FontSize * MaxWidth / widest;
+        for (int i = 0; i < 20; i++)
+        {
+            runs = Parse(size);
+            if (Widest(runs, measurer) <= MaxWidth) return;
+            size *= 0.97f;
+        }
+    }
+
+    /// <summary>The widest line of <paramref name="list"/>, in font points.</summary>
+    public static float Widest(IReadOnlyList<TextRun> list, ITextMeasurer measurer)
+    {
+        float widest = 0, width = 0;
+        foreach (var run in list)
+        {
+            var rest = run.text.AsSpan();
+            for (int br = rest.IndexOf('\n'); br >= 0; br = rest.IndexOf('\n'))
+            {
+                widest = MathF.Max(widest, width + measurer.MeasureWidth(rest[..br], run.size));
+                width = 0;
+                rest = rest[(br + 1)..];
+            }
+            width += measurer.MeasureWidth(rest, run.size);
+        }
+        return MathF.Max(widest, width);
     }
 }

@@ -51,7 +51,10 @@ internal static class ChapterWorld
 
         var clear = Part(scene, t, ChapterObjectControl.ClearName, art.ribbon, UiArt.Amber, Vector3.Zero, MarkOrder, new Vector2(1.5f, 0.46f));
         clear.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
-        CatalogueText.On(Label(scene, clear.Transform, "Text", "", new Vector3(0, 0, -0.05f), 30, Color.White, order: BadgeOrder), "map.clear");
+        var clearWord = Label(scene, clear.Transform, "Text", "", new Vector3(0, 0, -0.05f), 30, Color.White, order: BadgeOrder);
+        // The ribbon is 1.5 units long; its word keeps clear of the ends.
+        clearWord.MaxWidth = 125;
+        CatalogueText.On(clearWord, "map.clear");
 
         node.chapter = Label(scene, t, "chapter", "", Vector3.Zero, 30, UiArt.Brown, TextAlignment.MiddleLeft);
         node.chapterName = CatalogueText.On(node.chapter, "map.chapter_name");

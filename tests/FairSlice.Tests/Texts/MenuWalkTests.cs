@@ -68,6 +68,27 @@ public sealed partial class MenuWalkTests
         Assert.Empty(english);
     }
 
+    /// <summary>The maps' world labels have no box, only the room beside their pictures: a longer name is drawn smaller there.</summary>
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("fr", false)]
+    [InlineData(TextCatalogue.Pseudo, true)]
+    public void The_maps_names_keep_to_their_room_and_only_a_long_one_is_drawn_smaller(string language, bool smaller)
+    {
+        using var t = Reach("chapter map", language, 100, golds: 0);
+        var measurer = t.f.Scene.Events.TextMeasurer;
+        var labels = t.f.Scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<TextMesh>(includeInactive: true))
+            .Where(label => label.MaxWidth > 0 && label.Text.Length > 0).ToList();
+        Assert.Contains(labels, label => label.GameObject.Name == "Subtitle");
+        Assert.Contains(labels, label => label.GameObject.Name == "chapter");
+        foreach (var label in labels)
+        {
+            var runs = label.Runs();
+            Assert.True(TextMesh.Widest(runs, measurer) <= label.MaxWidth, $"{label.GameObject.Name} \"{label.Text}\"");
+            if (label.GameObject.Name == "chapter") Assert.Equal(smaller, runs[0].size < label.FontSize);
+        }
+    }
+
     [Fact]
     public void A_German_player_reads_the_menus_in_German_with_numbers_grouped_and_keys_named_the_German_way()
     {
