@@ -16,11 +16,39 @@ internal sealed unsafe class FontAtlas
     // Raylib's own padding around each glyph of a TTF atlas.
     private const int Padding = 4;
 
-    /// <summary>Whether the atlas has a glyph for <paramref name="c"/>; any other letter is drawn as the font's fallback box.</summary>
-    internal static bool Covers(char c) => Array.IndexOf(Codepoints, (int)c) >= 0;
+    /// <summary>
+    /// What a letter the atlas lacks is drawn and measured as: a hollow square of the font's, as wide as a letter, so
+    /// the gap shows and the line keeps its layout (raylib alone would draw a question mark, which reads as text).
+    /// </summary>
+    internal const char Missing = '\u25A1';
 
     private static readonly int[] Codepoints =
-        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2026, 0x2022, 0x2605, 0x00D7];
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2026, 0x2022, 0x2605, Missing];
+
+    private static readonly HashSet<int> Covered = [.. Codepoints];
+
+    /// <summary>Whether the atlas has a glyph for <paramref name="codepoint"/>; any other is drawn as <see cref="Missing"/>.</summary>
+    internal static bool Covers(int codepoint) => Covered.Contains(codepoint);
+
+    /// <summary>The length of <see cref="Encode"/>'s bytes for <paramref name="text"/>, its closing zero counted.</summary>
+    internal static int EncodedLength(ReadOnlySpan<char> text)
+    {
+        int length = 1;
+        foreach (var rune in text.EnumerateRunes()) length += Covers(rune.Value) ? rune.Utf8SequenceLength : 3;
+        return length;
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> as the font takes it: UTF-8 with a closing zero, each letter the atlas lacks (a broken
+    /// surrogate too) as one <see cref="Missing"/>. Measuring and drawing both use it, so they agree.
+    /// </summary>
+    internal static void Encode(ReadOnlySpan<char> text, Span<byte> utf8)
+    {
+        var missing = new System.Text.Rune(Missing);
+        int at = 0;
+        foreach (var rune in text.EnumerateRunes()) at += (Covers(rune.Value) ? rune : missing).EncodeToUtf8(utf8[at..]);
+        utf8[at] = 0;
+    }
 
     private readonly GlyphInfo* glyphs;
     private readonly Rectangle* recs;

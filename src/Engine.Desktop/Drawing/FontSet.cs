@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -42,9 +41,9 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     {
         if (line.Length == 0 || fontSize <= 0) return 0;
         // Layout measures every label; encoding on the stack keeps it free of garbage.
-        int count = Encoding.UTF8.GetByteCount(line) + 1;
+        int count = FontAtlas.EncodedLength(line);
         Span<byte> utf8 = count <= 1024 ? stackalloc byte[count] : new byte[count];
-        utf8[Encoding.UTF8.GetBytes(line, utf8)] = 0;
+        FontAtlas.Encode(line, utf8);
         fixed (byte* text = utf8) return Raylib.MeasureTextEx(font, (sbyte*)text, fontSize, Spacing(fontSize)).X;
     }
 

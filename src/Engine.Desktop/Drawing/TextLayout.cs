@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Engine.Desktop;
 
@@ -13,8 +12,8 @@ internal readonly record struct PlacedRun(string text, float size, Color color, 
 
     private static byte[] NullTerminatedUtf8(string text)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
+        var bytes = new byte[FontAtlas.EncodedLength(text)];
+        FontAtlas.Encode(text, bytes);
         return bytes;
     }
 }

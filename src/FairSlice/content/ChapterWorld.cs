@@ -51,9 +51,13 @@ internal static class ChapterWorld
 
         var clear = Part(scene, t, ChapterObjectControl.ClearName, art.ribbon, UiArt.Amber, Vector3.Zero, MarkOrder, new Vector2(1.5f, 0.46f));
         clear.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
-        Label(scene, clear.Transform, "Text", "CLEAR", new Vector3(0, 0, -0.05f), 30, Color.White, order: BadgeOrder);
+        var clearWord = Label(scene, clear.Transform, "Text", "", new Vector3(0, 0, -0.05f), 30, Color.White, order: BadgeOrder);
+        // The ribbon is 1.5 units long; its word keeps clear of the ends.
+        clearWord.MaxWidth = 125 / clearWord.PointsPerUnit;
+        CatalogueText.On(clearWord, "map.clear");
 
         node.chapter = Label(scene, t, "chapter", "", Vector3.Zero, 30, UiArt.Brown, TextAlignment.MiddleLeft);
+        node.chapterName = CatalogueText.On(node.chapter, "map.chapter_name");
         node.progress = Label(scene, t, "progress", "", Vector3.Zero, 26, UiArt.Brown, TextAlignment.MiddleLeft);
         // The key's orange needs a dark ring to read on the meadows; the brown letters only look bolder.
         foreach (var label in new[] { node.chapter, node.progress })

@@ -35,7 +35,9 @@ public static class DailyContent
         var icon = UiNodes.Node(scene, "Icon", rect, new Vector2(0, 0.5f), new Vector2(78, 2), new Vector2(60, 60));
         UiNodes.AddImage(icon.GameObject, art.Daily.calendar, UiArt.Amber, sliced: false).RaycastTarget = false;
         var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 2), new Vector2(TitleButtonSize.X - 120, TitleButtonSize.Y));
-        UiNodes.AddText(label.GameObject, Texts.Get("title.daily"), TitleButtonSize.Y * 0.36f, UiArt.Brown).FitsBox = true;
+        var caption = UiNodes.AddText(label.GameObject, "", TitleButtonSize.Y * 0.36f, UiArt.Brown);
+        caption.FitsBox = true;
+        CatalogueText.On(caption, "title.daily");
         var slide = rect.GameObject.AddComponent<UI_titleCorner>();
         slide.shownX = LobbyWorldControl.TitleButtonShownX;
         slide.hiddenX = LobbyWorldControl.TitleButtonHiddenX;

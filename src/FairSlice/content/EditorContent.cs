@@ -49,10 +49,10 @@ public static class EditorContent
 
     /// <summary>The title's "Create" button: a pencil in the top right corner that slides away with the title.</summary>
     public static void BuildCreateButton(Scene scene, Transform canvas, EditorArt art) =>
-        CornerButton(scene, canvas, "title_createbutton", art.createButton, Texts.Get("title.create"), CreateCornerShown, () => ScreenFlow.In(scene).OpenEditor());
+        CornerButton(scene, canvas, "title_createbutton", art.createButton, "title.create", CreateCornerShown, () => ScreenFlow.In(scene).OpenEditor());
 
-    /// <summary>A captioned button at the title's right edge that slides out with the title and back with it.</summary>
-    internal static void CornerButton(Scene scene, Transform canvas, string name, Sprite face, string caption, Vector2 at, Action click)
+    /// <summary>A button at the title's right edge, captioned by the catalogue's <paramref name="captionKey"/>, that slides out with the title and back with it.</summary>
+    internal static void CornerButton(Scene scene, Transform canvas, string name, Sprite face, string captionKey, Vector2 at, Action click)
     {
         var rect = UiNodes.Node(scene, name, canvas, new Vector2(1, 1), at, new Vector2(112, 112));
         UiNodes.AddImage(rect.GameObject, face, Color.White, sliced: false);
@@ -60,7 +60,9 @@ public static class EditorContent
         rect.GameObject.AddComponent<UI_buttonExtension>();
         // No wider than the corner buttons are apart, so a larger text size keeps the two captions apart.
         var label = UiNodes.Node(scene, "Text", rect, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(128, 30));
-        UiNodes.AddText(label.GameObject, caption, 24, UiArt.Brown).FitsBox = true;
+        var caption = UiNodes.AddText(label.GameObject, "", 24, UiArt.Brown);
+        caption.FitsBox = true;
+        CatalogueText.On(caption, captionKey);
         var corner = rect.GameObject.AddComponent<UI_titleCorner>();
         corner.shownX = at.X;
         corner.hiddenX = CreateCornerHiddenX;

@@ -13,8 +13,6 @@ public sealed class KnifeArt
     public const int Count = 6;
     public const int ParticleCount = 7;
 
-    public static readonly string[] Names = ["Steel", "Golden Santoku", "Cleaver", "Crystal", "Bread Knife", "Candy"];
-
     private const int Width = 160, Height = 30;
 
     public readonly KnifeSkin[] knives = new KnifeSkin[Count];

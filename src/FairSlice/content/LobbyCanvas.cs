@@ -27,7 +27,7 @@ internal static class LobbyCanvas
         BuildTitleButtons(scene, canvas, ui, artSet);
         EditorContent.BuildCreateButton(scene, canvas, artSet.Editor);
         MyStagesContent.BuildTitleButton(scene, canvas, artSet.Editor);
-        ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, Texts.Get("map.chapters"));
+        ui.chapterTitle = Banner(scene, canvas, "chapterTitle", popups, "map.chapters");
         ui.stageTitle = StageBanner(scene, canvas, popups);
 
         var lobby = UiNodes.Stretch(scene, "LobbyUI", canvas);
@@ -47,6 +47,7 @@ internal static class LobbyCanvas
         var back = UiNodes.AddImage(notice.GameObject, art.panel, Color.White, sliced: true);
         back.RaycastTarget = false;
         var text = UiNodes.AddText(UiNodes.Stretch(scene, "Text", notice).GameObject, "", 28, UiArt.Brown);
+        text.FitsBox = true;
         ui.lockedNotice = notice.GameObject;
         ui.lockedNoticeText = text;
         notice.GameObject.SetActive(false);
@@ -57,17 +58,17 @@ internal static class LobbyCanvas
         var art = artSet.Map;
         var popups = artSet.Popup;
         var title = UiNodes.Stretch(scene, "TitleUI", canvas);
-        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, UiArt.Brown, Texts.Get("title.play"),
+        ui.title_stagebutton = TitleButton(scene, title, "title_stagebutton", popups.primary, art.cheeseIcon, UiArt.Brown, "title.play",
             new Vector2(0, -205), new Vector2(440, 120));
         ui.title_stagebutton.GetComponent<Button>()!.OnClick = ui.ModeSelectStage;
-        ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, UiArt.Amber, Texts.Get("title.quick"),
+        ui.title_quickbutton = TitleButton(scene, title, "title_quickbutton", popups.secondary, art.clockIcon, UiArt.Amber, "title.quick",
             new Vector2(0, -340), new Vector2(440, 100));
         ui.title_quickbutton.GetComponent<Button>()!.OnClick = ui.TitleQuickMode;
         ShopContent.BuildMarketButton(scene, title, ui, artSet.Shop);
         TitleContent.BuildTitleExtras(scene, title, ui, artSet);
     }
 
-    private static GameObject TitleButton(Scene scene, Transform parent, string name, Sprite face, Sprite icon, Color iconTint, string text,
+    private static GameObject TitleButton(Scene scene, Transform parent, string name, Sprite face, Sprite icon, Color iconTint, string key,
         Vector2 position, Vector2 size)
     {
         var rect = UiNodes.Node(scene, name, parent, UiNodes.Centre, position, size);
@@ -78,23 +79,27 @@ internal static class LobbyCanvas
         UiNodes.AddImage(glyph.GameObject, icon, iconTint, sliced: false).RaycastTarget = false;
         // The label's box ends before the icon, so a larger text size grows it beside the icon, never over it.
         var label = UiNodes.Node(scene, "Text", rect, UiNodes.Centre, new Vector2(30, 4), new Vector2(size.X - 180, size.Y));
-        UiNodes.AddText(label.GameObject, text, size.Y * 0.36f, UiArt.Brown).FitsBox = true;
+        var text = UiNodes.AddText(label.GameObject, "", size.Y * 0.36f, UiArt.Brown);
+        text.FitsBox = true;
+        CatalogueText.On(text, key);
         return rect.GameObject;
     }
 
-    private static GameObject Banner(Scene scene, Transform canvas, string name, PopupArt popups, string caption)
+    private static GameObject Banner(Scene scene, Transform canvas, string name, PopupArt popups, string key)
     {
         var rect = UiNodes.Node(scene, name, canvas, new Vector2(0.5f, BannerLine), new Vector2(0, UIControl.BannerHiddenY), new Vector2(380, 100));
         UiNodes.AddImage(rect.GameObject, popups.banner, new Color(1, 1, 1, 0), sliced: true).RaycastTarget = false;
         var text = UiNodes.Node(scene, "Caption", rect, UiNodes.Centre, new Vector2(0, 2), new Vector2(360, 90));
-        UiNodes.AddText(text.GameObject, caption, 44, UiArt.Brown).FitsBox = true;
+        var caption = UiNodes.AddText(text.GameObject, "", 44, UiArt.Brown);
+        caption.FitsBox = true;
+        CatalogueText.On(caption, key);
         return rect.GameObject;
     }
 
     /// <summary>"CHAPTER" and the chapter's key; the key is the child the maps write.</summary>
     private static GameObject StageBanner(Scene scene, Transform canvas, PopupArt popups)
     {
-        var banner = Banner(scene, canvas, "stageTitle", popups, Texts.Get("map.chapter"));
+        var banner = Banner(scene, canvas, "stageTitle", popups, "map.chapter");
         var caption = banner.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!;
         caption.AnchoredPosition = new Vector2(-36, 2);
         var key = UiNodes.Node(scene, UIControl.StageTitleTextName, banner.Transform, UiNodes.Centre, new Vector2(112, 2), new Vector2(90, 90));

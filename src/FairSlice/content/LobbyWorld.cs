@@ -38,7 +38,10 @@ internal static class LobbyWorld
         var name = Part(scene, t, TitleLogoName, titleLogo, Color.White, new Vector3(0, SkinControl.TitleFloatTopY, -0.2f), PlateOrder);
         // As on the title panel: deep orange and brown, readable on the sky.
         Label(scene, name.Transform, "Title", "Fair<color=#7A3300FF>Slice</color>", new Vector3(0, 0.01f, -0.01f), 96, UiArt.Brown);
-        Label(scene, t, "Subtitle", Texts.Get("title.subtitle"), new Vector3(0, 2.0f, -0.2f), 24, UiArt.Brown);
+        var subtitle = Label(scene, t, "Subtitle", "", new Vector3(0, 2.0f, -0.2f), 24, UiArt.Brown);
+        // A little short of the view's sides, in font points: a longer translation is drawn smaller.
+        subtitle.MaxWidth = MapContent.ViewWidth - 0.5f;
+        CatalogueText.On(subtitle, "title.subtitle");
 
         var logo = scene.Create("Logo", t).Transform;
         logo.LocalPosition = new Vector3(0, 0.35f, 0);

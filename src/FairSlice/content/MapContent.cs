@@ -12,6 +12,9 @@ public static class MapContent
 {
     public static readonly float WorldScale = GameScene.CameraSize / 5f;
 
+    /// <summary>The width of a 9:16 view in the worlds' own units; taller screens keep it.</summary>
+    public const float ViewWidth = 10 * 9 / 16f;
+
     // Sorting orders on the board's back layer: over the play tint (5), around the figures' fills (10) and outlines (11).
     public const int GroundOrder = 6;
     public const int PathOrder = 7;

@@ -53,7 +53,7 @@ public static class MyStagesContent
 
     /// <summary>The title's way to My stages: a list in the top right corner, beside "Create", that slides away with the title.</summary>
     public static void BuildTitleButton(Scene scene, Transform canvas, EditorArt art) =>
-        EditorContent.CornerButton(scene, canvas, "title_mystagesbutton", art.myStagesButton, Texts.Get("title.my_stages"), TitleButtonShown,
+        EditorContent.CornerButton(scene, canvas, "title_mystagesbutton", art.myStagesButton, "title.my_stages", TitleButtonShown,
             () => ScreenFlow.In(scene).OpenMyStages());
 
     private static MyStagesControl.Row BuildRow(Scene scene, Transform canvas, PopupArt popups, EditorArt editorArt, MyStagesControl list, int index)

@@ -25,15 +25,6 @@ internal static class OptionsContent
     private static readonly Color SwitchOff = Color.FromBytes(196, 190, 182);
     private static readonly Color WordOff = Color.FromBytes(110, 106, 100);
 
-    private static readonly string[] Credits =
-    [
-        "FairSlice: cut every cheese fairly",
-        "Made with our own small engine",
-        "Every picture is drawn in code",
-        "Every sound is made as you play",
-        "Thank you for playing!",
-    ];
-
     public static void Register(Scene scene, ArtSet artSet)
     {
         var popups = artSet.Popup;
@@ -41,8 +32,8 @@ internal static class OptionsContent
         scene.Resources.RegisterPrefab(UI_optioncontrol.Prefab, s => Build(s, popups, art));
         ControlsContent.Register(scene, artSet);
         scene.Resources.RegisterPrefab(UI_optioncontrol.ResetConfirmPrefab, s =>
-            PopupContent.Question(s, popups, artSet.Pad, new PopupContent.QuestionLook("ResetConfirm", "RESET",
-                "Erase all progress?\nCheeses, gold, hints, bought\nthemes and knives, and the\nquick-mode best go for good.\nSettings stay.", "Erase", "Keep", messageSize: 27)));
+            PopupContent.Question(s, popups, artSet.Pad, new PopupContent.QuestionLook("ResetConfirm", Texts.Get("options.reset_title"),
+                Texts.Get("options.reset_question"), Texts.Get("options.reset_yes"), Texts.Get("options.reset_no"), messageSize: 27)));
     }
 
     private static GameObject Build(Scene scene, PopupArt popups, TitleArt art)
@@ -80,8 +71,9 @@ internal static class OptionsContent
 
         var version = UiNodes.Node(scene, "versiontext", to, UiNodes.Centre, new Vector2(0, -120), new Vector2(560, 60));
         options.versiontext = UiNodes.AddText(version.GameObject, "", 22, BoardColors.Text);
+        options.versiontext.FitsBox = true;
         var update = PopupContent.Button(scene, popups, version,
-            new PopupContent.ButtonLook("UpdateButton", "Update", null, true, new Vector2(0, -52), new Vector2(200, 60)), options.OpenUpdateLink);
+            new PopupContent.ButtonLook("UpdateButton", Texts.Get("options.update"), null, true, new Vector2(0, -52), new Vector2(200, 60)), options.OpenUpdateLink);
         update.Transform.SetSiblingIndex(0);
 
         PopupContent.Button(scene, popups, to, new PopupContent.ButtonLook("ResetButton", Texts.Get("options.reset"), null, false,
@@ -196,10 +188,17 @@ internal static class OptionsContent
         var strip = UiNodes.Node(scene, "Credits", parent, UiNodes.Centre, new Vector2(0, -405), new Vector2(560, 70));
         strip.GameObject.AddComponent<Image>().Color = Color.Clear;
         strip.GameObject.AddComponent<Button>().OnClick = options.RollCi;
-        foreach (var line in Credits)
+        string[] credits =
+        [
+            Texts.Get("options.credit_game"), Texts.Get("options.credit_engine"), Texts.Get("options.credit_pictures"),
+            Texts.Get("options.credit_sounds"), Texts.Get("options.credit_thanks"),
+        ];
+        foreach (var line in credits)
         {
             var node = UiNodes.Node(scene, "ci", strip, new Vector2(0.5f, 1), new Vector2(0, UI_optioncontrol.CiShownY), new Vector2(560, 44));
-            options.ciroll.Add(UiNodes.AddText(node.GameObject, line, 24, Color.Black));
+            var credit = UiNodes.AddText(node.GameObject, line, 24, Color.Black);
+            credit.FitsBox = true;
+            options.ciroll.Add(credit);
         }
     }
 }

@@ -84,7 +84,7 @@ public static class PopupContent
         confirm.contents = contents;
         var to = contents.Transform;
         var message = UiNodes.Node(scene, "Message", to, UiNodes.Centre, new Vector2(0, 40), new Vector2(460, 130));
-        // A stage's name goes into some questions, so a long one is drawn smaller rather than spilling out.
+        // A long message, or a translation longer than its English, is drawn smaller rather than out of its box.
         UiNodes.AddText(message.GameObject, look.message, look.messageSize, BoardColors.Text).FitsBox = true;
         string yes = look.yes.Length > 0 ? look.yes : Texts.Get("question.yes");
         if (look.no == null)

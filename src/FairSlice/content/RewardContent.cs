@@ -47,11 +47,13 @@ internal static class RewardContent
         var panel = contents.Transform;
         ServiceScreenContent.IconButton(scene, panel, "CloseButton", art.close, new Vector2(1, 1), new Vector2(-40, -40), popup.OffPopup);
 
-        popup.get = Part(scene, panel, "get", art.gift, Texts.Format("reward.offer", UIControl.RewardHints.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        string hints = Texts.Current.Number(UIControl.RewardHints, 0);
+        popup.get = Part(scene, panel, "get", art.gift, Texts.Format("reward.offer", hints));
         PopupContent.Button(scene, popups, popup.get.Transform,
             new PopupContent.ButtonLook("WatchButton", Texts.Get("reward.watch"), popups.play, true, new Vector2(0, -175), PopupContent.WideButtonSize), popup.Okay);
 
-        popup.ok = Part(scene, panel, "ok", art.bulb, Texts.Format("reward.got", UIControl.RewardHints.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        string hours = Texts.Current.Number(DataControl._instance.reward_timespan / 3600.0, 0);
+        popup.ok = Part(scene, panel, "ok", art.bulb, Texts.Format("reward.received", hints, hours));
         popup.ok.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Color = UiArt.Amber;
         PopupContent.Button(scene, popups, popup.ok.Transform,
             new PopupContent.ButtonLook("OkButton", Texts.Get("reward.ok"), null, true, new Vector2(0, -175), PopupContent.WideButtonSize), popup.Okay);
@@ -79,7 +81,7 @@ internal static class RewardContent
         UiNodes.AddImage(root.GameObject, popups.solid, WorldTransitions.LobbyBlue, sliced: true);
 
         var tag = UiNodes.Node(scene, "Sponsor", root, new Vector2(0, 1), new Vector2(150, -50), new Vector2(260, 50));
-        UiNodes.AddText(tag.GameObject, Texts.Get("reward.clip_tag"), 26, Color.White).FitsBox = true;
+        UiNodes.AddText(tag.GameObject, Texts.Get("reward.sponsor"), 26, Color.White).FitsBox = true;
 
         var at = new Vector2(0, 60);
         var size = new Vector2(400, 400);
@@ -95,7 +97,7 @@ internal static class RewardContent
         clip.knife.GameObject.GetComponent<Image>()!.Color = Color.FromBytes(120, 124, 136);
 
         var caption = UiNodes.Node(scene, "Caption", root, UiNodes.Centre, new Vector2(0, -260), new Vector2(640, 150));
-        clip.caption = UiNodes.AddText(caption.GameObject, Texts.Get("reward.clip_caption"), 48, UiArt.Brown);
+        clip.caption = UiNodes.AddText(caption.GameObject, Texts.Get("reward.caption"), 48, UiArt.Brown);
         clip.caption.FitsBox = true;
 
         var skip = UiNodes.Node(scene, "Skip", root, new Vector2(1, 1), new Vector2(-110, -50), new Vector2(180, 64));

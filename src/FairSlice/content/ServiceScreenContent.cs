@@ -79,7 +79,7 @@ internal static class ServiceScreenContent
         UiNodes.AddImage(statistics.GameObject, popups.secondary, Color.White, sliced: true);
         statistics.GameObject.AddComponent<Button>().OnClick = screen.OpenStatistics;
         statistics.GameObject.AddComponent<UI_buttonExtension>();
-        UiNodes.AddText(UiNodes.Stretch(scene, "Text", statistics).GameObject, "Statistics", 22, UiArt.Brown);
+        UiNodes.AddText(UiNodes.Stretch(scene, "Text", statistics).GameObject, Texts.Get("trophies.statistics"), 22, UiArt.Brown).FitsBox = true;
         return root;
     }
 

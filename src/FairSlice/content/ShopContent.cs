@@ -77,8 +77,8 @@ public static class ShopContent
         shop.hintText = UiNodes.Label(scene, balance, "hintText", new Vector2(130, 0), new Vector2(120, 60), 34, Color.White);
         BuildHintPack(scene, contents, art, popups, shop);
 
-        shop.themeButton = Tab(scene, contents, popups, art, "ThemeTab", "THEMES", art.themeIcon, -152, shop.OpenTheme, themes: true);
-        shop.knifeButton = Tab(scene, contents, popups, art, "KnifeTab", "KNIVES", art.knifeIcon, 152, shop.OpenKnife, themes: false);
+        shop.themeButton = Tab(scene, contents, popups, art, "ThemeTab", Texts.Get("shop.themes"), art.themeIcon, -152, shop.OpenTheme, themes: true);
+        shop.knifeButton = Tab(scene, contents, popups, art, "KnifeTab", Texts.Get("shop.knives"), art.knifeIcon, 152, shop.OpenKnife, themes: false);
 
         (shop.themePage, shop.themeGroup) = Page(scene, contents, art, artSet.Themes.thumbnail[0], "ThemePage", new Vector2(132, 132));
         (shop.knifePage, shop.knifeGroup) = Page(scene, contents, art, artSet.Themes.thumbnail[0], "KnifePage", new Vector2(224, 94));
@@ -116,7 +116,9 @@ public static class ShopContent
         tab.GameObject.AddComponent<Button>().OnClick = open;
         tab.GameObject.AddComponent<UI_buttonExtension>().punchDown = false;
         Icon(scene, tab, "Icon", icon, UiArt.Brown, new Vector2(-92, 2), 56);
-        UiNodes.Label(scene, tab, "Label", new Vector2(28, 2), new Vector2(190, 70), 34, UiArt.Brown).Value = label;
+        var caption = UiNodes.Label(scene, tab, "Label", new Vector2(28, 2), new Vector2(190, 70), 34, UiArt.Brown);
+        caption.Value = label;
+        caption.FitsBox = true;
         Marker(scene, tab, art, themes, !themes);
         return face;
     }
@@ -154,8 +156,8 @@ public static class ShopContent
         item.price = UiNodes.Label(scene, available, "price", new Vector2(20, 0), new Vector2(120, 44), 30, UiArt.Brown);
         item.available = available.GameObject;
 
-        item.selected = Ribbon(scene, tile, "selected", art.ribBought, "OWNED", null, badgeAt, badgeSize);
-        item.inuse = Ribbon(scene, tile, "inuse", art.ribApplied, "IN USE", art.checkIcon, badgeAt, badgeSize);
+        item.selected = Ribbon(scene, tile, "selected", art.ribBought, Texts.Get("shop.owned"), null, badgeAt, badgeSize);
+        item.inuse = Ribbon(scene, tile, "inuse", art.ribApplied, Texts.Get("shop.in_use"), art.checkIcon, badgeAt, badgeSize);
 
         item.bgAvailable = art.bgAvailable;
         item.bgBought = art.bgBought;
@@ -171,7 +173,12 @@ public static class ShopContent
     {
         var rib = UiNodes.Node(scene, name, tile, UiNodes.Centre, at, size);
         UiNodes.AddImage(rib.GameObject, sprite, Color.White, sliced: true).RaycastTarget = false;
-        UiNodes.Label(scene, rib, "Text", new Vector2(icon == null ? 0 : 16, 0), size, 28, ShopArt.RibbonInk).Value = text;
+        // With an icon the words keep to the right of it, so a longer word shrinks before it reaches the tick.
+        var label = icon == null
+            ? UiNodes.Label(scene, rib, "Text", Vector2.Zero, size with { X = size.X - 16 }, 28, ShopArt.RibbonInk)
+            : UiNodes.Label(scene, rib, "Text", new Vector2(24, 0), size with { X = 126 }, 28, ShopArt.RibbonInk);
+        label.Value = text;
+        label.FitsBox = true;
         if (icon != null) Icon(scene, rib, "Icon", icon, ShopArt.RibbonInk, new Vector2(-62, 0), 34);
         rib.GameObject.SetActive(false);
         return rib.GameObject;
@@ -193,12 +200,14 @@ public static class ShopContent
         var coin = UiNodes.Node(scene, "notEnoughCoin", notice, UiNodes.Centre, new Vector2(60, 190), new Vector2(84, 84));
         shop.notEnoughCoin = UiNodes.AddImage(coin.GameObject, art.coin, Color.White, sliced: false);
         shop.notEnoughCoin.RaycastTarget = false;
-        UiNodes.Label(scene, notice, "Text", new Vector2(0, -150), new Vector2(600, 80), 44, Color.White).Value = "Not enough gold!";
+        var words = UiNodes.Label(scene, notice, "Text", new Vector2(0, -150), new Vector2(600, 80), 44, Color.White);
+        words.Value = Texts.Get("shop.not_enough");
+        words.FitsBox = true;
     }
 
     private static GameObject BuildConfirm(Scene scene, PopupArt popups, ShopArt art)
     {
-        var (root, bg, rect) = PopupContent.Frame(scene, popups, "ItemBuyConfirm", new Vector2(540, 660), "NEW ITEM");
+        var (root, bg, rect) = PopupContent.Frame(scene, popups, "ItemBuyConfirm", new Vector2(540, 660), Texts.Get("shop.new_item"));
         var contents = rect.Transform;
         var confirm = root.AddComponent<UI_itembuyconfirm>();
         confirm.bg = bg;
@@ -208,7 +217,8 @@ public static class ShopContent
         confirm.circle = UiNodes.AddImage(halo.GameObject, art.halo, Color.White, sliced: false);
         confirm.circle.RaycastTarget = false;
 
-        UiNodes.Label(scene, contents, "Question", new Vector2(0, -130), new Vector2(480, 60), 36, UiArt.Brown).Value = "Buy this item?";
+        confirm.question = UiNodes.Label(scene, contents, "Question", new Vector2(0, -130), new Vector2(480, 60), 36, UiArt.Brown);
+        confirm.question.FitsBox = true;
         var ok = UiNodes.Node(scene, "OkButton", contents, UiNodes.Centre, new Vector2(0, -235), new Vector2(300, 100));
         confirm.buttonimage = UiNodes.AddImage(ok.GameObject, popups.primary, Color.White, sliced: true);
         ok.GameObject.AddComponent<Button>().OnClick = confirm.Okay;

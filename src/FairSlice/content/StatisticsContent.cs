@@ -14,7 +14,7 @@ public static class StatisticsContent
 
     private static GameObject Build(Scene scene, ServiceArt art, PopupArt popups)
     {
-        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Statistics", new Vector2(640, 820), "STATISTICS");
+        var (root, bg, contents) = PopupContent.Frame(scene, popups, "Statistics", new Vector2(640, 820), Texts.Get("stats.title"));
         var screen = root.AddComponent<UI_statistics>();
         screen.bg = bg;
         screen.contents = contents;
@@ -27,6 +27,8 @@ public static class StatisticsContent
             screen.rows.Add((
                 UiNodes.Label(scene, line, "Label", new Vector2(-90, 0), new Vector2(340, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft),
                 UiNodes.Label(scene, line, "Value", new Vector2(170, 0), new Vector2(190, 44), 30, UiArt.AmberInk, TextAlignment.MiddleRight)));
+            // The labels are translations and the play time is written out: each is drawn smaller rather than out of its line.
+            screen.rows[^1].label.FitsBox = screen.rows[^1].value.FitsBox = true;
         }
         return root;
     }

@@ -16,8 +16,6 @@ public sealed class ThemeArt
     public const int LogoWidth = 480;
     public const int LogoHeight = 136;
 
-    public static readonly string[] Names = ["Sky", "Picnic", "Starry Night", "Farmhouse", "Lagoon", "Party"];
-
     public readonly Sprite[] ingameBg = new Sprite[Count];
     public readonly Sprite[] bus = new Sprite[Count];
     public readonly Sprite[] plate = new Sprite[Count];

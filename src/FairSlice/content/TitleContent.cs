@@ -18,13 +18,15 @@ internal static class TitleContent
         var art = artSet.Popup;
         var pad = artSet.Pad;
         scene.Resources.RegisterPrefab(UIControl.QuitApplicationPrefab, s =>
-            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuitApplication", "QUIT", "Quit FairSlice?\nYour progress is kept.")));
+            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuitApplication", Texts.Get("title.quit_title"),
+                Texts.Get("title.quit_question"), Texts.Get("title.quit_yes"), Texts.Get("title.quit_no"))));
         scene.Resources.RegisterPrefab(UIControl.QuickmodeAlarmPrefab, s =>
-            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuickmodeUnlockedAlarm", "LOCKED",
-                $"Clear {UIControl.QuickModeUnlockRecords} stages\nto open quick mode.", "OK", null)));
+            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuickmodeUnlockedAlarm", Texts.Get("title.locked_title"),
+                Texts.Format("title.quick_locked", Texts.Current.Number(UIControl.QuickModeUnlockRecords, 0)), Texts.Get("title.locked_ok"), null)));
         scene.Resources.RegisterPrefab(UI_titlecontrol.Prefab, s => BuildPanel(s, artSet));
         scene.Resources.RegisterPrefab(UI_gameresultcontrol.QuickmodeUnlockedPrefab, s =>
-            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuickmodeUnlocked", "NEW!", "Quick mode is open!\nPlay it now?", "Play", "Later")));
+            PopupContent.Question(s, art, pad, new PopupContent.QuestionLook("QuickmodeUnlocked", Texts.Get("title.unlocked_title"),
+                Texts.Get("title.quick_open"), Texts.Get("title.quick_play"), Texts.Get("title.quick_later"))));
     }
 
     /// <summary>

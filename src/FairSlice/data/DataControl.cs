@@ -33,6 +33,9 @@ public sealed partial class DataControl : Component
 
     /// <summary>The texts of the language the game speaks.</summary>
     public TextCatalogue texts = TextCatalogue.English;
+
+    /// <summary>Raised once the game speaks another language, for what was built in the one before.</summary>
+    public event Action? LanguageChanged;
     private SaveStorage storage = null!;
 
     public List<StageData> stageDataList => catalogue.stageDataList;
@@ -54,6 +57,14 @@ public sealed partial class DataControl : Component
         texts = TextCatalogue.Load(controls.Language ?? LanguageChoice.FromSystem(Scene.Device.SystemLanguage));
         Scene.Controllers.Register(this);
         clientVersion = Scene.Device.AppVersion;
+    }
+
+    /// <summary>The player picked <paramref name="language"/>: it is kept, and the game speaks it from now on.</summary>
+    public void Speak(string language)
+    {
+        controls.SetLanguage(language);
+        texts = TextCatalogue.Load(language);
+        LanguageChanged?.Invoke();
     }
 
     /// <summary>Rebuilds the catalogue from <paramref name="text"/>, or from the shipped manifest when none is given.</summary>

@@ -120,7 +120,23 @@ public sealed class ControlSettings
 
     public static string ActionName(PlayAction action) => Texts.Get("controls.action." + action.ToString().ToLowerInvariant());
 
-    public static string KeyName(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString();
+    /// <summary>A key as the player reads it: a letter or digit as printed on it, the others by their name in the language spoken.</summary>
+    public static string KeyName(Key key) => key switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Escape => Texts.Get("controls.key.escape"),
+        Key.Enter => Texts.Get("controls.key.enter"),
+        Key.Space => Texts.Get("controls.key.space"),
+        Key.Backspace => Texts.Get("controls.key.backspace"),
+        Key.LeftShift or Key.RightShift => Texts.Get("controls.key.shift"),
+        Key.LeftControl or Key.RightControl => Texts.Get("controls.key.control"),
+        Key.Left => Texts.Get("controls.key.left"),
+        Key.Right => Texts.Get("controls.key.right"),
+        Key.Up => Texts.Get("controls.key.up"),
+        Key.Down => Texts.Get("controls.key.down"),
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        _ => key.ToString(),
+    };
 
     public static string PadName(PadButton button) => button switch
     {

@@ -18,11 +18,14 @@ public sealed class ChapterObjectControl : Component
     public const int StagesPerChapter = 20;
     public const int StarsPerStage = AchivedStage.MaxStars;
 
-    /// <summary>Where the picture, the stars text and the title go, for a picture on the right and on the left.</summary>
-    public static readonly (Vector3 picture, Vector3 progress, Vector3 title) PictureOnRight =
-        (new(1.24f, 0, 0), new(-0.96f, -0.6f, -0.45f), new(-1.5f, -0.383f, -0.45f));
-    public static readonly (Vector3 picture, Vector3 progress, Vector3 title) PictureOnLeft =
-        (new(-1.24f, 0, 0), new(0.3f, -0.6f, -0.45f), new(-0.04f, -0.383f, -0.45f));
+    /// <summary>
+    /// Where the picture, the stars text and the title go, for a picture on the right and on the left, and the title's
+    /// room in font points: up to the picture, or up to the island's rim; a longer name is drawn smaller.
+    /// </summary>
+    public static readonly (Vector3 picture, Vector3 progress, Vector3 title, float titleRoom) PictureOnRight =
+        (new(1.24f, 0, 0), new(-0.96f, -0.6f, -0.45f), new(-1.5f, -0.383f, -0.45f), 165);
+    public static readonly (Vector3 picture, Vector3 progress, Vector3 title, float titleRoom) PictureOnLeft =
+        (new(-1.24f, 0, 0), new(0.3f, -0.6f, -0.45f), new(-0.04f, -0.383f, -0.45f), 225);
 
     /// <summary>One part of the picture and its idle swell.</summary>
     public sealed class ChildHandle
@@ -41,6 +44,9 @@ public sealed class ChapterObjectControl : Component
     public string chapterKey = "";
     public TextMesh progress = null!;
     public TextMesh chapter = null!;
+
+    /// <summary>Writes <see cref="chapter"/> ("CHAPTER 3") in the language spoken.</summary>
+    public CatalogueText chapterName = null!;
     public Transform bgGroup = null!;
     public bool stopAnim = true;
     public bool isOffObject;
@@ -79,11 +85,13 @@ public sealed class ChapterObjectControl : Component
         mainImage.LocalPosition = layout.picture;
         progress.Transform.LocalPosition = layout.progress;
         chapter.Transform.LocalPosition = layout.title;
+        chapter.MaxWidth = layout.titleRoom / chapter.PointsPerUnit;
         Locker.Transform.Position = mainImage.Position + new Vector3(0, 0, -0.5f);
 
         childs = mainImage.Children.Select(MakeHandle).ToArray();
         mainInitcolor = Sprite(mainImage)?.Color ?? Color.White;
-        chapter.Text = "CHAPTER <color=" + KeyColor + ">" + _chapter.chapterKey + "</color>";
+        chapterName.words = ["<color=" + KeyColor + ">" + _chapter.chapterKey + "</color>"];
+        chapterName.Show();
 
         for (int i = 0; i < bgGroup.ChildCount; i++) bgGroup.GetChild(i).GameObject.SetActive(false);
         if (_chapter.bgType >= 0 && _chapter.bgType < bgGroup.ChildCount)

@@ -34,11 +34,11 @@ public sealed partial class SocialControl
 
     public const float StoreRetryInterval = 5f;
 
-    /// <summary>The first store whose data is not on the disk, and why; null when all are.</summary>
+    /// <summary>The first store whose data is not on the disk, named as the player reads it, and why; null when all are.</summary>
     public (string what, string problem)? StoreProblem =>
-        achievements?.Problem is { } a ? ("Achievements", a)
-        : leaderboard?.Problem is { } l ? ("Scores", l)
-        : profile.Problem is { } p ? ("Profile", p)
+        achievements?.Problem is { } a ? (Texts.Get("notice.achievements"), a)
+        : leaderboard?.Problem is { } l ? (Texts.Get("notice.scores"), l)
+        : profile.Problem is { } p ? (Texts.Get("notice.profile"), p)
         : null;
 
     /// <summary>Every store tries again, as the save does, what has not reached the disk; real time, so a pause does not stop it.</summary>

@@ -19,7 +19,7 @@ public static class CrashNotice
             files.Delete(mark);
             // Reports are named by their UTC time, so the last in name order is the newest.
             var report = files.Files(folder, "crash-*.txt").Max(StringComparer.Ordinal);
-            return report == null ? null : "The last run crashed; its report is " + Shown(report);
+            return report == null ? null : Texts.Format("title.crashed", Shown(report));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,28 @@ public sealed class SkinControl : Component
 
     protected override void Awake() => Scene.Controllers.Register(this);
 
+    /// <summary>The name of theme <paramref name="index"/> in the language spoken, as the shop asks to buy it.</summary>
+    public static string ThemeName(int index) => index switch
+    {
+        0 => Texts.Get("skins.theme.sky"),
+        1 => Texts.Get("skins.theme.picnic"),
+        2 => Texts.Get("skins.theme.starry_night"),
+        3 => Texts.Get("skins.theme.farmhouse"),
+        4 => Texts.Get("skins.theme.lagoon"),
+        _ => Texts.Get("skins.theme.party"),
+    };
+
+    /// <summary>The name of knife <paramref name="index"/> in the language spoken.</summary>
+    public static string KnifeName(int index) => index switch
+    {
+        0 => Texts.Get("skins.knife.steel"),
+        1 => Texts.Get("skins.knife.golden_santoku"),
+        2 => Texts.Get("skins.knife.cleaver"),
+        3 => Texts.Get("skins.knife.crystal"),
+        4 => Texts.Get("skins.knife.bread_knife"),
+        _ => Texts.Get("skins.knife.candy"),
+    };
+
     /// <summary>On the first frame: the record's skins go on, and the title logo starts floating.</summary>
     protected override void Start()
     {

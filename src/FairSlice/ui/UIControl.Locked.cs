@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -20,12 +19,12 @@ public sealed partial class UIControl
     /// a chapter none of whose stages is in the catalogue of <paramref name="stageCount"/> yet is coming.
     /// </summary>
     public static string ChapterLockedText(int firstStage, string chapterKey, int stageCount) => firstStage >= stageCount
-        ? string.Format(CultureInfo.InvariantCulture, "Chapter {0} is coming soon", chapterKey)
-        : string.Format(CultureInfo.InvariantCulture, "Clear stage {0} to open chapter {1}", firstStage, chapterKey);
+        ? Texts.Format("map.chapter_coming", chapterKey)
+        : Texts.Format("map.chapter_locked", Texts.Current.Number(firstStage, 0), chapterKey);
 
     /// <summary>What a player must do to open the stage at catalogue position <paramref name="index"/>.</summary>
     public static string StageLockedText(int index) =>
-        string.Format(CultureInfo.InvariantCulture, "Clear stage {0} to open stage {1}", index, index + 1);
+        Texts.Format("map.stage_locked", Texts.Current.Number(index, 0), Texts.Current.Number(index + 1, 0));
 
     /// <summary><paramref name="shaken"/> shakes, the refusal sounds, and <paramref name="why"/> shows for a moment.</summary>
     public void RefuseLocked(Transform shaken, string why)

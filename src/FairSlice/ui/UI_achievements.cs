@@ -101,7 +101,7 @@ public sealed class UI_achievements : UIPopup, IKeyboardCapture
     {
         var store = SocialControl._instance?.Achievements;
         int unlocked = All.Count(a => store?.Get(a.id).IsUnlocked == true);
-        summary.Value = $"{unlocked} / {All.Count} unlocked";
+        summary.Value = Texts.Format("trophies.unlocked", Texts.Current.Number(unlocked, 0), Texts.Current.Number(All.Count, 0));
         pageText.Value = $"{page + 1} / {PageCount}";
         for (int i = 0; i < rows.Count; i++)
         {

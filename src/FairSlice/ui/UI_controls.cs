@@ -101,8 +101,7 @@ public sealed class UI_controls : Component, IBackKeyHandler, IKeyboardCapture
         int at = 0;
         for (int i = 0; i < languages.Count; i++)
             if (languages[i] == data.texts.Language) at = (i + 1) % languages.Count;
-        data.controls.SetLanguage(languages[at]);
-        data.texts = TextCatalogue.Load(languages[at]);
+        data.Speak(languages[at]);
         isAboutToTerminate = true;
         Scene.Destroy(GameObject);
         Scene.Instantiate(Prefab);

@@ -21,6 +21,9 @@ public sealed class UI_itembuyconfirm : UIPopup
     public Image circle = null!;
     public Image newIcon = null!;
     public Text price = null!;
+
+    /// <summary>"Buy Starry Night?": the item's name, set by the tile that opens it.</summary>
+    public Text question = null!;
     public Image buttonimage = null!;
     public Action? OnOkay;
     public bool isAboutToTerminate => IsClosing;

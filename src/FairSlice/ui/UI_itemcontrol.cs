@@ -153,6 +153,7 @@ public sealed class UI_itemcontrol : Component
         var picture = Scene.Instantiate(thumbnail.GameObject, thumbnail.Transform.Parent).GetComponent<Image>()!;
         confirm.SetImage(picture);
         confirm.price.Value = UI_shopcontrol.Label(price_var);
+        confirm.question.Value = Texts.Format("shop.buy_named", IsKnife ? SkinControl.KnifeName(Index) : SkinControl.ThemeName(Index));
         confirm.OnOkay = Pay;
     }
 

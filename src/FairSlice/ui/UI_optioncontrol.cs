@@ -43,6 +43,9 @@ public sealed class UI_optioncontrol : UIPopup
     /// <summary>The developer's download row, offered only when the game was started with the developer aids.</summary>
     public GameObject developerTools = null!;
 
+    /// <summary>Set on a popup built again in another language: it is open already, so it shows without an entrance.</summary>
+    public bool openAtOnce;
+
     /// <summary>At creation: the switches show the record without applying it, the popup waits parked.</summary>
     protected override Image Backdrop => bgColor;
     protected override RectTransform Contents => contents;
@@ -69,6 +72,38 @@ public sealed class UI_optioncontrol : UIPopup
         Turn(360, 1.5f);
         UIControl._instance.SetUIImageGlowResonance(gear, 4, 1, 0.5f);
         base.Start();
+    }
+
+    protected override void OnEnable()
+    {
+        if (Scene.Controllers.Find<DataControl>() is { } data) data.LanguageChanged += SpeakAgain;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Scene.Controllers.Find<DataControl>() is { } data) data.LanguageChanged -= SpeakAgain;
+    }
+
+    protected override void PopIn()
+    {
+        if (!openAtOnce)
+        {
+            base.PopIn();
+            return;
+        }
+        contents.AnchoredPosition = Vector2.Zero;
+        bgColor.Color = new Color(0, 0, 0, UIControl.BackdropAlpha);
+    }
+
+    /// <summary>The player picked another language on the controls page above: the popup is built again in it, in its place.</summary>
+    private void SpeakAgain()
+    {
+        if (isAboutToTerminate) return;
+        var again = Scene.Instantiate(Prefab)?.GetComponent<UI_optioncontrol>();
+        if (again == null) return;
+        again.openAtOnce = true;
+        again.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
+        Scene.Destroy(GameObject);
     }
 
     /// <summary>F11 or Alt+Enter may switch the window while the popup is open: the switch shows what the window is.</summary>
@@ -215,8 +250,8 @@ public sealed class UI_optioncontrol : UIPopup
         string client = DataControl.CLIENT_VERSION ?? "";
         bool newer = DataControl._instance.isUpdateAvailable;
         versiontext.Value = newer
-            ? DataControl.WEB_VERSION + " version is available. ( current version is " + client + " )"
-            : "version " + client;
+            ? Texts.Format("options.newer_version", DataControl.WEB_VERSION, client)
+            : Texts.Format("options.version", client);
         update.SetActive(newer);
     }
 

@@ -39,7 +39,7 @@ public sealed partial class UI_saveNotice : Component
 
     /// <summary>What the line says for the first thing not reaching the disk; null when everything is saved.</summary>
     public static string? Describe(string what, string? problem) =>
-        problem == null ? null : $"{what} not saved ({Short(problem)}); retrying";
+        problem == null ? null : Texts.Format("notice.not_saved", what, Short(problem));
 
     /// <summary>A reason from the disk without the paths it names.</summary>
     public static string Short(string problem) => Paths().Replace(problem, "").Trim();
@@ -47,10 +47,10 @@ public sealed partial class UI_saveNotice : Component
     private string? Problem()
     {
         var data = Scene.Controllers.Find<DataControl>();
-        if (Describe("Progress", data?.SaveProblem) is { } save) return save;
+        if (Describe(Texts.Get("notice.progress"), data?.SaveProblem) is { } save) return save;
         var social = Scene.Controllers.Find<SocialControl>();
         if (social?.StoreProblem is { } store) return Describe(store.what, store.problem);
-        return Describe("Daily results", DailyControl.In(Scene)?.ResultsProblem);
+        return Describe(Texts.Get("notice.daily_results"), DailyControl.In(Scene)?.ResultsProblem);
     }
 
     private void Show(string? text)

@@ -30,7 +30,7 @@ public sealed class UI_statistics : UIPopup
         var stats = Scene.Controllers.Find<PlayStatistics>();
         var board = SocialControl._instance?.Leaderboard?.Entries(ServiceSettings.GoogleQuickModeRank);
         long? quickBest = board is { Count: > 0 } ? board.Max(e => e.score) : null;
-        var lines = StatisticsSummary.Lines(DataControl._instance.USER_DATA, daily?.Results ?? new DailyResults(),
+        var lines = StatisticsSummary.Lines(Texts.Current, DataControl._instance.USER_DATA, daily?.Results ?? new DailyResults(),
             daily?.Today ?? DateOnly.FromDateTime(Scene.Device.Now), quickBest, stats?.CutsMade ?? 0, stats?.PlaySeconds ?? 0);
         for (int i = 0; i < rows.Count && i < lines.Count; i++)
         {

@@ -54,7 +54,7 @@ public sealed class VersionCheckTests
         t.ToTitle();
         var options = t.OpenOptions();
 
-        Assert.Equal("1.3.0 version is available. ( current version is 1.2.9 )", options.versiontext.Value);
+        Assert.Equal("Version 1.3.0 is out (you have 1.2.9)", options.versiontext.Value);
         t.TapTop("Contents/versiontext/UpdateButton");
         Assert.Equal([Store], t.Host.Device.OpenedUrls);
     }

@@ -19,7 +19,7 @@ public sealed class StatisticsTests
         foreach (var day in new[] { new DateOnly(2026, 12, 1), new DateOnly(2026, 12, 2), new DateOnly(2026, 12, 3), Today.AddDays(-1), Today })
             daily.Record(day, day, 1, 50f, false);
 
-        var lines = StatisticsSummary.Lines(user, daily, Today, quickBest: 12_345, cutsMade: 1234, playSeconds: 3 * 3600 + 5 * 60 + 9);
+        var lines = StatisticsSummary.Lines(TextCatalogue.English, user, daily, Today, quickBest: 12_345, cutsMade: 1234, playSeconds: 3 * 3600 + 5 * 60 + 9);
 
         Assert.Equal(
         [
@@ -35,7 +35,7 @@ public sealed class StatisticsTests
     [InlineData(3600, "1 h 00 min")]
     [InlineData(-5, "0 min 00 s")]
     public void Play_time_reads_in_minutes_under_an_hour_and_hours_past_it(double seconds, string shown) =>
-        Assert.Equal(shown, StatisticsSummary.PlayTime(seconds));
+        Assert.Equal(shown, StatisticsSummary.PlayTime(TextCatalogue.English, seconds));
 
     [Fact]
     public void Cuts_and_play_time_are_counted_in_play_and_kept_when_play_is_left()

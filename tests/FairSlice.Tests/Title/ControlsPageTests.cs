@@ -48,7 +48,7 @@ public sealed class ControlsPageTests : IDisposable
     {
         { Key.Z, "Z is already Undo" },
         { Key.Enter, "Enter is kept for the menus and the cut" },
-        { Key.Left, "Left is kept for the menus and the cut" },
+        { Key.Left, "Left arrow is kept for the menus and the cut" },
     };
 
     [Theory]
