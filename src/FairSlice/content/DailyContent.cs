@@ -59,14 +59,18 @@ public static class DailyContent
         Icon(scene, panel, "Flame", art.flame, new Vector2(-138, 290), 48).Color = UiArt.Amber;
         screen.streakText = UiNodes.Label(scene, panel, "Streak", new Vector2(110, 290), new Vector2(300, 44), 30, UiArt.Brown, TextAlignment.MiddleLeft);
         screen.monthText = UiNodes.Label(scene, panel, "Month", new Vector2(0, 226), new Vector2(400, 44), 32, UiArt.Brown);
+        // Translations run longer than the English these boxes were drawn for.
+        screen.dateText.FitsBox = screen.goalText.FitsBox = screen.bestText.FitsBox = screen.streakText.FitsBox = screen.monthText.FitsBox = true;
 
-        string[] weekdays = ["M", "T", "W", "T", "F", "S", "S"];
+        // The weeks start on Monday.
         for (int col = 0; col < 7; col++)
-            UiNodes.Label(scene, panel, "Weekday", new Vector2(CellX(col), 180), new Vector2(CellSize, 32), 24, UiArt.Amber).Value = weekdays[col];
+            UiNodes.Label(scene, panel, "Weekday", new Vector2(CellX(col), 180), new Vector2(CellSize, 32), 24, UiArt.Amber).Value =
+                Texts.Current.Weekday((DayOfWeek)((col + 1) % 7), initial: true);
         for (int i = 0; i < Weeks * 7; i++)
             screen.cells.Add(Cell(scene, panel, art, map, screen, i));
 
         screen.noteText = UiNodes.Label(scene, panel, "Note", new Vector2(0, -378), new Vector2(620, 36), 22, UiArt.Brown);
+        screen.noteText.FitsBox = true;
         var play = UiNodes.Node(scene, "PlayButton", panel, UiNodes.Centre, new Vector2(0, -460), new Vector2(440, 100));
         UiNodes.AddImage(play.GameObject, popups.primary, Color.White, sliced: true);
         play.GameObject.AddComponent<Button>().OnClick = screen.Play;

@@ -69,7 +69,14 @@ public sealed class TextCatalogue
 
     /// <summary>A date the language's way: day, month name and year in the order the catalogue gives.</summary>
     public string Date(DateTime date) => Format("format.date", date.Day.ToString(CultureInfo.InvariantCulture),
-        Get("format.month." + date.Month.ToString(CultureInfo.InvariantCulture)), date.Year.ToString(CultureInfo.InvariantCulture));
+        Month(date.Month), date.Year.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A day of the week's name, or its one-letter form for a calendar's head.</summary>
+    public string Weekday(DayOfWeek day, bool initial = false) =>
+        Get((initial ? "format.weekday_initial." : "format.weekday.") + (day == DayOfWeek.Sunday ? 7 : (int)day).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A month's name.</summary>
+    public string Month(int month) => Get("format.month." + month.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The text of <paramref name="key"/> with {0}, {1} … filled in; the files give the order of the words.</summary>
     public string Format(string key, params string[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);

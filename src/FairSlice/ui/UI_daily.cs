@@ -101,15 +101,17 @@ public sealed class UI_daily : UIPopup
         var today = shownToday = daily.Today;
         if (selected > today) selected = today;
         var results = daily.Results;
-        dateText.Value = selected == today ? "Today, " + Long(selected) : Long(selected);
+        var texts = Texts.Current;
+        dateText.Value = selected == today ? texts.Format("calendar.today", Long(texts, selected)) : Long(texts, selected);
         int streak = results.Streak(today);
-        streakText.Value = streak == 1 ? "Streak: 1 day" : $"Streak: {streak} days";
-        noteText.Value = selected == today ? "A cheese every day keeps the streak going." : "Earlier days count for the calendar, not the streak.";
+        streakText.Value = streak == 1 ? texts.Get("calendar.streak_one") : texts.Format("calendar.streak", streak.ToString(CultureInfo.InvariantCulture));
+        noteText.Value = texts.Get(selected == today ? "calendar.note_today" : "calendar.note_earlier");
         var best = results.Get(selected);
-        bestText.Value = best == null ? "Not played yet" : "Best: " + best.percentage.ToString("F1", CultureInfo.InvariantCulture) + "%";
+        bestText.Value = best == null ? texts.Get("calendar.unplayed")
+            : texts.Format("calendar.best", texts.Format("format.percent", texts.Number(best.percentage, 1)));
         for (int i = 0; i < bestCheeses.Length; i++) bestCheeses[i].Color = i < (best?.stars ?? 0) ? Lit : Unlit;
 
-        monthText.Value = today.ToString("MMMM yyyy", CultureInfo.InvariantCulture);
+        monthText.Value = texts.Format("calendar.month", texts.Month(today.Month), today.Year.ToString(CultureInfo.InvariantCulture));
         var first = FirstCell(today);
         for (int i = 0; i < cells.Count; i++) Fill(cells[i], first.AddDays(i), today, results);
         ShowStage(daily);
@@ -145,27 +147,30 @@ public sealed class UI_daily : UIPopup
             // Written once a record, so a screen left open makes no new text each frame.
             if (record != shownGoal) goalText.Value = Goal(record);
             shownGoal = record;
-            playText.Value = "PLAY";
+            playText.Value = Texts.Get("calendar.play");
             return;
         }
         shownGoal = null;
         if (daily.Failed(selected))
         {
-            goalText.Value = "This day's stage could not be made.";
+            goalText.Value = Texts.Get("calendar.failed");
             playText.Value = "-";
         }
         else
         {
-            goalText.Value = "Preparing the stage...";
-            playText.Value = "PREPARING " + (int)(fraction * 100) + "%";
+            var texts = Texts.Current;
+            goalText.Value = texts.Get("calendar.preparing");
+            playText.Value = texts.Format("calendar.preparing_button", texts.Format("format.percent", ((int)(fraction * 100)).ToString(CultureInfo.InvariantCulture)));
         }
     }
 
     public static string Goal(JsonObject record)
     {
         int pieces = JsonRead.Int(record["goal_splits"]), cuts = JsonRead.Int(record["max_cuts"]);
-        return $"{pieces} pieces with {cuts} {(cuts == 1 ? "cut" : "cuts")}";
+        string count = pieces.ToString(CultureInfo.InvariantCulture);
+        return cuts == 1 ? Texts.Format("calendar.goal_one", count) : Texts.Format("calendar.goal", count, cuts.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static string Long(DateOnly date) => date.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
+    private static string Long(TextCatalogue texts, DateOnly date) =>
+        texts.Format("calendar.long", texts.Weekday(date.DayOfWeek), date.Day.ToString(CultureInfo.InvariantCulture), texts.Month(date.Month));
 }
