@@ -1,4 +1,5 @@
 using FairSlice.Rules;
+using FairSlice.Solver;
 
 namespace FairSlice;
 
@@ -82,12 +83,15 @@ public static class PlayWords
 
     /// <summary>
     /// A stage's name in the language, by its id. The catalogue's name stands only where its English is the stage's own
-    /// name, so a player's stage or a renumbered one keeps the name it was given.
+    /// name, so a player's stage or a renumbered one keeps the name it was given; a daily stage is named by its day.
     /// </summary>
     public static string StageName(TextCatalogue texts, StageData stage)
     {
         string own = stage.stageName ?? "";
         if (stage.stageId is not { Length: > 0 } id) return own;
+        if (id.Length >= DailyDates.Format.Length && DailyDates.TryParse(id[^DailyDates.Format.Length..], out var day)
+            && DailyLayout.StageId(day) == id && TextCatalogue.English.Day(day) == own)
+            return texts.Day(day);
         string key = "stage." + id;
         return TextCatalogue.English.Find(key) == own ? texts.Find(key) ?? own : own;
     }

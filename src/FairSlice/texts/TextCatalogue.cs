@@ -78,6 +78,10 @@ public sealed class TextCatalogue
     /// <summary>A month's name.</summary>
     public string Month(int month) => Get("format.month." + month.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>A day as the calendar and the daily stage name it: weekday, day and month in the language's order.</summary>
+    public string Day(DateOnly date) =>
+        Format("calendar.long", Weekday(date.DayOfWeek), date.Day.ToString(CultureInfo.InvariantCulture), Month(date.Month));
+
     /// <summary>The text of <paramref name="key"/> with {0}, {1} … filled in; the files give the order of the words.</summary>
     public string Format(string key, params string[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
 }

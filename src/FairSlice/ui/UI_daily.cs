@@ -102,7 +102,7 @@ public sealed class UI_daily : UIPopup
         if (selected > today) selected = today;
         var results = daily.Results;
         var texts = Texts.Current;
-        dateText.Value = selected == today ? texts.Format("calendar.today", Long(texts, selected)) : Long(texts, selected);
+        dateText.Value = selected == today ? texts.Format("calendar.today", texts.Day(selected)) : texts.Day(selected);
         int streak = results.Streak(today);
         streakText.Value = streak == 1 ? texts.Get("calendar.streak_one") : texts.Format("calendar.streak", streak.ToString(CultureInfo.InvariantCulture));
         noteText.Value = texts.Get(selected == today ? "calendar.note_today" : "calendar.note_earlier");
@@ -170,7 +170,4 @@ public sealed class UI_daily : UIPopup
         string count = pieces.ToString(CultureInfo.InvariantCulture);
         return cuts == 1 ? Texts.Format("calendar.goal_one", count) : Texts.Format("calendar.goal", count, cuts.ToString(CultureInfo.InvariantCulture));
     }
-
-    private static string Long(TextCatalogue texts, DateOnly date) =>
-        texts.Format("calendar.long", texts.Weekday(date.DayOfWeek), date.Day.ToString(CultureInfo.InvariantCulture), texts.Month(date.Month));
 }

@@ -82,4 +82,12 @@ public sealed class PlayWordsTests
         Assert.Equal("Cheese Party", PlayWords.StageName(German, new StageData { stageId = "C001", stageName = "Cheese Party" }));
         Assert.Equal("Mine", PlayWords.StageName(German, new StageData { stageId = "P7", stageName = "Mine" }));
     }
+
+    [Theory]
+    [InlineData("daily-2027-01-04", "Monday 4 January", "Montag, 4. Januar")]
+    [InlineData("daily-2027-01-04", "My Monday", "My Monday")]
+    [InlineData("xdaily-2027-01-04", "Monday 4 January", "Monday 4 January")]
+    [InlineData("2027-01-04", "Monday 4 January", "Monday 4 January")]
+    public void A_daily_stage_is_named_by_its_day_in_the_language(string id, string name, string german) =>
+        Assert.Equal(german, PlayWords.StageName(German, new StageData { stageId = id, stageName = name }));
 }
