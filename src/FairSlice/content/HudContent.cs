@@ -205,7 +205,7 @@ public static class HudContent
         var text = UiNodes.AddText(UiNodes.Stretch(scene, "Text", bubble).GameObject, "", 28, UiArt.Brown);
         // A longer language is drawn smaller rather than out of the bubble.
         text.FitsBox = true;
-        if (look.key != null) TextKey.Keep(look.key, text);
+        if (look.key != null) CatalogueText.On(text, look.key);
         if (look.pointer != Pointer.None)
         {
             bool down = look.pointer == Pointer.Down;

@@ -21,7 +21,9 @@ internal static class QuickHudContent
         var panel = UiNodes.Node(scene, "QuickScore", ingame, new Vector2(0, 0.5f), PanelPosition, PanelSize);
         UiNodes.AddImage(panel.GameObject, art.panel, Color.White, sliced: true).RaycastTarget = false;
         var caption = UiNodes.Node(scene, "Caption", panel, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(170, 30));
-        TextKey.Keep("quick.score", UiNodes.AddText(caption.GameObject, "", 22, UiArt.Amber)).FitsBox = true;
+        var scoreCaption = UiNodes.AddText(caption.GameObject, "", 22, UiArt.Amber);
+        scoreCaption.FitsBox = true;
+        CatalogueText.On(scoreCaption, "quick.score");
         var score = UiNodes.Node(scene, "ingame_quickPoint", panel, new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(180, 52));
         ui.ingame_quickPoint = UiNodes.AddText(score.GameObject, "0", 44, UiArt.Brown);
         // Under the panel, from its left edge; light, since a run dims the backdrop.
