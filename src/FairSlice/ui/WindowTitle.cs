@@ -10,31 +10,36 @@ public sealed class WindowTitle : Component
 {
     public const string Game = "FairSlice";
 
-    private (GameControl.WindowState window, StageData? stage, bool quick, bool editor, bool myStages)? shown;
+    private (GameControl.WindowState window, StageData? stage, bool quick, bool editor, bool myStages, TextCatalogue texts)? shown;
 
     protected override void LateUpdate()
     {
         var game = Scene.Controllers.Find<GameControl>();
         if (game == null || game.openedWindow == GameControl.WindowState.POPUP) return;
-        (GameControl.WindowState window, StageData? stage, bool quick, bool editor, bool myStages) now = (game.openedWindow, game.lastLoaded,
-            game.isQuickMode, Scene.Controllers.Find<EditorControl>()?.IsShown == true, Scene.Controllers.Find<MyStagesControl>()?.IsShown == true);
+        (GameControl.WindowState window, StageData? stage, bool quick, bool editor, bool myStages, TextCatalogue texts) now = (game.openedWindow, game.lastLoaded,
+            game.isQuickMode, Scene.Controllers.Find<EditorControl>()?.IsShown == true, Scene.Controllers.Find<MyStagesControl>()?.IsShown == true, Texts.Current);
         if (now == shown) return;
         shown = now;
         bool daily = game.lastLoaded is { } stage && Scene.Controllers.Find<DailyControl>()?.IsPlaying(stage) == true;
-        Scene.Device.Display.Title = For(now.window, now.stage, now.quick, now.editor, now.myStages, daily || game.isTestPlay);
+        Scene.Device.Display.Title = For(now.texts, now.window, now.stage, now.quick, now.editor, now.myStages, daily || game.isTestPlay);
     }
 
     /// <param name="outsideCatalogue">A daily stage or a player's own: named without a catalogue number.</param>
-    public static string For(GameControl.WindowState window, StageData? stage, bool quick, bool editor, bool myStages, bool outsideCatalogue) =>
-        window switch
+    public static string For(TextCatalogue texts, GameControl.WindowState window, StageData? stage, bool quick, bool editor, bool myStages,
+        bool outsideCatalogue)
+    {
+        string? screen = window switch
         {
-            GameControl.WindowState.INGAME when quick => $"{Game} — Quick mode",
-            GameControl.WindowState.INGAME when stage != null && outsideCatalogue => $"{Game} — {stage.stageName}",
-            GameControl.WindowState.INGAME when stage != null => $"{Game} — {stage.stage_dynamic_index + 1} {stage.stageName}",
-            _ when editor => $"{Game} — Stage editor",
-            _ when myStages => $"{Game} — My stages",
-            GameControl.WindowState.CHAPTER => $"{Game} — Chapters",
-            GameControl.WindowState.STAGE => $"{Game} — Stages",
-            _ => Game,
+            GameControl.WindowState.INGAME when quick => texts.Get("window.quick"),
+            GameControl.WindowState.INGAME when stage != null && outsideCatalogue => PlayWords.StageName(texts, stage),
+            GameControl.WindowState.INGAME when stage != null =>
+                (stage.stage_dynamic_index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + PlayWords.StageName(texts, stage),
+            _ when editor => texts.Get("window.editor"),
+            _ when myStages => texts.Get("window.my_stages"),
+            GameControl.WindowState.CHAPTER => texts.Get("window.chapters"),
+            GameControl.WindowState.STAGE => texts.Get("window.stages"),
+            _ => null,
         };
+        return screen == null ? Game : Game + " — " + screen;
+    }
 }

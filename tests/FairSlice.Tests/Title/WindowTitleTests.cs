@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using FairSlice.Tests.Play;
 
 namespace FairSlice.Tests.Title;
@@ -34,5 +35,20 @@ public sealed class WindowTitleTests
         ScreenFlow.In(t.Host.Scene).ShowEditor();
         t.Host.RunFrames(2);
         Assert.Equal("FairSlice — Stage editor", t.Host.Device.Display.Title);
+    }
+
+    [Theory]
+    [InlineData("chapter map", "FairSlice — Kapitel")]
+    [InlineData("pause", "FairSlice — 1 Erster Schnitt")]
+    public void The_window_title_speaks_the_player_s_language(string screen, string title)
+    {
+        using var t = new TitleSteps(device: d =>
+        {
+            Directory.CreateDirectory(d.PersistentDataPath);
+            File.WriteAllText(Path.Combine(d.PersistentDataPath, ControlSettings.FileName), new JsonObject { ["language"] = "de" }.ToJsonString());
+        });
+        t.Reach(screen);
+        t.Host.RunFrames(1);
+        Assert.Equal(title, t.Host.Device.Display.Title);
     }
 }
