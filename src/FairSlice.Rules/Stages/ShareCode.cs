@@ -19,11 +19,19 @@ public static class ShareCode
     public const int MaxCodeLength = 6000;
     public const int MaxRecordBytes = 32 * 1024;
 
-    // The everyday problems, named so the game can say them in the player's language.
+    // The problems, named so the game can say them in the player's language.
     public const string Unsolved = "only a solved stage can be shared";
     public const string NoCode = "no code was given";
     public const string NotACode = "that is not a stage code";
     public const string OtherVersion = "that code was made by another version of the game";
+    public const string TooLarge = "the stage is too large to share";
+    public const string TooLong = "that code is too long to be a stage";
+    public const string Damaged = "the code is damaged";
+    public const string CheckFails = "the code is damaged (its check does not match)";
+    public const string Overfull = "the code is damaged or holds too much";
+    public const string NoStage = "the code does not hold a stage";
+    /// <summary>Begins the problem of a code whose stage breaks the stage rules; the rule's own words follow.</summary>
+    public const string InvalidStage = "the stage in the code is not valid: ";
 
     static readonly JsonDocumentOptions parseOptions = new() { AllowDuplicateProperties = false, MaxDepth = 8 };
     static readonly UTF8Encoding strictUtf8 = new(false, true);
@@ -36,7 +44,7 @@ public static class ShareCode
         string code = Pack(Encoding.UTF8.GetBytes(record.ToJsonString()));
         if (code.Length > MaxCodeLength)
         {
-            problem = "the stage is too large to share";
+            problem = TooLarge;
             return null;
         }
         return code;
@@ -62,19 +70,19 @@ public static class ShareCode
     static string? Read(string? code, ref JsonObject? record)
     {
         if (string.IsNullOrEmpty(code)) return NoCode;
-        if (code.Length > MaxCodeLength) return "that code is too long to be a stage";
+        if (code.Length > MaxCodeLength) return TooLong;
         if (!code.StartsWith(Prefix, StringComparison.Ordinal))
             return code.StartsWith("FS", StringComparison.Ordinal) && code.Length > 3 && char.IsAsciiDigit(code[2]) && code[3] == '.'
                 ? OtherVersion : NotACode;
         var bytes = Canonical.Decode(code.AsSpan(Prefix.Length));
-        if (bytes == null || bytes.Length < 5) return "the code is damaged";
+        if (bytes == null || bytes.Length < 5) return Damaged;
         var body = bytes.AsSpan(0, bytes.Length - 4);
         Span<byte> check = stackalloc byte[4];
         Crc32.Hash(body, check);
-        if (!check.SequenceEqual(bytes.AsSpan(bytes.Length - 4))) return "the code is damaged (its check does not match)";
+        if (!check.SequenceEqual(bytes.AsSpan(bytes.Length - 4))) return CheckFails;
 
         var json = new byte[MaxRecordBytes];
-        if (!BrotliDecoder.TryDecompress(body, json, out int length)) return "the code is damaged or holds too much";
+        if (!BrotliDecoder.TryDecompress(body, json, out int length)) return Overfull;
         JsonNode? node;
         try
         {
@@ -82,10 +90,10 @@ public static class ShareCode
         }
         catch (Exception e) when (e is JsonException or DecoderFallbackException)
         {
-            return "the code does not hold a stage";
+            return NoStage;
         }
-        if (node is not JsonObject stage) return "the code does not hold a stage";
-        if (Shareable(stage) is { } problem) return "the stage in the code is not valid: " + problem;
+        if (node is not JsonObject stage) return NoStage;
+        if (Shareable(stage) is { } problem) return InvalidStage + problem;
         record = stage;
         return null;
     }

@@ -158,13 +158,21 @@ public sealed class MyStagesControl : Component
         Say(Texts.Format("mystages.added", JsonRead.String(record["stageName"]) ?? ""));
     }
 
-    /// <summary>A share code's problem in the player's language when it is an everyday one; a rarer one as the code reader gives it.</summary>
+    /// <summary>A share code's problem in the player's language; a broken stage rule keeps the rule's own words inside it.</summary>
     private static string CodeProblem(string problem) => problem switch
     {
         ShareCode.Unsolved => Texts.Get("mystages.code.unsolved"),
         ShareCode.NoCode => Texts.Get("mystages.code.none"),
         ShareCode.NotACode => Texts.Get("mystages.code.not_a_code"),
         ShareCode.OtherVersion => Texts.Get("mystages.code.other_version"),
+        ShareCode.TooLarge => Texts.Get("mystages.code.too_large"),
+        ShareCode.TooLong => Texts.Get("mystages.code.too_long"),
+        ShareCode.Damaged => Texts.Get("mystages.code.damaged"),
+        ShareCode.CheckFails => Texts.Get("mystages.code.check_fails"),
+        ShareCode.Overfull => Texts.Get("mystages.code.overfull"),
+        ShareCode.NoStage => Texts.Get("mystages.code.no_stage"),
+        _ when problem.StartsWith(ShareCode.InvalidStage, StringComparison.Ordinal) =>
+            Texts.Format("mystages.code.invalid", problem[ShareCode.InvalidStage.Length..]),
         _ => problem,
     };
 

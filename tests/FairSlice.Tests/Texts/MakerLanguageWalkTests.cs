@@ -77,13 +77,15 @@ public sealed class MakerLanguageWalkTests
     [InlineData("en", "Top/Paste", "no code was given")]
     [InlineData("de", "Top/Paste", "kein Code vorhanden: kopiere erst einen")]
     [InlineData("fr", "Top/Paste", "aucun code : copie-en d'abord un")]
-    public void My_stages_says_an_everyday_share_code_problem_in_the_players_language(string language, string button, string said)
+    [InlineData("de", "Top/Paste", "der Code ist beschädigt", "FS1.AAAA")]
+    [InlineData("pt_BR", "Top/Paste", "esse código é longo demais para ser uma fase", "FS1.", 6000)]
+    public void My_stages_says_a_share_code_problem_in_the_players_language(string language, string button, string said, string clipboard = "", int longer = 0)
     {
         using var folder = new TempFolder();
         new ControlSettings(folder.Path, _ => { }).SetLanguage(language);
         new PlayerStageShelf(folder.Path, _ => { }).Keep(null, new EditorStage { Items = [new EditorItem(EditorKind.Figure, "circle", 0, 0)] }.ToRecord(), out _);
         using var s = new EditorSteps(openAtStart: false, dataPath: folder.Path);
-        s.Host.Device.ClipboardText = "";
+        s.Host.Device.ClipboardText = clipboard + new string('A', longer);
         Reach(s, "my stages");
 
         var list = MyStagesControl.In(s.Scene);
