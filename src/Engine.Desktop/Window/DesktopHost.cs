@@ -144,7 +144,7 @@ internal sealed class DesktopHost : IScriptHost
             stats.Drawn(draw);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
-            if (asked != null) screenshotKey.Saved(asked, painter.Screenshot(asked), scene.Time.UnscaledTime);
+            if (asked != null) screenshotKey.Saved(asked, painter.Screenshot(asked), scene.Time.UnscaledTime, display.ScreenshotWords);
             if (draw)
             {
                 screenshotKey.Draw(width, height, scene.Time.UnscaledTime);

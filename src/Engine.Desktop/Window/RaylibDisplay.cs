@@ -34,6 +34,8 @@ internal sealed class RaylibDisplay(string dataDir, ILog log) : IDisplay
         }
     } = "FairSlice";
 
+    public ScreenshotWords ScreenshotWords { get; set; } = ScreenshotWords.English;
+
     /// <summary>Once the window is open: puts it in the mode the player left it in (or chose meanwhile).</summary>
     public void Attach()
     {

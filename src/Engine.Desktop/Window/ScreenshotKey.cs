@@ -23,10 +23,10 @@ internal sealed class ScreenshotKey(string dataDir, Func<string, string?> enviro
             ? Path.Combine(PicturesFolder.Resolve(environment, dataDir), $"FairSlice-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png")
             : null;
 
-    public void Saved(string file, bool saved, double now)
+    public void Saved(string file, bool saved, double now, ScreenshotWords words)
     {
         // Made once here, so a frame that shows the line makes nothing.
-        line = Encoding.UTF8.GetBytes((saved ? "Screenshot saved to " + file : "The screenshot could not be saved to " + file) + "\0");
+        line = Encoding.UTF8.GetBytes(string.Format(CultureInfo.InvariantCulture, saved ? words.Saved : words.Failed, file) + "\0");
         until = now + ShownSeconds;
     }
 

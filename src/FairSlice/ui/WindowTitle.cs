@@ -22,6 +22,8 @@ public sealed class WindowTitle : Component
         shown = now;
         bool daily = game.lastLoaded is { } stage && Scene.Controllers.Find<DailyControl>()?.IsPlaying(stage) == true;
         Scene.Device.Display.Title = For(now.texts, now.window, now.stage, now.quick, now.editor, now.myStages, daily || game.isTestPlay);
+        // The window's own screenshot line speaks the language too.
+        Scene.Device.Display.ScreenshotWords = new ScreenshotWords(now.texts.Get("window.screenshot_saved"), now.texts.Get("window.screenshot_failed"));
     }
 
     /// <param name="outsideCatalogue">A daily stage or a player's own: named without a catalogue number.</param>

@@ -50,5 +50,6 @@ public sealed class WindowTitleTests
         t.Reach(screen);
         t.Host.RunFrames(1);
         Assert.Equal(title, t.Host.Device.Display.Title);
+        Assert.Equal("Bildschirmfoto gespeichert unter {0}", t.Host.Device.Display.ScreenshotWords.Saved);
     }
 }
