@@ -29,7 +29,7 @@ public static class Difficulty
     private const double MaxSigma = 2.0;
     private const int BisectionSteps = 7;
 
-    public static int Run(string manifest, int replays, int seed, string csvPath, string pngPath)
+    public static int Run(string manifest, int replays, int seed, string csvPath, string pngPath, bool check = false)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var stages = StageVerifier.Catalogue(manifest);
@@ -55,7 +55,11 @@ public static class Difficulty
         Console.WriteLine($"measured {count} stages, {replays} replays per level, seed {seed}, in {clock.Elapsed.TotalSeconds:F1} s; wrote {csvPath} and {pngPath}");
         Console.WriteLine(curve.Line());
         Console.WriteLine(finding.Line());
-        return 0;
+        if (!check) return 0;
+        var problems = CampaignCheck.Problems(results);
+        foreach (var p in problems) Console.WriteLine("check: " + p);
+        Console.WriteLine($"checked the campaign's difficulty rules: {problems.Count} broken");
+        return problems.Count == 0 ? 0 : 1;
     }
 
     /// <summary>The campaign design the stage was made from, found by its place and name: the naive guess needs its patterns.</summary>
