@@ -82,6 +82,6 @@ public static partial class Campaign
         S("Four Corners", [F("drop", -2, 2, 0.55f), F("drop", 2, 2, 0.55f), F("drop", -2, -2, 0.55f), F("drop", 2, -2, 0.55f)],
             new Parallel(1, -45, 0, 3), new Parallel(1, 45, 1, 2)) with { Revision = 1 },
         S("Picnic", [F("hexagon", 0, 2.4f, 0.8f), F("square", -2, -2.6f, 0.6f), F("square", 2, -2.6f, 0.6f)],
-            new Star(2, 0, 0), new Parallel(1, 0, 1, 2)),
+            new Parallel(1, 90, 0), new Parallel(1, 0, 1, 2)),
     ];
 }

@@ -24,7 +24,7 @@ public static partial class Campaign
         S("Pillars", [F("quarter", -3, 0, 0.45f), F("quarter", 0, 0, 0.45f), F("quarter", 3, 0, 0.45f)],
             new Parallel(1, 90, 0), new Parallel(1, 90, 1), new Parallel(1, 90, 2)) with { Zoom = 95, Blockers = [B(-1.5f, 0, 0.4f, 1.2f), B(1.5f, 0, 0.4f, 1.2f)], Revision = 1 },
         S("Pentagon Pin", One("pentagon"), new Parallel(2, 90)) with { Blockers = [B(0, 0.3f, 0.5f, 0.5f, 45)] },
-        S("Gatekeeper", [F("square", -2.2f, 2, 0.75f), F("circle", 2.2f, -2, 0.75f)], new Star(2, 0, 0), new Star(2, 45, 1))
+        S("Gatekeeper", [F("square", -2.2f, 2, 0.75f), F("circle", 2.2f, -2, 0.75f)], new Parallel(1, 0, 0), new Parallel(1, 45, 1))
             with { Blockers = [B(0, 0, 0.7f, 0.7f, 45)] },
         S("Checkpoint", One("octagon"), new Grid(1, 1, 0)) with { Blockers = [B(1.75f, 1.75f, 0.6f, 0.6f, 45), B(-1.75f, -1.75f, 0.6f, 0.6f, 45)] },
         S("Detour", [F("wedge", 0, 2.4f, 0.7f), F("wedge", 0, -2.4f, 0.7f, 180)], new Parallel(1, 90, 0), new Parallel(1, 90, 1))
