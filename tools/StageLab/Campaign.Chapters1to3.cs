@@ -74,7 +74,7 @@ public static partial class Campaign
         S("Egg and Gem", [F("oval", 0, 2.2f, 0.8f), F("diamond", 0, -2.6f, 0.8f)], new Parallel(2, 90, 0), new Parallel(1, 0, 1)),
         S("Odd One Out", [F("circle", -2.1f, 2, 0.75f), F("circle", 2.1f, 2, 0.75f), F("square", 0, -2.5f, 0.6f)], new Parallel(1, 0, 0, 1)),
         S("Pentagon Tower", [F("pentagon", 0, 2.5f, 0.75f), F("pentagon", 0, -2.5f, 0.75f)], new Parallel(2, 90)),
-        S("Love Letter", [F("heart", 0, 2.3f, 0.8f), F("circle", 0, -2.8f, 0.6f)], new Parallel(1, 90, 0), new Star(2, 0, 1)),
+        S("Love Letter", [F("heart", 0, 2.3f, 0.8f), F("circle", 0, -2.8f, 0.6f)], new Parallel(1, 90, 0), new Parallel(1, 0, 1)),
         S("Staircase", [F("drop", -2.4f, 2.4f, 0.5f), F("drop", 0, 0, 0.5f), F("drop", 2.4f, -2.4f, 0.5f)], new Parallel(1, -45)) with { Zoom = 95, Revision = 1 },
         S("Mixed Plate", [F("rectangle", 0, 3, 0.6f), F("triangle", -2, -2, 0.6f), F("circle", 2, -2, 0.6f)],
             new Parallel(1, 90, 0), new Parallel(1, 90, 1), new Parallel(1, 0, 2)),

@@ -81,7 +81,7 @@ public static partial class Campaign
         S("Double Grid", [F("pentagon", -2.3f, 0, 0.75f), F("pentagon", 2.3f, 0, 0.75f)], new Grid(1, 1, 0, 0), new Grid(1, 1, 0, 1))
             with { Blockers = [B(0, 0, 0.3f, 4)], Revision = 1 },
         S("Hexa Fan", One("hexagon"), new Star(3, 0)) with { Drills = [D("star", 0, 0, 1.6f)] },
-        S("Triplets", [F("triangle", -2.8f, 0, 0.55f), F("triangle", 0, 0, 0.55f), F("triangle", 2.8f, 0, 0.55f)], new Parallel(1, 0)) with { Zoom = 95 },
+        S("Triplets", [F("triangle", -2.8f, 0, 0.55f), F("triangle", 0, 0, 0.55f), F("triangle", 2.8f, 0, 0.55f)], new Parallel(1, 0, 0), new Parallel(1, 90, 1), new Parallel(1, 0, 2)) with { Zoom = 95 },
         S("Ten Pieces", [F("trapezoid", 0, 2, 1.1f), F("trapezoid", 0, -2, 1.1f)], new Parallel(4, 90)) with { Revision = 1 },
         S("Wagon Wheel", One("wheel", 1.1f), new Star(5, 90)),
         S("Heart Beat", [F("heart", -2.1f, 1.5f, 0.65f), F("heart", 2.1f, -1.5f, 0.65f)], new Parallel(2, 90, 0), new Parallel(2, 90, 1)),
