@@ -15,7 +15,7 @@ public static partial class Campaign
         S("Roadblock", One("square"), new Parallel(1, 0)) with { Blockers = [B(0, 2)] },
         S("Compass", One("circle"), new Star(2, 45)) with { Blockers = [B(0, 2.5f), B(0, -2.5f), B(2.5f, 0), B(-2.5f, 0)] },
         S("Toll Gates", One("rectangle"), new Parallel(2, 0)) with { Blockers = [B(-1, 1.5f, 0.6f, 0.6f), B(1, -1.5f, 0.6f, 0.6f)] },
-        S("Great Wall", [F("wedge", -2.3f, 0, 0.7f), F("wedge", 2.3f, 0, 0.7f, 180)], new Parallel(1, 90, 0), new Parallel(1, 90, 1))
+        S("Great Wall", [F("wedge", -2.4f, 0, 0.6f), F("wedge", 2.4f, 0, 0.6f, 180)], new Parallel(1, 90, 0), new Parallel(1, 90, 1))
             with { Blockers = [B(0, 0, 0.8f, 3.4f)], Revision = 1 },
         S("Hub", One("hexagon"), new Parallel(2, 90)) with { Blockers = [B(0, 0, 0.6f, 0.6f, 45)] },
         S("Peak", One("triangle"), new Parallel(1, 0)) with { Blockers = [B(0, 2.6f)] },

@@ -4,14 +4,14 @@ namespace StageLab;
 
 /// <summary>
 /// Two panels over campaign position, a dot per stage in its chapter's colour and the chapter's median as a bar across
-/// it. Above, σ50 on a log scale with the wanted medians (0.09 falling evenly to 0.013) dashed and the lowest σ50 a
+/// it. Above, σ50 on a log scale with the wanted medians (0.09 falling evenly to 0.03, just over the floor) dashed and the lowest σ50 a
 /// stage may ask for as a line; below, the find rate from 0 to 1, a ring where the pattern spaced by length already
 /// earns 3 cheeses. Both axes are labelled; the CSV holds the numbers.
 /// </summary>
 public static class DifficultyPlot
 {
     public const double TargetFirst = 0.09;
-    public const double TargetLast = 0.013;
+    public const double TargetLast = 0.03;
 
     private const int Width = 1240, Height = 900, Left = 90, Right = 20, Top = 40;
     private const int SigmaBottom = 520, FindTop = 600, FindBottom = 820;
