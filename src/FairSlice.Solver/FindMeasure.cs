@@ -9,8 +9,8 @@ public sealed record FindResult(int Found, int Starts)
 
 /// <summary>
 /// How hard a stage is to find, apart from how hard it is to cut: the general solver's seeded starts and parallel cuts
-/// at random angles (random cut sets that know nothing of the stage's hints), each refined by a short local search on the judge's deviation, and the share
-/// of them whose cuts, played on the stage, earn 3 cheeses. A stage whose solution every start slides into is found at
+/// at random angles (random cut sets that know nothing of the stage's hints), each refined by a short local search on
+/// the judge's deviation, and the share of them whose cuts, played on the stage, earn 3 cheeses. A stage whose solution every start slides into is found at
 /// a glance; one that only a lucky start reaches asks for an idea. The count and budget are fixed, and the starts are
 /// read back in seed order, so the answer depends on the stage alone, however many threads share the work.
 /// </summary>
