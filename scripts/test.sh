@@ -38,6 +38,13 @@ if dotnet run --project tools/StageLab -c Release --no-build -- verify; then
 else
   failed=$((failed + 1))
 fi
+# The campaign's difficulty rules (σ50 floor, the naive guess failing from chapter 3, easy tutorials) hold on the lab's
+# measures; they take minutes on all cores, so they run here rather than among the unit tests.
+if dotnet run --project tools/StageLab -c Release --no-build -- difficulty --check --out "$results/difficulty"; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
 # A year of daily stages from a fixed date must each be generated and proved; the lab prints the slowest date.
 if dotnet run --project tools/StageLab -c Release --no-build -- daily-verify 2026-01-01; then
   passed=$((passed + 1))

@@ -132,10 +132,10 @@ public static class SeededSearch
         return total > 0 ? below / total : 0.5;
     }
 
-    private static int Pick(ref ulong state, int count) => Math.Min(count - 1, (int)(Next(ref state) * count));
+    internal static int Pick(ref ulong state, int count) => Math.Min(count - 1, (int)(Next(ref state) * count));
 
     /// <summary>SplitMix64, as a fraction in [0, 1): the same numbers on every runtime.</summary>
-    private static double Next(ref ulong state)
+    internal static double Next(ref ulong state)
     {
         ulong z = state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;

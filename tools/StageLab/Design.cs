@@ -22,6 +22,12 @@ public sealed record StageDesign(string Name, Fig[] Figures, Pattern[] Cuts)
     /// <summary>The piece goal when the patterns' count does not hold (concave figures, rays).</summary>
     public int? Goal { get; init; }
 
+    /// <summary>
+    /// How many times the stage was remade with other figures: saves and the results server know a stage by its id, so
+    /// a stage whose figures changed gets an id of its own ("C042b"), while a change of bounds or hints keeps it.
+    /// </summary>
+    public int Revision { get; init; }
+
     /// <summary>Scale the figures so each one's area matches the pieces its patterns cut it into.</summary>
     public bool ShareByArea { get; init; } = true;
 

@@ -31,6 +31,17 @@ public static class Lab
         if (problem == null && !(solution.Deviation < thresholds[2] * 0.8))
             problem = $"deviation {solution.Deviation:F2}% is too close to the 3-cheese bound {thresholds[2]}%";
         var record = Records.Build(d, position, solution.Cuts);
+        // Hints are written to four decimals, which can move a reflection's end onto an object: they are played as written.
+        if (problem == null && StageVerifier.Verify(new StageData(record), position) is { Passed: false } report)
+            problem = string.Join("; ", report.Problems);
+        // A pattern may only name the idea (a drag along a row, into a mirror) while the answer lies off it, along a
+        // valley the pattern's local search does not follow; the general solver's own starts find those.
+        if (problem != null && StageSolving.Solve(bare) is { Solved: true } general)
+        {
+            record = general.Record;
+            var cuts = record["hints"]!.AsArray().Select(h => HintLines.Drawn(h!.AsObject(), z)).ToList();
+            (solution, problem) = (new Solution(cuts, general.Deviation, d.ExpectedGoal, null), null);
+        }
         if (problem == null && d.Mirrors.Length == 0) problem = QuickProblem(record, d, start, thresholds[0], z);
         return new SolvedStage(position, d, record, solution, problem);
     }

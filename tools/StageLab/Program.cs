@@ -8,8 +8,10 @@ const string Usage = """
            StageLab verify [MANIFEST]        play every stage of a manifest by its hints
            StageLab contact-sheet OUT.png [MANIFEST]   render every stage's starting board (needs a display)
            StageLab skin-sheet OUT.png [MANIFEST]      render the six themes and knives side by side (needs a display)
-           StageLab difficulty [--replays N] [--seed S] [--out PREFIX] [MANIFEST]
-                                             replay every stage's hints with noisy ends: PREFIX.csv, PREFIX.png, the curve
+           StageLab difficulty [--replays N] [--seed S] [--out PREFIX] [--check] [MANIFEST]
+                                             replay every stage's hints with noisy ends, search each blindly and try
+                                             the naive guess: PREFIX.csv, PREFIX.png, the curve and the finding line;
+                                             --check fails when the campaign breaks a difficulty rule
            StageLab daily YYYY-MM-DD           print that date's daily stage record (stdout) and its proof (stderr)
            StageLab daily-verify [YYYY-MM-DD]  generate and prove 365 daily stages from that date (today when none)
            StageLab icons FOLDER               write the game's icon at every icon-theme size (SIZExSIZE/apps/fairslice.png)
@@ -51,6 +53,7 @@ int DifficultyCommand(string[] rest)
 {
     int replays = Difficulty.DefaultReplays, seed = Difficulty.DefaultSeed;
     string prefix = "difficulty", manifest = DefaultManifest;
+    bool check = false;
     for (int i = 0; i < rest.Length; i++)
     {
         switch (rest[i])
@@ -58,6 +61,7 @@ int DifficultyCommand(string[] rest)
             case "--replays" when i + 1 < rest.Length && int.TryParse(rest[i + 1], out replays) && replays > 0: i++; break;
             case "--seed" when i + 1 < rest.Length && int.TryParse(rest[i + 1], out seed): i++; break;
             case "--out" when i + 1 < rest.Length: prefix = rest[++i]; break;
+            case "--check": check = true; break;
             default:
                 if (rest[i].StartsWith("--", StringComparison.Ordinal))
                 {
@@ -68,5 +72,5 @@ int DifficultyCommand(string[] rest)
                 break;
         }
     }
-    return Difficulty.Run(File.ReadAllText(manifest), replays, seed, prefix + ".csv", prefix + ".png");
+    return Difficulty.Run(File.ReadAllText(manifest), replays, seed, prefix + ".csv", prefix + ".png", check);
 }

@@ -17,7 +17,7 @@ public static class Records
         var (thresholds, perfect) = Grading(position);
         var record = new JsonObject
         {
-            ["stageId"] = "C" + (position + 1).ToString("D3"),
+            ["stageId"] = Id(d, position),
             ["stageOrder"] = position + CampaignOrderBase,
             ["stageGroup"] = d.Mirrors.Length > 0 ? 2 : 1,
             ["resourceLocations"] = new JsonArray([.. d.Figures.Select(f => (JsonNode)f.Name)]),
@@ -40,6 +40,10 @@ public static class Records
         if (d.Drills.Length > 0) record["drills"] = new JsonArray([.. d.Drills.Select(h => Drill(h, z))]);
         return record;
     }
+
+    /// <summary>"C" and the stage's place from 1, with a letter from "b" on once its figures were remade.</summary>
+    public static string Id(StageDesign d, int position) =>
+        "C" + (position + 1).ToString("D3") + (d.Revision > 0 ? ((char)('a' + d.Revision)).ToString() : "");
 
     /// <summary>
     /// The stage's own 3-cheese bound (see <see cref="Campaign.ThreeCheeseBounds"/>), 2 and 1 cheese at twice and three
