@@ -80,6 +80,12 @@ internal sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, Padding, 0);
+        // Each glyph's own bitmap is only the atlas's source; drawing reads the atlas.
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         CropUnused(ref atlas, recs);
         if (atlas.Format == PixelFormat.UncompressedGrayAlpha) AddMipLevels(ref atlas);
         else Raylib.ImageMipmaps(ref atlas);

@@ -31,6 +31,7 @@ internal sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
+        NativeHeap.KeepLean();
         RaylibTrace.Into(log, options.Verbose);
         // The font rasterises on a thread of its own while the window opens, and the scene is built beside it.
         var font = FontAtlas.Prepare();
