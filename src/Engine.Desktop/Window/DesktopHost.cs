@@ -88,6 +88,7 @@ internal sealed class DesktopHost : IScriptHost
         string? asked = null;
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
         var pacer = new FramePacer();
+        var settle = new StartupSettle();
         // Made once: reads the window's events into the scene's input, for the area of the frame before.
         Action poll = () =>
         {
@@ -143,6 +144,7 @@ internal sealed class DesktopHost : IScriptHost
                 lastDrawn = now;
             }
             stats.Drawn(draw);
+            settle.AfterFrame(draw, log);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
             if (asked != null) screenshotKey.Saved(asked, painter.Screenshot(asked), scene.Time.UnscaledTime);
