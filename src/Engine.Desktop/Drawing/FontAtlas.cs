@@ -147,8 +147,7 @@ internal sealed unsafe class FontAtlas
 
     private static string? FindFontFile()
     {
-        var fromFontconfig = AskFontconfig();
-        if (fromFontconfig != null && fromFontconfig.Contains("DejaVuSans-Bold", StringComparison.OrdinalIgnoreCase)) return fromFontconfig;
+        // The usual places first: asking fontconfig starts a process that reads every font cache, beside the window's start.
         string[] candidates =
         [
             "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -160,7 +159,9 @@ internal sealed unsafe class FontAtlas
             System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "DejaVuSans-Bold.ttf"),
             System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Microsoft", "Windows", "Fonts", "DejaVuSans-Bold.ttf"),
         ];
-        return candidates.FirstOrDefault(File.Exists);
+        if (candidates.FirstOrDefault(File.Exists) is { } known) return known;
+        var fromFontconfig = AskFontconfig();
+        return fromFontconfig != null && fromFontconfig.Contains("DejaVuSans-Bold", StringComparison.OrdinalIgnoreCase) ? fromFontconfig : null;
     }
 
     private static string? AskFontconfig()
