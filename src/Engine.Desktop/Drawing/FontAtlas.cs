@@ -108,6 +108,12 @@ internal sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, Padding, 0);
+        // Each glyph's own bitmap is only the atlas's source; drawing reads the atlas.
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         CropUnused(ref atlas, recs);
         if (atlas.Format == PixelFormat.UncompressedGrayAlpha) AddMipLevels(ref atlas);
         else Raylib.ImageMipmaps(ref atlas);
@@ -169,8 +175,7 @@ internal sealed unsafe class FontAtlas
 
     private static string? FindFontFile()
     {
-        var fromFontconfig = AskFontconfig();
-        if (fromFontconfig != null && fromFontconfig.Contains("DejaVuSans-Bold", StringComparison.OrdinalIgnoreCase)) return fromFontconfig;
+        // The usual places first: asking fontconfig starts a process that reads every font cache, beside the window's start.
         string[] candidates =
         [
             "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -182,7 +187,9 @@ internal sealed unsafe class FontAtlas
             System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "DejaVuSans-Bold.ttf"),
             System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Microsoft", "Windows", "Fonts", "DejaVuSans-Bold.ttf"),
         ];
-        return candidates.FirstOrDefault(File.Exists);
+        if (candidates.FirstOrDefault(File.Exists) is { } known) return known;
+        var fromFontconfig = AskFontconfig();
+        return fromFontconfig != null && fromFontconfig.Contains("DejaVuSans-Bold", StringComparison.OrdinalIgnoreCase) ? fromFontconfig : null;
     }
 
     private static string? AskFontconfig()

@@ -31,6 +31,7 @@ internal sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
+        NativeHeap.KeepLean();
         RaylibTrace.Into(log, options.Verbose);
         // The font rasterises on a thread of its own while the window opens, and the scene is built beside it.
         var font = FontAtlas.Prepare();
@@ -87,6 +88,7 @@ internal sealed class DesktopHost : IScriptHost
         string? asked = null;
         var stats = new FrameStats(log, options.Diagnostics, options.DiagnosticsWarmUp);
         var pacer = new FramePacer();
+        var settle = new StartupSettle();
         // Made once: reads the window's events into the scene's input, for the area of the frame before.
         Action poll = () =>
         {
@@ -142,6 +144,7 @@ internal sealed class DesktopHost : IScriptHost
                 lastDrawn = now;
             }
             stats.Drawn(draw);
+            settle.AfterFrame(draw, log);
             foreach (var file in screenshots) painter.Screenshot(file);
             screenshots.Clear();
             if (asked != null) screenshotKey.Saved(asked, painter.Screenshot(asked), scene.Time.UnscaledTime, display.ScreenshotWords);

@@ -18,7 +18,7 @@ internal sealed class FrameStats
     private readonly double warmUpMs;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Samples reportLengths = new(MaxPerReport), reportWork = new(MaxPerReport);
-    private readonly List<double> steadyLengths = new(1 << 14), steadyWork = new(1 << 14);
+    private readonly List<double> steadyLengths, steadyWork;
     private double frameStart = -1, firstFrameAt, reportStart;
     private long reportStepBytes, reportDrawBytes, reportMaxStep, reportMaxDraw, reportMaxFrame;
     private long steadyBytes, steadyMaxBytes;
@@ -33,6 +33,10 @@ internal sealed class FrameStats
         this.log = log;
         this.diagnostics = diagnostics;
         warmUpMs = warmUpSeconds * 1000;
+        // Room for a few minutes of frames, made only when they are kept: on the large-object heap, an allocation this
+        // size at start-up brings the first full collection onto the first frame.
+        int room = diagnostics ? 1 << 14 : 0;
+        (steadyLengths, steadyWork) = (new(room), new(room));
     }
 
     public void BeginFrame()

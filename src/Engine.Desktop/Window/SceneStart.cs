@@ -48,6 +48,10 @@ internal sealed class SceneStart : IDisposable
             game.Build(scene);
             var icons = game.WindowIcons;
             foreach (var icon in icons) _ = icon.Pixels;
+            // The build leaves the process's first heap of garbage. Collected here, while the window's thread is inside
+            // the native window start where a collection does not stop it, the first collection (a full one, some
+            // milliseconds) does not fall on the first frame.
+            GC.Collect();
             return new SceneStart(audio, display, device, scene, icons);
         }
         catch

@@ -10,23 +10,55 @@ namespace FairSlice.Rules;
 /// </summary>
 public static class JsonRead
 {
-    // Duplicate keys must fail here: a lazily built JsonObject would otherwise throw on first access.
-    static readonly JsonDocumentOptions strict = new() { AllowDuplicateProperties = false };
-
+    /// <summary>
+    /// The text as a tree, refused when an object repeats a key: a lazily built JsonObject would otherwise throw on first
+    /// access. The repeat is looked for here rather than by the parser's own check, whose hashing is seeded from the
+    /// system's cryptography library and so loaded it into every start.
+    /// </summary>
     public static bool TryParse(string text, out JsonNode? node, out string error)
     {
+        node = null;
         try
         {
-            node = JsonNode.Parse(text, null, strict);
+            var root = JsonElement.Parse(text, lenient);
+            if (RepeatedKey(root, new HashSet<string>(StringComparer.Ordinal)) is { } key)
+            {
+                error = $"the key '{key}' appears twice in one object";
+                return false;
+            }
+            node = root.ValueKind switch
+            {
+                JsonValueKind.Object => JsonObject.Create(root),
+                JsonValueKind.Array => JsonArray.Create(root),
+                JsonValueKind.Null => null,
+                _ => JsonValue.Create(root),
+            };
             error = "";
             return true;
         }
         catch (JsonException e)
         {
-            node = null;
             error = e.Message.Split('\n')[0];
             return false;
         }
+    }
+
+    /// <summary>The first key an object under <paramref name="element"/> holds twice; null when there is none.</summary>
+    static string? RepeatedKey(JsonElement element, HashSet<string> names)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray())
+                if (RepeatedKey(item, names) is { } key) return key;
+            return null;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return null;
+        names.Clear();
+        foreach (var property in element.EnumerateObject())
+            if (!names.Add(property.Name)) return property.Name;
+        foreach (var property in element.EnumerateObject())
+            if (RepeatedKey(property.Value, names) is { } key) return key;
+        return null;
     }
 
     static readonly JsonDocumentOptions lenient = new() { AllowDuplicateProperties = true };

@@ -34,6 +34,8 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
     string? blocked;
     string? failure;
     byte[]? pending;
+    // What the file is known to hold, as read from it or written to it last; a write of the same bytes is left out.
+    byte[]? onDisk;
 
     public string Path { get; } = path;
     public string BackupPath => Path + ".bak";
@@ -61,6 +63,7 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
         blocked = null;
         pending = null;
         failure = null;
+        onDisk = null;
         try
         {
             RemoveTemp();
@@ -85,6 +88,14 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
     public bool Write(JsonNode data)
     {
         pending = utf8.GetBytes(data.ToJsonString());
+        // Saving what the disk already holds would only cost a flush to the disk (and the backup its older version).
+        if (blocked == null && onDisk != null && pending.AsSpan().SequenceEqual(onDisk) && files.FileExists(Path))
+        {
+            pending = null;
+            if (failure != null) log($"{label} saved again");
+            failure = null;
+            return true;
+        }
         return Flush();
     }
 
@@ -120,6 +131,7 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
                 files.Replace(TempPath, Path, BackupPath);
             else
                 files.Move(TempPath, Path);
+            onDisk = pending;
             pending = null;
             if (failure != null) log($"{label} saved again");
             failure = null;
@@ -154,10 +166,11 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
         source = Source.None;
         if (files.FileExists(Path))
         {
-            var outcome = TryRead(Path, out JsonObject? data, out string reason, out string? text);
+            var outcome = TryRead(Path, out JsonObject? data, out string reason, out string? text, out byte[]? bytes);
             if (outcome == Outcome.Read)
             {
                 source = Source.File;
+                onDisk = bytes;
                 return data;
             }
             if (outcome == Outcome.Unreadable)
@@ -218,10 +231,13 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
         return null;
     }
 
-    Outcome TryRead(string path, out JsonObject? data, out string reason, out string? text)
+    Outcome TryRead(string path, out JsonObject? data, out string reason, out string? text) => TryRead(path, out data, out reason, out text, out _);
+
+    Outcome TryRead(string path, out JsonObject? data, out string reason, out string? text, out byte[]? read)
     {
         data = null;
         text = null;
+        read = null;
         if (!files.FileExists(path))
         {
             reason = "missing";
@@ -273,6 +289,7 @@ public sealed class CrashSafeFile(string path, string label, Action<string> log,
             return Outcome.Damaged;
         }
         data = obj;
+        read = bytes;
         return Outcome.Read;
     }
 

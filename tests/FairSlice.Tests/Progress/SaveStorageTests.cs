@@ -69,6 +69,36 @@ public sealed class SaveStorageTests : IDisposable
         Assert.Equal(["02299xx22aq.dat", "02299xx22aq.dat.bak"], Directory.GetFiles(SaveDir).Select(Path.GetFileName).Order());
     }
 
+    [Fact]
+    public void A_save_of_what_the_disk_holds_writes_nothing_and_keeps_the_older_backup()
+    {
+        storage.SaveUserData(WithGold(1));
+        storage.SaveUserData(WithGold(2));
+        var stamp = File.GetLastWriteTimeUtc(storage.SavePath).AddMinutes(-5);
+        File.SetLastWriteTimeUtc(storage.SavePath, stamp);
+
+        Assert.True(storage.SaveUserData(WithGold(2)));
+        var reopened = new SaveStorage(folder.Path, log.Add);
+        var read = reopened.OpenUserData();
+        Assert.True(reopened.SaveUserData(read));
+
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(storage.SavePath));
+        Assert.Equal(1, new UserData(JsonNode.Parse(File.ReadAllText(storage.BackupPath))).golds);
+        storage.SaveUserData(WithGold(3));
+        Assert.Equal(2, new UserData(JsonNode.Parse(File.ReadAllText(storage.BackupPath))).golds);
+    }
+
+    [Fact]
+    public void A_save_file_removed_while_playing_is_written_again_by_the_next_save()
+    {
+        storage.SaveUserData(WithGold(4));
+        File.Delete(storage.SavePath);
+
+        Assert.True(storage.SaveUserData(WithGold(4)));
+
+        Assert.Equal(4, new SaveStorage(folder.Path, log.Add).OpenUserData().golds);
+    }
+
     public static TheoryData<string, byte[]> UnreadableSaves => new()
     {
         { "empty", [] },
