@@ -14,27 +14,12 @@ public sealed class OnlineLanguageWalkTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<string, int> Walk()
-    {
-        var cases = new TheoryData<string, int>();
-        foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
-            foreach (int size in ControlSettings.TextSizes)
-                cases.Add(language, size);
-        return cases;
-    }
+    public static TheoryData<string, int> Walk() => Texts.Walks.Cases();
 
     static T? OnTop<T>() where T : Component => UIControl._instance.popupTop.GameObject.GetComponentInChildren<T>();
 
-    static void Overflows(string screen, GameObject root, List<string> over)
-    {
-        foreach (var text in root.GetComponentsInChildren<Text>())
-        {
-            if (!text.GameObject.ActiveInHierarchy || text.Value.Length == 0) continue;
-            var box = text.RectTransform.Rect.Size;
-            if (text.PreferredWidth > box.X + 0.5f || text.PreferredHeight > box.Y + 0.5f)
-                over.Add($"{screen} {text.GameObject.Name} \"{text.Value}\" {text.PreferredWidth:F0}×{text.PreferredHeight:F0} in {box.X:F0}×{box.Y:F0}");
-        }
-    }
+    static void Overflows(string screen, GameObject root, List<string> over) =>
+        over.AddRange(Texts.Walks.Overflowing(root.GetComponentsInChildren<Text>(), screen + " "));
 
     [Theory]
     [MemberData(nameof(Walk))]
@@ -96,7 +81,7 @@ public sealed class OnlineLanguageWalkTests : IDisposable
         var line = UIControl._instance.quickLocalLine;
         Assert.True(line.GameObject.ActiveInHierarchy);
         var over = new List<string>();
-        foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
+        foreach (var language in Texts.Walks.Languages)
         {
             line.Value = TextCatalogue.Load(language).Get("online.quick_local");
             g.F.Host.RunFrames(1);

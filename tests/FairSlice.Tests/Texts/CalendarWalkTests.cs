@@ -14,27 +14,14 @@ public sealed partial class CalendarWalkTests
 {
     private static readonly DateOnly Wednesday = new(2024, 2, 28);
 
-    public static TheoryData<string, int> Walk()
-    {
-        var cases = new TheoryData<string, int>();
-        foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
-            foreach (int size in ControlSettings.TextSizes)
-                cases.Add(language, size);
-        return cases;
-    }
+    public static TheoryData<string, int> Walk() => Walks.Cases();
 
     [Theory]
     [MemberData(nameof(Walk))]
     public void No_text_of_the_calendar_overflows_its_box_and_every_word_comes_from_the_catalogue(string language, int size)
     {
         using var t = Open(language, size);
-        var over = new List<string>();
-        foreach (var text in Shown(t))
-        {
-            var box = text.RectTransform.Rect.Size;
-            if (text.PreferredWidth > box.X + 0.5f || text.PreferredHeight > box.Y + 0.5f)
-                over.Add($"{text.GameObject.Name} \"{text.Value}\" {text.PreferredWidth:F0}×{text.PreferredHeight:F0} in {box.X:F0}×{box.Y:F0}");
-        }
+        var over = Walks.Overflowing(Shown(t));
         Assert.True(over.Count == 0, string.Join("\n", over));
         // The pseudo-language accents every vowel of the catalogue, so a plain one is a word the code wrote itself.
         if (language == TextCatalogue.Pseudo)
@@ -71,13 +58,7 @@ public sealed partial class CalendarWalkTests
     /// <summary>The game started in <paramref name="language"/> with the day's stage kept, and the calendar opened on it.</summary>
     private static TitleSteps Open(string language, int size)
     {
-        var t = new TitleSteps(device: d =>
-        {
-            Directory.CreateDirectory(d.PersistentDataPath);
-            File.WriteAllText(Path.Combine(d.PersistentDataPath, ControlSettings.FileName),
-                new JsonObject { ["language"] = language, ["textSize"] = size }.ToJsonString());
-            new DailyFiles(d.PersistentDataPath, _ => { }).CacheStage(Wednesday, DailyGolden.Record(Wednesday));
-        });
+        var t = new TitleSteps(device: Walks.StartIn(language, size, folder => new DailyFiles(folder, _ => { }).CacheStage(Wednesday, DailyGolden.Record(Wednesday))));
         t.Host.Device.Now = Wednesday.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Local);
         t.Reach("title");
         DailyControl.In(t.f.Scene)!.OpenScreen(Wednesday);

@@ -6,15 +6,8 @@ namespace FairSlice.Tests.Texts;
 /// <summary>The screens the catalogue speaks on, in every language, the pseudo-language and each text size: no text overflows its box.</summary>
 public sealed class LanguageWalkTests
 {
-    public static TheoryData<string, string, int> Walk()
-    {
-        var cases = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "title panel", "title", "options", "controls", "pause", "shop", "leaderboard", "achievements", "play", "result" })
-            foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
-                foreach (int size in ControlSettings.TextSizes)
-                    cases.Add(screen, language, size);
-        return cases;
-    }
+    public static TheoryData<string, string, int> Walk() =>
+        Walks.Cases("title panel", "title", "options", "controls", "pause", "shop", "leaderboard", "achievements", "play", "result");
 
     [Theory]
     [MemberData(nameof(Walk))]
@@ -25,15 +18,8 @@ public sealed class LanguageWalkTests
         t.f.Scene.TextScale = size / 100f;
         t.Reach(screen);
 
-        var over = new List<string>();
         var shown = screen.StartsWith("title") || screen is "play" or "result" ? t.f.Scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<Text>()) : t.Top.GameObject.GetComponentsInChildren<Text>();
-        foreach (var text in shown)
-        {
-            if (!text.GameObject.ActiveInHierarchy || text.Value.Length == 0) continue;
-            var box = text.RectTransform.Rect.Size;
-            if (text.PreferredWidth > box.X + 0.5f || text.PreferredHeight > box.Y + 0.5f)
-                over.Add($"{text.GameObject.Name} \"{text.Value}\" {text.PreferredWidth:F0}×{text.PreferredHeight:F0} in {box.X:F0}×{box.Y:F0}");
-        }
+        var over = Walks.Overflowing(shown);
         Assert.True(over.Count == 0, string.Join("\n", over));
     }
 

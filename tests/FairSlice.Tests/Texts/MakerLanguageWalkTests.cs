@@ -11,15 +11,7 @@ namespace FairSlice.Tests.Texts;
 /// </summary>
 public sealed class MakerLanguageWalkTests
 {
-    public static TheoryData<string, string, int> Walk()
-    {
-        var cases = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "editor", "leave question", "my stages", "delete question" })
-            foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
-                foreach (int size in ControlSettings.TextSizes)
-                    cases.Add(screen, language, size);
-        return cases;
-    }
+    public static TheoryData<string, string, int> Walk() => Walks.Cases("editor", "leave question", "my stages", "delete question");
 
     [Theory]
     [MemberData(nameof(Walk))]
@@ -40,17 +32,10 @@ public sealed class MakerLanguageWalkTests
         Assert.Equal(language, s.Scene.Controllers.Get<DataControl>().texts.Language);
         Reach(s, screen);
 
-        var over = new List<string>();
         var top = UIControl._instance.popupTop;
         var shown = screen.EndsWith("question") ? top.GetChild(top.ChildCount - 1).GameObject.GetComponentsInChildren<Text>()
             : (screen == "editor" ? s.Editor.canvas : MyStagesControl.In(s.Scene).canvas).GetComponentsInChildren<Text>();
-        foreach (var text in shown)
-        {
-            if (!text.GameObject.ActiveInHierarchy || text.Value.Length == 0) continue;
-            var box = text.RectTransform.Rect.Size;
-            if (text.PreferredWidth > box.X + 0.5f || text.PreferredHeight > box.Y + 0.5f)
-                over.Add($"{text.GameObject.Name} \"{text.Value}\" {text.PreferredWidth:F0}×{text.PreferredHeight:F0} in {box.X:F0}×{box.Y:F0}");
-        }
+        var over = Walks.Overflowing(shown);
         Assert.True(over.Count == 0, string.Join("\n", over));
         if (language == TextCatalogue.Pseudo) Assert.Contains(shown, t => t.Value.Contains('â') || t.Value.Contains('é'));
     }

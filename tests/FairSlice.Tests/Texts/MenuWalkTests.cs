@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Engine;
 using FairSlice.Tests.Title;
@@ -22,28 +21,14 @@ public sealed partial class MenuWalkTests
     /// <summary>Screens drawn over the whole scene; the others are read in the top-most popup, the receipt under its clip too.</summary>
     private static readonly string[] WholeScene = ["title panel", "title", "chapter map", "locked chapter", "stage map"];
 
-    public static TheoryData<string, string, int> Walk()
-    {
-        var cases = new TheoryData<string, string, int>();
-        foreach (var screen in Screens)
-            foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
-                foreach (int size in ControlSettings.TextSizes)
-                    cases.Add(screen, language, size);
-        return cases;
-    }
+    public static TheoryData<string, string, int> Walk() => Walks.Cases(Screens);
 
     [Theory]
     [MemberData(nameof(Walk))]
     public void No_text_of_the_menus_overflows_its_box(string screen, string language, int size)
     {
         using var t = Reach(screen, language, size, golds: screen == "buy confirm" ? 5000 : 0);
-        var over = new List<string>();
-        foreach (var text in Shown(t, screen))
-        {
-            var box = text.RectTransform.Rect.Size;
-            if (text.PreferredWidth > box.X + 0.5f || text.PreferredHeight > box.Y + 0.5f)
-                over.Add($"{text.GameObject.Name} \"{text.Value}\" {text.PreferredWidth:F0}×{text.PreferredHeight:F0} in {box.X:F0}×{box.Y:F0}");
-        }
+        var over = Walks.Overflowing(Shown(t, screen));
         Assert.True(over.Count == 0, string.Join("\n", over));
     }
 
@@ -157,12 +142,7 @@ public sealed partial class MenuWalkTests
     private static TitleSteps Reach(string screen, string language, int size, int golds)
     {
         var saved = new UserData { golds = golds };
-        var t = new TitleSteps(saved: saved, device: d =>
-        {
-            Directory.CreateDirectory(d.PersistentDataPath);
-            File.WriteAllText(Path.Combine(d.PersistentDataPath, ControlSettings.FileName),
-                new JsonObject { ["language"] = language, ["textSize"] = size }.ToJsonString());
-        });
+        var t = new TitleSteps(saved: saved, device: Walks.StartIn(language, size));
         Assert.Equal(language, t.f.Data.texts.Language);
         switch (screen)
         {

@@ -18,7 +18,7 @@ public sealed class PlayWalkTests
     {
         var cases = new TheoryData<string, string, int, int>();
         foreach (var screen in Screens)
-            foreach (var language in TextCatalogue.Languages.Append(TextCatalogue.Pseudo))
+            foreach (var language in Walks.Languages)
                 foreach (int size in ControlSettings.TextSizes)
                     foreach (int height in new[] { 1280, 1600 })
                         cases.Add(screen, language, size, height);
@@ -63,14 +63,7 @@ public sealed class PlayWalkTests
         var scene = t.f.Scene;
 
         var faults = new List<string>();
-        foreach (var root in scene.Roots)
-            foreach (var text in root.GameObject.GetComponentsInChildren<Text>())
-            {
-                if (!text.GameObject.ActiveInHierarchy || text.Value.Length == 0) continue;
-                var box = text.RectTransform.Rect.Size;
-                if (text.PreferredWidth > box.X + 0.5f || text.PreferredHeight > box.Y + 0.5f)
-                    faults.Add($"{text.GameObject.Name} \"{text.Value}\" {text.PreferredWidth:F0}×{text.PreferredHeight:F0} in {box.X:F0}×{box.Y:F0}");
-            }
+        faults.AddRange(Walks.Overflowing(scene.Roots.SelectMany(r => r.GameObject.GetComponentsInChildren<Text>())));
 
         // The labels in sight: the title's and the maps' worlds lie beside the board's, out of view.
         var view = View(scene);

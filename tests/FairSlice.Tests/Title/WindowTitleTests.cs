@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using FairSlice.Tests.Play;
 
 namespace FairSlice.Tests.Title;
@@ -42,11 +41,7 @@ public sealed class WindowTitleTests
     [InlineData("pause", "FairSlice — 1 Erster Schnitt")]
     public void The_window_title_speaks_the_player_s_language(string screen, string title)
     {
-        using var t = new TitleSteps(device: d =>
-        {
-            Directory.CreateDirectory(d.PersistentDataPath);
-            File.WriteAllText(Path.Combine(d.PersistentDataPath, ControlSettings.FileName), new JsonObject { ["language"] = "de" }.ToJsonString());
-        });
+        using var t = new TitleSteps(device: Texts.Walks.StartIn("de"));
         t.Reach(screen);
         t.Host.RunFrames(1);
         Assert.Equal(title, t.Host.Device.Display.Title);
