@@ -10,7 +10,7 @@ public static partial class Campaign
     [
         S("Hexa Strips", One("hexagon", 1.1f, 30), new Parallel(5, 90)),
         S("Twelve", One("rectangle", 1.25f), new Grid(2, 3, 0)),
-        S("Starburst", One("star6", 1.1f), new Star(3, 0)) with { Drills = [D("hexagon", 0, 0, 1.2f, 30)] },
+        S("Starburst", One("star6", 1.1f), new Star(3, 0)) with { Drills = [D("circle", 0.9f, 0, 1.2f)], Revision = 1 },
         S("Tri Force", [F("triangle", 0, 2.2f, 0.6f), F("triangle", -2.2f, -1.6f, 0.6f), F("triangle", 2.2f, -1.6f, 0.6f)],
             new Star(3, 90, 0), new Parallel(1, 90, 1), new Parallel(1, 90, 2)) with { ShareByArea = true },
         S("Heart Bars", One("heart", 1.1f), new Parallel(4, 90)),
