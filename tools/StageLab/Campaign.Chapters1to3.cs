@@ -52,7 +52,7 @@ public static partial class Campaign
         S("Snowflake", One("star6"), new Star(3, 0)),
         S("Medians", One("triangle", 1.1f), new Star(3, 90)),
         S("Diagonal Bars", One("square", 1.05f), new Parallel(4, 45)),
-        S("Nine Squares", One("rectangle", 1.2f), new Grid(2, 2, 0)),
+        S("Six Blocks", One("rectangle", 1.2f), new Grid(2, 1, 0)),
     ];
 
     /// <summary>Several figures at once: one cut through two, shares that follow the sizes, a figure left whole.</summary>
@@ -67,7 +67,7 @@ public static partial class Campaign
         S("Three in a Row", [F("semicircle", -3, 0, 0.5f), F("semicircle", 0, 0, 0.5f), F("semicircle", 3, 0, 0.5f)], new Parallel(1, 0)) with { Zoom = 90, Revision = 1 },
         S("Square Meal", [F("square", 0, 2, 0.9f), F("triangle", 0, -2.8f, 0.7f)], new Parallel(1, 90)),
         S("Four Tiles", [F("triangle", -2, 2, 0.75f), F("triangle", 2, 2, 0.75f), F("triangle", -2, -2, 0.75f), F("triangle", 2, -2, 0.75f)],
-            new Parallel(1, 0, 0, 1), new Parallel(1, 0, 2, 3)) with { Revision = 1 },
+            new Parallel(1, 0, 0, 1)) with { Revision = 1 },
         S("Ring and Ball", [F("ring", 0, 1.8f, 0.9f), F("circle", 0, -3.2f, 0.6f)], new Parallel(1, 90)),
         S("Hex Trio", [F("hexagon", -2.2f, 2, 0.6f), F("hexagon", 2.2f, 2, 0.6f), F("hexagon", 0, -2, 0.6f)],
             new Parallel(1, 0, 0, 1), new Star(1, 0, 2)) with { Zoom = 90 },

@@ -47,7 +47,7 @@ public static partial class Campaign
     [
         S("Swiss Start", One("square"), new Parallel(1, 90)) with { Drills = [D("circle", 0.8f, 0.8f, 1.6f)] },
         S("Starry Hole", One("circle"), new Star(2, 0)) with { Drills = [D("star", 0, 0, 1.6f)] },
-        S("Notched", One("rectangle"), new Parallel(2, 90)) with { Drills = [D("square", 3, 0, 1.3f, 45)] },
+        S("Notched", One("rectangle"), new Parallel(2, 90)) with { Drills = [D("square", 3, 0, 1.3f, 45)], Blockers = [B(0, 0, 0.5f, 0.5f, 45)], Revision = 1 },
         S("Hex Nut", One("hexagon"), new Star(3, 0)) with { Drills = [D("hexagon", 0, 0, 1.8f, 30)] },
         S("Slotted", [F("oval", 0, 2.3f, 0.7f), F("oval", 0, -2.3f, 0.7f)], new Parallel(1, 0, 0), new Parallel(1, 90, 1))
             with { Drills = [D("slot", -0.8f, 2.7f, 0.9f, 30), D("slot", 0.8f, -1.9f, 0.9f, -30)], Revision = 1 },
@@ -57,15 +57,15 @@ public static partial class Campaign
         S("Cheese Wedge", [F("wedge", -2.1f, 0, 0.65f), F("wedge", 2.1f, 0, 0.65f, 180)], new Parallel(1, 90, 0), new Parallel(1, 0, 1)) with { Revision = 1 },
         S("Corner Bites", One("triangle", 1.1f), new Star(3, 90))
             with { Drills = [D("circle", 0, 3.1f, 1.3f), D("circle", -2.7f, -1.6f, 1.3f), D("circle", 2.7f, -1.6f, 1.3f)] },
-        S("Bitten", One("circle"), new Parallel(2, 90)) with { Drills = [D("circle", 2.3f, 0.8f, 1.8f)] },
+        S("Bitten", One("circle"), new Parallel(2, 90)) with { Drills = [D("circle", 2.3f, 0.8f, 1.8f)], Blockers = [B(0, 0, 0.5f, 0.5f, 45)], Revision = 1 },
         S("Cross Stitch", One("square"), new Grid(1, 1, 0)) with { Drills = [D("cross", 0, 0, 1.5f, 45)] },
         S("Two Holes", [F("circle", -2.1f, 0, 0.75f), F("circle", 2.1f, 0, 0.75f)], new Parallel(1, 0, 0), new Parallel(1, 90, 1))
             with { Drills = [D("circle", -2.1f, 0.7f), D("circle", 2.1f, -0.7f)] },
         S("Diamond Ring", One("diamond", 1.1f), new Star(2, 0)) with { Drills = [D("diamond", 0, 0, 1.4f)] },
-        S("Hole Punch", One("pentagon"), new Parallel(2, 0)) with { Drills = [D("circle", -1, 1), D("triangle", 1, -1, 1.2f)] },
-        S("Moth Eaten", One("cloud"), new Parallel(2, 90)) with { Drills = [D("circle", -1.5f, 0.3f, 0.8f), D("circle", 0.4f, -0.6f, 0.9f), D("circle", 1.6f, 0.6f, 0.7f)] },
+        S("Hole Punch", One("pentagon"), new Parallel(2, 0)) with { Drills = [D("circle", -1, 1), D("triangle", 1, -1, 1.2f)], Blockers = [B(0, 0, 0.5f, 0.5f, 45)], Revision = 1 },
+        S("Moth Eaten", One("cloud"), new Parallel(2, 90)) with { Drills = [D("circle", -1.5f, 0.3f, 0.8f), D("circle", 0.4f, -0.6f, 0.9f), D("circle", 1.6f, 0.6f, 0.7f)], Blockers = [B(0, 0, 0.5f, 0.5f, 45)], Revision = 1 },
         S("Slot Machine", One("rectangle", 1.1f), new Grid(1, 2, 0)) with { Drills = [D("slot", -1.7f, 0, 1, 90), D("slot", 0, 0, 1, 90), D("slot", 1.7f, 0, 1, 90)] },
-        S("Gear Box", [F("gear", 0, 2.3f, 0.8f), F("circle", 0, -2.6f, 0.8f)], new Star(2, 0, 0), new Star(2, 45, 1)),
+        S("Gear Box", [F("gear", 0, 2.3f, 0.8f), F("circle", 0, -2.6f, 0.8f)], new Star(2, 0, 0), new Parallel(1, 90, 1)),
         S("Swiss Pair", [F("swisscheese", 0, 2.2f, 0.85f), F("swisscheese", 0, -2.2f, 0.85f)], new Parallel(2, 90, 0), new Parallel(1, 0, 1)),
         S("Drill Master", One("hexagon", 1.1f), new Star(3, 30))
             with { Drills = [.. Enumerable.Range(0, 6).Select(i => D("circle", 1.6f * MathF.Cos(60 * i * MathF.PI / 180), 1.6f * MathF.Sin(60 * i * MathF.PI / 180), 0.8f))] },
@@ -80,10 +80,10 @@ public static partial class Campaign
             with { Blockers = [.. Enumerable.Range(0, 4).Select(i => B(2.9f * MathF.Cos((22.5f + 90 * i) * MathF.PI / 180), 2.9f * MathF.Sin((22.5f + 90 * i) * MathF.PI / 180), 0.45f, 0.45f, 22.5f))] },
         S("Double Grid", [F("pentagon", -2.3f, 0, 0.75f), F("pentagon", 2.3f, 0, 0.75f)], new Grid(1, 1, 0, 0), new Grid(1, 1, 0, 1))
             with { Blockers = [B(0, 0, 0.3f, 4)], Revision = 1 },
-        S("Hexa Fan", One("hexagon"), new Star(3, 0)) with { Drills = [D("star", 0, 0, 1.6f)] },
+        S("Hexa Fan", One("hexagon"), new Star(2, 0)) with { Drills = [D("star", 0, 0, 1.6f)] },
         S("Triplets", [F("triangle", -2.8f, 0, 0.55f), F("triangle", 0, 0, 0.55f), F("triangle", 2.8f, 0, 0.55f)], new Parallel(1, 0, 0), new Parallel(1, 90, 1), new Parallel(1, 0, 2)) with { Zoom = 95 },
         S("Ten Pieces", [F("trapezoid", 0, 2, 1.1f), F("trapezoid", 0, -2, 1.1f)], new Parallel(4, 90)) with { Revision = 1 },
-        S("Wagon Wheel", One("wheel", 1.1f), new Star(5, 90)),
+        S("Wagon Wheel", One("wheel", 1.1f), new Star(3, 90)),
         S("Heart Beat", [F("heart", -2.1f, 1.5f, 0.65f), F("heart", 2.1f, -1.5f, 0.65f)], new Parallel(2, 90, 0), new Parallel(2, 90, 1)),
         S("Checker", One("square", 1.1f), new Grid(2, 2, 0)) with { Blockers = [B(2.2f, 2.2f, 0.6f, 0.6f, 45), B(-2.2f, -2.2f, 0.6f, 0.6f, 45)] },
         S("Fan Out", One("semicircle", 1.1f), new Parallel(5, 90)),

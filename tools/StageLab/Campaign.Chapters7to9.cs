@@ -69,7 +69,7 @@ public static partial class Campaign
         Corner("Glass Corner", "square", 0.6f, flipX: true, strength: 1, aside: true),
         S("Honeycomb Twelve", One("hexagon", 1.15f), new Star(6, 0)),
         Bounce("Glass Pinball", "circle", 0.5f, strength: 1),
-        S("Cross Grid", One("cross", 1.15f), new Grid(1, 1, 0)) with { Drills = [D("circle", 0.7f, 0.7f, 1.2f)], Revision = 1 },
+        S("Cross Grid", One("cross", 1.15f), new Grid(1, 2, 0)) with { Drills = [D("circle", 0.7f, 0.7f, 1.2f)], Revision = 1 },
         Corner("Thin Ice", "hexagon", 0.55f, flipY: true, strength: 1, third: true, aside: true),
         S("Heart Twelve", [F("heart", 0, 2.3f, 0.75f), F("heart", 0, -2.3f, 0.75f)], new Parallel(5, 90)),
         Bounce("Shatter", "square", 0.55f, flipX: true, strength: 1),
