@@ -27,7 +27,7 @@ public static partial class Campaign
         S("Half Moon", One("semicircle"), new Parallel(2, 90)),
         S("Octagon Grid", One("octagon"), new Grid(1, 2, 0)),
         S("Donut", One("ring"), new Star(1, 45)),
-        S("Eight Ways", One("circle", 1.1f), new Star(4, 0)),
+        S("Eight Ways", One("octagon", 1.1f), new Star(4, 0)) with { Revision = 1 },
     ];
 
     /// <summary>New shapes, some hollow or concave, and more cuts.</summary>
@@ -80,7 +80,7 @@ public static partial class Campaign
             new Parallel(1, 90, 0), new Parallel(1, 0, 1, 2)),
         S("Twin Hearts", [F("heart", -2.1f, 0, 0.65f), F("heart", 2.1f, 0, 0.65f)], new Parallel(1, 0)) with { Revision = 1 },
         S("Four Corners", [F("drop", -2, 2, 0.55f), F("drop", 2, 2, 0.55f), F("drop", -2, -2, 0.55f), F("drop", 2, -2, 0.55f)],
-            new Parallel(1, -45, 0, 3), new Parallel(1, 45, 1, 2)) with { Revision = 1 },
+            new Parallel(1, 45, 1, 2)) with { Revision = 1 },
         S("Picnic", [F("hexagon", 0, 2.4f, 0.8f), F("square", -2, -2.6f, 0.6f), F("square", 2, -2.6f, 0.6f)],
             new Parallel(1, 90, 0), new Parallel(1, 0, 1, 2)),
     ];

@@ -56,7 +56,7 @@ public static partial class Campaign
         S("Cog", One("gear"), new Star(2, 0)),
         S("Cheese Wedge", [F("wedge", -2.1f, 0, 0.65f), F("wedge", 2.1f, 0, 0.65f, 180)], new Parallel(1, 90, 0), new Parallel(1, 0, 1)) with { Revision = 1 },
         S("Corner Bites", One("triangle", 1.1f), new Star(3, 90))
-            with { Drills = [D("circle", 0, 3.1f, 1.3f), D("circle", -2.7f, -1.6f, 1.3f), D("circle", 2.7f, -1.6f, 1.3f)] },
+            with { Drills = [D("circle", 0, 3.1f, 1.3f), D("circle", -2.7f, -1.6f, 1.3f), D("circle", 2.7f, -1.6f, 1.3f)], Blockers = [B(0, -1.2f, 0.4f, 0.4f, 45)], Revision = 1 },
         S("Bitten", One("circle"), new Parallel(2, 90)) with { Drills = [D("circle", 2.3f, 0.8f, 1.8f)], Blockers = [B(0, 0, 0.5f, 0.5f, 45)], Revision = 1 },
         S("Cross Stitch", One("square"), new Grid(1, 1, 0)) with { Drills = [D("cross", 0, 0, 1.5f, 45)] },
         S("Two Holes", [F("circle", -2.1f, 0, 0.75f), F("circle", 2.1f, 0, 0.75f)], new Parallel(1, 0, 0), new Parallel(1, 90, 1))

@@ -18,7 +18,7 @@ public static partial class Campaign
         S("Moon Slices", [F("moon", -1.6f, 1.6f, 0.75f), F("semicircle", 1.8f, -2.2f, 0.7f)], new Parallel(2, 0, 0), new Star(2, 0, 1)) with { Revision = 1 },
         S("U Turn", One("ushape", 1.1f), new Parallel(2, 90)),
         S("Bone Yard", [F("bone", 0, 2.2f, 0.9f), F("bone", 0, -2.2f, 0.9f)], new Parallel(2, 90)),
-        S("Sunflower", One("circle", 1.1f), new Star(3, 0))
+        S("Sunflower", One("circle", 1.1f), new Star(4, 0))
             with { Drills = [.. Enumerable.Range(0, 6).Select(i => D("circle", 1.7f * MathF.Cos((30 + 60 * i) * MathF.PI / 180), 1.7f * MathF.Sin((30 + 60 * i) * MathF.PI / 180), 0.9f))] },
         S("Four Gems", [F("diamond", -2, 2.4f, 0.6f), F("diamond", 2, 2.4f, 0.6f), F("diamond", -2, -2.4f, 0.6f), F("diamond", 2, -2.4f, 0.6f)],
             new Parallel(1, 0, 0, 1), new Parallel(1, 0, 2, 3), new Parallel(1, 90, 0, 2), new Parallel(1, 90, 1, 3)) with { Goal = 16 },
