@@ -10,7 +10,7 @@ public static partial class Campaign
     [
         S("Hexa Strips", One("hexagon", 1.1f, 30), new Parallel(5, 90)),
         S("Twelve", One("rectangle", 1.25f), new Grid(2, 3, 0)),
-        S("Starburst", One("star6", 1.1f), new Star(3, 0)) with { Drills = [D("hexagon", 0, 0, 1.2f, 30)] },
+        S("Starburst", One("star6", 1.1f), new Star(3, 0)) with { Drills = [D("circle", 0.9f, 0, 1.2f)], Revision = 1 },
         S("Tri Force", [F("triangle", 0, 2.2f, 0.6f), F("triangle", -2.2f, -1.6f, 0.6f), F("triangle", 2.2f, -1.6f, 0.6f)],
             new Star(3, 90, 0), new Parallel(1, 90, 1), new Parallel(1, 90, 2)) with { ShareByArea = true },
         S("Heart Bars", One("heart", 1.1f), new Parallel(4, 90)),
@@ -18,7 +18,7 @@ public static partial class Campaign
         S("Moon Slices", [F("moon", -1.6f, 1.6f, 0.75f), F("semicircle", 1.8f, -2.2f, 0.7f)], new Parallel(2, 0, 0), new Star(2, 0, 1)) with { Revision = 1 },
         S("U Turn", One("ushape", 1.1f), new Parallel(2, 90)),
         S("Bone Yard", [F("bone", 0, 2.2f, 0.9f), F("bone", 0, -2.2f, 0.9f)], new Parallel(2, 90)),
-        S("Sunflower", One("circle", 1.1f), new Star(3, 0))
+        S("Sunflower", One("circle", 1.1f), new Star(4, 0))
             with { Drills = [.. Enumerable.Range(0, 6).Select(i => D("circle", 1.7f * MathF.Cos((30 + 60 * i) * MathF.PI / 180), 1.7f * MathF.Sin((30 + 60 * i) * MathF.PI / 180), 0.9f))] },
         S("Four Gems", [F("diamond", -2, 2.4f, 0.6f), F("diamond", 2, 2.4f, 0.6f), F("diamond", -2, -2.4f, 0.6f), F("diamond", 2, -2.4f, 0.6f)],
             new Parallel(1, 0, 0, 1), new Parallel(1, 0, 2, 3), new Parallel(1, 90, 0, 2), new Parallel(1, 90, 1, 3)) with { Goal = 16 },
@@ -69,7 +69,7 @@ public static partial class Campaign
         Corner("Glass Corner", "square", 0.6f, flipX: true, strength: 1, aside: true),
         S("Honeycomb Twelve", One("hexagon", 1.15f), new Star(6, 0)),
         Bounce("Glass Pinball", "circle", 0.5f, strength: 1),
-        S("Cross Grid", One("cross", 1.15f), new Grid(1, 1, 0)) with { Drills = [D("circle", 0.7f, 0.7f, 1.2f)], Revision = 1 },
+        S("Cross Grid", One("cross", 1.15f), new Grid(1, 2, 0)) with { Drills = [D("circle", 0.7f, 0.7f, 1.2f)], Revision = 1 },
         Corner("Thin Ice", "hexagon", 0.55f, flipY: true, strength: 1, third: true, aside: true),
         S("Heart Twelve", [F("heart", 0, 2.3f, 0.75f), F("heart", 0, -2.3f, 0.75f)], new Parallel(5, 90)),
         Bounce("Shatter", "square", 0.55f, flipX: true, strength: 1),

@@ -4,20 +4,25 @@ namespace StageLab;
 
 /// <summary>
 /// What the campaign's difficulty must hold, checked on the lab's measures: no stage asks for aim finer than
-/// <see cref="Difficulty.SigmaFloor"/>; from chapter 3 on, the pattern spaced by length fails on at least half of each
-/// chapter; each mechanic's first stage forgives at least 1.5 times the noise of each of the five after it.
+/// <see cref="Difficulty.SigmaFloor"/>; stages grow harder to find through the campaign (find rate against position, a
+/// rank correlation of <see cref="FindCorrelation"/> or lower); from chapter 3 on, the pattern spaced by length fails on at
+/// least half of each chapter; each mechanic's first stage forgives at least 1.5 times the noise of each of the five after it.
 /// </summary>
 public static class CampaignCheck
 {
     public const int NaiveFromChapter = 3;
     public const double TutorialMargin = 1.5;
     public const int AfterTutorial = 5;
+    public const double FindCorrelation = -0.85;
 
     public static List<string> Problems(IReadOnlyList<StageDifficulty> stages)
     {
         var problems = new List<string>();
         foreach (var s in stages.Where(static s => !(s.Sigma50 >= Difficulty.SigmaFloor)))
             problems.Add(Say($"stage {s.Index} \"{s.Name}\": σ50 {s.Sigma50:F4} is under {Difficulty.SigmaFloor}"));
+        double finding = Finding.Of(stages).RankCorrelation;
+        if (!(finding <= FindCorrelation))
+            problems.Add(Say($"the find rate's rank correlation with position is {finding:F2}, over {FindCorrelation}"));
         foreach (var g in stages.Where(static s => s.Chapter >= NaiveFromChapter).GroupBy(static s => s.Chapter))
         {
             int passes = g.Count(static s => s.NaivePasses);
