@@ -44,10 +44,14 @@ public static class Difficulty
     /// <summary>Measures the stage at catalogue position <paramref name="index"/>; seeded by the stage alone.</summary>
     public static StageDifficulty Measure(StageData stage, int index, int replays, int seed)
     {
-        var noise = new EndNoise(stage, Shifts(replays, (stage.hints_data?.Count ?? 0) * 2, unchecked(seed * 1_000_003 + index)));
+        var noise = Noise(stage, replays, unchecked(seed * 1_000_003 + index));
         int chapter = index / Campaign.StagesPerChapter + 1;
         return new StageDifficulty(index, chapter, stage.stageName ?? "", noise.Cuts, noise.Sigma50());
     }
+
+    /// <summary>The stage's hints against the lab's Gaussian shifts of <paramref name="seed"/>.</summary>
+    public static EndNoise Noise(StageData stage, int replays, int seed) =>
+        new(stage, Shifts(replays, (stage.hints_data?.Count ?? 0) * 2, seed));
 
     /// <summary>Standard normal shifts, <paramref name="ends"/> points per replay, from one seeded stream (Box–Muller).</summary>
     private static Vector2[][] Shifts(int replays, int ends, int seed)

@@ -31,7 +31,7 @@ public class DailyFilesTests
         using var folder = new TempFolder();
         var files = new DailyFiles(folder.Path, _ => { });
         var results = new DailyResults();
-        results.Record(Leap, Leap, 3, 98, true);
+        results.Record(Leap, DailyGenerator.Version, Leap, 3, 98, true);
 
         files.WriteResults(results);
 

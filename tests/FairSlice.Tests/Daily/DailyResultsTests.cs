@@ -1,3 +1,4 @@
+using FairSlice.Solver;
 using System.Text.Json.Nodes;
 
 namespace FairSlice.Tests.Daily;
@@ -26,7 +27,7 @@ public class DailyResultsTests
     public void The_streak_counts_days_in_a_row_with_a_cheese_earned_on_the_day(string name, (int stage, int started, int stars)[] plays, int today, int streak)
     {
         var results = new DailyResults();
-        foreach (var (stage, started, stars) in plays) results.Record(Day1.AddDays(stage), Day1.AddDays(started), stars, 90, false);
+        foreach (var (stage, started, stars) in plays) results.Record(Day1.AddDays(stage), DailyGenerator.Version, Day1.AddDays(started), stars, 90, false);
 
         Assert.True(streak == results.Streak(Day1.AddDays(today)), name);
     }
@@ -36,9 +37,9 @@ public class DailyResultsTests
     {
         var results = new DailyResults();
 
-        Assert.True(results.Record(Day1, Day1, 1, 80, false));
-        Assert.True(results.Record(Day1, Day1.AddDays(3), 3, 97, true));
-        Assert.False(results.Record(Day1, Day1, 2, 99, false));
+        Assert.True(results.Record(Day1, DailyGenerator.Version, Day1, 1, 80, false));
+        Assert.True(results.Record(Day1, DailyGenerator.Version, Day1.AddDays(3), 3, 97, true));
+        Assert.False(results.Record(Day1, DailyGenerator.Version, Day1, 2, 99, false));
 
         var day = results.Get(Day1)!;
         Assert.Equal((3, 97f, true, 2), (day.stars, day.percentage, day.hasPerfectMedal, day.onDayStars));
@@ -48,8 +49,8 @@ public class DailyResultsTests
     public void The_results_read_back_as_written_and_bad_days_are_left_out()
     {
         var results = new DailyResults();
-        results.Record(Day1, Day1, 2, 91.5f, false);
-        results.Record(Day1.AddDays(1), Day1.AddDays(2), 3, 99, true);
+        results.Record(Day1, DailyGenerator.Version, Day1, 2, 91.5f, false);
+        results.Record(Day1.AddDays(1), DailyGenerator.Version, Day1.AddDays(2), 3, 99, true);
         var json = results.ToJson();
         json["days"]!["not a date"] = new JsonObject { ["stars"] = 3 };
         json["days"]!["2026-03-05"] = 4;
