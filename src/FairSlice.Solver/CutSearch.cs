@@ -5,7 +5,8 @@ namespace FairSlice.Solver;
 /// <summary>
 /// Finds cuts for a stage: each pattern starts from cuts that split off equal shares of its figures (by bisection on
 /// area), then a local search over every cut's angle and offset lowers the largest deviation on the real board.
-/// Nothing is random: the same board and patterns give the same cuts.
+/// Nothing is random: the same board and patterns give the same cuts. Spaced by length instead, the starting cuts
+/// share the figures' width rather than their area: a player's first guess at the pattern.
 /// </summary>
 public sealed class CutSearch
 {
@@ -18,13 +19,15 @@ public sealed class CutSearch
     private readonly SliceWorkspace workspace = new();
     private readonly List<Group> groups;
     private readonly int maxEvaluations;
+    private readonly bool byLength;
     private int blocked;
 
-    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard board, int maxEvaluations = MaxEvaluations)
+    public CutSearch(IReadOnlyList<Pattern> patterns, int goal, StartBoard board, int maxEvaluations = MaxEvaluations, bool byLength = false)
     {
         this.board = board;
         this.goal = goal;
         this.maxEvaluations = maxEvaluations;
+        this.byLength = byLength;
         groups = [.. patterns.Select(p => Group.For(p, p.FiguresOf(board.Outlines.Count)))];
     }
 
@@ -194,11 +197,19 @@ public sealed class CutSearch
     private IEnumerable<SlicePolygon> PiecesOf(int[] figures) =>
         board.Board.Pieces.Where((_, i) => figures.Contains(board.Owner[i])).Select(static p => p.Polygon);
 
-    /// <summary>The offset along the normal of <paramref name="degrees"/> that leaves <paramref name="share"/> of the figures' area below.</summary>
+    /// <summary>
+    /// The offset along the normal of <paramref name="degrees"/> that leaves <paramref name="share"/> of the figures' area
+    /// below, or spaced by length, of their width.
+    /// </summary>
     private double Bisect(int[] figures, double degrees, double share)
     {
         double r = degrees * Math.PI / 180, nx = -Math.Sin(r), ny = Math.Cos(r);
         var polys = PiecesOf(figures).ToList();
+        if (byLength)
+        {
+            var across = polys.SelectMany(static p => p.points).Select(p => nx * p.x + ny * p.y).ToList();
+            return across.Count == 0 ? 0 : across.Min() + share * (across.Max() - across.Min());
+        }
         double total = polys.Sum(PolygonMath.Area), lo = -20, hi = 20;
         for (int i = 0; i < 60; i++)
         {
@@ -263,8 +274,15 @@ public sealed class CutSearch
     {
         public override double[] Init(CutSearch s)
         {
-            var (x, y) = PolygonMath.Centroid(s.PiecesOf(Figures));
+            var (x, y) = s.byLength ? Middle(s.PiecesOf(Figures)) : PolygonMath.Centroid(s.PiecesOf(Figures));
             return [x, y, .. Enumerable.Range(0, count).Select(i => angle + i * 180.0 / count)];
+        }
+
+        private static (double x, double y) Middle(IEnumerable<SlicePolygon> pieces)
+        {
+            var points = pieces.SelectMany(static p => p.points).ToList();
+            return points.Count == 0 ? (0, 0) : ((points.Min(static p => p.x) + points.Max(static p => p.x)) / 2.0,
+                (points.Min(static p => p.y) + points.Max(static p => p.y)) / 2.0);
         }
 
         public override double[] Steps() => [0.08, 0.08, .. Enumerable.Repeat(2.0, count)];

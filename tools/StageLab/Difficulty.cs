@@ -6,8 +6,11 @@ using FairSlice.Solver;
 
 namespace StageLab;
 
-/// <summary>One stage's measure: σ50, the endpoint noise (world units) at which its hints still give 3 cheeses half the time.</summary>
-public sealed record StageDifficulty(int Index, int Chapter, string Name, int Cuts, double Sigma50);
+/// <summary>
+/// One stage's measures: σ50, the endpoint noise (world units) at which its hints still give 3 cheeses half the time;
+/// the share of blind search starts that find 3 cheeses; whether the pattern spaced by length already earns them.
+/// </summary>
+public sealed record StageDifficulty(int Index, int Chapter, string Name, int Cuts, double Sigma50, double Find = double.NaN, bool NaivePasses = false);
 
 /// <summary>
 /// How forgiving each stage is: σ50 of its hint solution (<see cref="EndNoise"/>) against Gaussian shifts of the
@@ -18,28 +21,41 @@ public static class Difficulty
     public const int DefaultReplays = 400;
     public const int DefaultSeed = 1;
 
+    /// <summary>The least σ50 a campaign stage may ask for, in world units: about two canvas pixels of aim.</summary>
+    public const double SigmaFloor = 0.025;
+
     public static int Run(string manifest, int replays, int seed, string csvPath, string pngPath)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var stages = StageVerifier.Catalogue(manifest);
         int count = stages.Count;
         var results = new StageDifficulty[count];
-        System.Threading.Tasks.Parallel.For(0, count, i => results[i] = Measure(stages[i], i, replays, seed));
+        System.Threading.Tasks.Parallel.For(0, count, i => results[i] = Measure(stages[i], i, replays, seed) with
+        {
+            Find = FindMeasure.Of(stages[i]).Rate,
+            NaivePasses = Design(stages[i], i) is { } d && NaiveGuess.EarnsThreeCheeses(stages[i], d.Cuts),
+        });
 
         foreach (var r in results.Where(static r => double.IsNaN(r.Sigma50)))
             Console.WriteLine($"stage {r.Index} \"{r.Name}\": its hints do not give 3 cheeses unshifted");
-        File.WriteAllLines(csvPath, ["index,chapter,sigma50,cuts", .. results.Select(static r =>
-            string.Create(CultureInfo.InvariantCulture, $"{r.Index},{r.Chapter},{r.Sigma50:G4},{r.Cuts}"))]);
+        File.WriteAllLines(csvPath, ["index,chapter,sigma50,cuts,find,naive", .. results.Select(static r =>
+            string.Create(CultureInfo.InvariantCulture, $"{r.Index},{r.Chapter},{r.Sigma50:G4},{r.Cuts},{r.Find:G4},{(r.NaivePasses ? 1 : 0)}"))]);
         var curve = Curve.Of(results);
-        if (!DifficultyPlot.Save(pngPath, results, curve.Medians))
+        var finding = Finding.Of(results);
+        if (!DifficultyPlot.Save(pngPath, results, curve.Medians, finding.Medians, SigmaFloor))
         {
             Console.Error.WriteLine($"could not write {pngPath}");
             return 1;
         }
         Console.WriteLine($"measured {count} stages, {replays} replays per level, seed {seed}, in {clock.Elapsed.TotalSeconds:F1} s; wrote {csvPath} and {pngPath}");
         Console.WriteLine(curve.Line());
+        Console.WriteLine(finding.Line());
         return 0;
     }
+
+    /// <summary>The campaign design the stage was made from, found by its place and name: the naive guess needs its patterns.</summary>
+    private static StageDesign? Design(StageData stage, int index) =>
+        index < Campaign.Stages.Count && Campaign.Stages[index].Name == stage.stageName ? Campaign.Stages[index] : null;
 
     /// <summary>Measures the stage at catalogue position <paramref name="index"/>; seeded by the stage alone.</summary>
     public static StageDifficulty Measure(StageData stage, int index, int replays, int seed)
