@@ -1,6 +1,6 @@
-using FairSlice.Solver;
 using System.Text;
 using System.Text.Json.Nodes;
+using FairSlice.Solver;
 
 namespace FairSlice.Tests.Progress;
 

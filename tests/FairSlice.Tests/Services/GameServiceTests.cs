@@ -1,7 +1,7 @@
-using FairSlice.Solver;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
+using FairSlice.Solver;
 using FairSlice.Tests.Play;
 
 namespace FairSlice.Tests.Services;

@@ -1,6 +1,6 @@
-using FairSlice.Solver;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using FairSlice.Solver;
 using FairSlice.Tests.Play;
 using FairSlice.Tests.Title;
 
