@@ -27,6 +27,7 @@ public static class Daily
         var stage = DailyGenerator.Generate(date, version ?? DailyGenerator.VersionOn(date))!;
         Console.Write(DailyGenerator.ManifestText(stage.Record));
         Console.Error.WriteLine(DailyGenerator.ProofLine(stage) + Seconds(" in ", watch.Elapsed));
+        if (stage.Solved) Console.Error.WriteLine(DailySummary.Measure(stage).Line());
         return stage.Solved ? 0 : 1;
     }
 

@@ -8,7 +8,11 @@ namespace FairSlice.Solver;
 /// largest deviation its hints leave, the σ50 it was fitted to (NaN before version 3) and the verdict;
 /// <see cref="Solved"/> is false only when every candidate failed.
 /// </summary>
-public sealed record DailyStage(DateOnly Date, int Version, JsonObject Record, int Candidate, double Deviation, double Sigma50, string Verdict, bool Solved);
+public sealed record DailyStage(DateOnly Date, int Version, JsonObject Record, int Candidate, double Deviation, double Sigma50, string Verdict, bool Solved)
+{
+    /// <summary>The share of blind search starts that reach 3 cheeses, as the fit measured it; NaN before version 3.</summary>
+    public double Find { get; init; } = double.NaN;
+}
 
 /// <summary>
 /// Makes the stage of a date: candidate 0, 1, … of the date are laid out and solved in turn until one is proved to
@@ -48,6 +52,8 @@ public static class DailyGenerator
     {
         if (!Makes(version)) throw new ArgumentOutOfRangeException(nameof(version), version, "no such daily generator");
         DailyStage? last = null;
+        // Every date has a stage: when no candidate lands inside the bands, the first proved one outside them is kept.
+        DailyStage? fallback = null;
         for (int candidate = 0; candidate < MaxCandidates; candidate++)
         {
             var layout = DailyLayout.Build(date, candidate, version);
@@ -66,13 +72,23 @@ public static class DailyGenerator
             if (!solved.Solved) continue;
             if (version < 3) return last;
             var fit = DailyBand.Into(record, date, solved.Deviation, DailyLevel.Of(version, date).Sigma50);
+            if (fit.Record == null)
+            {
+                last = last with { Verdict = fit.Problem, Solved = false };
+                continue;
+            }
+            var fitted = last with { Record = fit.Record, Sigma50 = fit.Sigma50, Find = fit.Find };
             // A looser bound can let lines through the centre of a figure that is nearly symmetric win after all.
-            string problem = fit.Record == null ? fit.Problem
-                : CentreLines.AnyLineThroughOnePointWins(new StageData(fit.Record)) ? CentreWins : "";
-            if (problem.Length == 0) return last with { Record = fit.Record!, Sigma50 = fit.Sigma50 };
-            last = last with { Verdict = problem, Solved = false };
+            if (CentreLines.AnyLineThroughOnePointWins(new StageData(fit.Record)))
+            {
+                last = fitted with { Verdict = CentreWins, Solved = false };
+                continue;
+            }
+            if (fit.Problem.Length == 0) return fitted;
+            fallback ??= fitted with { Verdict = fitted.Verdict + ", but " + fit.Problem };
+            last = fitted with { Verdict = fit.Problem, Solved = false };
         }
-        return last;
+        return fallback ?? last;
     }
 
     /// <summary>The record printed as a manifest of one stage, indented, with a closing newline.</summary>
@@ -82,7 +98,7 @@ public static class DailyGenerator
     /// <summary>One line of proof: candidate, cuts, deviation and verdict.</summary>
     public static string ProofLine(DailyStage s) => string.Create(CultureInfo.InvariantCulture,
         $"daily {DailyDates.Key(s.Date)} ({s.Date.DayOfWeek}): version {s.Version}, candidate {s.Candidate}, {s.Record["goal_splits"]} pieces with {s.Record["max_cuts"]} cuts, "
-        + $"largest deviation {s.Deviation:F2}%{(double.IsNaN(s.Sigma50) ? "" : $", σ50 {s.Sigma50:F4}")}, {s.Verdict}");
+        + $"largest deviation {s.Deviation:F2}%{(double.IsNaN(s.Sigma50) ? "" : $", σ50 {s.Sigma50:F4}, found by {s.Find:P0}")}, {s.Verdict}");
 
     /// <summary>The keys in the order the stage writer uses, hints before the obstacles, the order number the date's.</summary>
     private static JsonObject Canonical(JsonObject record, int order)

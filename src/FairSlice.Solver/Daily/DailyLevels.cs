@@ -36,17 +36,18 @@ public sealed record DailyLevel(int Figures, string[] Pool, (int pieces, int cut
 
     /// <summary>
     /// Monday to Sunday from version 3: the work grows through the week as before, and each day's σ50 falls evenly
-    /// from near chapter 2's median on Monday to near chapter 7's on Sunday.
+    /// from near chapter 2's median on Monday to near chapter 7's on Sunday. Sunday has two blockers instead of the
+    /// mirror: a blind search found a mirror layout in fewer than one start in twelve, below chapter 7's median.
     /// </summary>
     public static IReadOnlyList<DailyLevel> Week3 { get; } =
     [
         new(1, PlainCurved, [(2, 1), (3, 2), (4, 2)], 0, false, false, Solvable, 2, 0.055),
-        new(1, Curved, [(3, 2), (4, 2), (4, 3)], 0, false, false, Solvable, 2, 0.048),
-        new(2, PlainEdged, [(2, 1), (3, 2)], 1, false, false, Solvable, 2, 0.042),
-        new(1, Curved, [(4, 2), (4, 3), (6, 3)], 1, true, false, Solvable, 2, 0.037),
-        new(2, Curved, [(2, 1), (3, 2), (4, 2)], 1, true, false, Solvable, 2, 0.033),
-        new(3, PlainCornered, [(2, 1), (3, 2)], 2, false, false, Solvable, 2, 0.029),
-        new(2, Curved, [(3, 2), (4, 2)], 1, false, true, Solvable, 2, 0.025),
+        new(1, Curved, [(3, 2), (4, 2), (4, 3)], 0, false, false, Solvable, 2, 0.049),
+        new(2, PlainEdged, [(2, 1), (3, 2)], 1, false, false, Solvable, 2, 0.043),
+        new(1, Curved, [(4, 2), (4, 3), (6, 3)], 1, true, false, Solvable, 2, 0.038),
+        new(2, Curved, [(2, 1), (3, 2), (4, 2)], 1, true, false, Solvable, 2, 0.034),
+        new(3, PlainCornered, [(2, 1), (3, 2)], 2, false, false, Solvable, 2, 0.030),
+        new(2, Curved, [(3, 2), (4, 2)], 2, false, false, Solvable, 2, 0.027),
     ];
 
     /// <summary>Every figure a daily stage of version 3 may use.</summary>
@@ -54,12 +55,13 @@ public sealed record DailyLevel(int Figures, string[] Pool, (int pieces, int cut
 
     /// <summary>
     /// The day's level eased for later candidates, so a date always ends with a stage: from the fourth candidate the
-    /// mirror and drills go, from the eighth the blockers and all figures but one too.
+    /// mirror and drills go, from the eighth the blockers and all figures but one too (from version 3 cut in three,
+    /// which no line through the centre starts).
     /// </summary>
     public DailyLevel Eased(int candidate) => candidate switch
     {
         < 4 => this,
         < 8 => this with { Drill = false, Mirror = false },
-        _ => this with { Figures = 1, Blockers = 0, Drill = false, Mirror = false, Pool = Plain, Splits = [(2, 1), (3, 2)] },
+        _ => this with { Figures = 1, Blockers = 0, Drill = false, Mirror = false, Pool = Plain, Splits = double.IsNaN(Sigma50) ? [(2, 1), (3, 2)] : [(3, 2)] },
     };
 }
