@@ -26,7 +26,11 @@ public static class DailyBand
     public const int Replays = 200;
 
     // A stage is kept a little inside the band, so another draw of the noise (the lab's own) still finds it there.
-    private const double Margin = 1.05;
+    private const double Margin = 1.1;
+
+    // Hints that fail this often under the least noise measured rest on an edge (a line through a vertex, an end on the
+    // cheese's rim): their σ50 is a matter of which noise is drawn, so the stage is not kept.
+    private const double SteadyRate = 0.9;
 
     // Bounds stay in whole tenths of a percent and leave the hints a margin below the 3-cheese bound.
     private const float MinBound = 1f;
@@ -58,8 +62,10 @@ public static class DailyBand
         for (int fit = 0; fit <= Refits; fit++)
         {
             var tried = WithBound(record, bound);
-            double sigma = Sigma50(tried, shifts);
-            if (double.IsNaN(sigma)) return new Fit(null, sigma, double.NaN, "its hints miss 3 cheeses at a bound of " + Percent(bound));
+            var noise = Noise(tried, shifts);
+            if (noise.Rate(EndNoise.FirstSigma) < SteadyRate)
+                return new Fit(null, double.NaN, double.NaN, "its hints miss 3 cheeses under the least noise at a bound of " + Percent(bound));
+            double sigma = noise.Sigma50();
             if (best == null || Off(sigma, target) < Off(bestSigma, target)) (best, bestSigma, bestBound) = (tried, sigma, bound);
             // σ50 grows with the bound in proportion: the noise that moves a cut end by σ leaves a deviation that grows with σ.
             float next = Math.Clamp(Tenths(bound * target / sigma, up: false), floor, MaxBound);
@@ -98,11 +104,13 @@ public static class DailyBand
     /// <summary>How many times too large or too small <paramref name="sigma"/> is.</summary>
     private static double Off(double sigma, double target) => Math.Max(sigma / target, target / sigma);
 
-    private static double Sigma50(JsonObject record, System.Numerics.Vector2[][] shifts)
+    private static double Sigma50(JsonObject record, System.Numerics.Vector2[][] shifts) => Noise(record, shifts).Sigma50();
+
+    private static EndNoise Noise(JsonObject record, System.Numerics.Vector2[][] shifts)
     {
         var probe = (JsonObject)record.DeepClone();
         probe["stageOrder"] = 1;
-        return new EndNoise(new StageData(probe), shifts).Sigma50();
+        return new EndNoise(new StageData(probe), shifts);
     }
 
     private static JsonObject WithBound(JsonObject record, float bound)
