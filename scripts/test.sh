@@ -46,11 +46,15 @@ else
   failed=$((failed + 1))
 fi
 # A year of daily stages from a fixed date must each be generated and proved; the lab prints the slowest date.
-if dotnet run --project tools/StageLab -c Release --no-build -- daily-verify 2026-01-01; then
-  passed=$((passed + 1))
-else
-  failed=$((failed + 1))
-fi
+# The first year is version 2's, kept for the dates before version 3; the second is version 3's first, whose
+# weekday summary must hold too.
+for from in 2026-01-01 2027-01-11; do
+  if dotnet run --project tools/StageLab -c Release --no-build -- daily-verify "$from"; then
+    passed=$((passed + 1))
+  else
+    failed=$((failed + 1))
+  fi
+done
 # The release is compiled ahead and trimmed, unlike the builds the tests run on; it must still play.
 if ! command -v xvfb-run >/dev/null 2>&1; then
   skipped=$((skipped + 1))

@@ -11,8 +11,11 @@ public static class Daily
     public const int VerifyDays = 365;
     private const int SlowestTimedAlone = 12;
 
-    /// <summary>Prints the date's record as a one-stage manifest on standard output and its proof on standard error.</summary>
-    public static int Print(string dateText)
+    /// <summary>
+    /// Prints the date's record as a one-stage manifest on standard output and its proof on standard error; by the
+    /// date's own generator version unless <paramref name="version"/> names another.
+    /// </summary>
+    public static int Print(string dateText, int? version)
     {
         if (!DailyDates.TryParse(dateText, out var date))
         {
@@ -21,17 +24,19 @@ public static class Daily
         }
         // The game has its art painted long before it makes a stage; so does the timing here.
         var watch = Stopwatch.StartNew();
-        var stage = DailyGenerator.Generate(date)!;
+        var stage = DailyGenerator.Generate(date, version ?? DailyGenerator.VersionOn(date))!;
         Console.Write(DailyGenerator.ManifestText(stage.Record));
         Console.Error.WriteLine(DailyGenerator.ProofLine(stage) + Seconds(" in ", watch.Elapsed));
+        if (stage.Solved) Console.Error.WriteLine(DailySummary.Measure(stage).Line());
         return stage.Solved ? 0 : 1;
     }
 
     /// <summary>
     /// Generates and proves <see cref="VerifyDays"/> consecutive dates from <paramref name="fromText"/> (today when
-    /// none is given) on all cores; prints each failure, the slowest date timed again on its own, and the summary.
+    /// none is given) on all cores, each by its own version unless <paramref name="version"/> names one; prints each
+    /// failure, the slowest date timed again on its own, the weekday summary and what it finds wrong.
     /// </summary>
-    public static int Verify(string? fromText)
+    public static int Verify(string? fromText, int? version)
     {
         var from = DateOnly.FromDateTime(DateTime.Today);
         if (fromText != null && !DailyDates.TryParse(fromText, out from))
@@ -44,7 +49,8 @@ public static class Daily
         System.Threading.Tasks.Parallel.For(0, VerifyDays, i =>
         {
             var watch = Stopwatch.StartNew();
-            results[i] = (DailyGenerator.Generate(from.AddDays(i))!, watch.Elapsed);
+            var date = from.AddDays(i);
+            results[i] = (DailyGenerator.Generate(date, version ?? DailyGenerator.VersionOn(date))!, watch.Elapsed);
         });
         foreach (var (stage, _) in results.Where(static r => !r.stage.Solved)) Console.WriteLine(DailyGenerator.ProofLine(stage));
         var all = total.Elapsed;
@@ -54,14 +60,18 @@ public static class Daily
         var slowest = results.OrderByDescending(static r => r.time).Take(SlowestTimedAlone).Select(static r =>
         {
             var watch = Stopwatch.StartNew();
-            DailyGenerator.Generate(r.stage.Date);
+            DailyGenerator.Generate(r.stage.Date, r.stage.Version);
             return (r.stage, time: watch.Elapsed);
         }).MaxBy(static r => r.time);
+        string versions = string.Join(", ", results.GroupBy(static r => r.stage.Version).OrderBy(static g => g.Key)
+            .Select(static g => $"{g.Key} ({g.Count()})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"daily stages from {DailyDates.Key(from)}: {VerifyDays} dates, {failed} failed, {eased} needed a later candidate; "
             + $"slowest {DailyDates.Key(slowest.stage.Date)} (candidate {slowest.stage.Candidate}){Seconds(" at ", slowest.time)} alone,"
-            + $"{Seconds(" all in ", all)} on {Environment.ProcessorCount} cores"));
-        return failed == 0 ? 0 : 1;
+            + $"{Seconds(" all in ", all)} on {Environment.ProcessorCount} cores; versions {versions}"));
+        var problems = DailySummary.Print([.. results.Select(static r => r.stage)], Console.Out);
+        foreach (string problem in problems) Console.WriteLine(problem);
+        return failed == 0 && problems.Count == 0 ? 0 : 1;
     }
 
     private static string Seconds(string lead, TimeSpan t) => string.Create(CultureInfo.InvariantCulture, $"{lead}{t.TotalSeconds:F2} s");

@@ -13,9 +13,8 @@ namespace StageLab;
 public sealed record StageDifficulty(int Index, int Chapter, string Name, int Cuts, double Sigma50, double Find = double.NaN, bool NaivePasses = false);
 
 /// <summary>
-/// How forgiving each stage is: its hint solution replayed with every drag's ends shifted by Gaussian noise, the
-/// 3-cheese rate found at each noise level, and the level where that rate falls to half. The same unit shifts are
-/// scaled for every level, so the rate falls smoothly with the noise and bisection settles quickly.
+/// How forgiving each stage is: σ50 of its hint solution (<see cref="EndNoise"/>) against Gaussian shifts of the
+/// lab's own seeded stream.
 /// </summary>
 public static class Difficulty
 {
@@ -24,10 +23,6 @@ public static class Difficulty
 
     /// <summary>The least σ50 a campaign stage may ask for, in world units: about two canvas pixels of aim.</summary>
     public const double SigmaFloor = 0.025;
-
-    private const double FirstSigma = 0.01;
-    private const double MaxSigma = 2.0;
-    private const int BisectionSteps = 7;
 
     public static int Run(string manifest, int replays, int seed, string csvPath, string pngPath, bool check = false)
     {
@@ -69,40 +64,14 @@ public static class Difficulty
     /// <summary>Measures the stage at catalogue position <paramref name="index"/>; seeded by the stage alone.</summary>
     public static StageDifficulty Measure(StageData stage, int index, int replays, int seed)
     {
-        float zoom = stage.stageZoomValue / 100f;
-        var replay = new Replay(
-            BoardSetup.FromStage(stage),
-            [.. (stage.hints_data ?? []).OfType<JsonObject>().Select(h => HintLines.Drawn(h, zoom))],
-            Goal.Of(stage),
-            Shifts(replays, (stage.hints_data?.Count ?? 0) * 2, unchecked(seed * 1_000_003 + index)));
+        var noise = Noise(stage, replays, unchecked(seed * 1_000_003 + index));
         int chapter = index / Campaign.StagesPerChapter + 1;
-        var result = new StageDifficulty(index, chapter, stage.stageName ?? "", replay.Cuts, double.NaN);
-        return replay.Rate(0) < 1 ? result : result with { Sigma50 = Sigma50(replay.Rate) };
+        return new StageDifficulty(index, chapter, stage.stageName ?? "", noise.Cuts, noise.Sigma50());
     }
 
-    /// <summary>The noise where <paramref name="rate"/> crosses one half: doubled until it does, then bisected on a log scale.</summary>
-    public static double Sigma50(Func<double, double> rate)
-    {
-        double lo = FirstSigma, hi = FirstSigma;
-        double rateLo = rate(lo), rateHi = rateLo;
-        if (rateLo < 0.5)
-        {
-            while (rateLo < 0.5 && lo > FirstSigma / 64) (hi, rateHi, lo, rateLo) = (lo, rateLo, lo / 2, rate(lo / 2));
-        }
-        else
-        {
-            while (rateHi >= 0.5 && hi < MaxSigma) (lo, rateLo, hi, rateHi) = (hi, rateHi, hi * 2, rate(hi * 2));
-        }
-        if (rateLo < 0.5 || rateHi >= 0.5) return rateLo < 0.5 ? lo : hi;
-        for (int i = 0; i < BisectionSteps; i++)
-        {
-            double mid = Math.Sqrt(lo * hi), r = rate(mid);
-            if (r >= 0.5) (lo, rateLo) = (mid, r);
-            else (hi, rateHi) = (mid, r);
-        }
-        double t = rateLo == rateHi ? 0.5 : (rateLo - 0.5) / (rateLo - rateHi);
-        return Math.Exp(Math.Log(lo) + t * (Math.Log(hi) - Math.Log(lo)));
-    }
+    /// <summary>The stage's hints against the lab's Gaussian shifts of <paramref name="seed"/>.</summary>
+    public static EndNoise Noise(StageData stage, int replays, int seed) =>
+        new(stage, Shifts(replays, (stage.hints_data?.Count ?? 0) * 2, seed));
 
     /// <summary>Standard normal shifts, <paramref name="ends"/> points per replay, from one seeded stream (Box–Muller).</summary>
     private static Vector2[][] Shifts(int replays, int ends, int seed)
@@ -119,28 +88,5 @@ public static class Difficulty
             }
         }
         return shifts;
-    }
-
-    /// <summary>The stage's hints dragged with shifted ends, as the game's cut rules and slicer take them.</summary>
-    private sealed class Replay(Board start, List<Drag> hints, Goal goal, Vector2[][] shifts)
-    {
-        public int Cuts => hints.Count;
-
-        public double Rate(double sigma)
-        {
-            int replays = sigma == 0 ? 1 : shifts.Length, hits = 0;
-            for (int r = 0; r < replays; r++)
-                if (ThreeCheeses(shifts[r], (float)sigma)) hits++;
-            return hits / (double)replays;
-        }
-
-        // A refused drag or one that splits nothing costs the player the stage as surely as a bad cut.
-        private bool ThreeCheeses(Vector2[] shift, float sigma)
-        {
-            var round = new Round(start, goal);
-            for (int k = 0; k < hints.Count; k++)
-                if (!round.Release(hints[k].A + shift[2 * k] * sigma, hints[k].B + shift[2 * k + 1] * sigma).Counted) return false;
-            return round.Verdict().Cheeses == 3;
-        }
     }
 }

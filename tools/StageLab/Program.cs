@@ -12,8 +12,11 @@ const string Usage = """
                                              replay every stage's hints with noisy ends, search each blindly and try
                                              the naive guess: PREFIX.csv, PREFIX.png, the curve and the finding line;
                                              --check fails when the campaign breaks a difficulty rule
-           StageLab daily YYYY-MM-DD           print that date's daily stage record (stdout) and its proof (stderr)
-           StageLab daily-verify [YYYY-MM-DD]  generate and prove 365 daily stages from that date (today when none)
+           StageLab daily YYYY-MM-DD [--version N]
+                                             print that date's daily stage record (stdout) and its proof (stderr)
+           StageLab daily-verify [YYYY-MM-DD] [--version N]
+                                             generate and prove 365 daily stages from that date (today when none) and
+                                             print each weekday's σ50, the point-symmetric stages and each figure's weekdays
            StageLab icons FOLDER               write the game's icon at every icon-theme size (SIZExSIZE/apps/fairslice.png)
     """;
 const string DefaultManifest = "src/FairSlice/Resources/stageManifest.json";
@@ -34,10 +37,11 @@ switch (args[0])
         return StageVerifier.Run(File.ReadAllText(ManifestArg(1)), Console.Out);
     case "difficulty":
         return DifficultyCommand(args[1..]);
-    case "daily" when args.Length >= 2:
-        return Daily.Print(args[1]);
-    case "daily-verify":
-        return Daily.Verify(args.Length > 1 ? args[1] : null);
+    case "daily" when args.Length >= 2 && DailyVersion(args[2..], out int? version):
+        return Daily.Print(args[1], version);
+    case "daily-verify" when args.Length < 2 || args[1].StartsWith("--", StringComparison.Ordinal) ? DailyVersion(args[1..], out int? version)
+        : DailyVersion(args[2..], out version):
+        return Daily.Verify(args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null, version);
     case "contact-sheet" when args.Length >= 2:
         return ContactSheet.Render(File.ReadAllText(ManifestArg(2)), args[1]);
     case "icons" when args.Length >= 2:
@@ -47,6 +51,16 @@ switch (args[0])
     default:
         Console.Error.WriteLine(Usage);
         return 2;
+}
+
+// Nothing, or "--version N" with a version the generator still makes.
+bool DailyVersion(string[] rest, out int? version)
+{
+    version = null;
+    if (rest.Length == 0) return true;
+    if (rest.Length != 2 || rest[0] != "--version" || !int.TryParse(rest[1], out int v) || !DailyGenerator.Makes(v)) return false;
+    version = v;
+    return true;
 }
 
 int DifficultyCommand(string[] rest)

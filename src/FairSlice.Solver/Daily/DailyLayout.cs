@@ -28,11 +28,11 @@ public static class DailyLayout
         public float Reach(Vector2 direction) => Outline.points.Max(p => (p.x - X) * direction.X + (p.y - Y) * direction.Y);
     }
 
-    /// <summary>The stage record of candidate <paramref name="candidate"/> of the date, without hints.</summary>
-    public static JsonObject Build(DateOnly date, int candidate)
+    /// <summary>The stage record of candidate <paramref name="candidate"/> of the date under generator <paramref name="version"/>, without hints.</summary>
+    public static JsonObject Build(DateOnly date, int candidate, int version)
     {
         var seed = new DailySeed(date, candidate);
-        var level = DailyLevel.Week[DailyDates.Level(date)].Eased(candidate);
+        var level = DailyLevel.Of(version, date).Eased(candidate);
         var (figures, drill) = PlaceFigures(seed, level);
         var blockers = new List<JsonObject>();
         for (int i = 0; i < level.Blockers; i++)

@@ -13,9 +13,9 @@ public sealed class DailySeed
     private const ulong FnvOffset = 14695981039346656037;
     private const ulong FnvPrime = 1099511628211;
 
-    private ulong state;
+    private readonly SplitMix64 stream;
 
-    public DailySeed(DateOnly date, int candidate) => state = Hash(Text(date, candidate));
+    public DailySeed(DateOnly date, int candidate) => stream = new SplitMix64(Hash(Text(date, candidate)));
 
     public static string Text(DateOnly date, int candidate) =>
         "FairSlice daily " + DailyDates.Key(date) + " #" + candidate.ToString(CultureInfo.InvariantCulture);
@@ -32,13 +32,7 @@ public sealed class DailySeed
     }
 
     /// <summary>The next 64 bits of the SplitMix64 sequence.</summary>
-    public ulong Next()
-    {
-        ulong z = state += 0x9E3779B97F4A7C15;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EB;
-        return z ^ (z >> 31);
-    }
+    public ulong Next() => stream.Next();
 
     /// <summary>A whole number from 0 to <paramref name="count"/> − 1, by the high bits (no modulo bias worth a stage).</summary>
     public int Below(int count) => (int)((Next() >> 32) * (ulong)count >> 32);

@@ -7,13 +7,14 @@ namespace FairSlice;
 /// <summary>
 /// The daily stages in play: the results file and the stage cache, a date's stage made off the frame loop, and the
 /// stage being played. A play counts for the date of its stage, and for the streak only when it was started on that
-/// date; a stage started before midnight and finished after it counts for the day it was started.
+/// date; a stage started before midnight and finished after it counts for the day it was started. A date keeps the
+/// stage of the generator version it was first played or made with (<see cref="VersionFor"/>).
 /// </summary>
 public sealed class DailyControl : Component
 {
     public const string ScreenPrefab = "UI/Daily";
 
-    private readonly Dictionary<DateOnly, JsonObject> ready = [];
+    private readonly Dictionary<DateOnly, CachedDaily> ready = [];
     private readonly HashSet<DateOnly> looked = [];
     private readonly HashSet<DateOnly> failed = [];
     private DailyFiles files = null!;
@@ -26,8 +27,11 @@ public sealed class DailyControl : Component
     public DateOnly? Preparing { get; private set; }
     public float PreparingFraction { get; private set; }
 
-    /// <summary>The daily stage on the board: its date, the date its current play was started on, and its stage data.</summary>
-    public (DateOnly date, DateOnly startedOn, StageData stage)? Playing { get; private set; }
+    /// <summary>
+    /// The daily stage on the board: its date, the date its current play was started on, its stage data and the
+    /// generator version that made it.
+    /// </summary>
+    public (DateOnly date, DateOnly startedOn, StageData stage, int version)? Playing { get; private set; }
 
     public DateOnly Today => DateOnly.FromDateTime(Scene.Device.Now);
 
@@ -72,14 +76,29 @@ public sealed class DailyControl : Component
         }
     }
 
+    /// <summary>
+    /// The generator version of the date's stage: that of the date's saved results, else of its cached stage, else the
+    /// version new dates of its kind are made by, so a result is never set beside another stage than its own.
+    /// </summary>
+    public static int VersionFor(DateOnly date, DailyDay? played, int? cached) =>
+        played is { } day && DailyGenerator.Makes(day.version) ? day.version : cached ?? DailyGenerator.VersionOn(date);
+
     /// <summary>The date's stage when it is already made or cached; the cache is read once a date.</summary>
     public JsonObject? ReadyStage(DateOnly date)
     {
-        if (ready.TryGetValue(date, out var record)) return record;
+        if (ready.TryGetValue(date, out var made)) return made.Record;
         if (!looked.Add(date) || files.CachedStage(date) is not { } cached) return null;
+        if (cached.Version != VersionFor(date, Results.Get(date), cached.Version))
+        {
+            Scene.Log.Write(LogLevel.Info, $"Daily stage cache: {DailyDates.Key(date)} was made by another version than its results were played on");
+            return null;
+        }
         ready[date] = cached;
-        return cached;
+        return cached.Record;
     }
+
+    /// <summary>Whether the stage on the board is the one the results server holds for its date, so a play there counts there.</summary>
+    public bool PlayingServersStage => Playing is { } p && p.version == DailyGenerator.VersionOn(p.date);
 
     /// <summary>Whether making the date's stage failed: every candidate went unproved.</summary>
     public bool Failed(DateOnly date) => failed.Contains(date);
@@ -102,14 +121,15 @@ public sealed class DailyControl : Component
         var token = cancel.Token;
         Preparing = date;
         PreparingFraction = 0;
-        SolveJob.Start(Scene, (progress, c) => DailyGenerator.Generate(date, progress, c), p =>
+        int version = VersionFor(date, Results.Get(date), null);
+        SolveJob.Start(Scene, (progress, c) => DailyGenerator.Generate(date, version, progress, c), p =>
         {
             if (Preparing == date) PreparingFraction = p.Fraction;
         }, stage =>
         {
             if (token.IsCancellationRequested || stage == null) return;
             Preparing = null;
-            if (stage.Solved) Keep(date, stage.Record);
+            if (stage.Solved) Keep(new CachedDaily(date, stage.Version, stage.Record));
             else
             {
                 failed.Add(date);
@@ -125,7 +145,7 @@ public sealed class DailyControl : Component
         plain.Remove("hints");
         // A daily stage is in no catalogue: no map position, no last-played mark, no next stage.
         var stage = new StageData(plain) { stage_dynamic_index = -1 };
-        Playing = (date, Today, stage);
+        Playing = (date, Today, stage, ready.TryGetValue(date, out var made) ? made.Version : VersionFor(date, Results.Get(date), null));
         wasStarted = false;
         ScreenFlow.In(Scene).OpenStage(stage, leaveTitle);
     }
@@ -136,7 +156,7 @@ public sealed class DailyControl : Component
     public bool RecordResult(int stars, float percentage, bool perfect)
     {
         if (Playing is not { } p) return false;
-        bool better = Results.Record(p.date, p.startedOn, stars, percentage, perfect);
+        bool better = Results.Record(p.date, p.version, p.startedOn, stars, percentage, perfect);
         files.WriteResults(Results);
         return better;
     }
@@ -159,9 +179,9 @@ public sealed class DailyControl : Component
         screen.autoPlay = autoPlay;
     }
 
-    private void Keep(DateOnly date, JsonObject record)
+    private void Keep(CachedDaily made)
     {
-        ready[date] = record;
-        files.CacheStage(date, record);
+        ready[made.Date] = made;
+        files.CacheStage(made.Date, made.Version, made.Record);
     }
 }

@@ -4,6 +4,9 @@ using FairSlice.Solver;
 
 namespace FairSlice;
 
+/// <summary>A date's stage as the cache keeps it: the record and the generator version that made it.</summary>
+public sealed record CachedDaily(DateOnly Date, int Version, JsonObject Record);
+
 /// <summary>
 /// The daily files beside the save, each crash-safe: the results by date, and the cache of generated stages so a
 /// date is proved once. A file that cannot be read is set aside with one log line; a cached stage that does not
@@ -57,29 +60,43 @@ public sealed class DailyFiles
         return merged;
     }
 
-    /// <summary>The cached stage of the date when it was made by this generator and still reads as a whole, proved stage.</summary>
-    public JsonObject? CachedStage(DateOnly date)
+    /// <summary>
+    /// The cached stage of the date and the generator version that made it, when that version can still be made and
+    /// the record still reads as a whole, proved stage.
+    /// </summary>
+    public CachedDaily? CachedStage(DateOnly date)
     {
-        var cache = stages.Read();
-        if (cache == null || JsonRead.Int(cache["version"]) != DailyGenerator.Version) return null;
-        if (cache["stages"] is not JsonObject list || list[DailyDates.Key(date)] is not { } entry) return null;
-        if (entry is JsonObject record && Holds(date, record)) return (JsonObject)record.DeepClone();
+        var entry = Entries(stages.Read()).FirstOrDefault(e => e.Date == date);
+        if (entry == null) return null;
+        if (Holds(date, entry.Record)) return entry with { Record = (JsonObject)entry.Record.DeepClone() };
         log($"Daily stage cache: {DailyDates.Key(date)} does not hold up, making it again");
         return null;
     }
 
-    public void CacheStage(DateOnly date, JsonObject record)
+    /// <summary>Keeps the date's stage with its version beside the newest others, whichever versions made them.</summary>
+    public void CacheStage(DateOnly date, int version, JsonObject record)
     {
-        var cache = stages.Read();
-        var kept = cache != null && JsonRead.Int(cache["version"]) == DailyGenerator.Version && cache["stages"] is JsonObject old
-            ? old.Where(kv => DailyDates.TryParse(kv.Key, out var d) && d != date && kv.Value is JsonObject)
-                .Select(kv => (date: DailyDates.TryParse(kv.Key, out var d) ? d : default, record: kv.Value!)).ToList()
-            : [];
-        kept.Add((date, record));
+        var kept = Entries(stages.Read()).Where(e => e.Date != date).Append(new CachedDaily(date, version, record));
         var list = new JsonObject();
-        foreach (var (d, r) in kept.OrderByDescending(static e => e.date).Take(KeptStages).OrderBy(static e => e.date))
-            list[DailyDates.Key(d)] = r.DeepClone();
-        stages.Write(new JsonObject { ["version"] = DailyGenerator.Version, ["stages"] = list });
+        foreach (var e in kept.OrderByDescending(static e => e.Date).Take(KeptStages).OrderBy(static e => e.Date))
+            list[DailyDates.Key(e.Date)] = new JsonObject { ["version"] = e.Version, ["record"] = e.Record.DeepClone() };
+        stages.Write(new JsonObject { ["stages"] = list });
+    }
+
+    /// <summary>
+    /// The cache's entries of versions that can still be made. Each entry names its version; a cache written before
+    /// they did names one version for the whole file.
+    /// </summary>
+    private static IEnumerable<CachedDaily> Entries(JsonObject? cache)
+    {
+        if (cache?["stages"] is not JsonObject list) yield break;
+        int whole = JsonRead.Int(cache["version"]);
+        foreach (var (key, value) in list)
+        {
+            if (!DailyDates.TryParse(key, out var date) || value is not JsonObject entry) continue;
+            var (version, record) = entry["record"] is JsonObject inner ? (JsonRead.Int(entry["version"]), inner) : (whole, entry);
+            if (DailyGenerator.Makes(version)) yield return new CachedDaily(date, version, record);
+        }
     }
 
     /// <summary>The record is the date's, can be played, and has one hint for every cut.</summary>

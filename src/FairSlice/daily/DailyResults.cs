@@ -5,10 +5,15 @@ namespace FairSlice;
 
 /// <summary>
 /// One date's results: the best on the calendar (<see cref="stars"/>, <see cref="percentage"/>, <see cref="hasPerfectMedal"/>),
-/// and <see cref="onDayStars"/>, the best of the plays started on that date itself, which alone feeds the streak.
+/// and <see cref="onDayStars"/>, the best of the plays started on that date itself, which alone feeds the streak; all
+/// of them on the stage the daily generator's <see cref="version"/> made.
 /// </summary>
 public sealed class DailyDay
 {
+    /// <summary>Results kept before they named their version were all played on version 2's stages.</summary>
+    public const int UnnamedVersion = 2;
+
+    public int version = DailyGenerator.Version;
     public int stars;
     public float percentage;
     public bool hasPerfectMedal;
@@ -36,6 +41,7 @@ public sealed class DailyResults
             if (!DailyDates.TryParse(key, out var date) || value is not JsonObject day) continue;
             days[date] = new DailyDay
             {
+                version = JsonRead.Int(day["version"], DailyDay.UnnamedVersion),
                 stars = Math.Clamp(JsonRead.Int(day["stars"]), 0, AchivedStage.MaxStars),
                 percentage = JsonRead.Float(day["percentage"]),
                 hasPerfectMedal = JsonRead.Bool(day["hasPerfectMedal"]),
@@ -64,11 +70,13 @@ public sealed class DailyResults
 
     /// <summary>
     /// Keeps the better of the result and what the date holds. A play started on <paramref name="startedOn"/> counts for
-    /// the streak only when that is the stage's own date; true when the calendar's best went up.
+    /// the streak only when that is the stage's own date; true when the calendar's best went up. A play on a stage of
+    /// another <paramref name="version"/> than the date's results starts the date afresh: a best is only ever compared
+    /// with plays of the same stage.
     /// </summary>
-    public bool Record(DateOnly stageDate, DateOnly startedOn, int stars, float percentage, bool perfect)
+    public bool Record(DateOnly stageDate, int version, DateOnly startedOn, int stars, float percentage, bool perfect)
     {
-        if (!days.TryGetValue(stageDate, out var day)) days[stageDate] = day = new DailyDay();
+        if (!days.TryGetValue(stageDate, out var day) || day.version != version) days[stageDate] = day = new DailyDay { version = version };
         if (startedOn == stageDate) day.onDayStars = Math.Max(day.onDayStars, stars);
         day.hasPerfectMedal |= perfect;
         bool better = stars > day.stars || (stars == day.stars && percentage > day.percentage);
@@ -78,22 +86,27 @@ public sealed class DailyResults
         return true;
     }
 
-    /// <summary>Takes in <paramref name="other"/>'s days, keeping the better of each measure where both have the date.</summary>
+    /// <summary>
+    /// Takes in <paramref name="other"/>'s days, keeping the better of each measure where both have the date; where
+    /// they were played on stages of different versions, the better day is kept whole.
+    /// </summary>
     public void Join(DailyResults other)
     {
         foreach (var (date, day) in other.days)
         {
-            if (!days.TryGetValue(date, out var mine))
+            if (!days.TryGetValue(date, out var mine) || (mine.version != day.version && Better(day, mine)))
             {
                 days[date] = day;
                 continue;
             }
+            if (mine.version != day.version) continue;
             mine.onDayStars = Math.Max(mine.onDayStars, day.onDayStars);
             mine.hasPerfectMedal |= day.hasPerfectMedal;
-            if (day.stars > mine.stars || (day.stars == mine.stars && day.percentage > mine.percentage))
-                (mine.stars, mine.percentage) = (day.stars, day.percentage);
+            if (Better(day, mine)) (mine.stars, mine.percentage) = (day.stars, day.percentage);
         }
     }
+
+    private static bool Better(DailyDay a, DailyDay b) => a.stars > b.stars || (a.stars == b.stars && a.percentage > b.percentage);
 
     public int Streak(DateOnly today)
     {
@@ -123,6 +136,7 @@ public sealed class DailyResults
         foreach (var (date, day) in days)
             list[DailyDates.Key(date)] = new JsonObject
             {
+                ["version"] = day.version,
                 ["stars"] = day.stars,
                 ["percentage"] = day.percentage,
                 ["hasPerfectMedal"] = day.hasPerfectMedal,

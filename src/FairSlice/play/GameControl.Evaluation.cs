@@ -69,7 +69,9 @@ public sealed partial class GameControl
         {
             // Daily results keep their own file and pay nothing: gold and tokens stay the campaign's.
             daily!.RecordResult(achievedCheese, 100f - deviationPercent, isPerfect);
-            if (daily.Playing is { } day) OnlineControl.In(Scene)?.Submit("daily", FairSlice.Solver.DailyDates.Key(day.date), round!.Log);
+            // A date kept on an older generator's stage is not the stage the server replays the play on.
+            if (daily.Playing is { } day && daily.PlayingServersStage)
+                OnlineControl.In(Scene)?.Submit("daily", FairSlice.Solver.DailyDates.Key(day.date), round!.Log);
             hintsDelta = 0;
             goldDelta = 0;
             // The trophies count daily results too.

@@ -31,7 +31,7 @@ public class DailyFilesTests
         using var folder = new TempFolder();
         var files = new DailyFiles(folder.Path, _ => { });
         var results = new DailyResults();
-        results.Record(Leap, Leap, 3, 98, true);
+        results.Record(Leap, DailyGenerator.Version, Leap, 3, 98, true);
 
         files.WriteResults(results);
 
@@ -55,31 +55,54 @@ public class DailyFilesTests
         var lines = new List<string>();
         var files = new DailyFiles(folder.Path, lines.Add);
         var record = DailyGolden.Record(Leap);
-        files.CacheStage(Leap, record);
-        Assert.Equal(record.ToJsonString(), files.CachedStage(Leap)!.ToJsonString());
+        files.CacheStage(Leap, 2, record);
+        Assert.Equal(record.ToJsonString(), files.CachedStage(Leap)!.Record.ToJsonString());
 
         damage(record);
-        files.CacheStage(Leap, record);
+        files.CacheStage(Leap, 2, record);
 
         Assert.True(files.CachedStage(Leap) == null, name);
         Assert.Contains(lines, l => l.Contains("2024-02-29 does not hold up"));
     }
 
     [Fact]
-    public void The_cache_keeps_the_newest_dates_and_forgets_another_generators_stages()
+    public void The_cache_keeps_the_newest_dates_each_with_its_version_and_forgets_a_version_no_longer_made()
     {
         using var folder = new TempFolder();
         var files = new DailyFiles(folder.Path, _ => { });
         var record = DailyGolden.Record(Leap);
-        for (int i = 0; i <= DailyFiles.KeptStages; i++) files.CacheStage(Leap.AddDays(-i), record);
+        for (int i = 0; i <= DailyFiles.KeptStages; i++) files.CacheStage(Leap.AddDays(-i), 2, record);
+        var newer = DailyGolden.Record(new DateOnly(2027, 1, 11));
+        files.CacheStage(new DateOnly(2027, 1, 11), 3, newer);
 
         var cache = JsonNode.Parse(File.ReadAllText(files.StagesPath))!;
         Assert.Equal(DailyFiles.KeptStages, cache["stages"]!.AsObject().Count);
-        Assert.Null(cache["stages"]![DailyDates.Key(Leap.AddDays(-DailyFiles.KeptStages))]);
-        Assert.NotNull(files.CachedStage(Leap));
+        Assert.Null(cache["stages"]![DailyDates.Key(Leap.AddDays(1 - DailyFiles.KeptStages))]);
+        Assert.Equal(2, files.CachedStage(Leap)!.Version);
+        Assert.Equal((3, newer.ToJsonString()), (files.CachedStage(new DateOnly(2027, 1, 11))!.Version, files.CachedStage(new DateOnly(2027, 1, 11))!.Record.ToJsonString()));
 
-        cache["version"] = DailyGenerator.Version + 1;
+        cache["stages"]![DailyDates.Key(Leap)]!["version"] = 1;
         File.WriteAllText(files.StagesPath, cache.ToJsonString());
         Assert.Null(files.CachedStage(Leap));
+    }
+
+    [Fact]
+    public void A_cache_written_before_its_entries_named_their_version_keeps_them_as_the_files_version()
+    {
+        using var folder = new TempFolder();
+        var files = new DailyFiles(folder.Path, _ => { });
+        var record = DailyGolden.Record(Leap);
+        Directory.CreateDirectory(Path.GetDirectoryName(files.StagesPath)!);
+        File.WriteAllText(files.StagesPath, new JsonObject
+        {
+            ["version"] = 2,
+            ["stages"] = new JsonObject { [DailyDates.Key(Leap)] = record.DeepClone() },
+        }.ToJsonString());
+
+        files.CacheStage(new DateOnly(2027, 1, 11), 3, DailyGolden.Record(new DateOnly(2027, 1, 11)));
+
+        var kept = files.CachedStage(Leap)!;
+        Assert.Equal((2, record.ToJsonString()), (kept.Version, kept.Record.ToJsonString()));
+        Assert.Equal(3, files.CachedStage(new DateOnly(2027, 1, 11))!.Version);
     }
 }

@@ -6,9 +6,13 @@ namespace FairSlice.Tests.Daily;
 
 public class DailyGeneratorTests
 {
-    /// <summary>A leap day and the days round it, a Monday and a Sunday, a year's end and the next year's start.</summary>
+    /// <summary>
+    /// Version 2: a leap day and the days round it, a Monday and a Sunday, a year's end and the next year's start.
+    /// Version 3: its first week, Monday to Sunday, and a leap day.
+    /// </summary>
     public static TheoryData<string> GoldenDates =>
-        ["2024-02-28", "2024-02-29", "2024-03-01", "2024-03-02", "2024-03-03", "2026-03-02", "2026-12-31", "2027-01-01"];
+        ["2024-02-28", "2024-02-29", "2024-03-01", "2024-03-02", "2024-03-03", "2026-03-02", "2026-12-31", "2027-01-01",
+         "2027-01-11", "2027-01-12", "2027-01-13", "2027-01-14", "2027-01-15", "2027-01-16", "2027-01-17", "2028-02-29"];
 
     [Theory]
     [MemberData(nameof(GoldenDates))]
@@ -37,10 +41,12 @@ public class DailyGeneratorTests
         Assert.True(report.Passed, string.Join("; ", report.Problems));
     }
 
-    [Fact]
-    public void The_same_date_on_other_threads_and_in_another_culture_gives_the_same_record()
+    [Theory]
+    [InlineData("2026-03-02")]
+    [InlineData("2027-01-14")]
+    public void The_same_date_on_other_threads_and_in_another_culture_gives_the_same_record(string key)
     {
-        var date = new DateOnly(2026, 3, 2);
+        var date = DailyGolden.Date(key);
         string first = DailyGenerator.ManifestText(DailyGenerator.Generate(date)!.Record);
         var others = Enumerable.Range(0, 2).Select(_ => Task.Run(() => InCulture("de-DE",
             () => DailyGenerator.ManifestText(DailyGenerator.Generate(date)!.Record)))).ToArray();
@@ -59,27 +65,31 @@ public class DailyGeneratorTests
     public void The_seed_text_names_the_date_in_the_invariant_calendar_and_the_candidate() =>
         Assert.Equal("FairSlice daily 2024-02-29 #3", InCulture("ar-SA", () => DailySeed.Text(new DateOnly(2024, 2, 29), 3)));
 
-    [Fact]
-    public void Candidates_of_one_date_differ_and_each_is_the_same_every_time()
+    public static TheoryData<int> Versions => [.. DailyGenerator.Versions];
+
+    [Theory]
+    [MemberData(nameof(Versions))]
+    public void Candidates_of_one_date_differ_and_each_is_the_same_every_time(int version)
     {
         var date = new DateOnly(2026, 7, 15);
-        var layouts = Enumerable.Range(0, DailyGenerator.MaxCandidates).Select(c => DailyLayout.Build(date, c).ToJsonString()).ToList();
+        var layouts = Enumerable.Range(0, DailyGenerator.MaxCandidates).Select(c => DailyLayout.Build(date, c, version).ToJsonString()).ToList();
 
         Assert.Equal(layouts.Count, layouts.Distinct().Count());
-        Assert.Equal(layouts[5], DailyLayout.Build(date, 5).ToJsonString());
+        Assert.Equal(layouts[5], DailyLayout.Build(date, 5, version).ToJsonString());
     }
 
-    [Fact]
-    public void Monday_asks_for_less_than_Saturday_and_later_candidates_drop_the_obstacles()
+    [Theory]
+    [MemberData(nameof(Versions))]
+    public void Monday_asks_for_less_than_Saturday_and_later_candidates_drop_the_obstacles(int version)
     {
         var monday = new DateOnly(2026, 3, 2);
         var saturday = monday.AddDays(5);
-        int Pieces(DateOnly d) => Enumerable.Range(0, 4).Sum(c => DailyLayout.Build(d, c)["goal_splits"]!.GetValue<int>());
+        int Pieces(DateOnly d) => Enumerable.Range(0, 4).Sum(c => DailyLayout.Build(d, c, version)["goal_splits"]!.GetValue<int>());
 
         Assert.True(Pieces(monday) < Pieces(saturday));
         Assert.All(Enumerable.Range(0, 7), day =>
         {
-            var eased = DailyLayout.Build(monday.AddDays(day), DailyGenerator.MaxCandidates - 1);
+            var eased = DailyLayout.Build(monday.AddDays(day), DailyGenerator.MaxCandidates - 1, version);
             Assert.Single(eased["resourceLocations"]!.AsArray());
             Assert.Null(eased["blockers"]);
             Assert.Null(eased["mirrors"]);

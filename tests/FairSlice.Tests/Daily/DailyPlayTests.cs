@@ -22,7 +22,7 @@ public sealed class DailyPlayTests : IDisposable
     public DailyPlayTests()
     {
         var files = new DailyFiles(folder.Path, _ => { });
-        foreach (var date in new[] { Wed, Leap, Fri, Sat }) files.CacheStage(date, DailyGolden.Record(date));
+        foreach (var date in new[] { Wed, Leap, Fri, Sat }) DailyGolden.Cache(files, date);
         f = new GameFixture(host: new HostOptions { DataPath = folder.Path });
         SetClock(Wed, 12, 0);
     }
@@ -165,7 +165,7 @@ public sealed class DailyPlayTests : IDisposable
 
         Assert.Equal("PLAY", OnTop<UI_daily>()!.playText.Value);
         Assert.Equal(UI_daily.Goal(DailyGolden.Record(monday)), OnTop<UI_daily>()!.goalText.Value);
-        var cached = new DailyFiles(folder.Path, _ => { }).CachedStage(monday)!;
+        var cached = new DailyFiles(folder.Path, _ => { }).CachedStage(monday)!.Record;
         Assert.Equal(DailyGolden.Text(monday), DailyGenerator.ManifestText(cached));
     }
 }

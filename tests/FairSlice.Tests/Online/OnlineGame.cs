@@ -12,7 +12,7 @@ sealed class OnlineGame : IDisposable
 
     public OnlineGame(string folder, string server, TimeSpan? deadline = null)
     {
-        new DailyFiles(folder, _ => { }).CacheStage(Day, DailyGolden.Record(Day));
+        DailyGolden.Cache(new DailyFiles(folder, _ => { }), Day);
         F = new GameFixture(options: new GameSceneOptions { OpenStageAtStart = false, TitlePanel = false, Server = server },
             host: new HostOptions { DataPath = folder },
             beforeFirstFrame: scene =>

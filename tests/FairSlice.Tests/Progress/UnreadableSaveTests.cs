@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using FairSlice.Solver;
 
 namespace FairSlice.Tests.Progress;
 
@@ -124,13 +125,13 @@ public sealed class UnreadableSaveTests : IDisposable
     {
         var files = new DailyFiles(folder.Path, log.Add, disk);
         var older = new DailyResults();
-        older.Record(new DateOnly(2026, 12, 1), new DateOnly(2026, 12, 1), 3, 97, true);
+        older.Record(new DateOnly(2026, 12, 1), DailyGenerator.Version, new DateOnly(2026, 12, 1), 3, 97, true);
         files.WriteResults(older);
         var before = File.ReadAllBytes(files.ResultsPath);
         disk.Locked.Add(files.ResultsPath);
 
         var results = files.ReadResults();
-        results.Record(new DateOnly(2027, 1, 4), new DateOnly(2027, 1, 4), 2, 80, false);
+        results.Record(new DateOnly(2027, 1, 4), DailyGenerator.Version, new DateOnly(2027, 1, 4), 2, 80, false);
         files.WriteResults(results);
 
         Assert.Equal(before, File.ReadAllBytes(files.ResultsPath));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
+using FairSlice.Solver;
 using FairSlice.Tests.Play;
 
 namespace FairSlice.Tests.Services;
@@ -102,7 +103,7 @@ public sealed class GameServiceTests
         UIControl._instance.RefreshStarText();
         var daily = DailyControl.In(f.Scene)!;
         var first = new DateOnly(2026, 1, 1);
-        for (int d = 0; d < 154; d++) daily.Results.Record(first.AddDays(d), first.AddDays(d), 3, 100, true);
+        for (int d = 0; d < 154; d++) daily.Results.Record(first.AddDays(d), DailyGenerator.Version, first.AddDays(d), 3, 100, true);
 
         UIControl._instance.RefreshStarText();
 

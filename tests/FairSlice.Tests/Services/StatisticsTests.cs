@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using FairSlice.Solver;
 using FairSlice.Tests.Play;
 using FairSlice.Tests.Title;
 
@@ -17,7 +18,7 @@ public sealed class StatisticsTests
         var daily = new DailyResults();
         // Three days in a row long ago, then the last two days up to today.
         foreach (var day in new[] { new DateOnly(2026, 12, 1), new DateOnly(2026, 12, 2), new DateOnly(2026, 12, 3), Today.AddDays(-1), Today })
-            daily.Record(day, day, 1, 50f, false);
+            daily.Record(day, DailyGenerator.Version, day, 1, 50f, false);
 
         var lines = StatisticsSummary.Lines(TextCatalogue.English, user, daily, Today, quickBest: 12_345, cutsMade: 1234, playSeconds: 3 * 3600 + 5 * 60 + 9);
 

@@ -58,7 +58,7 @@ public sealed partial class CalendarWalkTests
     /// <summary>The game started in <paramref name="language"/> with the day's stage kept, and the calendar opened on it.</summary>
     private static TitleSteps Open(string language, int size)
     {
-        var t = new TitleSteps(device: Walks.StartIn(language, size, folder => new DailyFiles(folder, _ => { }).CacheStage(Wednesday, DailyGolden.Record(Wednesday))));
+        var t = new TitleSteps(device: Walks.StartIn(language, size, folder => DailyGolden.Cache(new DailyFiles(folder, _ => { }), Wednesday)));
         t.Host.Device.Now = Wednesday.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Local);
         t.Reach("title");
         DailyControl.In(t.f.Scene)!.OpenScreen(Wednesday);

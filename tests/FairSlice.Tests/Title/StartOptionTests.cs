@@ -28,7 +28,7 @@ public sealed class StartOptionTests
     public void A_start_option_lays_no_title_panel_over_its_screen_and_a_tap_opens_no_map(string option)
     {
         using var folder = new TempFolder();
-        new DailyFiles(folder.Path, _ => { }).CacheStage(Day, DailyGolden.Record(Day));
+        DailyGolden.Cache(new DailyFiles(folder.Path, _ => { }), Day);
         using var host = new HeadlessHost(new HostOptions { DataPath = folder.Path });
         host.Device.Now = Day.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Local);
         GameScene.Build(host.Scene, For(option));
